@@ -1,0 +1,242 @@
+using Brickstorm.Engine.Animation;
+using Brickstorm.Engine.Audio;
+using Brickstorm.Engine.Diagnostics;
+using Brickstorm.Engine.Drawing;
+using Brickstorm.Engine.Input;
+using Brickstorm.Engine.Objects;
+using Brickstorm.Engine.Physics;
+using Brickstorm.Engine.Resources;
+using Brickstorm.Engine.Scenes;
+using Brickstorm.Engine.Scheduling;
+using Brickstorm.Engine.Storage;
+using Brickstorm.Engine.Ui;
+using Microsoft.Xna.Framework;
+
+namespace Brickstorm.Engine;
+
+/// <summary>
+/// The engine: owns the frame loop, the loaded scene and the objects that survive scene changes,
+/// and the services every component reaches through it. One frame runs, in this order:
+/// input, pending first frames, fixed physics steps, per-frame handlers, delayed calls,
+/// stepwise routines, value animations, after-all-updates handlers, removals, scene switch.
+/// Drawing is the host's and follows.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    /// <summary>Length of one physics step in seconds.</summary>
+    public const float PhysicsStepSeconds = 1f / 60f;
+
+    /// <summary>A slow frame runs at most this many physics steps; the rest of its time is dropped.</summary>
+    public const int MaxPhysicsStepsPerFrame = 5;
+
+    private readonly Scene _kept;
+    private double _physicsBacklog;
+    private bool _disposed;
+
+    public Runtime(RuntimeServices services)
+    {
+        Store = services.Store;
+        Resources = services.Resources;
+        Log = services.Log;
+        Random = services.Random;
+        Screen = services.Screen;
+        Audio = new AudioSystem(services.AudioDevice);
+        Registry = new ObjectRegistry(this);
+        DelayedCalls = new DelayedCalls(this);
+        Routines = new Routines(this);
+        Animations = new ValueAnimations(this);
+        Physics = new PhysicsSystem(this);
+        Ui = new UiSystem(this);
+        _kept = new Scene("(kept across scenes)", this);
+    }
+
+    public KeyValueStore Store { get; }
+    public TextResources Resources { get; }
+    public DebugLog Log { get; }
+    public GameRandom Random { get; }
+    public ScreenInfo Screen { get; }
+    public InputState Input { get; } = new();
+    public AudioSystem Audio { get; }
+    public SceneCatalog Scenes { get; } = new();
+    public DelayedCalls DelayedCalls { get; }
+    public Routines Routines { get; }
+    public ValueAnimations Animations { get; }
+    public PhysicsSystem Physics { get; }
+    public UiSystem Ui { get; }
+    internal ObjectRegistry Registry { get; }
+
+    /// <summary>The scene that is loaded now; null before the first load.</summary>
+    public Scene? CurrentScene { get; private set; }
+
+    /// <summary>Seconds of the current frame; never scaled.</summary>
+    public float FrameTime { get; private set; }
+
+    /// <summary>Seconds since the runtime started, summed from frame times.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Frames run so far; the first frame is number 1.</summary>
+    public long FrameNumber { get; private set; }
+
+    /// <summary>The frame rate the host should aim for.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Loads the first scene at once.</summary>
+    public void Start(string sceneName) => SwitchTo(sceneName);
+
+    /// <summary>Runs one frame of <paramref name="seconds"/>.</summary>
+    public void Frame(float seconds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        FrameNumber++;
+        FrameTime = seconds;
+        Time += seconds;
+
+        Input.BeginFrame();
+        Ui.ProcessInput();
+        Registry.RunPendingFirstFrames();
+        RunPhysicsSteps(seconds);
+        Registry.RunPendingFirstFrames();
+        Registry.RunFrame();
+        DelayedCalls.RunDue();
+        Routines.Resume();
+        Animations.Advance(seconds);
+        Registry.RunAfterUpdates();
+        Registry.RunRemovals();
+        var next = Scenes.TakeSwitch();
+        if (next != null) SwitchTo(next);
+    }
+
+    private void RunPhysicsSteps(float seconds)
+    {
+        _physicsBacklog += seconds;
+        var steps = 0;
+        while (_physicsBacklog >= PhysicsStepSeconds - 1e-7 && steps < MaxPhysicsStepsPerFrame)
+        {
+            _physicsBacklog -= PhysicsStepSeconds;
+            steps++;
+            Registry.RunPendingFirstFrames();
+            Registry.RunPhysicsStep();
+            Physics.Step(PhysicsStepSeconds);
+        }
+        if (steps == MaxPhysicsStepsPerFrame) _physicsBacklog = Math.Min(_physicsBacklog, PhysicsStepSeconds);
+    }
+
+    private void SwitchTo(string sceneName)
+    {
+        var layout = Scenes.Layout(sceneName);
+        if (CurrentScene != null)
+        {
+            Registry.RemoveScene(CurrentScene);
+            CurrentScene.IsLoaded = false;
+            Scenes.DropBackgroundLoads();
+        }
+        Screen.TakeWindowAspect();
+        var scene = new Scene(sceneName, this) { IsBuilding = true };
+        CurrentScene = scene;
+        layout.Build(scene);
+        scene.IsBuilding = false;
+        Registry.StartBuiltScene();
+    }
+
+    // ---- objects -----------------------------------------------------------------------------
+
+    /// <summary>
+    /// Copies <paramref name="source"/> (a template or a live object) with its whole tree into the
+    /// current scene, at a world position and rotation. Scene-set fields keep their values, with
+    /// references inside the tree redirected to the copy; run-time fields start fresh.
+    /// </summary>
+    public SceneObject Copy(SceneObject source, Vector3 position, float rotation = 0)
+    {
+        var scene = CurrentScene ?? throw new InvalidOperationException("No scene is loaded.");
+        if (source.State == ObjectState.Removed) throw new InvalidOperationException($"'{source.Name}' has been removed.");
+        if (source.IsTemplate) TemplateCheck.Verify(source);
+
+        var map = new CopyMap();
+        var tree = new List<SceneObject>();
+        var pairs = new List<(Component From, Component To)>();
+        var root = CopyNode(source, null, scene, map, tree, pairs);
+        foreach (var (from, to) in pairs)
+            ComponentType.Of(from.GetType()).CopySceneSet(from, to, map);
+        root.LocalScale = source.LocalScale;
+        root.LocalRotation = rotation;
+        root.LocalPosition = position;
+        Registry.StartTree(tree);
+        return root;
+    }
+
+    private SceneObject CopyNode(SceneObject source, SceneObject? parent, Scene scene, CopyMap map,
+        List<SceneObject> tree, List<(Component, Component)> pairs)
+    {
+        var copy = Registry.NewObject(source.Name, scene, template: false, building: true);
+        map.Add(source, copy);
+        tree.Add(copy);
+        copy.Tag = source.Tag;
+        copy.Layer = source.Layer;
+        copy.SetActive(source.ActiveSelf);
+        if (parent != null) copy.SetParent(parent, keepWorldPlacement: false);
+        copy.LocalPosition = source.LocalPosition;
+        copy.LocalRotation = source.LocalRotation;
+        copy.LocalScale = source.LocalScale;
+        foreach (var component in source.Components)
+        {
+            var fresh = ComponentType.Of(component.GetType()).CreateFresh();
+            map.Add(component, fresh);
+            pairs.Add((component, fresh));
+            copy.Add(fresh);
+        }
+        foreach (var child in source.Children) CopyNode(child, copy, scene, map, tree, pairs);
+        return copy;
+    }
+
+    /// <summary>Keeps a top-level object and its tree alive across scene changes.</summary>
+    public void KeepAcrossScenes(SceneObject obj)
+    {
+        if (obj.Parent != null) throw new InvalidOperationException("Only a top-level object can be kept across scenes.");
+        var tree = new List<SceneObject>();
+        obj.CollectTree(tree);
+        foreach (var o in tree) o.Scene = _kept;
+    }
+
+    /// <summary>Every live object tagged exactly <paramref name="tag"/>, objects awaiting removal included.</summary>
+    public IReadOnlyList<SceneObject> WithTag(string tag) => Registry.WithTag(tag);
+
+    public SceneObject? FirstWithTag(string tag) => Registry.FirstWithTag(tag);
+
+    /// <summary>Every live component of type <typeparamref name="T"/>, in creation order.</summary>
+    public List<T> All<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in Registry.All)
+            if (c is T t && c.IsLive) found.Add(t);
+        return found;
+    }
+
+    /// <summary>The first live component of type <typeparamref name="T"/>, or null.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var c in Registry.All)
+            if (c is T t && c.IsLive) return t;
+        return null;
+    }
+
+    /// <summary>The camera that draws the world: the first live one.</summary>
+    public ViewCamera? MainCamera => FindFirst<ViewCamera>();
+
+    internal void ComponentStarted(Component component) => Physics.ComponentStarted(component);
+
+    internal void ObjectRemoved(SceneObject obj) => Physics.ObjectRemoved(obj);
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        if (CurrentScene != null)
+        {
+            Registry.RemoveScene(CurrentScene);
+            CurrentScene.IsLoaded = false;
+        }
+        Registry.RemoveScene(_kept);
+        _kept.IsLoaded = false;
+        Audio.Dispose();
+        _disposed = true;
+    }
+}

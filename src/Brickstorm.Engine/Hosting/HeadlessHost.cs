@@ -1,0 +1,83 @@
+using Brickstorm.Engine.Audio;
+using Brickstorm.Engine.Diagnostics;
+using Brickstorm.Engine.Resources;
+using Brickstorm.Engine.Scenes;
+using Brickstorm.Engine.Storage;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace Brickstorm.Engine.Hosting;
+
+/// <summary>
+/// Runs a runtime without a window: frames of 1/60 s as fast as they can go, with the pointer and
+/// keys set by the caller. Tests, the benchmark and the command line's headless mode use it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private bool _pressed;
+    private Vector2 _pointer;
+
+    public HeadlessHost(RuntimeServices services) => Runtime = new Runtime(services);
+
+    /// <summary>A host with an in-memory store, a silent output and a fixed 540 × 960 screen.</summary>
+    public static HeadlessHost Quiet(string? contentRoot = null, int seed = 1, int width = 540, int height = 960) =>
+        new(new RuntimeServices(
+            KeyValueStore.OpenInMemory(),
+            new TextResources(contentRoot ?? Path.Combine(Path.GetTempPath(), "brickstorm-no-content")),
+            new DebugLog(),
+            new GameRandom(seed),
+            ScreenInfo.Fixed(width, height),
+            new SilentAudioDevice()));
+
+    public Runtime Runtime { get; }
+
+    /// <summary>Registers a scene built by <paramref name="build"/>.</summary>
+    public HeadlessHost WithScene(string name, Action<Scene> build)
+    {
+        Runtime.Scenes.Register(name, new DelegateLayout(build));
+        return this;
+    }
+
+    public HeadlessHost Start(string sceneName)
+    {
+        Runtime.Start(sceneName);
+        return this;
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of 1/60 s.</summary>
+    public void Run(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Frame(FrameSeconds);
+    }
+
+    public void Frame(float seconds)
+    {
+        Runtime.Input.FeedPointer(_pressed, _pointer);
+        Runtime.Frame(seconds);
+    }
+
+    /// <summary>Puts the first finger down (or moves it) at a screen point, origin bottom left.</summary>
+    public void Press(Vector2 screenPoint)
+    {
+        _pressed = true;
+        _pointer = screenPoint;
+    }
+
+    public void Release() => _pressed = false;
+
+    public void Key(Keys key, bool down) => Runtime.Input.FeedKey(key, down);
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Runtime.Store.Dispose();
+        Runtime.Log.Dispose();
+    }
+
+    private sealed class DelegateLayout(Action<Scene> build) : ISceneLayout
+    {
+        public void Build(Scene scene) => build(scene);
+    }
+}

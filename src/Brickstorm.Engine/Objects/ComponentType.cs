@@ -1,0 +1,128 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Brickstorm.Engine.Objects;
+
+/// <summary>What the runtime knows about a component class: which handlers it overrides and how to copy it.</summary>
+internal sealed class ComponentType
+{
+    private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private static readonly ConcurrentDictionary<Type, ComponentType> Known = new();
+
+    private readonly Func<Component> _create;
+    private readonly Action<Component, Component, CopyMap> _copySceneSet;
+    private readonly FieldInfo[] _runTimeFields;
+
+    private ComponentType(Type type)
+    {
+        Type = type;
+        Handlers = FindHandlers(type);
+        var ctor = type.GetConstructor(AnyInstance, Type.EmptyTypes)
+                   ?? throw new InvalidOperationException($"{type.Name} needs a parameterless constructor to be copied.");
+        _create = Expression.Lambda<Func<Component>>(Expression.New(ctor)).Compile();
+
+        var fields = AllFields(type);
+        var sceneSet = fields.Where(f => f.IsDefined(typeof(SceneSetAttribute))).ToArray();
+        foreach (var f in sceneSet)
+            if (f.IsInitOnly) throw new InvalidOperationException($"{type.Name}.{f.Name} is [SceneSet] and cannot be readonly.");
+        _runTimeFields = fields.Where(f => !f.IsDefined(typeof(SceneSetAttribute)) && !f.IsInitOnly).ToArray();
+        _copySceneSet = CompileCopier(type, sceneSet);
+    }
+
+    public Type Type { get; }
+    public Handler Handlers { get; }
+
+    public static ComponentType Of(Type type) => Known.GetOrAdd(type, static t => new ComponentType(t));
+
+    public Component CreateFresh() => _create();
+
+    public void CopySceneSet(Component from, Component to, CopyMap map) => _copySceneSet(from, to, map);
+
+    /// <summary>
+    /// The fields of a template component that hold something other than a fresh instance's
+    /// value without being [SceneSet]: a layout set them, and a copy would silently lose them.
+    /// </summary>
+    public IEnumerable<string> FieldsSetWithoutMark(Component template)
+    {
+        var fresh = CreateFresh();
+        foreach (var f in _runTimeFields)
+        {
+            var a = f.GetValue(template);
+            var b = f.GetValue(fresh);
+            if (!SameValue(a, b)) yield return f.Name;
+        }
+    }
+
+    private static bool SameValue(object? a, object? b)
+    {
+        if (a is null || b is null) return a is null && b is null;
+        if (a.GetType().IsValueType || a is string) return a.Equals(b);
+        // Fresh reference-type state (lists, buffers) compares by kind and emptiness only.
+        if (a is ICollection ca && b is ICollection cb) return ca.Count == cb.Count && a.GetType() == b.GetType();
+        return a.GetType() == b.GetType();
+    }
+
+    private static List<FieldInfo> AllFields(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+            fields.AddRange(t.GetFields(AnyInstance | BindingFlags.DeclaredOnly).Where(f => !f.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute))));
+        return fields;
+    }
+
+    private static Action<Component, Component, CopyMap> CompileCopier(Type type, FieldInfo[] fields)
+    {
+        var from = Expression.Parameter(typeof(Component), "from");
+        var to = Expression.Parameter(typeof(Component), "to");
+        var map = Expression.Parameter(typeof(CopyMap), "map");
+        var source = Expression.Variable(type, "source");
+        var target = Expression.Variable(type, "target");
+        var body = new List<Expression>
+        {
+            Expression.Assign(source, Expression.Convert(from, type)),
+            Expression.Assign(target, Expression.Convert(to, type)),
+        };
+        foreach (var f in fields)
+        {
+            Expression value = Expression.Field(source, f);
+            var redirect = CopyMap.RedirectMethodFor(f.FieldType);
+            if (redirect != null) value = Expression.Call(map, redirect, value);
+            body.Add(Expression.Assign(Expression.Field(target, f), value));
+        }
+        return Expression.Lambda<Action<Component, Component, CopyMap>>(
+            Expression.Block([source, target], body), from, to, map).Compile();
+    }
+
+    private static Handler FindHandlers(Type type)
+    {
+        var mask = Handler.None;
+        void Check(string name, Handler h, params Type[] parameters)
+        {
+            var m = type.GetMethod(name, AnyInstance, parameters);
+            if (m != null && m.DeclaringType != typeof(Component)) mask |= h;
+        }
+        Check(nameof(Component.OnCreated), Handler.Created);
+        Check(nameof(Component.OnFirstFrame), Handler.FirstFrame);
+        Check(nameof(Component.OnFrame), Handler.Frame);
+        Check(nameof(Component.OnPhysicsStep), Handler.PhysicsStep);
+        Check(nameof(Component.OnAfterUpdates), Handler.AfterUpdates);
+        Check(nameof(Component.OnContact), Handler.Contact, typeof(SceneObject));
+        Check(nameof(Component.OnTriggerEntered), Handler.TriggerEntered, typeof(SceneObject));
+        return mask;
+    }
+}
+
+[Flags]
+internal enum Handler
+{
+    None = 0,
+    Created = 1,
+    FirstFrame = 2,
+    Frame = 4,
+    PhysicsStep = 8,
+    AfterUpdates = 16,
+    Contact = 32,
+    TriggerEntered = 64,
+}

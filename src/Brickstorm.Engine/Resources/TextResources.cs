@@ -1,0 +1,44 @@
+namespace Brickstorm.Engine.Resources;
+
+/// <summary>
+/// Text resources by path: "Levels/7" is the file Levels/7.txt under the content folder. A folder
+/// can be served from elsewhere (the level files from a folder named on the command line).
+/// </summary>
+public sealed class TextResources
+{
+    private readonly string _root;
+    private readonly Dictionary<string, string> _folders = new(StringComparer.Ordinal);
+
+    public TextResources(string root) => _root = root;
+
+    /// <summary>Serves the resources under <paramref name="folder"/> from <paramref name="directory"/>.</summary>
+    public void ServeFolderFrom(string folder, string directory) => _folders[folder.Trim('/')] = directory;
+
+    /// <summary>The text at <paramref name="path"/>, or null when there is no such resource.</summary>
+    public string? Read(string path)
+    {
+        var file = FileFor(path);
+        return file != null && File.Exists(file) ? File.ReadAllText(file) : null;
+    }
+
+    /// <summary>The number of resources directly under <paramref name="folder"/>.</summary>
+    public int Count(string folder)
+    {
+        var dir = DirectoryFor(folder.Trim('/'));
+        return Directory.Exists(dir) ? Directory.GetFiles(dir, "*.txt").Length : 0;
+    }
+
+    private string? FileFor(string path)
+    {
+        var cut = path.LastIndexOf('/');
+        var folder = cut < 0 ? "" : path[..cut];
+        var name = path[(cut + 1)..];
+        // Resource names are plain names: nothing in a path may climb out of its folder.
+        if (name.Length == 0 || name is "." or ".." || name.IndexOfAny(['\\', ':']) >= 0) return null;
+        if (folder.Split('/').Any(part => part is ".." or ".")) return null;
+        return Path.Combine(DirectoryFor(folder), name + ".txt");
+    }
+
+    private string DirectoryFor(string folder) =>
+        _folders.TryGetValue(folder, out var dir) ? dir : Path.Combine(_root, folder.Replace('/', Path.DirectorySeparatorChar));
+}

@@ -1,0 +1,55 @@
+using Brickstorm.Engine.Objects;
+
+namespace Brickstorm.Engine.Scenes;
+
+/// <summary>
+/// One loaded scene. A layout builds it through <see cref="Create"/> and <see cref="CreateTemplate"/>;
+/// the creation handlers of everything it built run once the layout has finished.
+/// </summary>
+public sealed class Scene
+{
+    internal Scene(string name, Runtime runtime)
+    {
+        Name = name;
+        Runtime = runtime;
+    }
+
+    public string Name { get; }
+    public Runtime Runtime { get; }
+    public bool IsLoaded { get; internal set; } = true;
+    internal bool IsBuilding { get; set; }
+
+    /// <summary>A top-level object of this scene.</summary>
+    public SceneObject Create(string name) => Runtime.Registry.NewObject(name, this, template: false);
+
+    /// <summary>An object tree kept out of the scene, to be copied later.</summary>
+    public SceneObject CreateTemplate(string name) => Runtime.Registry.NewObject(name, this, template: true);
+
+    public override string ToString() => Name;
+}
+
+/// <summary>Builds a scene: creates its objects, templates and components, and sets their scene-set fields.</summary>
+public interface ISceneLayout
+{
+    void Build(Scene scene);
+}
+
+/// <summary>A scene being loaded in the background; it replaces the current scene once its activation is released.</summary>
+public sealed class SceneLoading
+{
+    internal SceneLoading(string sceneName) => SceneName = sceneName;
+
+    public string SceneName { get; }
+
+    /// <summary>While true, the loaded scene waits; setting it false lets it take over at the end of the frame.</summary>
+    public bool ActivationHeld { get; set; } = true;
+
+    /// <summary>The scene has taken over.</summary>
+    public bool IsDone { get; internal set; }
+
+    /// <summary>Loading itself is immediate here, so the load is ready at once and only waits for its activation.</summary>
+    public bool IsReady => true;
+
+    internal bool Cancelled { get; set; }
+
+}

@@ -1,0 +1,11 @@
+namespace Brickstorm.Engine.Ui;
+
+/// <summary>The interface: which button a press belongs to. (Being built.)</summary>
+public sealed class UiSystem
+{
+    private readonly Runtime _runtime;
+
+    internal UiSystem(Runtime runtime) => _runtime = runtime;
+
+    internal void ProcessInput() { _ = _runtime; }
+}

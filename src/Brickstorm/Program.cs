@@ -1,0 +1,6 @@
+namespace Brickstorm;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}

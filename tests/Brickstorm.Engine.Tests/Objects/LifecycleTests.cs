@@ -1,0 +1,173 @@
+using Brickstorm.Engine.Hosting;
+using Brickstorm.Engine.Objects;
+using Microsoft.Xna.Framework;
+
+namespace Brickstorm.Engine.Tests.Objects;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void A_scene_runs_every_creation_handler_before_any_first_frame_and_first_frames_before_steps()
+    {
+        var journal = new List<string>();
+        using var host = HeadlessHost.Quiet().WithScene("S", scene =>
+        {
+            scene.Create("a").Add<Probe>().Set("a", journal);
+            scene.Create("b").Add<Probe>().Set("b", journal);
+        }).Start("S");
+
+        Assert.Equal(["a:created", "b:created"], journal);
+        host.Run();
+        Assert.Equal(["a:created", "b:created", "a:first", "b:first", "a:step", "b:step", "a:frame", "b:frame", "a:after", "b:after"], journal);
+    }
+
+    [Fact]
+    public void Removal_takes_effect_after_the_frame_and_the_object_is_found_until_then()
+    {
+        using var host = HeadlessHost.Quiet().WithScene("S", scene =>
+        {
+            var ball = scene.Create("ball");
+            ball.Tag = "Ball";
+            ball.Add<RemoveSelfOnFrame>();
+        }).Start("S");
+        var runtime = host.Runtime;
+        var ball = runtime.FirstWithTag("Ball")!;
+        var remover = ball.Find<RemoveSelfOnFrame>()!;
+
+        host.Run();
+
+        Assert.True(remover.FoundByTagAfterRemove);
+        Assert.True(remover.LiveAfterRemove);
+        Assert.False(ball.IsLive);
+        Assert.False(remover.IsLive);
+        Assert.Null(runtime.FirstWithTag("Ball"));
+        host.Run();
+        Assert.Equal(1, remover.Frames);
+    }
+
+    [Fact]
+    public void Removing_a_parent_removes_its_children()
+    {
+        SceneObject? child = null;
+        using var host = HeadlessHost.Quiet().WithScene("S", scene =>
+        {
+            var parent = scene.Create("parent");
+            child = parent.CreateChild("child");
+            child.Tag = "Kid";
+        }).Start("S");
+        host.Runtime.FirstWithTag("Kid")!.Parent!.Remove();
+        host.Run();
+        Assert.False(child!.IsLive);
+        Assert.Empty(host.Runtime.WithTag("Kid"));
+    }
+
+    [Fact]
+    public void Inactive_objects_wait_for_their_first_frame_and_get_no_steps()
+    {
+        var journal = new List<string>();
+        SceneObject? panel = null;
+        using var host = HeadlessHost.Quiet().WithScene("S", scene =>
+        {
+            panel = scene.Create("panel");
+            panel.CreateChild("button").Add<Probe>().Set("p", journal);
+            panel.SetActive(false);
+        }).Start("S");
+        host.Run(3);
+        Assert.Equal(["p:created"], journal);
+
+        panel!.SetActive(true);
+        host.Run();
+        Assert.Equal(["p:created", "p:first", "p:step", "p:frame", "p:after"], journal);
+    }
+
+    [Fact]
+    public void A_copy_made_in_a_per_frame_handler_gets_its_first_frame_before_its_first_step_next_frame()
+    {
+        var journal = new List<string>();
+        using var host = HeadlessHost.Quiet().WithScene("S", scene =>
+        {
+            var template = scene.CreateTemplate("t");
+            template.Add<Probe>().Set("copy", journal);
+            var spawner = scene.Create("spawner").Add<SpawnOnce>();
+            spawner.Template = template;
+        }).Start("S");
+
+        host.Run();
+        Assert.Equal(["copy:created"], journal);
+        host.Run();
+        Assert.Equal(["copy:created", "copy:first", "copy:step", "copy:frame", "copy:after"], journal);
+    }
+
+    [Fact]
+    public void World_placement_is_kept_when_the_parent_changes()
+    {
+        using var host = HeadlessHost.Quiet().WithScene("S", _ => { }).Start("S");
+        var scene = host.Runtime.CurrentScene!;
+        var paddle = scene.Create("paddle");
+        paddle.LocalPosition = new Vector3(2, -4, 0);
+        paddle.LocalScale = new Vector3(2, 1, 1);
+        var ball = scene.Create("ball");
+        ball.LocalPosition = new Vector3(3, -3, 0);
+
+        ball.SetParent(paddle);
+        Assert.Equal(new Vector3(0.5f, 1, 0), ball.LocalPosition);
+        Assert.Equal(new Vector3(3, -3, 0), ball.Position);
+
+        paddle.Position = new Vector3(0, -4, 0);
+        Assert.Equal(new Vector3(1, -3, 0), ball.Position);
+
+        ball.SetParent(null);
+        Assert.Equal(new Vector3(1, -3, 0), ball.Position);
+        Assert.Equal(Vector3.One, ball.LocalScale);
+    }
+
+    [Fact]
+    public void A_parent_scaled_to_zero_does_not_break_placement()
+    {
+        using var host = HeadlessHost.Quiet().WithScene("S", _ => { }).Start("S");
+        var scene = host.Runtime.CurrentScene!;
+        var brick = scene.Create("brick");
+        brick.LocalScale = Vector3.Zero;
+        var child = brick.CreateChild("sprite");
+        child.Position = new Vector3(1, 1, 0);
+        Assert.False(float.IsNaN(child.LocalPosition.X));
+    }
+}
+
+internal static class ProbeSetup
+{
+    public static Probe Set(this Probe probe, string label, List<string> journal)
+    {
+        probe.Label = label;
+        probe.Journal = journal;
+        return probe;
+    }
+}
+
+internal sealed class RemoveSelfOnFrame : Component
+{
+    public bool FoundByTagAfterRemove;
+    public bool LiveAfterRemove;
+    public int Frames;
+
+    protected internal override void OnFrame()
+    {
+        Frames++;
+        Owner.Remove();
+        FoundByTagAfterRemove = Runtime.FirstWithTag(Owner.Tag) == Owner;
+        LiveAfterRemove = IsLive;
+    }
+}
+
+internal sealed class SpawnOnce : Component
+{
+    [SceneSet] public SceneObject? Template;
+    private bool _done;
+
+    protected internal override void OnFrame()
+    {
+        if (_done) return;
+        _done = true;
+        Runtime.Copy(Template!, Vector3.Zero);
+    }
+}
