@@ -106,6 +106,15 @@ public sealed class Runtime : IDisposable
         if (next != null) SwitchTo(next);
     }
 
+    /// <summary>Fills <paramref name="list"/> with what the frame shows: the world through the main camera, then the interface.</summary>
+    public void Draw(DrawList list)
+    {
+        list.Reset();
+        WorldDrawing.Draw(this, list);
+        Ui.Draw(list);
+        list.Sort();
+    }
+
     private void RunPhysicsSteps(float seconds)
     {
         _physicsBacklog += seconds;

@@ -1,3 +1,5 @@
+using Brickstorm.Engine.Drawing;
+
 namespace Brickstorm.Engine.Ui;
 
 /// <summary>The interface: which button a press belongs to. (Being built.)</summary>
@@ -8,4 +10,7 @@ public sealed class UiSystem
     internal UiSystem(Runtime runtime) => _runtime = runtime;
 
     internal void ProcessInput() { _ = _runtime; }
+
+    /// <summary>Puts the visible widgets of every canvas into the frame's draw list.</summary>
+    internal void Draw(DrawList list) { _ = list; }
 }
