@@ -106,7 +106,8 @@ internal sealed class ObjectRegistry
         for (var i = 0; i < count; i++)
         {
             var c = _awaitingFirstFrame[i];
-            if (!c.IsLive) continue;
+            // An object removed before its first frame never gets one (a duplicate service removes itself at creation).
+            if (!c.IsLive || c.Owner.IsRemovalPending) continue;
             if (!c.Owner.ActiveInTree) { _awaitingFirstFrame[kept++] = c; continue; }
             c.FirstFrameDone = true;
             var handlers = ComponentType.Of(c.GetType()).Handlers;

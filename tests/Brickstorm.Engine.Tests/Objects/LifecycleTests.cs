@@ -171,3 +171,23 @@ internal sealed class SpawnOnce : Component
         Runtime.Copy(Template!, Vector3.Zero);
     }
 }
+
+public class RemovedAtCreationTests
+{
+    private sealed class RemovesItself : Component
+    {
+        public bool HadFirstFrame;
+        protected internal override void OnCreated() => Owner.Remove();
+        protected internal override void OnFirstFrame() => HadFirstFrame = true;
+    }
+
+    [Fact]
+    public void An_object_removed_in_its_creation_handler_never_gets_its_first_frame()
+    {
+        using var host = HeadlessHost.Quiet().WithScene("S", scene => scene.Create("dup").Add<RemovesItself>()).Start("S");
+        var dup = host.Runtime.All<RemovesItself>().Single();
+        host.Run(2);
+        Assert.False(dup.HadFirstFrame);
+        Assert.False(dup.IsLive);
+    }
+}

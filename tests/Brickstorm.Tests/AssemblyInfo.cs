@@ -1,0 +1,2 @@
+// Game components publish themselves through static instances, so tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
