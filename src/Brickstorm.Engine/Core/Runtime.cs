@@ -58,6 +58,9 @@ public sealed class Runtime : IDisposable
     public InputState Input { get; } = new();
     public AudioSystem Audio { get; }
     public SceneCatalog Scenes { get; } = new();
+
+    /// <summary>Services the game adds for its own use.</summary>
+    public ServiceBag Services { get; } = new();
     public DelayedCalls DelayedCalls { get; }
     public Routines Routines { get; }
     public ValueAnimations Animations { get; }

@@ -13,7 +13,8 @@ public sealed class Routines
 
     public int Count => _running.Count + _started.Count;
 
-    internal void Start(Component owner, IEnumerator<Wait> routine)
+    /// <summary>Starts <paramref name="routine"/> owned by <paramref name="owner"/>: it runs at once up to its first wait and ends with the owner's object.</summary>
+    public void Start(Component owner, IEnumerator<Wait> routine)
     {
         if (!routine.MoveNext()) return;
         _started.Add(new Running(owner, routine, ResumeAt(routine.Current), _runtime.FrameNumber));

@@ -1,0 +1,127 @@
+using Brickstorm.Engine.Animation;
+using Brickstorm.Engine.Drawing;
+using Brickstorm.Engine.Objects;
+using Microsoft.Xna.Framework;
+
+namespace Brickstorm.Field;
+
+/// <summary>
+/// One brick: its kind, the picture of each kind, the shrink-and-return hit animation and the
+/// break effect. The brick never watches contacts; the level controller decides what a hit does.
+/// </summary>
+public sealed class Block_Script : Component
+{
+    private int _liveCount;
+
+    // Pictures of the kinds, set by the layout on the brick template.
+    [SceneSet] internal Sprite? blue;
+    [SceneSet] internal Sprite? green;
+    [SceneSet] internal Sprite? white;
+    [SceneSet] internal Sprite? red;
+    [SceneSet] internal Sprite? purple;
+    [SceneSet] internal Sprite? yellow;
+    [SceneSet] internal Sprite? silver;
+    [SceneSet] internal Sprite? bronze;
+    [SceneSet] internal Sprite? gold;
+    [SceneSet] internal Sprite? block;
+    [SceneSet] internal SceneObject? explosionTemplate;
+
+    /// <summary>The brick's kind; the grid builder sets it before the brick's first frame.</summary>
+    [SceneSet] public TypeBrick CurrentType;
+
+    /// <summary>The break effect has been spawned; the brick is on its way out.</summary>
+    public bool IsExplosion;
+
+    private bool _isAnimate;
+
+    /// <summary>Kind changes left before the brick breaks on one hit (kept in step with the kind).</summary>
+    internal int LiveCount => _liveCount;
+
+    protected internal override void OnFirstFrame()
+    {
+        var picture = SpriteOf(CurrentType);
+        if (picture != null) SetSprite(picture);
+        _liveCount = CurrentType switch
+        {
+            TypeBrick.gold => 3,
+            TypeBrick.silver => 2,
+            TypeBrick.bronze => 1,
+            _ => 0,
+        };
+    }
+
+    /// <summary>One hit that the brick survives: the hit animation, and a metal brick steps down one kind.</summary>
+    public void HitMe()
+    {
+        var scale = Owner.LocalScale;
+        if (!_isAnimate)
+        {
+            _isAnimate = true;
+            var animations = Runtime.Animations;
+            animations.ScaleTo(Owner, scale * 0.6f, 0.2f, done: () =>
+                animations.ScaleTo(Owner, scale, 0.2f, done: () => _isAnimate = false));
+        }
+
+        switch (CurrentType)
+        {
+            case TypeBrick.silver:
+                StepDown(bronze, TypeBrick.bronze);
+                break;
+            case TypeBrick.gold:
+                StepDown(silver, TypeBrick.silver);
+                break;
+            case TypeBrick.bronze:
+                StepDown(RandomColor(), TypeBrick.other);
+                break;
+        }
+    }
+
+    /// <summary>Spawns the break effect where the brick is; the caller removes the brick.</summary>
+    public void PlayAnimation()
+    {
+        IsExplosion = true;
+        if (explosionTemplate == null) return;
+        var effect = Runtime.Copy(explosionTemplate, Owner.Position);
+        var width = Owner.LocalScale.X;
+        effect.LocalScale = new Vector3(width / 2.2f, width / 2.2f, 0);
+    }
+
+    /// <summary>One of the six colour pictures, drawn evenly.</summary>
+    public Sprite? RandomColor() => Runtime.Random.Range(0, 6) switch
+    {
+        0 => blue,
+        1 => green,
+        2 => red,
+        3 => yellow,
+        4 => white,
+        _ => purple,
+    };
+
+    private void StepDown(Sprite? picture, TypeBrick kind)
+    {
+        if (picture != null) SetSprite(picture);
+        CurrentType = kind;
+        _liveCount--;
+    }
+
+    private Sprite? SpriteOf(TypeBrick kind) => kind switch
+    {
+        TypeBrick.blue => blue,
+        TypeBrick.green => green,
+        TypeBrick.yellow => yellow,
+        TypeBrick.red => red,
+        TypeBrick.white => white,
+        TypeBrick.purple => purple,
+        TypeBrick.silver => silver,
+        TypeBrick.bronze => bronze,
+        TypeBrick.gold => gold,
+        TypeBrick.block => block,
+        _ => null,
+    };
+
+    private void SetSprite(Sprite picture)
+    {
+        var visual = Owner.FindInTree<SpriteVisual>();
+        if (visual != null) visual.Sprite = picture;
+    }
+}

@@ -1,0 +1,9 @@
+using Brickstorm.Engine.Objects;
+
+namespace Brickstorm.Field;
+
+/// <summary>Keeps its object upright: the flame follows the ball but not its turning.</summary>
+public sealed class Fireball : Component
+{
+    protected internal override void OnFrame() => Owner.Rotation = 0;
+}

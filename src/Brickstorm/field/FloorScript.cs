@@ -1,0 +1,17 @@
+using Brickstorm.Engine.Objects;
+using Brickstorm.Level;
+
+namespace Brickstorm.Field;
+
+/// <summary>The floor under the play field: whatever reaches it is reported to the level controller.</summary>
+public sealed class FloorScript : Component
+{
+    protected internal override void OnContact(SceneObject other) => Report(other);
+
+    protected internal override void OnTriggerEntered(SceneObject other) => Report(other);
+
+    private static void Report(SceneObject other)
+    {
+        if (GameManager.Instance is { IsLive: true } controller) controller.FloorCollider(other);
+    }
+}

@@ -1,0 +1,111 @@
+using Brickstorm.Engine.Animation;
+using Brickstorm.Engine.Input;
+using Brickstorm.Engine.Objects;
+using Brickstorm.Engine.Physics;
+using Brickstorm.Level;
+using Microsoft.Xna.Framework;
+using static Brickstorm.Level.GameManager;
+
+namespace Brickstorm.Field;
+
+/// <summary>
+/// The paddle: follows the first touch horizontally, stays between the side walls at a fixed
+/// height, switches among three sizes, and reports whatever touches it to the level controller.
+/// </summary>
+public sealed class PaddleScript : Component
+{
+    private const float ApproachPerFrame = 0.35f;
+    private const float WallMargin = 0.55f;
+    private const float TouchDepth = 10f;
+
+    [SceneSet] internal SceneObject? _leftBlockTransform;
+    [SceneSet] internal SceneObject? _rightBLockTransform;
+
+    /// <summary>The picture object whose scale gives the paddle its visible size.</summary>
+    [SceneSet] public SceneObject? paddle;
+
+    [SceneSet] public Vector2 paddleXLargeSize = new(1.2f, 3.5f);
+    [SceneSet] public Vector2 paddleLargeSize = new(0.8f, 3f);
+    [SceneSet] public Vector2 paddleRegularSize = new(0.55f, 2.6f);
+    [SceneSet] public Vector2 colliderXLargeSize = new(2.6f, 0.2f);
+    [SceneSet] public Vector2 colliderLargeSize = new(1.75f, 0.1f);
+    [SceneSet] public Vector2 colliderRegularSize = new(1.2f, 0.1f);
+
+    private float _scaleX;
+    private Vector3 _startPos;
+    private BoxShape? collider;
+
+    /// <summary>The collider's width at the last frame.</summary>
+    internal float ColliderWidth => _scaleX;
+
+    protected internal override void OnFirstFrame()
+    {
+        _startPos = Owner.LocalPosition;
+        collider = Owner.Find<BoxShape>();
+    }
+
+    protected internal override void OnFrame()
+    {
+        if (GameManager.Instance is { IsLive: true, CurrentGameState: GameState.Playing or GameState.Start }) Steer();
+        Clamp();
+    }
+
+    private void Steer()
+    {
+        var input = Runtime.Input;
+        if (input.TouchCount == 0) return;
+        var touch = input.FirstTouch;
+        if (touch.Phase is not (TouchPhase.Stationary or TouchPhase.Moved)) return;
+        var camera = Runtime.MainCamera;
+        if (camera == null) return;
+        var wx = camera.ScreenToWorld(new Vector3(touch.Position.X, 0, TouchDepth)).X;
+        Owner.Position = Vector3.Lerp(Owner.Position, new Vector3(wx, 0, 0), ApproachPerFrame);
+    }
+
+    private void Clamp()
+    {
+        if (collider == null || _leftBlockTransform == null || _rightBLockTransform == null) return;
+        _scaleX = collider.Size.X;
+        var low = _leftBlockTransform.Position.X + _scaleX / 2 + WallMargin;
+        var high = _rightBLockTransform.Position.X - _scaleX / 2 - WallMargin;
+        var position = Owner.Position;
+        var x = position.X;
+        if (x < low) x = low;
+        else if (x > high) x = high;
+        Owner.Position = new Vector3(x, _startPos.Y, position.Z);
+    }
+
+    /// <summary>One size step up: regular to large; large, extra large or still animating to extra large.</summary>
+    public void PaddleLarge()
+    {
+        if (paddle == null) return;
+        if (paddle.LocalScale.X != paddleRegularSize.X)
+        {
+            Runtime.Log.Write("PaddleLarge xxxxx");
+            PaddleExtraLarge();
+            return;
+        }
+        Resize(paddleLargeSize, 0.8f, Easing.OutBounce, colliderLargeSize);
+        Runtime.Log.Write("PaddleLarge " + paddle.LocalScale.X + "   " + paddleLargeSize.X);
+    }
+
+    public void PaddleExtraLarge() => Resize(paddleXLargeSize, 0.8f, Easing.OutBounce, colliderXLargeSize);
+
+    public void PaddleRegular() => Resize(paddleRegularSize, 0.6f, Easing.InBounce, colliderRegularSize);
+
+    private void Resize(Vector2 picture, float seconds, Easing easing, Vector2 colliderSize)
+    {
+        if (paddle != null) Runtime.Animations.ScaleTo(paddle, new Vector3(picture, 0), seconds, easing);
+        collider ??= Owner.Find<BoxShape>();
+        if (collider != null) collider.Size = colliderSize;
+    }
+
+    protected internal override void OnContact(SceneObject other) => Report(other);
+
+    protected internal override void OnTriggerEntered(SceneObject other) => Report(other);
+
+    private static void Report(SceneObject other)
+    {
+        if (GameManager.Instance is { IsLive: true } controller) controller.PaddleCollider(other);
+    }
+}

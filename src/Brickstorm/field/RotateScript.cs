@@ -1,0 +1,12 @@
+using Brickstorm.Engine.Objects;
+
+namespace Brickstorm.Field;
+
+/// <summary>Spins its object at a constant rate about its own depth axis.</summary>
+public sealed class RotateScript : Component
+{
+    /// <summary>Degrees per second.</summary>
+    [SceneSet] public float speed;
+
+    protected internal override void OnFrame() => Owner.LocalRotation += speed * FrameTime;
+}

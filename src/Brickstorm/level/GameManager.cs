@@ -1,0 +1,259 @@
+using Brickstorm.Engine.Animation;
+using Brickstorm.Engine.Objects;
+using Brickstorm.Engine.Physics;
+using Brickstorm.Field;
+using Brickstorm.Platform;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace Brickstorm.Level;
+
+/// <summary>
+/// Runs one level of the Game scene: the level state, the score, the bricks and balls left and
+/// the time played. On its first frame it has the level built, applies the boosts bought on the
+/// map and puts the ball on the paddle; it launches the ball, checks every frame whether the level
+/// is won or lost, saves a won level and ends the burning ball and the enlarged paddle on time.
+/// It is also the hub the play-field objects report their contacts to.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    private const int TargetFramesPerSecond = 60;
+    private const int LastTutorialLevel = 5;
+    private const float BallRiseAbovePaddle = 0.55f;
+    private const float BoughtFireballSeconds = 15f;
+    private const float BoughtPaddleSeconds = 30f;
+
+    public enum GameState
+    {
+        Start = 0,
+        Playing = 1,
+        Won = 2,
+        Lose = 3,
+        LostAllLives = 4,
+        Pause = 5,
+        Again = 6,
+        PreStart = 7,
+    }
+
+    public GameState CurrentGameState;
+
+    public static GameManager? Instance { get; set; }
+
+    [SceneSet] public SceneObject? ballInstance;
+    [SceneSet] public SceneObject? paddle;
+
+    /// <summary>The current ball.</summary>
+    public SceneObject? ball;
+
+    [SceneSet] public SceneObject? BStar;
+    [SceneSet] public SceneObject? BSuperStar;
+    [SceneSet] public SceneObject? BFireball;
+    [SceneSet] public SceneObject? BScale;
+    [SceneSet] public SceneObject? BLive;
+
+    /// <summary>The floating score text template.</summary>
+    [SceneSet] public SceneObject? ScoreAnimation;
+
+    public int Score;
+    public int bricksNumber;
+    public int startBricks;
+
+    /// <summary>The number of the last level: the number of level files.</summary>
+    [SceneSet] public int maxLevel;
+
+    private bool paddleIsLarge;
+
+    public int CountBalls;
+
+    /// <summary>Seconds spent playing (state Playing) in this scene.</summary>
+    public float TimeGameplay;
+
+    [SceneSet] internal SceneObject? tutorialFinger;
+
+    internal bool PaddleIsLarge => paddleIsLarge;
+
+    private bool IsRegistered => Instance == this;
+
+    private LevelsManager Levels => LevelsManager.Instance is { IsLive: true } levels
+        ? levels
+        : throw new InvalidOperationException("The Game scene needs its level loader.");
+
+    private PaddleScript Paddle => paddle?.Find<PaddleScript>() ?? throw new InvalidOperationException("The Game scene needs its paddle.");
+
+    protected internal override void OnFirstFrame()
+    {
+        if (Instance is { IsLive: true }) return;
+        Instance = this;
+        CurrentGameState = GameState.PreStart;
+
+        var store = Runtime.Store;
+        var current = store.ReadInt(StoredKeys.CurrentLevel);
+        if (current == 0) store.WriteInt(StoredKeys.CurrentLevel, 1);
+        Runtime.TargetFrameRate = TargetFramesPerSecond;
+
+        Levels.GetLevel(current);
+        if (Levels.LevelNumber > LastTutorialLevel) tutorialFinger?.SetActive(false);
+        bricksNumber = startBricks = Levels.SumBricks;
+        Runtime.Log.Write(bricksNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        if (store.ReadInt(StoredKeys.Paddle) == 1)
+        {
+            Paddle.PaddleExtraLarge();
+            paddleIsLarge = true;
+        }
+        CreateBall();
+        if (store.ReadInt(StoredKeys.Fireball) == 1)
+        {
+            BallOf(ball)?.SetFireBall(true);
+            becomeBrickToTrigger(true);
+        }
+        if (store.ReadInt(StoredKeys.Limit) == 1)
+        {
+            store.WriteInt(StoredKeys.Limit, 0);
+            Levels.LimitLevel += 5;
+        }
+    }
+
+    protected internal override void OnFrame()
+    {
+        if (!IsRegistered) return;
+        switch (CurrentGameState)
+        {
+            case GameState.Playing:
+                CheckPlay();
+                break;
+            case GameState.Start:
+                if (Runtime.Input.KeyWentDown(Keys.Space)) StartGame();
+                if (Runtime.Input.TouchCount > 0 && Runtime.Input.FirstTouch.Phase == Engine.Input.TouchPhase.Ended) StartGame();
+                break;
+        }
+    }
+
+    private void CheckPlay()
+    {
+        TimeGameplay += FrameTime;
+        // A level whose file was missing was never really played: it can be lost but not won.
+        if (bricksNumber <= 0 && Levels.LevelFileFound)
+        {
+            SaveLevel();
+            CurrentGameState = GameState.Won;
+            foreach (var brick in Runtime.All<Block_Script>()) brick.Owner.Remove();
+        }
+        if (Levels.LimitLevel < 0)
+        {
+            RemoveAllBalls();
+            CurrentGameState = GameState.Lose;
+        }
+    }
+
+    private void CreateBall()
+    {
+        CountBalls = 1;
+        var rider = Runtime.Copy(ballInstance ?? throw new InvalidOperationException("The Game scene needs a ball template."), paddle!.Position);
+        ball = rider;
+        rider.SetParent(paddle, keepWorldPlacement: true);
+        var p = rider.Position;
+        rider.Position = new Vector3(p.X, p.Y + BallRiseAbovePaddle, p.Z);
+
+        var scale = rider.LocalScale;
+        rider.LocalScale = Vector3.Zero;
+        Runtime.Animations.ScaleTo(rider, scale, 1.5f, Easing.OutBounce, delay: 0.5f,
+            done: () => CurrentGameState = GameState.Start);
+    }
+
+    private void StartGame()
+    {
+        if (ball is { IsLive: true } launched)
+        {
+            BallOf(launched)?.StartBall();
+            var body = launched.Find<Body>();
+            if (body != null) body.Kind = BodyKind.Dynamic;
+            launched.SetParent(null, keepWorldPlacement: true);
+        }
+        CurrentGameState = GameState.Playing;
+
+        var store = Runtime.Store;
+        if (store.ReadInt(StoredKeys.Fireball) == 1)
+        {
+            store.WriteInt(StoredKeys.Fireball, 0);
+            Schedule(nameof(ChangeFireBalls), BoughtFireballSeconds);
+        }
+        if (store.ReadInt(StoredKeys.Paddle) == 1)
+        {
+            store.WriteInt(StoredKeys.Paddle, 0);
+            Schedule(nameof(ReturnPaddleScale), BoughtPaddleSeconds);
+        }
+    }
+
+    private void SaveLevel()
+    {
+        var store = Runtime.Store;
+        var n = Levels.LevelNumber;
+        var stars = Levels.GetStarsLevel();
+        if (store.ReadInt(StoredKeys.LevelProgress(n)) < stars + 1) store.WriteInt(StoredKeys.LevelProgress(n), stars + 1);
+        if (store.ReadInt(StoredKeys.LevelProgress(n + 1)) == 0) store.WriteInt(StoredKeys.LevelProgress(n + 1), 1);
+
+        if (n < maxLevel)
+        {
+            if (store.ReadInt(StoredKeys.TargetLevel(n + 1)) == 0)
+                store.WriteInt(StoredKeys.TargetLevel(n + 1), Levels.GetDataLevel(n + 1));
+            var next = store.ReadInt(StoredKeys.CurrentLevel, 1) + 1;
+            store.WriteInt(StoredKeys.CurrentLevel, next);
+            if (store.ReadInt(StoredKeys.LastLevel) < next) store.WriteInt(StoredKeys.LastLevel, next);
+        }
+        else
+        {
+            Runtime.Services.Find<IAnalytics>()?.Record("finish_levels", new Dictionary<string, object>
+            {
+                ["Levels"] = n,
+                ["Coins"] = store.ReadInt(StoredKeys.Gold),
+            });
+        }
+    }
+
+    /// <summary>After a rewarded continue: one fresh ball on the paddle, nothing burning, state <see cref="GameState.Again"/>.</summary>
+    public void RestBallPaddle()
+    {
+        RemoveAllBalls();
+        CreateBall();
+        ChangeFireBalls();
+        CurrentGameState = GameState.Again;
+    }
+
+    private void PaddleLarge()
+    {
+        Paddle.PaddleLarge();
+        paddleIsLarge = true;
+    }
+
+    private void ReturnPaddleScale()
+    {
+        Runtime.Log.Write("ReturnPaddleScale");
+        Paddle.PaddleRegular();
+        paddleIsLarge = false;
+    }
+
+    private void ChangeFireBalls()
+    {
+        foreach (var b in Runtime.WithTag("Ball")) BallOf(b)?.SetFireBall(false);
+        becomeBrickToTrigger(false);
+    }
+
+    /// <summary>Turns every breakable brick into a trigger (the burning ball passes through) or back into a solid.</summary>
+    private void becomeBrickToTrigger(bool flag)
+    {
+        foreach (var brick in Runtime.WithTag("Brick"))
+        {
+            if (brick.Find<Block_Script>() is not { } script || script.CurrentType == TypeBrick.block) continue;
+            var box = brick.Find<BoxShape>();
+            if (box != null) box.IsTrigger = flag;
+        }
+    }
+
+    private void RemoveAllBalls()
+    {
+        foreach (var b in Runtime.WithTag("Ball")) b.Remove();
+    }
+
+    private static BallScript? BallOf(SceneObject? obj) => obj?.Find<BallScript>();
+}

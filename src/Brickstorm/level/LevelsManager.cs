@@ -1,0 +1,190 @@
+using System.Globalization;
+using Brickstorm.Engine.Objects;
+using Brickstorm.Field;
+using Microsoft.Xna.Framework;
+
+namespace Brickstorm.Level;
+
+/// <summary>
+/// The level loader: reads one level file, keeps its numbers (level, limit, three score targets)
+/// and its grid of cell codes, and lays the bricks out across the full visible width from the
+/// top of the view, each growing in with a short staggered animation.
+/// </summary>
+public sealed class LevelsManager : Component
+{
+    private const int ROW = LevelFile.Rows;
+    private const int COL = LevelFile.Columns;
+    private const string LevelsFolder = "Levels";
+
+    public static LevelsManager? Instance { get; set; }
+
+    public int TargetStar1;
+    public int TargetStar2;
+    public int TargetStar3;
+
+    /// <summary>Paddle contacts still allowed in the level; the level is lost below 0.</summary>
+    public int LimitLevel;
+
+    public int LevelNumber;
+
+    /// <summary>The brick template: it carries <see cref="Block_Script"/>, a sprite and a box collider.</summary>
+    [SceneSet] public SceneObject? brick;
+
+    /// <summary>The container every brick is placed under.</summary>
+    [SceneSet] public SceneObject? parentBrick;
+
+    public float startY;
+    public float startX;
+
+    /// <summary>The breakable bricks built.</summary>
+    public int SumBricks;
+
+    public bool isReady;
+
+    /// <summary>The level file was there; a missing file builds nothing and can never be won.</summary>
+    public bool LevelFileFound { get; private set; }
+
+    private bool doAnimationCreateBrick = true;
+    private int[,] matrix = new int[0, 0];
+    private float DistanceBrickSpace = 0.004f;
+
+    protected internal override void OnCreated()
+    {
+        if (Instance is { IsLive: true }) return;
+        Instance = this;
+        matrix = new int[ROW, COL];
+        ZeroMat();
+        isReady = false;
+    }
+
+    /// <summary>Reads and builds level <paramref name="level"/> (0 means level 1).</summary>
+    public void GetLevel(int level)
+    {
+        LoadLevel(level);
+        CreateLevel();
+        isReady = true;
+    }
+
+    private void LoadLevel(int level)
+    {
+        if (level == 0) level = 1;
+        var file = ReadFile(level);
+        LevelFileFound = file != null;
+        if (file != null)
+        {
+            LevelNumber = file.Number ?? LevelNumber;
+            LimitLevel = file.Limit ?? LimitLevel;
+            TargetStar1 = file.TargetStar1 ?? TargetStar1;
+            TargetStar2 = file.TargetStar2 ?? TargetStar2;
+            TargetStar3 = file.TargetStar3 ?? TargetStar3;
+            matrix = file.Grid;
+        }
+        LevelNumber = level;
+
+        var key = StoredKeys.TargetLevel(level);
+        if (Runtime.Store.ReadInt(key) != LimitLevel && LimitLevel >= 1) Runtime.Store.WriteInt(key, LimitLevel);
+    }
+
+    /// <summary>Lays out a brick for every non-empty cell and counts the breakable ones.</summary>
+    public void CreateLevel()
+    {
+        SumBricks = 0;
+        var camera = Runtime.MainCamera ?? throw new InvalidOperationException("The Game scene needs a camera.");
+        double h = camera.Size;
+        double width = 2 * h * Runtime.Screen.Width / Runtime.Screen.Height;
+        startY = (float)(2 * h * 0.65 * 0.5);
+        startX = (float)(-width / 2);
+
+        var w = (float)(width * (0.1 - DistanceBrickSpace));
+        var g = (float)(width * DistanceBrickSpace);
+        var template = brick ?? throw new InvalidOperationException("The level loader needs a brick template.");
+        template.LocalScale = new Vector3(w, w * 0.5f, 0);
+
+        var offsetY = -(w * 0.5f) * 0.5f;
+        var delay = 0.5f;
+        const float delayStep = 0.006f;
+        for (var r = 0; r < ROW; r++)
+        {
+            offsetY += w * 0.5f + g;
+            var offsetX = -w * 0.5f - g * 0.5f;
+            for (var c = 0; c < COL; c++)
+            {
+                offsetX += w + g;
+                var code = matrix[r, c];
+                if (code is not (0 or 20 or 99)) SumBricks++;
+                if (code is 0 or 99) continue;
+
+                var copy = Runtime.Copy(template, new Vector3(startX + offsetX, startY - offsetY, 0));
+                SetBlockMaterial(copy, code);
+                copy.SetParent(parentBrick, keepWorldPlacement: true);
+                copy.Tag = "Brick";
+                if (doAnimationCreateBrick)
+                {
+                    var scale = copy.LocalScale;
+                    copy.LocalScale = Vector3.Zero;
+                    Runtime.Animations.ScaleTo(copy, scale, 0.5f, delay: delay);
+                    delay += delayStep;
+                }
+            }
+        }
+
+        if (parentBrick != null)
+        {
+            var p = parentBrick.LocalPosition;
+            parentBrick.LocalPosition = new Vector3(p.X, (float)((5.46 - width) * 0.1 + 0.5), p.Z);
+        }
+    }
+
+    /// <summary>Gives a built brick the kind its cell code names; codes without a kind keep the template's.</summary>
+    public void SetBlockMaterial(SceneObject block, int index)
+    {
+        var kind = KindOf(index);
+        if (kind == null) return;
+        var script = block.FindInTree<Block_Script>();
+        if (script != null) script.CurrentType = kind.Value;
+    }
+
+    internal static TypeBrick? KindOf(int code) => code switch
+    {
+        10 => TypeBrick.blue,
+        11 => TypeBrick.green,
+        12 => TypeBrick.white,
+        13 => TypeBrick.purple,
+        14 => TypeBrick.red,
+        15 => TypeBrick.yellow,
+        20 => TypeBrick.block,
+        21 => TypeBrick.bronze,
+        22 => TypeBrick.silver,
+        23 => TypeBrick.gold,
+        _ => null,
+    };
+
+    private void ZeroMat()
+    {
+        for (var r = 0; r < ROW; r++)
+            for (var c = 0; c < COL; c++)
+                matrix[r, c] = 0;
+    }
+
+    /// <summary>Stars earned by the current score: each target reached (≥) counts one.</summary>
+    public int GetStarsLevel()
+    {
+        var score = GameManager.Instance?.Score ?? 0;
+        return (score >= TargetStar1 ? 1 : 0) + (score >= TargetStar2 ? 1 : 0) + (score >= TargetStar3 ? 1 : 0);
+    }
+
+    /// <summary>The limit written in level <paramref name="level"/>'s file (0 when there is no such file or line).</summary>
+    public int GetDataLevel(int level) => ReadFile(level)?.Limit ?? 0;
+
+    /// <summary>The number of level files.</summary>
+    public int GetMaxLevel() => Runtime.Resources.Count(LevelsFolder);
+
+    private LevelFile? ReadFile(int level)
+    {
+        var path = LevelsFolder + "/" + level.ToString(CultureInfo.InvariantCulture);
+        var text = Runtime.Resources.Read(path);
+        if (text != null) return LevelFile.Parse(text);
+        Runtime.Log.Write($"Level file \"{path}\" is missing: nothing is built and the level cannot be won.");
+        return null;
+    }
+}

@@ -1,0 +1,92 @@
+using Brickstorm.Engine.Audio;
+using Brickstorm.Engine.Objects;
+using Brickstorm.Level;
+
+namespace Brickstorm.Services;
+
+/// <summary>
+/// The long-lived sound service: plays the game's effects and keeps the sound-effect and music
+/// switches in the store. Every scene carries one; the first lives on, later ones remove themselves.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    public static SoundManager? Instance { get; set; }
+
+    [SceneSet] public SoundClip? playSound;
+    [SceneSet] public SoundClip? paddleSound;
+    [SceneSet] public SoundClip? breakSound;
+    [SceneSet] public SoundClip? bonusSound;
+    [SceneSet] public SoundClip? buyBoostSound;
+    [SceneSet] public SoundClip? star1;
+    [SceneSet] public SoundClip? star2;
+    [SceneSet] public SoundClip? star3;
+    [SceneSet] public SoundClip? loseSound;
+
+    private bool _soundEfxOnOff;
+
+    /// <summary>The music source (its clip loops).</summary>
+    [SceneSet] internal SoundSource? _audio;
+
+    /// <summary>The source that plays the effects.</summary>
+    [SceneSet] internal SoundSource? _audioSound;
+
+    protected internal override void OnCreated()
+    {
+        if (Instance is { IsLive: true })
+        {
+            Owner.Remove();
+            return;
+        }
+        Instance = this;
+        Runtime.KeepAcrossScenes(Owner);
+        _soundEfxOnOff = Runtime.Store.ReadInt(StoredKeys.SoundOn) == 0;
+        if (_audio != null) _audio.IsMuted = Runtime.Store.ReadInt(StoredKeys.MusicOn) != 0;
+    }
+
+    /// <summary>Flips the sound effects; true when they are now on.</summary>
+    public bool SoundOnOff()
+    {
+        var store = Runtime.Store;
+        if (store.ReadInt(StoredKeys.SoundOn) != 0)
+        {
+            store.WriteInt(StoredKeys.SoundOn, 0);
+            _soundEfxOnOff = true;
+            if (_audioSound != null) _audioSound.IsMuted = false;
+            return true;
+        }
+        _soundEfxOnOff = false;
+        if (_audioSound != null) _audioSound.IsMuted = true;
+        store.WriteInt(StoredKeys.SoundOn, 1);
+        return false;
+    }
+
+    /// <summary>Flips the music; true when it is now on.</summary>
+    public bool MusicOnOff()
+    {
+        var store = Runtime.Store;
+        if (store.ReadInt(StoredKeys.MusicOn) != 0)
+        {
+            if (_audio != null) _audio.IsMuted = false;
+            store.WriteInt(StoredKeys.MusicOn, 0);
+            return true;
+        }
+        if (_audio != null) _audio.IsMuted = true;
+        store.WriteInt(StoredKeys.MusicOn, 1);
+        return false;
+    }
+
+    public void PlaySound() => Play(playSound, 1f);
+    public void PaddleSound() => Play(paddleSound, 0.7f);
+    public void BrickSound() => Play(breakSound, 0.5f);
+    public void BonusSound() => Play(bonusSound, 1f);
+    public void PlayLoseSound() => Play(loseSound, 1f);
+    public void PlayBuyBoost() => Play(buyBoostSound, 1f);
+    public void PlayStar1() => Play(star1, 1f);
+    public void PlayStar2() => Play(star2, 1f);
+    public void PlayStar3() => Play(star3, 1f);
+
+    private void Play(SoundClip? clip, float volume)
+    {
+        if (_soundEfxOnOff) _audioSound?.PlayOnce(clip, volume);
+    }
+}
