@@ -57,6 +57,7 @@ internal sealed class PhysicsObject
     public void Attach(ICollider collider)
     {
         _shapes.Add(new ShapeFixture(collider));
+        // The next step builds its fixture and gives it the layer's filter.
         _placementStale = true;
         _layer = -1;
     }

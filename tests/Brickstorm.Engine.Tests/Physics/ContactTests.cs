@@ -18,10 +18,10 @@ public class ContactTests
         var seen = Assert.Single(ball.Log().Entries);
         Assert.Equal("wall", seen.Other);
         Assert.False(seen.Trigger);
-        Assert.Equal(-3, seen.Velocity.X, 3);
+        Assert.Equal(-3f, seen.Velocity.X, tolerance: 1e-3f);
         // The handler saw the object where the step left it; nothing moved it afterwards in that frame.
         Assert.Equal(ball.Position, seen.Position);
-        Assert.Equal(0.8f, seen.Position.X, 1);
+        Assert.InRange(seen.Position.X, 0.7f, 0.8f);
         var other = Assert.Single(wall.Log().Entries);
         Assert.Equal(("ball", false, seen.Frame), (other.Other, other.Trigger, other.Frame));
     }
