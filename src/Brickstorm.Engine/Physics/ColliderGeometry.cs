@@ -6,17 +6,6 @@ using AetherCircle = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
 
 namespace Brickstorm.Engine.Physics;
 
-/// <summary>What a shape component offers the simulation, whichever form it has.</summary>
-internal interface ICollider
-{
-    ShapeMaterial Material { get; }
-
-    /// <summary>The shape's size and offset in world units at the given world scale of its object.</summary>
-    ColliderGeometry Measure(Vector3 worldScale);
-}
-
-internal readonly record struct ShapeMaterial(bool IsTrigger, float Restitution, float Friction);
-
 /// <summary>A shape's effective form in world units: a box of <see cref="Size"/> or a circle of that diameter.</summary>
 internal readonly record struct ColliderGeometry(bool Round, Vector2 Size, Vector2 Offset)
 {
