@@ -88,7 +88,7 @@ public sealed class AnimationController : Component
 
     private float SlideDistance => (UiCanvas.Of(Owner)?.Extent ?? new Vector2(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight)).Y;
 
-    // Rises past 1 by about a tenth near the end, then comes back to 1.
+    // Rises about a tenth past 1 a little after halfway, then comes back to 1.
     private static float Overshoot(float t)
     {
         const float back = 1.70158f;

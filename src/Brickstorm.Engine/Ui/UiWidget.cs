@@ -42,7 +42,7 @@ public abstract class UiWidget : Component
 
     private UiCanvas Canvas => UiCanvas.Of(Owner) ?? throw new InvalidOperationException($"'{Owner.Name}' is not on a canvas.");
 
-    internal WidgetPlacement Placement =>
+    private WidgetPlacement Placement =>
         (CanvasFrame.For(Canvas) ?? throw new InvalidOperationException("No camera shows the world canvas.")).Place(Owner);
 
     /// <summary>Adds what this widget shows, in the canvas's layer.</summary>

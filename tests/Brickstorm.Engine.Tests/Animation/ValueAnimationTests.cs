@@ -80,6 +80,31 @@ public class ValueAnimationTests
         Assert.Equal(new Vector3(1, 2, 0), box.Position);
     }
 
+    private sealed class StartsAMoveOnce : Component
+    {
+        public bool Started;
+
+        protected internal override void OnFrame()
+        {
+            if (Started) return;
+            Started = true;
+            Runtime.Animations.MoveLocalTo(Owner, new Vector3(3, 0, 0), 0.01f, Easing.Linear);
+        }
+    }
+
+    [Fact]
+    public void An_animation_started_during_a_frame_first_moves_the_next_frame()
+    {
+        using var host = HeadlessHost.Quiet().WithScene("S", scene => scene.Create("box").Add<StartsAMoveOnce>()).Start("S");
+        var mover = host.Runtime.FindFirst<StartsAMoveOnce>()!;
+
+        host.Run();
+        Assert.True(mover.Started);
+        Assert.Equal(Vector3.Zero, mover.Owner.LocalPosition);
+        host.Run();
+        Assert.Equal(new Vector3(3, 0, 0), mover.Owner.LocalPosition);
+    }
+
     [Theory]
     [InlineData(10)]   // removed halfway
     [InlineData(29)]   // removal pending in the very frame the animation would end
