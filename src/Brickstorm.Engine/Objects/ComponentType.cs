@@ -126,3 +126,9 @@ internal enum Handler
     Contact = 32,
     TriggerEntered = 64,
 }
+
+internal static class HandlerMask
+{
+    // A plain bit test: Enum.HasFlag boxes until the JIT has optimised the caller.
+    public static bool Has(this Handler mask, Handler wanted) => (mask & wanted) != 0;
+}

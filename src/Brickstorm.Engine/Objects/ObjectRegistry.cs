@@ -20,7 +20,7 @@ internal sealed class ObjectRegistry
     public ObjectRegistry(Runtime runtime) => _runtime = runtime;
 
     /// <summary>Live components in creation order.</summary>
-    public IReadOnlyList<Component> All => _all;
+    public List<Component> All => _all;
 
     private readonly List<SceneObject> _building = [];
 
@@ -73,7 +73,7 @@ internal sealed class ObjectRegistry
         _all.Add(c);
         _runtime.ComponentStarted(c);
         _awaitingFirstFrame.Add(c);
-        if (ComponentType.Of(c.GetType()).Handlers.HasFlag(Handler.Created)) c.OnCreated();
+        if (ComponentType.Of(c.GetType()).Handlers.Has(Handler.Created)) c.OnCreated();
     }
 
     public void Retag(SceneObject obj, string oldTag, string newTag)
@@ -111,10 +111,10 @@ internal sealed class ObjectRegistry
             if (!c.Owner.ActiveInTree) { _awaitingFirstFrame[kept++] = c; continue; }
             c.FirstFrameDone = true;
             var handlers = ComponentType.Of(c.GetType()).Handlers;
-            if (handlers.HasFlag(Handler.Frame)) _frame.Add(c);
-            if (handlers.HasFlag(Handler.PhysicsStep)) _physicsStep.Add(c);
-            if (handlers.HasFlag(Handler.AfterUpdates)) _afterUpdates.Add(c);
-            if (handlers.HasFlag(Handler.FirstFrame)) c.OnFirstFrame();
+            if (handlers.Has(Handler.Frame)) _frame.Add(c);
+            if (handlers.Has(Handler.PhysicsStep)) _physicsStep.Add(c);
+            if (handlers.Has(Handler.AfterUpdates)) _afterUpdates.Add(c);
+            if (handlers.Has(Handler.FirstFrame)) c.OnFirstFrame();
         }
         // Slots [kept, count) held the components just started; later additions move down.
         _awaitingFirstFrame.RemoveRange(kept, count - kept);
@@ -142,7 +142,7 @@ internal sealed class ObjectRegistry
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.FirstFrameDone || !ComponentType.Of(c.GetType()).Handlers.HasFlag(wanted)) continue;
+            if (!c.FirstFrameDone || !ComponentType.Of(c.GetType()).Handlers.Has(wanted)) continue;
             if (trigger) c.OnTriggerEntered(other); else c.OnContact(other);
         }
     }

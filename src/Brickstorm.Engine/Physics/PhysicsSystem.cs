@@ -1,18 +1,69 @@
 using Brickstorm.Engine.Objects;
+using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Brickstorm.Engine.Physics;
 
-/// <summary>The runtime's 2D physics world. (Being built: bodies, shapes, layers and contacts.)</summary>
+/// <summary>
+/// The runtime's 2D physics world, without gravity. Objects with a <see cref="Body"/> or a shape take
+/// part while they are active; each fixed step moves bodies to where game code placed their objects,
+/// simulates, moves objects to where their bodies went, then hands out the contacts that began.
+/// Contacts arise only where at least one of the two bodies is dynamic.
+/// </summary>
 public sealed class PhysicsSystem
 {
     private readonly Runtime _runtime;
+    private readonly World _world = new(Vector2.Zero);
+    private readonly List<PhysicsObject> _objects = [];
+    private readonly Dictionary<SceneObject, PhysicsObject> _byOwner = [];
+    private readonly ContactQueue _contacts = new();
 
-    internal PhysicsSystem(Runtime runtime) => _runtime = runtime;
+    internal PhysicsSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+        _world.ContactManager.BeginContact = _contacts.Collect;
+    }
 
-    internal void ComponentStarted(Component component) { _ = _runtime; _ = component; }
+    public PhysicsLayers Layers { get; } = new();
 
-    internal void ObjectRemoved(SceneObject obj) { _ = obj; }
+    internal void ComponentStarted(Component component)
+    {
+        switch (component)
+        {
+            case Body body:
+                PhysicsObjectOf(body.Owner).Attach(body);
+                break;
+            case ICollider collider:
+                PhysicsObjectOf(component.Owner).Attach(collider);
+                break;
+        }
+    }
+
+    internal void ObjectRemoved(SceneObject obj)
+    {
+        if (!_byOwner.Remove(obj, out var removed)) return;
+        var last = _objects[^1];
+        _objects[removed.Slot] = last;
+        last.Slot = removed.Slot;
+        _objects.RemoveAt(_objects.Count - 1);
+        removed.Leave(_world);
+    }
 
     /// <summary>One fixed step: bodies follow moved objects, the world steps, contacts are dispatched.</summary>
-    internal void Step(float seconds) { _ = seconds; }
+    internal void Step(float seconds)
+    {
+        for (var i = 0; i < _objects.Count; i++) _objects[i].PrepareStep(Layers);
+        _world.Step(seconds);
+        for (var i = 0; i < _objects.Count; i++) _objects[i].CarryObject();
+        _contacts.Dispatch(_runtime.Registry);
+    }
+
+    private PhysicsObject PhysicsObjectOf(SceneObject owner)
+    {
+        if (_byOwner.TryGetValue(owner, out var existing)) return existing;
+        var created = new PhysicsObject(owner, _world) { Slot = _objects.Count };
+        _objects.Add(created);
+        _byOwner.Add(owner, created);
+        return created;
+    }
 }

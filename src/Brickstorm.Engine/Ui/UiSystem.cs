@@ -1,16 +1,135 @@
 using Brickstorm.Engine.Drawing;
+using Brickstorm.Engine.Input;
+using Brickstorm.Engine.Objects;
+using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Engine.Ui;
 
-/// <summary>The interface: which button a press belongs to. (Being built.)</summary>
+/// <summary>
+/// The interface: lays out the visible widgets of every canvas, draws them, and decides which
+/// button a press belongs to. A press that begins on an interactable button is hidden from the
+/// game; releasing it on the same button clicks it. As each frame begins it also resets the
+/// animation controllers of inactive objects.
+/// </summary>
 public sealed class UiSystem
 {
     private readonly Runtime _runtime;
+    private readonly List<UiCanvas> _canvases = [];
+    private readonly List<PlacedWidget> _placed = [];
+    private UiButton? _held;
 
     internal UiSystem(Runtime runtime) => _runtime = runtime;
 
-    internal void ProcessInput() { _ = _runtime; }
+    /// <summary>What an image without a sprite is drawn with.</summary>
+    internal Image Blank { get; } = Image.Solid(Color.White);
 
-    /// <summary>Puts the visible widgets of every canvas into the frame's draw list.</summary>
-    internal void Draw(DrawList list) { _ = list; }
+    /// <summary>Runs as each frame begins, after the input has been read.</summary>
+    internal void ProcessInput()
+    {
+        ResetHiddenControllers();
+        var input = _runtime.Input;
+        if (!input.PointerPresent) return;
+        var pointer = input.Pointer;
+        var point = ToDrawing(pointer.Position);
+        switch (pointer.Phase)
+        {
+            case TouchPhase.Began:
+                LetGo();
+                _held = TopButtonAt(point);
+                if (_held == null) return;
+                _held.IsHeld = true;
+                input.TakePress();
+                break;
+            case TouchPhase.Ended:
+                var button = _held;
+                LetGo();
+                if (button != null && IsPressable(button) && IsUnder(button, point)) button.Click();
+                break;
+            case TouchPhase.Cancelled:
+                LetGo();
+                break;
+        }
+    }
+
+    /// <summary>Puts the visible widgets of every canvas into the frame's draw list, parents before children.</summary>
+    internal void Draw(DrawList list)
+    {
+        LayOut();
+        foreach (var p in _placed) p.Widget.Draw(list, p.Placement, p.Layer);
+    }
+
+    private void ResetHiddenControllers()
+    {
+        var all = _runtime.Registry.All;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] is AnimationController { IsLive: true } controller) controller.ResetIfInactive();
+    }
+
+    private void LetGo()
+    {
+        if (_held != null) _held.IsHeld = false;
+        _held = null;
+    }
+
+    private static bool IsPressable(UiButton button) => button.IsLive && button.Interactable && button.Owner.ActiveInTree;
+
+    private static bool IsUnder(UiButton button, Vector2 point) =>
+        UiCanvas.Of(button.Owner) is { } canvas && CanvasFrame.For(canvas) is { } frame && frame.Place(button.Owner).Contains(point, button.Size);
+
+    private Vector2 ToDrawing(Vector2 screenPoint) => new(screenPoint.X, _runtime.Screen.Height - screenPoint.Y);
+
+    /// <summary>The interactable button drawn on top at a drawing point: the highest layer, then the last drawn.</summary>
+    private UiButton? TopButtonAt(Vector2 point)
+    {
+        LayOut();
+        UiButton? top = null;
+        var topLayer = int.MinValue;
+        foreach (var p in _placed)
+        {
+            if (p.Widget is not UiButton { Interactable: true } button || p.Layer < topLayer) continue;
+            if (!p.Placement.Contains(point, button.Size)) continue;
+            top = button;
+            topLayer = p.Layer;
+        }
+        return top;
+    }
+
+    /// <summary>Places every visible widget, canvas by canvas in creation order, each canvas's tree depth first.</summary>
+    private void LayOut()
+    {
+        _canvases.Clear();
+        _placed.Clear();
+        // Indexed loops: enumerating the read-only lists would allocate every frame.
+        var all = _runtime.Registry.All;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!c.IsLive) continue;
+            if (c is UiCanvas canvas) _canvases.Add(canvas);
+            else if (c is UiSlider { Fill: { } fill } slider) fill.FillOf = slider;
+        }
+        foreach (var canvas in _canvases)
+        {
+            if (!canvas.Owner.ActiveInTree || CanvasFrame.For(canvas) is not { } frame) continue;
+            Visit(canvas.Owner, frame);
+        }
+    }
+
+    private void Visit(SceneObject obj, CanvasFrame frame)
+    {
+        if (!obj.ActiveSelf) return;
+        WidgetPlacement? placement = null;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not UiWidget widget) continue;
+            placement ??= frame.Place(obj);
+            _placed.Add(new PlacedWidget(widget, placement.Value, frame.Canvas.Layer));
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Find<UiCanvas>() == null) Visit(children[i], frame);   // a nested canvas lays out its own tree
+    }
+
+    private readonly record struct PlacedWidget(UiWidget Widget, WidgetPlacement Placement, int Layer);
 }

@@ -1,0 +1,45 @@
+using Brickstorm.Engine.Drawing;
+using Brickstorm.Engine.Objects;
+using Brickstorm.Engine.Scheduling;
+using Microsoft.Xna.Framework;
+
+namespace Brickstorm.Engine.Ui;
+
+/// <summary>
+/// A pressable rectangle. A press that begins on it and is released on it calls the bound method.
+/// It draws nothing itself: it tints the image on its own object by its state.
+/// </summary>
+public sealed class UiButton : UiWidget
+{
+    [SceneSet] public bool Interactable = true;
+    [SceneSet] public Color NormalColor = Color.White;
+    [SceneSet] public Color DisabledColor = new(200, 200, 200, 128);
+
+    /// <summary>The click calls <c>ClickTarget.ClickMethod()</c>, or <c>ClickTarget.ClickMethod(Owner)</c> when <see cref="PassOwnObject"/> is set.</summary>
+    [SceneSet] public Component? ClickTarget;
+    [SceneSet] public string ClickMethod = "";
+    [SceneSet] public bool PassOwnObject;
+
+    /// <summary>The pointer pressed on this button and has not let go yet.</summary>
+    internal bool IsHeld { get; set; }
+
+    /// <summary>The colour its image is multiplied by.</summary>
+    internal Color Tint => !Interactable ? DisabledColor : IsHeld ? new Color(NormalColor.ToVector4() * new Vector4(0.8f, 0.8f, 0.8f, 1)) : NormalColor;
+
+    /// <summary>Makes a click call <paramref name="methodName"/> of <paramref name="target"/> (public or not), with this button's object when <paramref name="passOwnObject"/> is set.</summary>
+    public void Bind(Component target, string methodName, bool passOwnObject = false)
+    {
+        MethodBinder.BindWithArgument(target.GetType(), methodName);   // a misspelt name fails here, not at the first click
+        ClickTarget = target;
+        ClickMethod = methodName;
+        PassOwnObject = passOwnObject;
+    }
+
+    internal void Click()
+    {
+        if (ClickTarget is not { IsLive: true } target) return;
+        MethodBinder.BindWithArgument(target.GetType(), ClickMethod)(target, PassOwnObject ? Owner : null);
+    }
+
+    internal override void Draw(DrawList list, WidgetPlacement placement, int layer) { }
+}

@@ -1,0 +1,111 @@
+using Brickstorm.Engine.Drawing;
+using Microsoft.Xna.Framework;
+
+namespace Brickstorm.Assets;
+
+/// <summary>
+/// Every picture of the game, painted by code on first use and kept for the rest of the run.
+/// Sizes are world units at a scale of 1.
+/// </summary>
+public static class Artwork
+{
+    /// <summary>Diameter of the visible ball; its glow reaches out to <see cref="BallSpriteSize"/>.</summary>
+    public const float BallDiameter = 0.24f;
+
+    public const float BallSpriteSize = 0.4f;
+    public const float FlameSpriteSize = 0.6f;
+    public const float PickupSize = 0.4f;
+
+    /// <summary>Share of the paddle picture's height taken by the capsule itself; the rest is its glow. It spans the full width.</summary>
+    public const float PaddleBodyShare = 0.6f;
+
+    private const int BallPixels = 96;
+    private const int FlamePixels = 128;
+    private const int PickupPixels = 96;
+
+    private static readonly Dictionary<string, Lazy<Sprite>> Bricks = new()
+    {
+        ["blue"] = Colour("blue", new Color(40, 124, 240)),
+        ["green"] = Colour("green", new Color(52, 190, 76)),
+        ["yellow"] = Colour("yellow", new Color(250, 204, 40)),
+        ["red"] = Colour("red", new Color(232, 56, 56)),
+        ["white"] = Colour("white", new Color(226, 232, 242)),
+        ["purple"] = Colour("purple", new Color(150, 76, 224)),
+        ["gold"] = Metal("gold", new Color(150, 92, 12), new Color(222, 166, 40), new Color(255, 224, 120)),
+        ["silver"] = Metal("silver", new Color(98, 106, 120), new Color(172, 180, 194), new Color(232, 238, 246)),
+        ["bronze"] = Metal("bronze", new Color(112, 56, 26), new Color(184, 112, 60), new Color(240, 176, 120)),
+        ["block"] = Lazily("block", BrickArt.Block),
+    };
+
+    private static readonly Lazy<Sprite> BallSprite = Lazily("ball", () => BallArt.Ball(BallPixels, BallPixels * BallDiameter / BallSpriteSize / 2f), new Vector2(BallSpriteSize));
+    private static readonly Lazy<Sprite> FlameSprite = Lazily("flame", () => BallArt.Flame(FlamePixels, FlamePixels * BallDiameter / FlameSpriteSize / 2f), new Vector2(FlameSpriteSize));
+    private static readonly Lazy<Sprite> PaddleSprite = Lazily("paddle", () => PlayFieldArt.Paddle(288, 40, PaddleBodyShare), new Vector2(2.18f, 0.08f));
+    private static readonly Lazy<Sprite> BackdropSprite = Lazily("backdrop", () => PlayFieldArt.Backdrop(540, 960), new Vector2(5.625f, 10f));
+    private static readonly Lazy<Sprite> RailUprightSprite = Lazily("rail upright", () => PlayFieldArt.Rail(32, vertical: true));
+    private static readonly Lazy<Sprite> RailLyingSprite = Lazily("rail lying", () => PlayFieldArt.Rail(32, vertical: false));
+    private static readonly Lazy<Sprite> SparkSprite = Lazily("spark", () => BallArt.Spark(32));
+    private static readonly Lazy<Sprite> SparkleSprite = Lazily("sparkle", () => BallArt.Sparkle(48));
+    private static readonly Lazy<Sprite> StarFilledSprite = Lazily("star", () => IconArt.FilledStar(128));
+    private static readonly Lazy<Sprite> StarEmptySprite = Lazily("star empty", () => IconArt.EmptyStar(128));
+    private static readonly Lazy<Sprite> SteerHintSprite = Lazily("steer hint", () => IconArt.SteerHint(256), new Vector2(1.5f));
+
+    private static readonly Dictionary<string, Lazy<Sprite>> Pickups = new()
+    {
+        ["Star"] = PickupArt("Star", IconArt.StarPickup),
+        ["SuperStar"] = PickupArt("SuperStar", IconArt.SuperStarPickup),
+        ["Live"] = PickupArt("Live", IconArt.LivePickup),
+        ["FireBall"] = PickupArt("FireBall", IconArt.FireBallPickup),
+        ["LargePaddle"] = PickupArt("LargePaddle", IconArt.LargePaddlePickup),
+    };
+
+    /// <summary>The names <see cref="Brick"/> knows: the six colours, the three metals and "block".</summary>
+    public static IReadOnlyCollection<string> BrickKinds => Bricks.Keys;
+
+    /// <summary>The tags <see cref="Pickup"/> knows.</summary>
+    public static IReadOnlyCollection<string> PickupTags => Pickups.Keys;
+
+    /// <summary>A brick of a kind named as in the brick kinds ("blue" … "purple", "gold", "silver", "bronze", "block"): 128 × 64 pixels on a 1 × 1 sprite.</summary>
+    public static Sprite Brick(string kind) =>
+        Bricks.TryGetValue(kind, out var sprite) ? sprite.Value : throw new ArgumentException($"No brick picture for \"{kind}\".", nameof(kind));
+
+    /// <summary>The falling bonus of a pickup tag ("Star", "SuperStar", "Live", "FireBall", "LargePaddle").</summary>
+    public static Sprite Pickup(string tag) =>
+        Pickups.TryGetValue(tag, out var sprite) ? sprite.Value : throw new ArgumentException($"No pickup picture for \"{tag}\".", nameof(tag));
+
+    public static Sprite Ball => BallSprite.Value;
+
+    /// <summary>The burning ball's fire, drawn behind the ball and centred on it; it rises above the ball.</summary>
+    public static Sprite Flame => FlameSprite.Value;
+
+    public static Sprite Paddle => PaddleSprite.Value;
+
+    /// <summary>The backdrop for the whole screen, 9:16.</summary>
+    public static Sprite Backdrop => BackdropSprite.Value;
+
+    /// <summary>A side rail, shaded across its width; stretch it to any length.</summary>
+    public static Sprite RailUpright => RailUprightSprite.Value;
+
+    /// <summary>A top rail, shaded across its height; stretch it to any length.</summary>
+    public static Sprite RailLying => RailLyingSprite.Value;
+
+    /// <summary>The soft white spark of a break burst; tint it when drawing.</summary>
+    public static Sprite Spark => SparkSprite.Value;
+
+    /// <summary>The small white star-shaped glint of a score; tint it when drawing.</summary>
+    public static Sprite Sparkle => SparkleSprite.Value;
+
+    public static Sprite StarFilled => StarFilledSprite.Value;
+
+    public static Sprite StarEmpty => StarEmptySprite.Value;
+
+    /// <summary>A pointing hand under a left-right arrow, for the steering lesson.</summary>
+    public static Sprite SteerHint => SteerHintSprite.Value;
+
+    private static Lazy<Sprite> Colour(string name, Color color) => Lazily(name, () => BrickArt.Colour(color));
+
+    private static Lazy<Sprite> Metal(string name, Color dark, Color mid, Color bright) => Lazily(name, () => BrickArt.Metal(dark, mid, bright));
+
+    private static Lazy<Sprite> PickupArt(string name, Func<int, Image> paint) => Lazily(name, () => paint(PickupPixels), new Vector2(PickupSize));
+
+    private static Lazy<Sprite> Lazily(string name, Func<Image> paint, Vector2? size = null) => new(() => new Sprite(name, paint(), size));
+}
