@@ -42,7 +42,7 @@ public sealed class BallScript : Component
 
     private Body Rigidbody => _rigidbody ??= Owner.Find<Body>() ?? throw new InvalidOperationException("A ball needs a body.");
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         _rigidbody = Owner.Find<Body>();
         Rigidbody.Velocity = Vector2.Zero;
@@ -50,7 +50,7 @@ public sealed class BallScript : Component
         velocityTemp = Vector3.Zero;
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         var controller = GameManager.Instance;
         if (controller is not { IsLive: true }) return;
@@ -131,7 +131,7 @@ public sealed class BallScript : Component
         if (circle != null) circle.IsTrigger = flag;
     }
 
-    protected internal override void OnContact(SceneObject other)
+    protected override void OnContact(SceneObject other)
     {
         if (other.HasTag("Brick") && other.Find<Block_Script>() is { CurrentType: TypeBrick.block } block)
         {
@@ -157,7 +157,7 @@ public sealed class BallScript : Component
         ReportToController(other);
     }
 
-    protected internal override void OnTriggerEntered(SceneObject other) => ReportToController(other);
+    protected override void OnTriggerEntered(SceneObject other) => ReportToController(other);
 
     private static void ReportToController(SceneObject other)
     {

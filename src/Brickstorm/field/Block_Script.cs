@@ -37,7 +37,7 @@ public sealed class Block_Script : Component
     /// <summary>Kind changes left before the brick breaks on one hit (kept in step with the kind).</summary>
     internal int LiveCount => _liveCount;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         var picture = SpriteOf(CurrentType);
         if (picture != null) SetSprite(picture);

@@ -6,7 +6,7 @@ namespace Brickstorm.Field;
 /// <summary>Removes its object once the level is won, or when asked to.</summary>
 public sealed class Destroy : Component
 {
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (GameManager.Instance is { IsLive: true, CurrentGameState: GameManager.GameState.Won }) Owner.Remove();
     }

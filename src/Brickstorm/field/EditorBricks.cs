@@ -10,7 +10,7 @@ public sealed class EditorBricks : Component
 
     public static EditorBricks? Instance { get; set; }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         if (Instance is { IsLive: true }) return;
         Instance = this;

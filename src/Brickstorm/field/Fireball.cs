@@ -5,5 +5,5 @@ namespace Brickstorm.Field;
 /// <summary>Keeps its object upright: the flame follows the ball but not its turning.</summary>
 public sealed class Fireball : Component
 {
-    protected internal override void OnFrame() => Owner.Rotation = 0;
+    protected override void OnFrame() => Owner.Rotation = 0;
 }

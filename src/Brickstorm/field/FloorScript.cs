@@ -6,9 +6,9 @@ namespace Brickstorm.Field;
 /// <summary>The floor under the play field: whatever reaches it is reported to the level controller.</summary>
 public sealed class FloorScript : Component
 {
-    protected internal override void OnContact(SceneObject other) => Report(other);
+    protected override void OnContact(SceneObject other) => Report(other);
 
-    protected internal override void OnTriggerEntered(SceneObject other) => Report(other);
+    protected override void OnTriggerEntered(SceneObject other) => Report(other);
 
     private static void Report(SceneObject other)
     {

@@ -11,7 +11,7 @@ public sealed class LimitScreenMove : Component
     [SceneSet] internal SceneObject? _rightSide;
     [SceneSet] internal SceneObject? _topBlock;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         var camera = Runtime.MainCamera;
         if (camera == null || _leftSide == null || _rightSide == null || _topBlock == null) return;

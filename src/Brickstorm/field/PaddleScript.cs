@@ -38,13 +38,13 @@ public sealed class PaddleScript : Component
     /// <summary>The collider's width at the last frame.</summary>
     internal float ColliderWidth => _scaleX;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         _startPos = Owner.LocalPosition;
         collider = Owner.Find<BoxShape>();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (GameManager.Instance is { IsLive: true, CurrentGameState: GameState.Playing or GameState.Start }) Steer();
         Clamp();
@@ -100,9 +100,9 @@ public sealed class PaddleScript : Component
         if (collider != null) collider.Size = colliderSize;
     }
 
-    protected internal override void OnContact(SceneObject other) => Report(other);
+    protected override void OnContact(SceneObject other) => Report(other);
 
-    protected internal override void OnTriggerEntered(SceneObject other) => Report(other);
+    protected override void OnTriggerEntered(SceneObject other) => Report(other);
 
     private static void Report(SceneObject other)
     {

@@ -8,5 +8,5 @@ public sealed class RotateScript : Component
     /// <summary>Degrees per second.</summary>
     [SceneSet] public float speed;
 
-    protected internal override void OnFrame() => Owner.LocalRotation += speed * FrameTime;
+    protected override void OnFrame() => Owner.LocalRotation += speed * FrameTime;
 }

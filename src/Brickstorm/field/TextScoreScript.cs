@@ -18,7 +18,7 @@ public sealed class TextScoreScript : Component
     /// <summary>The colour last applied, with its alpha kept in full precision (the text's own colour is 8-bit).</summary>
     private Vector4 color;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         var p = Owner.Position;
         Owner.Position = new Vector3(p.X, p.Y + 0.2f, p.Z);
@@ -28,7 +28,7 @@ public sealed class TextScoreScript : Component
         Runtime.Animations.MoveLocalY(Owner, targetPos.Y, RiseSeconds);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (GameManager.Instance is not { IsLive: true, CurrentGameState: GameState.Playing or GameState.Won or GameState.Lose }) return;
         color.W -= FadePerFrame;

@@ -80,7 +80,7 @@ public sealed partial class GameManager : Component
 
     private PaddleScript Paddle => paddle?.Find<PaddleScript>() ?? throw new InvalidOperationException("The Game scene needs its paddle.");
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         if (Instance is { IsLive: true }) return;
         Instance = this;
@@ -114,7 +114,7 @@ public sealed partial class GameManager : Component
         }
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!IsRegistered) return;
         switch (CurrentGameState)

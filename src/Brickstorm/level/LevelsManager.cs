@@ -48,7 +48,7 @@ public sealed class LevelsManager : Component
     private int[,] matrix = new int[0, 0];
     private float DistanceBrickSpace = 0.004f;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (Instance is { IsLive: true }) return;
         Instance = this;

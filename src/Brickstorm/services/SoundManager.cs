@@ -30,7 +30,7 @@ public sealed class SoundManager : Component
     /// <summary>The source that plays the effects.</summary>
     [SceneSet] internal SoundSource? _audioSound;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (Instance is { IsLive: true })
         {

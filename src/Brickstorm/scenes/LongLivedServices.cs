@@ -1,0 +1,38 @@
+using Brickstorm.Assets;
+using Brickstorm.Engine.Audio;
+using Brickstorm.Engine.Scenes;
+using Brickstorm.Services;
+
+namespace Brickstorm.Scenes;
+
+/// <summary>
+/// The services every scene layout carries: whichever scene starts first creates them, they
+/// survive scene changes, and the copies in later scenes remove themselves.
+/// </summary>
+internal static class LongLivedServices
+{
+    private const float MusicVolume = 0.45f;   // under the effects
+
+    public static void AddTo(Scene scene)
+    {
+        var sound = scene.Create("Sound service");
+        var music = sound.CreateChild("Music").Add<SoundSource>();
+        music.Clip = GameSounds.Music;
+        music.Loop = true;
+        music.Volume = MusicVolume;
+        var effects = sound.CreateChild("Effects").Add<SoundSource>();
+
+        var service = sound.Add<SoundManager>();
+        service._audio = music;
+        service._audioSound = effects;
+        service.playSound = GameSounds.Click;
+        service.paddleSound = GameSounds.Paddle;
+        service.breakSound = GameSounds.Brick;
+        service.bonusSound = GameSounds.Bonus;
+        service.buyBoostSound = GameSounds.BuyBoost;
+        service.star1 = GameSounds.Star1;
+        service.star2 = GameSounds.Star2;
+        service.star3 = GameSounds.Star3;
+        service.loseSound = GameSounds.Lose;
+    }
+}
