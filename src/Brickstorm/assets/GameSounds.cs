@@ -15,6 +15,7 @@ public static class GameSounds
     private static readonly Lazy<SoundClip> Star2Clip = new(() => MakeStar(2));
     private static readonly Lazy<SoundClip> Star3Clip = new(() => MakeStar(3));
     private static readonly Lazy<SoundClip> LoseClip = new(MakeLose);
+    private static readonly Lazy<SoundClip> MusicClip = new(BackgroundMusic.Make);
 
     public static SoundClip Click => ClickClip.Value;
     public static SoundClip Paddle => PaddleClip.Value;
@@ -25,6 +26,8 @@ public static class GameSounds
     public static SoundClip Star2 => Star2Clip.Value;
     public static SoundClip Star3 => Star3Clip.Value;
     public static SoundClip Lose => LoseClip.Value;
+    /// <summary>Loops without a seam; meant to play under the effects.</summary>
+    public static SoundClip Music => MusicClip.Value;
 
     // A quick falling blip over a breath of bright noise: crisp but not sharp.
     private static SoundClip MakeClick()
