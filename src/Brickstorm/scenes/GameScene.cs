@@ -1,0 +1,218 @@
+using Brickstorm.Assets;
+using Brickstorm.Engine.Drawing;
+using Brickstorm.Engine.Objects;
+using Brickstorm.Engine.Physics;
+using Brickstorm.Engine.Scenes;
+using Brickstorm.Field;
+using Brickstorm.Level;
+using Microsoft.Xna.Framework;
+
+namespace Brickstorm.Scenes;
+
+/// <summary>The Game scene: one level, from the paddle and the ball to the bricks built from the level file.</summary>
+internal sealed class GameScene : ISceneLayout
+{
+    public const string Name = "Game";
+
+    // Play settings, each chosen for how the game plays.
+    private const float CameraSize = 5f;            // a 10-unit tall view; the grid takes its upper part, the paddle the lower
+    private const float BallStartSpeed = 4.2f;      // quick enough to feel lively, slow enough to follow on a first level
+    private const float BallMaxSpeed = 5.5f;        // paddle hits speed the ball up to this
+    private const float BallRadius = 0.12f;         // the solid part of the ball picture
+    private const float PaddleHeight = -3.9f;       // a thumb's height above the bottom edge, ~3 units below the lowest bricks
+    private const float FloorHeight = -5.35f;       // just below the screen: a ball is gone when it leaves the view
+    private const float WallThickness = 0.5f;       // side walls sit just outside the screen edges
+    private const float GridContainerHeight = 0.5f; // the grid's container rest height; the loader shifts it by the screen's aspect
+    private const float RailThickness = 0.12f;      // the visible rail under the top wall
+    private const float ScoreTextHeight = 0.34f;
+
+    public void Build(Scene scene)
+    {
+        LongLivedServices.AddTo(scene);
+        var runtime = scene.Runtime;
+        var ballLayer = runtime.Physics.Layers.Define("Ball");
+
+        var camera = scene.Create("Main camera");
+        camera.LocalPosition = new Vector3(0, 0, -10);
+        var view = camera.Add<ViewCamera>();
+        view.Size = CameraSize;
+        view.Background = new Color(10, 12, 40);
+        var visibleWidth = 2 * CameraSize * runtime.Screen.Aspect;
+
+        AddBackdrop(scene, visibleWidth);
+        var (left, right, top) = AddWalls(scene, visibleWidth);
+        AddFloor(scene);
+        var paddle = AddPaddle(scene, left, right);
+        var ball = BallTemplate(scene, ballLayer);
+        var brick = BrickTemplate(scene);
+
+        var grid = scene.Create("Bricks");
+        grid.LocalPosition = new Vector3(0, GridContainerHeight, 0);
+
+        var hint = scene.Create("Tutorial hint");
+        hint.LocalPosition = new Vector3(0, PaddleHeight + 1.1f, 0);
+        var hintPicture = hint.CreateChild("Hint picture");
+        hintPicture.Add<SpriteVisual>().Sprite = Artwork.SteerHint;
+        hintPicture.Find<SpriteVisual>()!.Order = 30;
+        hint.Add<TutorialHint>().picture = hintPicture;
+
+        var level = scene.Create("Level");
+        var loader = level.Add<LevelsManager>();
+        loader.brick = brick;
+        loader.parentBrick = grid;
+        level.Add<EditorBricks>().bricks = Artwork.BrickKinds.Select(Artwork.Brick).ToArray();
+        var controller = level.Add<GameManager>();
+        controller.ballInstance = ball;
+        controller.paddle = paddle;
+        controller.ScoreAnimation = ScoreTextTemplate(scene);
+        controller.maxLevel = runtime.Resources.Count("Levels");
+        controller.tutorialFinger = hint;
+
+        var limits = scene.Create("Screen limits").Add<LimitScreenMove>();
+        limits._leftSide = left;
+        limits._rightSide = right;
+        limits._topBlock = top;
+    }
+
+    private static void AddBackdrop(Scene scene, float visibleWidth)
+    {
+        var backdrop = scene.Create("Backdrop");
+        var visual = backdrop.Add<SpriteVisual>();
+        visual.Sprite = Artwork.Backdrop;
+        visual.Order = -100;
+        // Cover the view whatever its aspect: the picture is made for 9:16.
+        var cover = Math.Max(visibleWidth / Artwork.Backdrop.Size.X, 2 * CameraSize / Artwork.Backdrop.Size.Y);
+        backdrop.LocalScale = new Vector3(cover, cover, 1);
+    }
+
+    private static (SceneObject Left, SceneObject Right, SceneObject Top) AddWalls(Scene scene, float visibleWidth)
+    {
+        SceneObject Wall(string name, Vector2 size)
+        {
+            var wall = scene.Create(name);
+            wall.Add<BoxShape>().Size = size;
+            return wall;
+        }
+
+        var left = Wall("Left wall", new Vector2(WallThickness, 40));
+        var right = Wall("Right wall", new Vector2(WallThickness, 40));
+        var top = Wall("Top wall", new Vector2(visibleWidth + 4 * WallThickness, WallThickness));
+        var rail = top.CreateChild("Rail");
+        rail.LocalPosition = new Vector3(0, -WallThickness / 2 + RailThickness / 2, 0);
+        rail.LocalScale = new Vector3(visibleWidth, RailThickness, 1);
+        var railVisual = rail.Add<SpriteVisual>();
+        railVisual.Sprite = Artwork.RailLying;
+        railVisual.Order = 10;
+        return (left, right, top);
+    }
+
+    private static void AddFloor(Scene scene)
+    {
+        var floor = scene.Create("Floor");
+        floor.LocalPosition = new Vector3(0, FloorHeight, 0);
+        var box = floor.Add<BoxShape>();
+        box.Size = new Vector2(40, 0.6f);
+        box.IsTrigger = true;
+        floor.Add<FloorScript>();
+    }
+
+    private static SceneObject AddPaddle(Scene scene, SceneObject left, SceneObject right)
+    {
+        var paddle = scene.Create("Paddle");
+        paddle.Tag = "Paddle";
+        paddle.LocalPosition = new Vector3(0, PaddleHeight, 0);
+        paddle.Add<Body>().Kind = BodyKind.Kinematic;
+        var script = paddle.Add<PaddleScript>();
+        paddle.Add<BoxShape>().Size = script.colliderRegularSize;
+
+        var picture = paddle.CreateChild("Paddle picture");
+        picture.LocalScale = new Vector3(script.paddleRegularSize, 0);
+        var visual = picture.Add<SpriteVisual>();
+        visual.Sprite = Artwork.Paddle;
+        visual.Order = 6;
+
+        script.paddle = picture;
+        script._leftBlockTransform = left;
+        script._rightBLockTransform = right;
+        return paddle;
+    }
+
+    private static SceneObject BallTemplate(Scene scene, int ballLayer)
+    {
+        var ball = scene.CreateTemplate("Ball");
+        ball.Tag = "Ball";
+        ball.Layer = ballLayer;
+        var body = ball.Add<Body>();
+        body.Kind = BodyKind.Kinematic;   // it rides the paddle until the launch
+        body.Continuous = true;
+        var circle = ball.Add<CircleShape>();
+        circle.Radius = BallRadius;
+        circle.Restitution = 1;
+        var visual = ball.Add<SpriteVisual>();
+        visual.Sprite = Artwork.Ball;
+        visual.Order = 8;
+
+        var flame = ball.CreateChild("Flame");
+        flame.SetActive(false);
+        var flameVisual = flame.Add<SpriteVisual>();
+        flameVisual.Sprite = Artwork.Flame;
+        flameVisual.Order = 7;
+        flame.Add<Fireball>();
+
+        var script = ball.Add<BallScript>();
+        script._speedY = BallStartSpeed;
+        script._maxSpeedY = BallMaxSpeed;
+        script.fireBall = flame;
+        return ball;
+    }
+
+    private static SceneObject BrickTemplate(Scene scene)
+    {
+        var brick = scene.CreateTemplate("Brick");
+        var visual = brick.Add<SpriteVisual>();
+        visual.Sprite = Artwork.Brick("blue");
+        visual.Order = 2;
+        brick.Add<BoxShape>();
+
+        var script = brick.Add<Block_Script>();
+        script.CurrentType = TypeBrick.blue;
+        script.blue = Artwork.Brick("blue");
+        script.green = Artwork.Brick("green");
+        script.white = Artwork.Brick("white");
+        script.red = Artwork.Brick("red");
+        script.purple = Artwork.Brick("purple");
+        script.yellow = Artwork.Brick("yellow");
+        script.silver = Artwork.Brick("silver");
+        script.bronze = Artwork.Brick("bronze");
+        script.gold = Artwork.Brick("gold");
+        script.block = Artwork.Brick("block");
+        script.explosionTemplate = BreakEffectTemplate(scene);
+        return brick;
+    }
+
+    private static SceneObject BreakEffectTemplate(Scene scene)
+    {
+        var effect = scene.CreateTemplate("Break effect");
+        var burst = effect.Add<ParticleBurst>();
+        burst.Image = Artwork.Spark.Image;
+        burst.Count = 14;
+        burst.Speed = 3.2f;
+        burst.Lifetime = 0.45f;
+        burst.Size = 0.5f;
+        burst.StartColor = new Color(255, 240, 200);
+        burst.EndColor = new Color(255, 140, 60, 0);
+        burst.Order = 12;
+        return effect;
+    }
+
+    private static SceneObject ScoreTextTemplate(Scene scene)
+    {
+        var label = scene.CreateTemplate("Floating score");
+        var text = label.Add<WorldText>();
+        text.Height = ScoreTextHeight;
+        text.Color = new Color(255, 236, 140);
+        text.Order = 20;
+        label.Add<TextScoreScript>();
+        return label;
+    }
+}
