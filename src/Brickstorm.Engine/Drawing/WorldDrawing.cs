@@ -1,3 +1,4 @@
+using Brickstorm.Engine.Objects;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Engine.Drawing;
@@ -22,7 +23,7 @@ internal static class WorldDrawing
     }
 
     // The same camera as Runtime.MainCamera, found without an enumerator.
-    private static ViewCamera? FirstLiveCamera(IReadOnlyList<Objects.Component> components)
+    private static ViewCamera? FirstLiveCamera(IReadOnlyList<Component> components)
     {
         for (var i = 0; i < components.Count; i++)
             if (components[i] is ViewCamera camera && camera.IsLive) return camera;
