@@ -1,0 +1,7 @@
+namespace Brickstorm.Bench;
+
+internal interface IBenchmark
+{
+    string Name { get; }
+    void Run(TextWriter output);
+}
