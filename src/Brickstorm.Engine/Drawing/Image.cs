@@ -2,7 +2,10 @@ using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Engine.Drawing;
 
-/// <summary>Pixels made by the game's own code, top row first. The renderer turns each image into one texture when first drawn.</summary>
+/// <summary>
+/// Pixels made by the game's own code, top row first, with plain (not premultiplied) alpha.
+/// The renderer turns each image into one texture when first drawn; later changes to the pixels are not seen.
+/// </summary>
 public sealed class Image
 {
     public Image(int width, int height, Color[] pixels)

@@ -1,0 +1,101 @@
+using Brickstorm.Engine.Drawing;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Brickstorm.Engine.Hosting;
+
+/// <summary>
+/// Draws a frame's draw list onto the current render target. Images become textures once, with
+/// their alpha premultiplied so that linear filtering leaves no dark fringes; tints are premultiplied
+/// to match, and everything is blended as premultiplied colour.
+/// </summary>
+internal sealed class DrawListRenderer : IDisposable
+{
+    // Text is rasterised at a few sizes, each a quarter octave apart, and scaled to the size asked
+    // for, so texts that grow or shrink do not fill the glyph atlas with one size per frame.
+    private const float SmallestFontSize = 8f;
+    private const float FontSizeSteps = 4f;
+
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly FontSystem _fonts = new();
+    private readonly List<Image> _uploaded = [];
+
+    public DrawListRenderer(GraphicsDevice device, byte[] fontFile)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+        _fonts.AddFont(fontFile);
+    }
+
+    public void Render(DrawList list)
+    {
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+        var items = list.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Kind == DrawKind.Quad) DrawQuad(item);
+            else DrawText(item);
+        }
+        _batch.End();
+    }
+
+    private void DrawQuad(in DrawItem item)
+    {
+        var texture = TextureOf(item.Image!);
+        var scale = new Vector2(item.Size.X / texture.Width, item.Size.Y / texture.Height);
+        var origin = new Vector2(texture.Width / 2f, texture.Height / 2f);
+        _batch.Draw(texture, item.Position, null, Premultiplied(item.Color), item.Rotation, origin, scale, SpriteEffects.None, 0);
+    }
+
+    private void DrawText(in DrawItem item)
+    {
+        if (string.IsNullOrEmpty(item.Text) || item.FontPixels <= 0) return;
+        var size = RasterSize(item.FontPixels);
+        var font = _fonts.GetFont(size);
+        // Anchored on the inked glyphs, so a line looks centred on its position whatever its letters.
+        var bounds = font.TextBounds(item.Text, Vector2.Zero);
+        var anchorX = item.Align switch
+        {
+            TextAlign.Left => bounds.X,
+            TextAlign.Right => bounds.X2,
+            _ => (bounds.X + bounds.X2) / 2,
+        };
+        var origin = new Vector2(anchorX, (bounds.Y + bounds.Y2) / 2);
+        font.DrawText(_batch, item.Text, item.Position, Premultiplied(item.Color), 0f, origin, new Vector2(item.FontPixels / size));
+    }
+
+    private static float RasterSize(float pixels)
+    {
+        var steps = MathF.Ceiling(FontSizeSteps * MathF.Log2(MathF.Max(pixels, SmallestFontSize) / SmallestFontSize));
+        return MathF.Round(SmallestFontSize * MathF.Pow(2, steps / FontSizeSteps));
+    }
+
+    private static Color Premultiplied(Color c) => Color.FromNonPremultiplied(c.R, c.G, c.B, c.A);
+
+    private Texture2D TextureOf(Image image)
+    {
+        if (image.DeviceTexture is Texture2D made) return made;
+        var pixels = new Color[image.Pixels.Length];
+        for (var i = 0; i < pixels.Length; i++) pixels[i] = Premultiplied(image.Pixels[i]);
+        var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
+        texture.SetData(pixels);
+        image.DeviceTexture = texture;
+        _uploaded.Add(image);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var image in _uploaded)
+        {
+            (image.DeviceTexture as Texture2D)?.Dispose();
+            image.DeviceTexture = null;
+        }
+        _uploaded.Clear();
+        _fonts.Dispose();
+        _batch.Dispose();
+    }
+}

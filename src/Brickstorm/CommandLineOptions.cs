@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace Brickstorm;
+
+/// <summary>What the command line asks for. <see cref="Parse"/> reads it or says, in one line, what is wrong.</summary>
+public sealed record CommandLineOptions
+{
+    public const string Usage = """
+        Usage: brickstorm [options]
+
+          --data-dir DIR     keep the store, the log and other files in DIR
+                             (default: the user's data folder, Brickstorm)
+          --levels DIR       read the level files from DIR
+          --scene NAME       start in scene NAME (default: Start)
+          --seed N           seed the random numbers with N, for repeatable runs
+          --headless         run without a window or sound, as fast as possible
+          --frames N         stop after N frames
+          --screenshot FILE  save the last frame as a PNG image when the run ends
+          --log FILE         also write the debug log to FILE
+          --dump-store       print every stored key as key=value when the run ends
+          --help             show this text
+        """;
+
+    public string? DataDir { get; init; }
+    public string? LevelsDir { get; init; }
+    public string Scene { get; init; } = "Start";
+    public int? Seed { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? LogFile { get; init; }
+    public bool DumpStore { get; init; }
+    public bool Help { get; init; }
+
+    public static (CommandLineOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLineOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var option = args[i];
+            if (!option.StartsWith("--", StringComparison.Ordinal)) return (null, $"unexpected argument '{option}' (see --help)");
+            if (IsSwitch(option, ref options)) continue;
+
+            if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                return Known(option) ? (null, $"{option} needs a value") : (null, $"unknown option '{option}' (see --help)");
+            var value = args[++i];
+            switch (option)
+            {
+                case "--data-dir": options = options with { DataDir = value }; break;
+                case "--levels": options = options with { LevelsDir = value }; break;
+                case "--scene": options = options with { Scene = value }; break;
+                case "--screenshot": options = options with { Screenshot = value }; break;
+                case "--log": options = options with { LogFile = value }; break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                        return (null, $"--seed needs a whole number, not '{value}'");
+                    options = options with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        return (null, $"--frames needs a whole number above 0, not '{value}'");
+                    options = options with { Frames = frames };
+                    break;
+                default: return (null, $"unknown option '{option}' (see --help)");
+            }
+        }
+        if (options.Headless && options.Screenshot != null) return (null, "--screenshot needs a window and cannot be used with --headless");
+        return (options, null);
+    }
+
+    private static bool IsSwitch(string option, ref CommandLineOptions options)
+    {
+        switch (option)
+        {
+            case "--headless": options = options with { Headless = true }; return true;
+            case "--dump-store": options = options with { DumpStore = true }; return true;
+            case "--help": options = options with { Help = true }; return true;
+            default: return false;
+        }
+    }
+
+    private static bool Known(string option) =>
+        option is "--data-dir" or "--levels" or "--scene" or "--seed" or "--frames" or "--screenshot" or "--log";
+}
