@@ -18,6 +18,7 @@ public sealed record CommandLineOptions
           --screenshot FILE  save the last frame as a PNG image when the run ends
           --log FILE         also write the debug log to FILE
           --dump-store       print every stored key as key=value when the run ends
+          --autoplay         let the built-in player play (it prints a line as each level ends)
           --help             show this text
         """;
 
@@ -31,6 +32,7 @@ public sealed record CommandLineOptions
     public string? LogFile { get; init; }
     public bool DumpStore { get; init; }
     public bool Help { get; init; }
+    public bool Autoplay { get; init; }
 
     public static (CommandLineOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -75,6 +77,7 @@ public sealed record CommandLineOptions
             case "--headless": options = options with { Headless = true }; return true;
             case "--dump-store": options = options with { DumpStore = true }; return true;
             case "--help": options = options with { Help = true }; return true;
+            case "--autoplay": options = options with { Autoplay = true }; return true;
             default: return false;
         }
     }

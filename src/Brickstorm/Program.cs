@@ -5,6 +5,8 @@ using Brickstorm.Engine.Hosting;
 using Brickstorm.Engine.Resources;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Storage;
+using Brickstorm.Autoplay;
+using Brickstorm.Platform;
 using Brickstorm.Scenes;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -82,7 +84,7 @@ internal static class Program
     private static void RunHeadless(RuntimeServices services, CommandLineOptions options, TextWriter output)
     {
         using var host = new HeadlessHost(services);
-        GameScenes.Register(host.Runtime.Scenes);
+        host.PointerDriver = Prepare(host.Runtime, options, output);
         host.Start(options.Scene);
         if (options.Frames is { } frames) host.Run(frames);
         else while (true) host.Run();
@@ -93,7 +95,7 @@ internal static class Program
     {
         using (host)
         {
-            GameScenes.Register(host.Runtime.Scenes);
+            host.PointerDriver = Prepare(host.Runtime, options, output);
             try
             {
                 host.Run(options.Scene, options.Frames, options.Screenshot);
@@ -104,6 +106,14 @@ internal static class Program
             }
             if (options.DumpStore) DumpStore(host.Runtime.Store, output);
         }
+    }
+
+    /// <summary>The game's side of a runtime: its scenes and platform services; returns the built-in player's pointer, if it plays.</summary>
+    private static Action? Prepare(Runtime runtime, CommandLineOptions options, TextWriter output)
+    {
+        GameScenes.Register(runtime.Scenes);
+        runtime.Services.Set<IAnalytics>(new LoggedAnalytics(runtime.Log));
+        return options.Autoplay ? new AutoPlayer(runtime, output).BeforeFrame : null;
     }
 
     private static void DumpStore(KeyValueStore store, TextWriter output)

@@ -51,7 +51,7 @@ public sealed class ProgramTests : IDisposable
 
     [Theory]
     [InlineData("--turbo", "unknown option '--turbo'")]
-    [InlineData("--scene Credits", "unknown scene 'Credits' (known: Start)")]
+    [InlineData("--scene Credits", "unknown scene 'Credits' (known: Start, Game)")]
     [InlineData("--levels {folder}/no-such-levels", "--levels: the folder '{folder}/no-such-levels' does not exist")]
     [InlineData("--data-dir {folder}/plain-file", "cannot write '{folder}/plain-file'")]
     [InlineData("--log {folder}/no-such-folder/run.log", "cannot write '{folder}/no-such-folder/run.log'")]

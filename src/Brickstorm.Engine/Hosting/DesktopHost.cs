@@ -134,13 +134,21 @@ public sealed class DesktopHost : Game
         return _viewport;
     }
 
+    /// <summary>When set, feeds the pointer before each frame in place of the mouse (a built-in player).</summary>
+    public Action? PointerDriver { get; set; }
+
     private void FeedInput()
     {
+        Runtime.Input.FeedKeys(IsActive ? Keyboard.GetState().GetPressedKeys() : []);
+        if (PointerDriver != null)
+        {
+            PointerDriver();
+            return;
+        }
         var window = GraphicsDevice.PresentationParameters;
         var mouse = Mouse.GetState(Window);
         var point = Letterbox.WindowToScreen(new Vector2(mouse.X, mouse.Y), window.BackBufferWidth, window.BackBufferHeight, Runtime.Screen);
         Runtime.Input.FeedPointer(IsActive && mouse.LeftButton == ButtonState.Pressed, point);
-        Runtime.Input.FeedKeys(IsActive ? Keyboard.GetState().GetPressedKeys() : []);
     }
 
     private void OnWindowResized(object? sender, EventArgs e)

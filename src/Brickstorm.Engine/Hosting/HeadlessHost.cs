@@ -52,9 +52,13 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < frames; i++) Frame(FrameSeconds);
     }
 
+    /// <summary>When set, feeds the pointer before each frame in place of <see cref="Press"/> and <see cref="Release"/>.</summary>
+    public Action? PointerDriver { get; set; }
+
     public void Frame(float seconds)
     {
-        Runtime.Input.FeedPointer(_pressed, _pointer);
+        if (PointerDriver != null) PointerDriver();
+        else Runtime.Input.FeedPointer(_pressed, _pointer);
         Runtime.Frame(seconds);
     }
 

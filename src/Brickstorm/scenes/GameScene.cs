@@ -159,6 +159,8 @@ internal sealed class GameScene : ISceneLayout
         flameVisual.Order = 7;
         flame.Add<Fireball>();
 
+        ball.Add<Destroy>();   // a ball still in play when the level is won goes with the bricks
+
         var script = ball.Add<BallScript>();
         script._speedY = BallStartSpeed;
         script._maxSpeedY = BallMaxSpeed;
