@@ -212,6 +212,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Every live object tagged exactly <paramref name="tag"/>, objects awaiting removal included.</summary>
     public IReadOnlyList<SceneObject> WithTag(string tag) => Registry.WithTag(tag);
 
+    /// <summary>Fills <paramref name="into"/> with what <see cref="WithTag"/> gives, without allocating: for code that looks every frame.</summary>
+    public void CollectWithTag(string tag, List<SceneObject> into) => Registry.CollectWithTag(tag, into);
+
     public SceneObject? FirstWithTag(string tag) => Registry.FirstWithTag(tag);
 
     /// <summary>Every live component of type <typeparamref name="T"/>, in creation order.</summary>

@@ -91,6 +91,12 @@ internal sealed class ObjectRegistry
     public IReadOnlyList<SceneObject> WithTag(string tag) =>
         _byTag.TryGetValue(tag, out var list) ? list.ToArray() : [];
 
+    public void CollectWithTag(string tag, List<SceneObject> into)
+    {
+        into.Clear();
+        if (_byTag.TryGetValue(tag, out var list)) into.AddRange(list);
+    }
+
     public SceneObject? FirstWithTag(string tag) =>
         _byTag.TryGetValue(tag, out var list) && list.Count > 0 ? list[0] : null;
 

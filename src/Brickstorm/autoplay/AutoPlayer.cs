@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brickstorm.Engine;
+using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Physics;
 using Brickstorm.Field;
 using Brickstorm.Level;
@@ -16,10 +17,12 @@ namespace Brickstorm.Autoplay;
 /// </summary>
 public sealed class AutoPlayer
 {
-    private const float ContactHeight = 0.17f;   // ball centre above the paddle centre when they touch
+    private const float BallRadius = 0.12f;
     private const float LaunchWaitFrames = 20;
 
     private readonly Runtime _runtime;
+    private readonly List<SceneObject> _found = [];
+    private readonly ShotPlanner _planner = new();
     private readonly TextWriter _report;
     private GameState _lastState = GameState.PreStart;
     private int _framesInStart;
@@ -79,61 +82,51 @@ public sealed class AutoPlayer
         _runtime.Input.FeedPointer(pressed, new Vector2(screenX, _runtime.Screen.Height * 0.1f));
     }
 
-    /// <summary>Where the paddle should be: under the next ball to come down, offset to send it towards the bricks.</summary>
+    /// <summary>Where the paddle should be: under the next ball to come down, offset so that it leaves towards a brick.</summary>
     private float AimX(GameManager controller, float paddleX)
     {
-        var paddleY = controller.paddle!.Position.Y;
+        var paddle = controller.paddle!;
+        var box = paddle.Find<BoxShape>();
+        var paddleWidth = box?.Size.X ?? 1.2f;
+        var contactHeight = BallRadius + (box?.Size.Y ?? 0.1f) / 2;
+        var contactY = paddle.Position.Y + contactHeight;
         var camera = _runtime.MainCamera!;
         var halfWidth = camera.VisibleWidth / 2;
+        var ceiling = camera.Size * 0.65f;   // the top wall's lower face
 
-        SceneObjectState? next = null;
-        foreach (var ball in _runtime.WithTag("Ball"))
+        Vector3? nextPosition = null;
+        var nextVelocity = Vector2.Zero;
+        var nextTime = float.MaxValue;
+        _runtime.CollectWithTag("Ball", _found);
+        foreach (var ball in _found)
         {
             var body = ball.Find<Body>();
             if (body == null || ball.IsRemovalPending) continue;
             var p = ball.Position;
             var v = body.Velocity;
-            var height = p.Y - (paddleY + ContactHeight);
-            if (v.Y >= -0.01f || height < -0.3f) continue;
+            var height = p.Y - contactY;
+            if (v.Y >= -0.01f || height < -0.2f) continue;
             var time = Math.Max(0, height) / -v.Y;
-            if (next == null || time < next.Value.Time) next = new SceneObjectState(p, v, time);
+            if (time >= nextTime) continue;
+            nextTime = time;
+            nextPosition = p;
+            nextVelocity = v;
         }
-        if (next == null)
-        {
-            var lowest = LowestBall();
-            return lowest?.X ?? paddleX;
-        }
+        if (nextPosition is not { } position) return LowestBallX() ?? paddleX;
 
-        const float radius = 0.12f;
-        var landing = Reflect(next.Value.Position.X + next.Value.Velocity.X * next.Value.Time, -halfWidth + radius, halfWidth - radius);
-        var target = BricksCentre() ?? new Vector2(landing, paddleY + 5);
-        // The ball leaves along (ball − paddle): put the paddle on the far side of the line towards the target.
-        var slope = (target.X - landing) / Math.Max(1f, target.Y - paddleY);
-        var width = controller.paddle.Find<PaddleScript>()?.ColliderWidth ?? 1.2f;
-        var offset = Math.Clamp(slope * ContactHeight, -0.4f * width, 0.4f * width);
+        var landing = Reflect(position.X + nextVelocity.X * nextTime, -halfWidth + BallRadius, halfWidth - BallRadius);
+        _runtime.CollectWithTag("Brick", _found);
+        var offset = _planner.ChooseOffset(_found, new Vector2(landing, contactY), contactHeight, paddleWidth, halfWidth, ceiling, BallRadius);
         return landing - offset;
     }
 
-    private Vector3? LowestBall()
+    private float? LowestBallX()
     {
         Vector3? lowest = null;
-        foreach (var ball in _runtime.WithTag("Ball"))
+        _runtime.CollectWithTag("Ball", _found);
+        foreach (var ball in _found)
             if (lowest == null || ball.Position.Y < lowest.Value.Y) lowest = ball.Position;
-        return lowest;
-    }
-
-    /// <summary>The middle of the breakable bricks left, or null when none are left.</summary>
-    private Vector2? BricksCentre()
-    {
-        var sum = Vector2.Zero;
-        var count = 0;
-        foreach (var brick in _runtime.WithTag("Brick"))
-        {
-            if (brick.Find<Block_Script>() is not { } script || script.CurrentType == TypeBrick.block || script.IsExplosion) continue;
-            sum += new Vector2(brick.Position.X, brick.Position.Y);
-            count++;
-        }
-        return count == 0 ? null : sum / count;
+        return lowest?.X;
     }
 
     private static float Reflect(float x, float min, float max)
@@ -145,5 +138,4 @@ public sealed class AutoPlayer
         return t <= span ? min + t : max - (t - span);
     }
 
-    private readonly record struct SceneObjectState(Vector3 Position, Vector2 Velocity, float Time);
 }

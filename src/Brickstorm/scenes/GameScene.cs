@@ -21,7 +21,7 @@ internal sealed class GameScene : ISceneLayout
     private const float BallRadius = 0.12f;         // the solid part of the ball picture
     private const float PaddleHeight = -3.9f;       // a thumb's height above the bottom edge, ~3 units below the lowest bricks
     private const float FloorHeight = -5.35f;       // just below the screen: a ball is gone when it leaves the view
-    private const float WallThickness = 0.5f;       // side walls sit just outside the screen edges
+    private const float WallThickness = 1.1f;       // with the paddle's 0.55 wall margin, the paddle reaches the walls' inner faces
     private const float GridContainerHeight = 0.5f; // the grid's container rest height; the loader shifts it by the screen's aspect
     private const float RailThickness = 0.12f;      // the visible rail under the top wall
     private const float ScoreTextHeight = 0.34f;
