@@ -41,7 +41,8 @@ public sealed class DesktopHost : Game
             PreferredBackBufferHeight = WindowHeight,
             SynchronizeWithVerticalRetrace = true,
         };
-        IsFixedTimeStep = false;
+        // Frames run at the rate the game asks for (Runtime.TargetFrameRate), also where nothing paces the display.
+        IsFixedTimeStep = true;
         IsMouseVisible = true;
         Window.Title = "Brickstorm";
         Window.AllowUserResizing = true;
@@ -79,6 +80,8 @@ public sealed class DesktopHost : Game
 
     protected override void Update(GameTime gameTime)
     {
+        var frameTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, Runtime.TargetFrameRate));
+        if (TargetElapsedTime != frameTime) TargetElapsedTime = frameTime;
         FeedInput();
         Runtime.Frame(Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, LongestFrameSeconds));
         _framesRun++;

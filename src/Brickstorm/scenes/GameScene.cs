@@ -50,7 +50,7 @@ internal sealed class GameScene : ISceneLayout
         grid.LocalPosition = new Vector3(0, GridContainerHeight, 0);
 
         var hint = scene.Create("Tutorial hint");
-        hint.LocalPosition = new Vector3(0, PaddleHeight + 1.1f, 0);
+        hint.LocalPosition = new Vector3(0, PaddleHeight + 1.9f, 0);   // above the ball waiting on the paddle
         var hintPicture = hint.CreateChild("Hint picture");
         hintPicture.Add<SpriteVisual>().Sprite = Artwork.SteerHint;
         hintPicture.Find<SpriteVisual>()!.Order = 30;
