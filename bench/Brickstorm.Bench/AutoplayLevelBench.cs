@@ -1,7 +1,8 @@
 using Brickstorm.Autoplay;
+using Brickstorm.Engine;
+using Brickstorm.Engine.Hosting;
+using Brickstorm.Engine.Objects;
 using Brickstorm.Level;
-using Brickstorm.Scenes;
-using static Brickstorm.Level.GameManager;
 
 namespace Brickstorm.Bench;
 
@@ -14,30 +15,37 @@ internal sealed class AutoplayLevelBench : IBenchmark
 
     public void Run(TextWriter output)
     {
-        using var game = new GameBench(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Levels", "3.txt")));
-        var host = game.Host;
-        host.PointerDriver = new AutoPlayer(host.Runtime, TextWriter.Null).BeforeFrame;
-        host.Start(GameScene.Name);
-        host.Run(300);   // the level is built and the code compiled
+        using var game = new GameBench();
+        var player = game.NewPlayer();
+        game.Start(level: 3);
+        var runtime = game.Host.Runtime;
+        // The player decides outside the timed part: the figures are the game's own.
+        game.Host.PointerDriver = null;
+        for (var i = 0; i < 300; i++) Step(runtime, player);
 
         long quietBytes = 0, quietFrames = 0, frames = 0;
-        var totalTicks = 0.0;
-        while (frames < MaxFrames && GameManager.Instance!.CurrentGameState is not (GameState.Won or GameState.Lose))
+        var microseconds = 0.0;
+        while (frames < MaxFrames && !GameBench.Ended)
         {
-            var score = GameManager.Instance.Score;
-            var objects = host.Runtime.All<Brickstorm.Engine.Objects.Component>().Count;
+            var score = GameManager.Instance!.Score;
+            var objects = runtime.All<Component>().Count;
+            player.BeforeFrame();
             var before = GC.GetAllocatedBytesForCurrentThread();
-            totalTicks += Measure.MedianMicroseconds(1, () => host.Run());
+            microseconds += Measure.MedianMicroseconds(1, () => runtime.Frame(HeadlessHost.FrameSeconds));
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             frames++;
             // A frame with an event (a hit, a new or removed object) may allocate; the others should not.
-            if (GameManager.Instance.Score == score && host.Runtime.All<Brickstorm.Engine.Objects.Component>().Count == objects)
-            {
-                quietFrames++;
-                quietBytes += allocated;
-            }
+            if (GameManager.Instance.Score != score || runtime.All<Component>().Count != objects) continue;
+            quietFrames++;
+            quietBytes += allocated;
         }
-        output.WriteLine($"{Name}: {GameManager.Instance!.CurrentGameState} after {frames} frames, {totalTicks / frames:F1} µs per frame, " +
+        output.WriteLine($"{Name}: {GameManager.Instance!.CurrentGameState} after {frames} frames, {microseconds / frames:F1} µs per frame, " +
                          $"{quietBytes / (double)Math.Max(1, quietFrames):F1} bytes per frame without events over {quietFrames} frames (goal 0)");
+    }
+
+    private static void Step(Runtime runtime, AutoPlayer player)
+    {
+        player.BeforeFrame();
+        runtime.Frame(HeadlessHost.FrameSeconds);
     }
 }

@@ -1,25 +1,43 @@
+using Brickstorm.Autoplay;
 using Brickstorm.Engine.Hosting;
+using Brickstorm.Level;
 using Brickstorm.Platform;
 using Brickstorm.Scenes;
+using static Brickstorm.Level.GameManager;
 
 namespace Brickstorm.Bench;
 
-/// <summary>The real Game scene, headless, playing a level file written for the benchmark.</summary>
+/// <summary>The real Game scene, headless, on the shipped levels or on one level file written for the benchmark.</summary>
 internal sealed class GameBench : IDisposable
 {
-    private readonly string _levels = Path.Combine(Path.GetTempPath(), "brickstorm-bench-" + Guid.NewGuid().ToString("N"));
+    private readonly string? _levels;
 
-    public GameBench(string levelFile)
+    public GameBench(string? levelFile = null, int seed = 7)
     {
-        Directory.CreateDirectory(_levels);
-        File.WriteAllText(Path.Combine(_levels, "1.txt"), levelFile);
-        Host = HeadlessHost.Quiet(Path.Combine(AppContext.BaseDirectory, "content"), seed: 7);
-        Host.Runtime.Resources.ServeFolderFrom("Levels", _levels);
+        Host = HeadlessHost.Quiet(Path.Combine(AppContext.BaseDirectory, "content"), seed: seed);
+        if (levelFile != null)
+        {
+            _levels = Directory.CreateTempSubdirectory("brickstorm-bench-").FullName;
+            File.WriteAllText(Path.Combine(_levels, "1.txt"), levelFile);
+            Host.Runtime.Resources.ServeFolderFrom("Levels", _levels);
+        }
         Host.Runtime.Services.Set<IAnalytics>(new LoggedAnalytics(Host.Runtime.Log));
         GameScenes.Register(Host.Runtime.Scenes);
     }
 
     public HeadlessHost Host { get; }
+
+    public static bool Ended => GameManager.Instance!.CurrentGameState is GameState.Won or GameState.Lose;
+
+    /// <summary>Starts the Game scene on <paramref name="level"/>; the built-in player plays when one is given.</summary>
+    public void Start(int level = 1, AutoPlayer? player = null)
+    {
+        Host.Runtime.Store.WriteInt(StoredKeys.CurrentLevel, level);
+        Host.PointerDriver = player == null ? null : player.BeforeFrame;
+        Host.Start(GameScene.Name);
+    }
+
+    public AutoPlayer NewPlayer() => new(Host.Runtime, TextWriter.Null);
 
     /// <summary>A level whose 14 × 10 cells all hold <paramref name="code"/>.</summary>
     public static string FullLevel(int code, int limit = 500) =>
@@ -28,6 +46,6 @@ internal sealed class GameBench : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Directory.Delete(_levels, recursive: true);
+        if (_levels != null) Directory.Delete(_levels, recursive: true);
     }
 }

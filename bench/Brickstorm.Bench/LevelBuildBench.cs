@@ -1,5 +1,4 @@
 using Brickstorm.Level;
-using Brickstorm.Scenes;
 
 namespace Brickstorm.Bench;
 
@@ -14,7 +13,7 @@ internal sealed class LevelBuildBench : IBenchmark
         for (var i = 0; i < 15; i++)
         {
             using var game = new GameBench(GameBench.FullLevel(10));
-            game.Host.Start(GameScene.Name);
+            game.Start();
             // The first frame runs every first-frame handler; the level loader's work dominates it.
             times.Add(Measure.MedianMicroseconds(1, () => game.Host.Run()));
             if (LevelsManager.Instance!.SumBricks != 140) throw new InvalidOperationException("the level did not build 140 bricks");

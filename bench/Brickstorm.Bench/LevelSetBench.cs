@@ -1,8 +1,4 @@
-using Brickstorm.Autoplay;
-using Brickstorm.Engine.Hosting;
 using Brickstorm.Level;
-using Brickstorm.Platform;
-using Brickstorm.Scenes;
 using static Brickstorm.Level.GameManager;
 
 namespace Brickstorm.Bench;
@@ -17,25 +13,18 @@ internal sealed class LevelSetBench : IBenchmark
 
     public void Run(TextWriter output)
     {
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
-        var count = Directory.GetFiles(Path.Combine(content, "Levels"), "*.txt").Length;
+        var count = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "Levels"), "*.txt").Length;
         output.WriteLine($"{Name}: level, wins of {Seeds.Length}, mean seconds played, mean limit left, mean score / targets");
         for (var level = 1; level <= count; level++)
         {
             int wins = 0, limitLeft = 0, score = 0;
             float seconds = 0;
-            string targets = "";
+            var targets = "";
             foreach (var seed in Seeds)
             {
-                using var host = HeadlessHost.Quiet(content, seed: seed);
-                host.Runtime.Services.Set<IAnalytics>(new LoggedAnalytics(host.Runtime.Log));
-                GameScenes.Register(host.Runtime.Scenes);
-                host.Runtime.Store.WriteInt(StoredKeys.CurrentLevel, level);
-                host.PointerDriver = new AutoPlayer(host.Runtime, TextWriter.Null).BeforeFrame;
-                host.Start(GameScene.Name);
-                var frames = 0;
-                do { host.Run(); frames++; }
-                while (frames < MaxFrames && GameManager.Instance!.CurrentGameState is not (GameState.Won or GameState.Lose));
+                using var game = new GameBench(seed: seed);
+                game.Start(level, game.NewPlayer());
+                for (var frames = 0; frames < MaxFrames && (frames == 0 || !GameBench.Ended); frames++) game.Host.Run();
                 var controller = GameManager.Instance!;
                 var levels = LevelsManager.Instance!;
                 if (controller.CurrentGameState == GameState.Won) wins++;

@@ -3,6 +3,7 @@ using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using AetherCircle = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
+using AetherShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 
 namespace Brickstorm.Engine.Physics;
 
@@ -18,7 +19,7 @@ internal readonly record struct ColliderGeometry(bool Round, Vector2 Size, Vecto
     public static ColliderGeometry Circle(float radius, Vector2 offset) => new(true, new Vector2(2 * radius), offset);
 
     /// <summary>The shape in physics units, or null while it is too small to collide (an object scaled to nothing).</summary>
-    public Shape? CreateShape()
+    public AetherShape? CreateShape()
     {
         var size = PhysicsUnits.ToPhysics(Size);
         if (!(size.X >= MinPhysicsSize && size.Y >= MinPhysicsSize)) return null;

@@ -54,7 +54,7 @@ internal sealed class PhysicsObject
         component.LinkTo(this);
     }
 
-    public void Attach(ICollider collider)
+    public void Attach(Shape collider)
     {
         _shapes.Add(new ShapeFixture(collider));
         // The next step builds its fixture and gives it the layer's filter.

@@ -33,7 +33,7 @@ public sealed class PhysicsSystem
             case Body body:
                 PhysicsObjectOf(body.Owner).Attach(body);
                 break;
-            case ICollider collider:
+            case Shape collider:
                 PhysicsObjectOf(component.Owner).Attach(collider);
                 break;
         }

@@ -8,7 +8,7 @@ namespace Brickstorm.Engine.Physics;
 /// The simulation's fixture for one shape component. It is rebuilt when the shape's size in the world
 /// changes and is absent while that size is degenerate.
 /// </summary>
-internal sealed class ShapeFixture(ICollider collider)
+internal sealed class ShapeFixture(Shape collider)
 {
     private Fixture? _fixture;
     private bool _fitted;
