@@ -130,6 +130,7 @@ public sealed class LevelStateTests : IDisposable
         Assert.Same(_game.Paddle, ball.Parent);
         Assert.Equal(1, Controller.CountBalls);
         Assert.False(_game.BallScript.isFireBall);
+        Assert.False(_game.BallScript.fireBall!.ActiveSelf);
         Assert.All(_game.Bricks, b => Assert.False(b.Find<BoxShape>()!.IsTrigger));
 
         _game.Host.Run(112);
