@@ -1,8 +1,10 @@
 using Brickstorm.Engine;
 using Brickstorm.Engine.Audio;
+using Brickstorm.Engine.Diagnostics;
 using Brickstorm.Engine.Hosting;
-using Brickstorm.Engine.Physics;
 using Brickstorm.Engine.Objects;
+using Brickstorm.Engine.Physics;
+using Brickstorm.Engine.Resources;
 using Brickstorm.Engine.Storage;
 using Brickstorm.Field;
 using Brickstorm.Level;
@@ -25,7 +27,13 @@ internal sealed class GameFixture : IDisposable
         _levels = Path.Combine(Path.GetTempPath(), "brickstorm-levels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_levels);
         for (var i = 0; i < levelFiles.Length; i++) File.WriteAllText(Path.Combine(_levels, $"{i + 1}.txt"), levelFiles[i]);
-        Host = HeadlessHost.Quiet(Path.Combine(AppContext.BaseDirectory, "content"), width: 1080, height: 1920);
+        Host = new HeadlessHost(new RuntimeServices(
+            KeyValueStore.OpenInMemory(),
+            new TextResources(Path.Combine(AppContext.BaseDirectory, "content")),
+            new DebugLog(),
+            new GameRandom(1),
+            ScreenInfo.Fixed(1080, 1920),
+            Audio));
         Host.Runtime.Resources.ServeFolderFrom("Levels", _levels);
         GameScenes.Register(Host.Runtime.Scenes);
     }
@@ -35,7 +43,7 @@ internal sealed class GameFixture : IDisposable
     public KeyValueStore Store => Runtime.Store;
     public GameManager Controller => GameManager.Instance!;
     public LevelsManager Levels => LevelsManager.Instance!;
-    public SilentAudioDevice Audio => (SilentAudioDevice)Runtime.Audio.Device;
+    public AudioRecorder Audio { get; } = new();
 
     public SceneObject Ball => Controller.ball!;
     public BallScript BallScript => Ball.Find<BallScript>()!;
@@ -133,4 +141,34 @@ internal sealed class GameFixture : IDisposable
 
     /// <summary>An empty grid row.</summary>
     public static int[] Empty => Row();
+}
+
+/// <summary>A silent output that notes what would have sounded: each effect played, and the loops still running.</summary>
+internal sealed class AudioRecorder : IAudioDevice
+{
+    private readonly SilentAudioDevice _effects = new();
+    private readonly List<Loop> _loops = [];
+
+    public IReadOnlyList<(SoundClip Clip, float Volume)> Played => _effects.Played;
+
+    public IEnumerable<Loop> RunningLoops => _loops.Where(l => !l.Stopped);
+
+    public void PlayOnce(SoundClip clip, float volume) => _effects.PlayOnce(clip, volume);
+
+    public ILoopingVoice StartLoop(SoundClip clip, float volume)
+    {
+        var loop = new Loop(clip);
+        _loops.Add(loop);
+        return loop;
+    }
+
+    public void Dispose() { }
+
+    public sealed class Loop(SoundClip clip) : ILoopingVoice
+    {
+        public SoundClip Clip { get; } = clip;
+        public bool Muted { get; set; }
+        public bool Stopped { get; private set; }
+        public void Stop() => Stopped = true;
+    }
 }
