@@ -43,6 +43,17 @@ public sealed class PaddleTests : IDisposable
         Assert.Equal(-3.9f, _game.Paddle.Position.Y, 4);
     }
 
+    [Fact]
+    public void The_side_walls_stand_just_outside_the_screen_edges_and_the_top_wall_just_above_the_grid()
+    {
+        var walls = _game.Runtime.FindFirst<LimitScreenMove>()!;
+        var t = walls._leftSide!.Find<BoxShape>()!.Size.X / 2;
+
+        Assert.Equal(-(2.8125f + t), walls._leftSide.Position.X, 4);
+        Assert.Equal(2.8125f + t, walls._rightSide!.Position.X, 4);
+        Assert.Equal(new Vector3(0, 3.25f + t, 0), walls._topBlock!.Position);
+    }
+
     public static TheoryData<string, float> Walls => new()
     {
         { "regular", -1 }, { "regular", 1 }, { "extra large", -1 }, { "extra large", 1 },

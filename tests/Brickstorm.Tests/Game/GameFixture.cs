@@ -20,6 +20,9 @@ internal sealed class GameFixture : IDisposable
     /// <summary>The ball's appear animation takes 2 s; this leaves a few frames over.</summary>
     private const int FramesUntilBallIsReady = 130;
 
+    /// <summary>Less than one physics step of travel at any ball speed, so a contact comes in the next step.</summary>
+    private const float ContactGap = 0.03f;
+
     private readonly string _levels;
 
     public GameFixture(params string[] levelFiles)
@@ -85,8 +88,6 @@ internal sealed class GameFixture : IDisposable
     /// <summary>Live bricks, in the order they were built.</summary>
     public IReadOnlyList<SceneObject> Bricks => Runtime.WithTag("Brick").Where(b => !b.IsRemovalPending).ToList();
 
-    public IReadOnlyList<SceneObject> Balls => Runtime.WithTag("Ball").Where(b => !b.IsRemovalPending).ToList();
-
     /// <summary>Puts the current ball at a world point with a velocity, ready for the next physics step.</summary>
     public void PlaceBall(Vector2 at, Vector2 velocity)
     {
@@ -122,9 +123,6 @@ internal sealed class GameFixture : IDisposable
     }
 
     private float BallRadius => Ball.WorldScale.X * Ball.Find<CircleShape>()!.Radius;
-
-    /// <summary>Less than one physics step of travel at any ball speed, so the contact comes in the next step.</summary>
-    private const float ContactGap = 0.03f;
 
     public void Dispose()
     {

@@ -76,22 +76,17 @@ public class LevelLoadingTests
         const double w = 0.54, g = 0.0225;
         var shift = container.Position.Y - containerBefore;
         var expected = new[] { (0, 0), (0, right), (6, 4), (bottom, 0) }
-            .Select(cell => new Vector2((float)(-2.8125 + g / 2 + w / 2 + cell.Item2 * (w + g)),
-                (float)(3.25 + w / 4 - (cell.Item1 + 1) * (w / 2 + g)) + shift));
-        var built = game.Bricks.Select(b => new Vector2(b.Position.X, b.Position.Y));
-        Assert.Equal(expected, built, new NearVector(0.0001f));
-        Assert.All(game.Bricks, b => Assert.Equal(new Vector3(0.54f, 0.27f, 0), b.WorldScale, new NearVector3(0.0001f)));
+            .Select(cell => new Vector3((float)(-2.8125 + g / 2 + w / 2 + cell.Item2 * (w + g)),
+                (float)(3.25 + w / 4 - (cell.Item1 + 1) * (w / 2 + g)) + shift, 0));
+        Assert.Equal(expected, game.Bricks.Select(b => b.Position), Near);
+        Assert.All(game.Bricks, b => Assert.Equal(new Vector3(0.54f, 0.27f, 0), b.WorldScale, Near));
     }
 
-    private sealed class NearVector(float tolerance) : IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
-        public int GetHashCode(Vector2 v) => 0;
-    }
+    private static readonly NearVector Near = new();
 
-    private sealed class NearVector3(float tolerance) : IEqualityComparer<Vector3>
+    private sealed class NearVector : IEqualityComparer<Vector3>
     {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= 0.0001f;
         public int GetHashCode(Vector3 v) => 0;
     }
 }
