@@ -69,16 +69,18 @@ public sealed class BallScript : Component
     {
         if (velocityTemp != Vector3.Zero) velocityTemp = Vector3.Zero;
 
-        if (countHitBlock >= BlockHitsBeforeRestart) StartRandom();
+        // The band is judged on the velocity just set, not on the body's copy of it, which the
+        // simulation's units can move by a rounding step across the band's edge.
+        Vector2 velocity;
+        if (countHitBlock >= BlockHitsBeforeRestart) velocity = RestartAtRandom();
         else
         {
-            var v = Rigidbody.Velocity;
-            if (v != Vector2.Zero) Rigidbody.Velocity = Vector2.Normalize(v) * _speedY;
+            velocity = Rigidbody.Velocity;
+            if (velocity != Vector2.Zero) Rigidbody.Velocity = velocity = Vector2.Normalize(velocity) * _speedY;
         }
 
         if (Owner.Parent != null) Owner.SetParent(null, keepWorldPlacement: true);
 
-        var velocity = Rigidbody.Velocity;
         if (velocity.Y >= -FlatBand && velocity.Y <= FlatBand)
         {
             var r = Runtime.Random.Range(SteepestNewVertical, _speedY);
@@ -99,13 +101,17 @@ public sealed class BallScript : Component
     public void StopBall() => Rigidbody.Velocity = Vector2.Zero;
 
     /// <summary>Sends the ball up and to the right at a random velocity, out of a corner of unbreakable bricks.</summary>
-    public void StartRandom()
+    public void StartRandom() => RestartAtRandom();
+
+    private Vector2 RestartAtRandom()
     {
         var rx = Runtime.Random.Range(RandomComponentMin, _speedY);
         var ry = Runtime.Random.Range(RandomComponentMin, _speedY);
-        Rigidbody.Velocity = new Vector2(rx, ry);
+        var velocity = new Vector2(rx, ry);
+        Rigidbody.Velocity = velocity;
         Runtime.Log.Write("Ball is Random Velocity  block is:" + countHitBlock);
         countHitBlock = 0;
+        return velocity;
     }
 
     public void SetFireBall(bool flag)

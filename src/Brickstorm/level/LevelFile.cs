@@ -35,8 +35,11 @@ public sealed class LevelFile
         var header = new int?[HeaderLines];
         var grid = new int[Rows, Columns];
         var index = 0;
-        foreach (var line in text.Split('\n'))
+        foreach (var raw in text.Split('\n'))
         {
+            // A carriage return before the line feed is no character of the line: a short grid
+            // line must not read it as the second half of its last cell.
+            var line = raw.TrimEnd('\r');
             if (string.IsNullOrWhiteSpace(line)) continue;
             if (index < HeaderLines) header[index] = ReadInteger(line);
             else if (index - HeaderLines < Rows) ReadRow(line, grid, index - HeaderLines);

@@ -44,6 +44,16 @@ public class LevelFileTests
         Assert.Equal(expected, Enumerable.Range(0, 10).Select(c => file.Grid[0, c]));
     }
 
+    [Theory]
+    [InlineData("10 1")]
+    [InlineData("10 11 12 1")]
+    public void A_short_grid_line_reads_the_same_with_a_carriage_return_before_its_line_feed(string row)
+    {
+        var plain = LevelFile.Parse($"1\n1\n1\n1\n1\n{row}\n");
+        var withReturns = LevelFile.Parse($"1\r\n1\r\n1\r\n1\r\n1\r\n{row}\r\n");
+        Assert.Equal(plain.Grid, withReturns.Grid);
+    }
+
     [Fact]
     public void Short_files_leave_fields_missing_and_extra_grid_lines_are_ignored()
     {

@@ -1,0 +1,141 @@
+using Brickstorm.Engine.Physics;
+using Brickstorm.Field;
+using Brickstorm.Level;
+using Brickstorm.Tests.Game;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using static Brickstorm.Level.GameManager;
+using static Brickstorm.Tests.Game.GameFixture;
+
+namespace Brickstorm.Tests.Level;
+
+public sealed class LevelStateTests : IDisposable
+{
+    // One colour brick to break and one block, which a win removes too.
+    private readonly GameFixture _game = new(LevelText(1, 30, 100, 200, 300, Row(10, 0, 20)));
+
+    public void Dispose() => _game.Dispose();
+
+    private GameManager Controller => _game.Controller;
+
+    [Fact]
+    public void The_level_starts_in_PreStart_and_waits_for_the_launch_once_the_ball_has_appeared_after_2_seconds()
+    {
+        _game.Start();
+        _game.Host.Run();
+        Assert.Equal(GameState.PreStart, _game.State);
+        Assert.Equal(Vector3.Zero, _game.Ball.LocalScale);
+        Assert.Same(_game.Paddle, _game.Ball.Parent);
+
+        _game.Host.Run(112);   // 1.9 s
+        Assert.Equal(GameState.PreStart, _game.State);
+        _game.Host.Run(10);    // 2.05 s
+        Assert.Equal(GameState.Start, _game.State);
+        Assert.Equal(0.55f, _game.Ball.Position.Y - _game.Paddle.Position.Y, 4);
+    }
+
+    [Theory]
+    [InlineData("space", true)]
+    [InlineData("tap", true)]
+    [InlineData("hold", false)]   // a touch launches when it ends, not while it lasts
+    public void The_ball_is_launched_straight_up_by_the_space_key_or_a_touch_that_ends(string input, bool launches)
+    {
+        _game.StartAndWait();
+        switch (input)
+        {
+            case "space":
+                _game.Launch();
+                break;
+            default:
+                _game.Host.Press(new Vector2(540, 400));
+                _game.Host.Run(3);
+                if (input == "tap") _game.Host.Release();
+                _game.Host.Run();
+                break;
+        }
+
+        Assert.Equal(launches ? GameState.Playing : GameState.Start, _game.State);
+        if (!launches) return;
+        Assert.Null(_game.Ball.Parent);
+        Assert.Equal(BodyKind.Dynamic, _game.BallBody.Kind);
+        Assert.Equal(new Vector2(0, _game.BallScript.Speed), _game.BallBody.Velocity);
+    }
+
+    [Fact]
+    public void A_space_key_held_down_since_before_the_ball_was_ready_does_not_launch_it()
+    {
+        _game.Start();
+        _game.Host.Key(Keys.Space, true);
+        _game.Host.Run(130);
+        Assert.Equal(GameState.Start, _game.State);
+    }
+
+    [Fact]
+    public void Breaking_the_last_breakable_brick_wins_and_clears_the_bricks_and_the_balls()
+    {
+        _game.StartPlaying();
+        var brick = _game.Bricks.Single(b => b.Find<Block_Script>()!.CurrentType != TypeBrick.block);
+
+        Controller.BallCollider(brick);
+        _game.Host.Run();
+
+        // All gone at the end of the frame that found the level won; the balls go by their own self-removal.
+        Assert.Equal(GameState.Won, _game.State);
+        Assert.Empty(_game.Runtime.All<Block_Script>());
+        Assert.Empty(_game.Runtime.WithTag("Ball"));
+    }
+
+    [Theory]
+    [InlineData(0, GameState.Playing)]
+    [InlineData(-1, GameState.Lose)]
+    public void The_level_is_lost_when_its_limit_falls_below_0(int limit, GameState expected)
+    {
+        _game.StartPlaying();
+        _game.Levels.LimitLevel = limit;
+        _game.Host.Run();
+
+        Assert.Equal(expected, _game.State);
+        Assert.Equal(expected == GameState.Lose ? 0 : 1, _game.Runtime.WithTag("Ball").Count);
+    }
+
+    [Fact]
+    public void A_win_in_the_frame_the_limit_runs_out_is_saved_and_the_level_still_ends_lost()
+    {
+        _game.StartPlaying();
+        Controller.bricksNumber = 0;
+        _game.Levels.LimitLevel = -1;
+        _game.Host.Run();
+
+        Assert.Equal(GameState.Lose, _game.State);
+        Assert.Equal(1, _game.Store.ReadInt(StoredKeys.LevelProgress(1)));
+        Assert.Equal(1, _game.Store.ReadInt(StoredKeys.LevelProgress(2)));
+    }
+
+    [Fact]
+    public void After_a_continue_there_is_one_ball_on_the_paddle_nothing_burns_and_the_ball_is_ready_2_seconds_later()
+    {
+        _game.Store.WriteInt(StoredKeys.Fireball, 1);
+        _game.StartPlaying();
+        _game.Runtime.Copy(_game.Ball, new Vector3(1, -2, 0));
+        Controller.CountBalls = 2;
+        Controller.CurrentGameState = GameState.Lose;
+        _game.Host.Run();
+
+        Controller.RestBallPaddle();
+        Assert.Equal(GameState.Again, _game.State);
+        _game.Host.Run();
+
+        var ball = Assert.Single(_game.Runtime.WithTag("Ball"));
+        Assert.Same(ball, _game.Ball);
+        Assert.Same(_game.Paddle, ball.Parent);
+        Assert.Equal(1, Controller.CountBalls);
+        Assert.False(_game.BallScript.isFireBall);
+        Assert.False(_game.BallScript.fireBall!.ActiveSelf);
+        Assert.All(_game.Bricks, b => Assert.False(b.Find<BoxShape>()!.IsTrigger));
+
+        _game.Host.Run(112);
+        Assert.Equal(GameState.Again, _game.State);
+        _game.Host.Run(10);
+        Assert.Equal(GameState.Start, _game.State);
+    }
+}
