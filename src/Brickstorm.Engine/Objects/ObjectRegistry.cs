@@ -159,7 +159,10 @@ internal sealed class ObjectRegistry
     {
         if (obj.IsRemovalPending || obj.State == ObjectState.Removed) return;
         if (obj.IsTemplate) throw new InvalidOperationException($"Template '{obj.Name}' cannot be removed from a scene.");
-        obj.IsRemovalPending = true;
+        // Everything below goes too: none of it gets a first frame or an animation step meanwhile.
+        _scratch.Clear();
+        obj.CollectTree(_scratch);
+        foreach (var o in _scratch) o.IsRemovalPending = true;
         _removals.Add(obj);
     }
 

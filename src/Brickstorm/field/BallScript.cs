@@ -69,18 +69,16 @@ public sealed class BallScript : Component
     {
         if (velocityTemp != Vector3.Zero) velocityTemp = Vector3.Zero;
 
-        // The band is judged on the velocity just set, not on the body's copy of it, which the
-        // simulation's units can move by a rounding step across the band's edge.
-        Vector2 velocity;
-        if (countHitBlock >= BlockHitsBeforeRestart) velocity = RestartAtRandom();
+        if (countHitBlock >= BlockHitsBeforeRestart) StartRandom();
         else
         {
-            velocity = Rigidbody.Velocity;
-            if (velocity != Vector2.Zero) Rigidbody.Velocity = velocity = Vector2.Normalize(velocity) * _speedY;
+            var v = Rigidbody.Velocity;
+            if (v != Vector2.Zero) Rigidbody.Velocity = Vector2.Normalize(v) * _speedY;
         }
 
         if (Owner.Parent != null) Owner.SetParent(null, keepWorldPlacement: true);
 
+        var velocity = Rigidbody.Velocity;
         if (velocity.Y >= -FlatBand && velocity.Y <= FlatBand)
         {
             var r = Runtime.Random.Range(SteepestNewVertical, _speedY);
@@ -101,17 +99,13 @@ public sealed class BallScript : Component
     public void StopBall() => Rigidbody.Velocity = Vector2.Zero;
 
     /// <summary>Sends the ball up and to the right at a random velocity, out of a corner of unbreakable bricks.</summary>
-    public void StartRandom() => RestartAtRandom();
-
-    private Vector2 RestartAtRandom()
+    public void StartRandom()
     {
         var rx = Runtime.Random.Range(RandomComponentMin, _speedY);
         var ry = Runtime.Random.Range(RandomComponentMin, _speedY);
-        var velocity = new Vector2(rx, ry);
-        Rigidbody.Velocity = velocity;
+        Rigidbody.Velocity = new Vector2(rx, ry);
         Runtime.Log.Write("Ball is Random Velocity  block is:" + countHitBlock);
         countHitBlock = 0;
-        return velocity;
     }
 
     public void SetFireBall(bool flag)

@@ -34,9 +34,6 @@ public sealed class SoundManager : Component
     {
         if (Instance is { IsLive: true })
         {
-            // Switched off first, so that nothing in its tree gets a first frame either: its music
-            // source would start a second loop that nothing stops.
-            Owner.SetActive(false);
             Owner.Remove();
             return;
         }

@@ -182,12 +182,19 @@ public class RemovedAtCreationTests
     }
 
     [Fact]
-    public void An_object_removed_in_its_creation_handler_never_gets_its_first_frame()
+    public void An_object_removed_in_its_creation_handler_never_gets_its_first_frame_nor_does_anything_below_it()
     {
-        using var host = HeadlessHost.Quiet().WithScene("S", scene => scene.Create("dup").Add<RemovesItself>()).Start("S");
+        var journal = new List<string>();
+        using var host = HeadlessHost.Quiet().WithScene("S", scene =>
+        {
+            var dup = scene.Create("dup");
+            dup.CreateChild("music").Add<Probe>().Set("child", journal);
+            dup.Add<RemovesItself>();
+        }).Start("S");
         var dup = host.Runtime.All<RemovesItself>().Single();
         host.Run(2);
         Assert.False(dup.HadFirstFrame);
         Assert.False(dup.IsLive);
+        Assert.Equal(["child:created"], journal);
     }
 }
