@@ -43,20 +43,16 @@ public sealed class DrawList
         _items.Add(new DrawItem(DrawKind.Text, null, text, position, Vector2.Zero, 0, color, fontPixels, align, layer, order, _sequence++));
 
     /// <summary>Sorts by layer, then order, then the order of adding.</summary>
-    public void Sort() => _items.Sort(DrawItemOrder.Instance);
+    public void Sort() => _items.Sort(ByLayerOrderSequence);
 
-    private sealed class DrawItemOrder : IComparer<DrawItem>
+    // Held once: sorting with a comparer object would make a new delegate every frame.
+    private static readonly Comparison<DrawItem> ByLayerOrderSequence = static (a, b) =>
     {
-        public static readonly DrawItemOrder Instance = new();
-
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            var c = a.Layer.CompareTo(b.Layer);
-            if (c != 0) return c;
-            c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
-    }
+        var c = a.Layer.CompareTo(b.Layer);
+        if (c != 0) return c;
+        c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
 }
 
 public enum DrawKind
