@@ -46,10 +46,4 @@ public sealed class SceneLoading
 
     /// <summary>The scene has taken over.</summary>
     public bool IsDone { get; internal set; }
-
-    /// <summary>Loading itself is immediate here, so the load is ready at once and only waits for its activation.</summary>
-    public bool IsReady => true;
-
-    internal bool Cancelled { get; set; }
-
 }

@@ -43,7 +43,7 @@ public sealed class SceneCatalog
         }
         foreach (var loading in _background)
         {
-            if (loading.ActivationHeld || loading.Cancelled) continue;
+            if (loading.ActivationHeld) continue;
             loading.IsDone = true;
             return loading.SceneName;
         }
@@ -53,8 +53,6 @@ public sealed class SceneCatalog
     /// <summary>Background loads belong to the scene that started them and end with it.</summary>
     internal void DropBackgroundLoads()
     {
-        foreach (var loading in _background)
-            if (!loading.IsDone) loading.Cancelled = true;
         _background.Clear();
     }
 }

@@ -17,14 +17,12 @@ namespace Brickstorm.Autoplay;
 /// </summary>
 public sealed class AutoPlayer
 {
-    private const float BallRadius = 0.12f;
-    private const float LaunchWaitFrames = 20;
+    private const int LaunchWaitFrames = 20;
 
     private readonly Runtime _runtime;
     private readonly List<SceneObject> _found = [];
     private readonly ShotPlanner _planner = new();
     private readonly TextWriter _report;
-    private GameState _lastState = GameState.PreStart;
     private int _framesInStart;
     private GameManager? _reportedFor;
 
@@ -61,12 +59,11 @@ public sealed class AutoPlayer
                 Touch(false, paddleX);
                 break;
         }
-        _lastState = state;
     }
 
     private void ReportEnd(GameManager controller, GameState state)
     {
-        if (state is not (GameState.Won or GameState.Lose) || state == _lastState || _reportedFor == controller) return;
+        if (state is not (GameState.Won or GameState.Lose) || _reportedFor == controller) return;
         _reportedFor = controller;
         var levels = LevelsManager.Instance;
         var stars = state == GameState.Won ? levels?.GetStarsLevel() ?? 0 : 0;
@@ -88,7 +85,8 @@ public sealed class AutoPlayer
         var paddle = controller.paddle!;
         var box = paddle.Find<BoxShape>();
         var paddleWidth = box?.Size.X ?? 1.2f;
-        var contactHeight = BallRadius + (box?.Size.Y ?? 0.1f) / 2;
+        var ballRadius = controller.ballInstance?.Find<CircleShape>()?.Radius ?? 0.12f;
+        var contactHeight = ballRadius + (box?.Size.Y ?? 0.1f) / 2;
         var contactY = paddle.Position.Y + contactHeight;
         var camera = _runtime.MainCamera!;
         var halfWidth = camera.VisibleWidth / 2;
@@ -114,9 +112,9 @@ public sealed class AutoPlayer
         }
         if (nextPosition is not { } position) return LowestBallX() ?? paddleX;
 
-        var landing = Reflect(position.X + nextVelocity.X * nextTime, -halfWidth + BallRadius, halfWidth - BallRadius);
+        var landing = Reflect(position.X + nextVelocity.X * nextTime, -halfWidth + ballRadius, halfWidth - ballRadius);
         _runtime.CollectWithTag("Brick", _found);
-        var offset = _planner.ChooseOffset(_found, new Vector2(landing, contactY), contactHeight, paddleWidth, halfWidth, ceiling, BallRadius);
+        var offset = _planner.ChooseOffset(_found, new Vector2(landing, contactY), contactHeight, paddleWidth, halfWidth, ceiling, ballRadius);
         return landing - offset;
     }
 

@@ -35,9 +35,6 @@ public sealed class PaddleScript : Component
     private Vector3 _startPos;
     private BoxShape? collider;
 
-    /// <summary>The collider's width at the last frame.</summary>
-    internal float ColliderWidth => _scaleX;
-
     protected override void OnFirstFrame()
     {
         _startPos = Owner.LocalPosition;

@@ -32,14 +32,9 @@ internal sealed class GameScene : ISceneLayout
         var runtime = scene.Runtime;
         var ballLayer = runtime.Physics.Layers.Define("Ball");
 
-        var camera = scene.Create("Main camera");
-        camera.LocalPosition = new Vector3(0, 0, -10);
-        var view = camera.Add<ViewCamera>();
-        view.Size = CameraSize;
-        view.Background = new Color(10, 12, 40);
+        var camera = SceneBasics.AddCamera(scene, CameraSize);
+        SceneBasics.AddBackdrop(scene, camera);
         var visibleWidth = 2 * CameraSize * runtime.Screen.Aspect;
-
-        AddBackdrop(scene, visibleWidth);
         var (left, right, top) = AddWalls(scene, visibleWidth);
         AddFloor(scene);
         var paddle = AddPaddle(scene, left, right);
@@ -52,8 +47,9 @@ internal sealed class GameScene : ISceneLayout
         var hint = scene.Create("Tutorial hint");
         hint.LocalPosition = new Vector3(0, PaddleHeight + 1.9f, 0);   // above the ball waiting on the paddle
         var hintPicture = hint.CreateChild("Hint picture");
-        hintPicture.Add<SpriteVisual>().Sprite = Artwork.SteerHint;
-        hintPicture.Find<SpriteVisual>()!.Order = 30;
+        var hintVisual = hintPicture.Add<SpriteVisual>();
+        hintVisual.Sprite = Artwork.SteerHint;
+        hintVisual.Order = 30;
         hint.Add<TutorialHint>().picture = hintPicture;
 
         var level = scene.Create("Level");
@@ -72,17 +68,6 @@ internal sealed class GameScene : ISceneLayout
         limits._leftSide = left;
         limits._rightSide = right;
         limits._topBlock = top;
-    }
-
-    private static void AddBackdrop(Scene scene, float visibleWidth)
-    {
-        var backdrop = scene.Create("Backdrop");
-        var visual = backdrop.Add<SpriteVisual>();
-        visual.Sprite = Artwork.Backdrop;
-        visual.Order = -100;
-        // Cover the view whatever its aspect: the picture is made for 9:16.
-        var cover = Math.Max(visibleWidth / Artwork.Backdrop.Size.X, 2 * CameraSize / Artwork.Backdrop.Size.Y);
-        backdrop.LocalScale = new Vector3(cover, cover, 1);
     }
 
     private static (SceneObject Left, SceneObject Right, SceneObject Top) AddWalls(Scene scene, float visibleWidth)

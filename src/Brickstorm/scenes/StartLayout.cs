@@ -16,17 +16,8 @@ internal sealed class StartLayout : ISceneLayout
     {
         LongLivedServices.AddTo(scene);
 
-        var camera = scene.Create("Main camera");
-        camera.LocalPosition = new Vector3(0, 0, -10);
-        var view = camera.Add<ViewCamera>();
-        view.Size = 5;
-        view.Background = new Color(10, 12, 40);
-
-        var backdrop = scene.Create("Backdrop");
-        backdrop.Add<SpriteVisual>().Sprite = Artwork.Backdrop;
-        backdrop.Find<SpriteVisual>()!.Order = -100;
-        var cover = Math.Max(2 * view.Size * scene.Runtime.Screen.Aspect / Artwork.Backdrop.Size.X, 1f);
-        backdrop.LocalScale = new Vector3(cover, cover, 1);
+        var camera = SceneBasics.AddCamera(scene, 5);
+        SceneBasics.AddBackdrop(scene, camera);
 
         var title = scene.Create("Title");
         title.LocalPosition = new Vector3(0, 2.2f, 0);

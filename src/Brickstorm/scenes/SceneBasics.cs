@@ -1,0 +1,35 @@
+using Brickstorm.Assets;
+using Brickstorm.Engine.Drawing;
+using Brickstorm.Engine.Scenes;
+using Microsoft.Xna.Framework;
+
+namespace Brickstorm.Scenes;
+
+/// <summary>What the game's scenes share: the main camera and the backdrop behind everything.</summary>
+internal static class SceneBasics
+{
+    private static readonly Color NightBlue = new(10, 12, 40);
+
+    /// <summary>The main camera, looking at the origin and showing 2 × <paramref name="size"/> units of height.</summary>
+    public static ViewCamera AddCamera(Scene scene, float size)
+    {
+        var camera = scene.Create("Main camera");
+        camera.LocalPosition = new Vector3(0, 0, -10);
+        var view = camera.Add<ViewCamera>();
+        view.Size = size;
+        view.Background = NightBlue;
+        return view;
+    }
+
+    /// <summary>The backdrop, scaled to cover the camera's view whatever the screen's aspect (the picture is made for 9:16).</summary>
+    public static void AddBackdrop(Scene scene, ViewCamera camera)
+    {
+        var backdrop = scene.Create("Backdrop");
+        var visual = backdrop.Add<SpriteVisual>();
+        visual.Sprite = Artwork.Backdrop;
+        visual.Order = -100;
+        var visibleWidth = 2 * camera.Size * scene.Runtime.Screen.Aspect;
+        var cover = Math.Max(visibleWidth / Artwork.Backdrop.Size.X, 2 * camera.Size / Artwork.Backdrop.Size.Y);
+        backdrop.LocalScale = new Vector3(cover, cover, 1);
+    }
+}
