@@ -2,6 +2,7 @@ using Brickstorm.Engine;
 using Brickstorm.Engine.Audio;
 using Brickstorm.Engine.Diagnostics;
 using Brickstorm.Engine.Hosting;
+using Brickstorm.Engine.Hosting.Desktop;
 using Brickstorm.Engine.Resources;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Storage;

@@ -7,7 +7,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 
-namespace Brickstorm.Engine.Hosting;
+namespace Brickstorm.Engine.Hosting.Desktop;
 
 /// <summary>
 /// Runs a runtime in a desktop window. Each frame the runtime's draw list is drawn into an

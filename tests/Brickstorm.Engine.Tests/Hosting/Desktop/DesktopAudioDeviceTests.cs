@@ -1,8 +1,9 @@
 using System.Runtime.InteropServices;
 using Brickstorm.Engine.Audio;
 using Brickstorm.Engine.Diagnostics;
+using Brickstorm.Engine.Hosting.Desktop;
 
-namespace Brickstorm.Engine.Tests.Audio;
+namespace Brickstorm.Engine.Tests.Hosting.Desktop;
 
 public class DesktopAudioDeviceTests
 {

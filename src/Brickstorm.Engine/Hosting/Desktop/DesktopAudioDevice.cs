@@ -1,7 +1,8 @@
+using Brickstorm.Engine.Audio;
 using Brickstorm.Engine.Diagnostics;
 using Microsoft.Xna.Framework.Audio;
 
-namespace Brickstorm.Engine.Audio;
+namespace Brickstorm.Engine.Hosting.Desktop;
 
 /// <summary>
 /// The computer's sound output. Each clip becomes one sound effect the first time it plays;

@@ -3,7 +3,7 @@ using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
-namespace Brickstorm.Engine.Hosting;
+namespace Brickstorm.Engine.Hosting.Desktop;
 
 /// <summary>
 /// Draws a frame's draw list onto the current render target. Images become textures once, with
