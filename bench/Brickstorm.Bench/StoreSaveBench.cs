@@ -2,7 +2,7 @@ using Brickstorm.Engine.Storage;
 
 namespace Brickstorm.Bench;
 
-/// <summary>A level result's save: five keys written to a store file on disk, as a win writes them.</summary>
+/// <summary>A level result's save: one batch of five keys written to a store file on disk, as a win writes them.</summary>
 internal sealed class StoreSaveBench : IBenchmark
 {
     private const int Saves = 200;
@@ -16,7 +16,7 @@ internal sealed class StoreSaveBench : IBenchmark
         {
             using var store = KeyValueStore.OpenFile(Path.Combine(folder.FullName, "store.db"));
             var round = 0;
-            var perSave = Measure.MedianMicroseconds(Saves, () => SaveResult(store, ++round));
+            var perSave = Measure.MedianMicroseconds(Saves, () => store.Batch(() => SaveResult(store, ++round)));
             output.WriteLine($"{Name}: {perSave:F0} µs per save of five keys (a frame is 16 667)");
         }
         finally

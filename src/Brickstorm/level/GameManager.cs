@@ -172,6 +172,12 @@ public sealed partial class GameManager : Component
         }
         CurrentGameState = GameState.Playing;
 
+        // Both boosts are spent by this one launch, so they are cleared together.
+        Runtime.Store.Batch(SpendLaunchBoosts);
+    }
+
+    private void SpendLaunchBoosts()
+    {
         var store = Runtime.Store;
         if (store.ReadInt(StoredKeys.Fireball) == 1)
         {
@@ -185,7 +191,10 @@ public sealed partial class GameManager : Component
         }
     }
 
-    private void SaveLevel()
+    // The result's keys land together: a crash during the save leaves the level either saved or not.
+    private void SaveLevel() => Runtime.Store.Batch(SaveResult);
+
+    private void SaveResult()
     {
         var store = Runtime.Store;
         var n = Levels.LevelNumber;
