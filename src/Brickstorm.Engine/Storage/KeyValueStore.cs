@@ -22,7 +22,7 @@ public sealed class KeyValueStore : IDisposable
     // While a batch runs: each key it wrote, with the value it had before (null when absent).
     private Dictionary<string, StoredValue?>? _beforeBatch;
 
-    private KeyValueStore(SqliteConnection connection)
+    private KeyValueStore(SqliteConnection connection, Action<string>? warn)
     {
         _connection = connection;
         // In WAL mode a commit is safe from a killed process as soon as it is in the log, and NORMAL
@@ -33,7 +33,7 @@ public sealed class KeyValueStore : IDisposable
         Execute("PRAGMA journal_mode = WAL");
         Execute("PRAGMA synchronous = NORMAL");
         Execute("CREATE TABLE IF NOT EXISTS store (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID");
-        Load();
+        Load(warn);
         _write = connection.CreateCommand();
         _write.CommandText = "INSERT INTO store (key, type, value) VALUES ($key, $type, $value) " +
                              "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value";
@@ -48,8 +48,10 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>
     /// Opens (or creates) the store file. Throws <see cref="StoreUnavailableException"/> when the file
     /// cannot be opened or is not a store; the file is never overwritten or deleted in that case.
+    /// Rows the store cannot read are reported through <paramref name="warn"/> and read as the
+    /// default until the game writes their key.
     /// </summary>
-    public static KeyValueStore OpenFile(string path)
+    public static KeyValueStore OpenFile(string path, Action<string>? warn = null)
     {
         SqliteConnection? connection = null;
         try
@@ -61,7 +63,7 @@ public sealed class KeyValueStore : IDisposable
                 Pooling = false,
             }.ToString());
             connection.Open();
-            return new KeyValueStore(connection);
+            return new KeyValueStore(connection, warn);
         }
         catch (SqliteException e)
         {
@@ -75,7 +77,7 @@ public sealed class KeyValueStore : IDisposable
     {
         var connection = new SqliteConnection("Data Source=:memory:");
         connection.Open();
-        return new KeyValueStore(connection);
+        return new KeyValueStore(connection, warn: null);
     }
 
     public int ReadInt(string key, int absent = 0) =>
@@ -126,12 +128,19 @@ public sealed class KeyValueStore : IDisposable
         _values.OrderBy(kv => kv.Key, StringComparer.Ordinal)
             .Select(kv => new KeyValuePair<string, string>(kv.Key, kv.Value.ToString()));
 
-    private void Load()
+    private void Load(Action<string>? warn)
     {
         using var read = _connection.CreateCommand();
         read.CommandText = "SELECT key, type, value FROM store";
         using var rows = read.ExecuteReader();
-        while (rows.Read()) _values[rows.GetString(0)] = StoredValue.FromRow(rows.GetString(1), rows.GetValue(2));
+        while (rows.Read())
+        {
+            var (key, type, value) = (rows.GetValue(0), rows.GetValue(1), rows.GetValue(2));
+            if (key is string text && StoredValue.FromRow(type, value) is { } stored) _values[text] = stored;
+            // Left in the file as it is: the key reads as its default until the game writes it again.
+            else warn?.Invoke($"store: cannot read the row {StoredValue.Describe(key)} ({StoredValue.Describe(type)}, {StoredValue.Describe(value)}); " +
+                              "the key reads as its default until the game writes it");
+        }
     }
 
     private void Write(string key, StoredValue value)

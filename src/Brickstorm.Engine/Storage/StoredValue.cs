@@ -23,11 +23,29 @@ internal readonly record struct StoredValue(StoredType Type, int Int, float Floa
         _ => Text!,
     };
 
-    public static StoredValue FromRow(string type, object value) => type switch
+    /// <summary>
+    /// The value of a row, or null when the row holds something the store never writes (another
+    /// program or a damaged disk put it there): a value that does not fit its type, or an unknown type.
+    /// </summary>
+    public static StoredValue? FromRow(object type, object value) => (type, value) switch
     {
-        "int" => OfInt((int)Convert.ToInt64(value, CultureInfo.InvariantCulture)),
-        "float" => OfFloat((float)Convert.ToDouble(value, CultureInfo.InvariantCulture)),
-        _ => OfText(Convert.ToString(value, CultureInfo.InvariantCulture) ?? ""),
+        ("int", long i) when i is >= int.MinValue and <= int.MaxValue => OfInt((int)i),
+        ("float", double d) when FitsFloat(d) => OfFloat((float)d),
+        ("float", long i) => OfFloat(i),
+        ("text", string s) => OfText(s),
+        _ => null,
+    };
+
+    private static bool FitsFloat(double d) => double.IsInfinity(d) || !float.IsInfinity((float)d);
+
+    /// <summary>A column's content as a log line shows it.</summary>
+    public static string Describe(object column) => column switch
+    {
+        DBNull => "NULL",
+        string s => $"'{s}'",
+        byte[] b => $"a blob of {b.Length} bytes",
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        _ => column.ToString() ?? "",
     };
 
     public override string ToString() => Type switch
