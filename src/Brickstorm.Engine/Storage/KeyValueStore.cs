@@ -12,6 +12,9 @@ namespace Brickstorm.Engine.Storage;
 /// </summary>
 public sealed class KeyValueStore : IDisposable
 {
+    private const int ReadOnly = 8;
+    private const int CannotOpen = 14;
+
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _write;
     private readonly SqliteCommand _begin;
@@ -32,7 +35,12 @@ public sealed class KeyValueStore : IDisposable
         // Microsoft.Data.Sqlite drops the errors of the statements that follow it.
         Execute("PRAGMA journal_mode = WAL");
         Execute("PRAGMA synchronous = NORMAL");
-        Execute("CREATE TABLE IF NOT EXISTS store (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID");
+        // Written at every open: marks the store as ours and proves, before a level is played, that
+        // the file and its folder can be written.
+        Execute("BEGIN IMMEDIATE;" +
+                "CREATE TABLE IF NOT EXISTS store (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID;" +
+                $"PRAGMA application_id = {StoreFileCheck.ApplicationId};" +
+                "COMMIT;");
         Load(warn);
         _write = connection.CreateCommand();
         _write.CommandText = "INSERT INTO store (key, type, value) VALUES ($key, $type, $value) " +
@@ -47,28 +55,31 @@ public sealed class KeyValueStore : IDisposable
 
     /// <summary>
     /// Opens (or creates) the store file. Throws <see cref="StoreUnavailableException"/> when the file
-    /// cannot be opened or is not a store; the file is never overwritten or deleted in that case.
-    /// Rows the store cannot read are reported through <paramref name="warn"/> and read as the
-    /// default until the game writes their key.
+    /// is damaged, is another program's database, or cannot be written; the file is never overwritten
+    /// or deleted in that case. Rows the store cannot read are reported through <paramref name="warn"/>
+    /// and read as the default until the game writes their key.
     /// </summary>
     public static KeyValueStore OpenFile(string path, Action<string>? warn = null)
     {
         SqliteConnection? connection = null;
         try
         {
-            connection = new SqliteConnection(new SqliteConnectionStringBuilder
-            {
-                DataSource = path,
-                Mode = SqliteOpenMode.ReadWriteCreate,
-                Pooling = false,
-            }.ToString());
+            StoreFileCheck.Check(path);
+            if (File.Exists(path) && new FileInfo(path).Length == 0) warn?.Invoke($"store: '{path}' was empty; it becomes a new store");
+            connection = new SqliteConnection(StoreFileCheck.ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
             connection.Open();
             return new KeyValueStore(connection, warn);
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             connection?.Dispose();
-            throw new StoreUnavailableException($"cannot use the store file '{path}': {e.Message}", e);
+            var problem = e switch
+            {
+                SqliteException { SqliteErrorCode: ReadOnly or CannotOpen } => $"cannot write the store file '{path}' or create files beside it",
+                SqliteException => $"cannot use the store file '{path}'",
+                _ => $"cannot read the store file '{path}'",
+            };
+            throw new StoreUnavailableException($"{problem}: {e.Message}", e);
         }
     }
 

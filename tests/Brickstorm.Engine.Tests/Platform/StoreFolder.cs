@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
 using Microsoft.Data.Sqlite;
 
 namespace Brickstorm.Engine.Tests.Platform;
@@ -37,5 +39,32 @@ public sealed class StoreFolder : IDisposable
         var connection = new SqliteConnection($"Data Source={path};Pooling=False");
         connection.Open();
         return connection;
+    }
+
+    public static string Hash(string path) => Convert.ToHexString(SHA256.HashData(System.IO.File.ReadAllBytes(path)));
+
+    /// <summary>
+    /// Makes a file or folder unwritable for this process, or writable again. Permissions do not stop
+    /// root, so as root the immutable attribute does it.
+    /// </summary>
+    public static void SetWritable(string path, bool writable)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            var attributes = System.IO.File.GetAttributes(path);
+            System.IO.File.SetAttributes(path, writable ? attributes & ~FileAttributes.ReadOnly : attributes | FileAttributes.ReadOnly);
+        }
+        else if (Environment.IsPrivilegedProcess)
+        {
+            using var chattr = Process.Start("chattr", [writable ? "-i" : "+i", path]);
+            chattr.WaitForExit();
+            Assert.Equal(0, chattr.ExitCode);
+        }
+        else
+        {
+            const UnixFileMode write = UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
+            var mode = System.IO.File.GetUnixFileMode(path);
+            System.IO.File.SetUnixFileMode(path, writable ? mode | UnixFileMode.UserWrite : mode & ~write);
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Brickstorm.Engine.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Brickstorm.Engine.Tests.Platform;
 
@@ -132,5 +133,26 @@ public sealed class StoreTests : IDisposable
         }
         using var recovered = KeyValueStore.OpenFile(Path.Combine(crashed, "store.db"));
         Assert.Equal(["7=2"], recovered.Dump().Select(kv => $"{kv.Key}={kv.Value}"));
+    }
+
+    [Fact]
+    public void A_store_of_the_earlier_kind_killed_halfway_through_a_write_opens_with_its_last_complete_save()
+    {
+        _folder.Sql("CREATE TABLE store (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID;" +
+                    "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 2000) INSERT INTO store SELECT i, 'int', 1 FROM n;");
+        var crashed = Path.Combine(_folder.Folder, "crashed");
+        Directory.CreateDirectory(crashed);
+        using (var writer = StoreFolder.Connect(File))
+        {
+            using var write = writer.CreateCommand();
+            // A tiny cache makes SQLite write changed pages into the file before the commit, as a large save does.
+            write.CommandText = "PRAGMA cache_size = 1; BEGIN; UPDATE store SET value = 3;";
+            write.ExecuteNonQuery();
+            foreach (var file in Directory.GetFiles(_folder.Folder))
+                System.IO.File.Copy(file, Path.Combine(crashed, Path.GetFileName(file)));
+            Assert.True(System.IO.File.Exists(Path.Combine(crashed, "store.db-journal")));
+        }
+        using var recovered = KeyValueStore.OpenFile(Path.Combine(crashed, "store.db"));
+        Assert.Equal(2000, recovered.Dump().Count(kv => kv.Value == "1"));
     }
 }
