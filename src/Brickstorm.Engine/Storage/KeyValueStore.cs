@@ -31,8 +31,9 @@ public sealed class KeyValueStore : IDisposable
         // In WAL mode a commit is safe from a killed process as soon as it is in the log, and NORMAL
         // syncs the disk only at checkpoints, not at every commit: a save no longer stalls a frame.
         // A power cut may lose the last commits, but never leaves one half done.
-        // One statement per command: after a statement that returns rows (as these pragmas do),
-        // Microsoft.Data.Sqlite drops the errors of the statements that follow it.
+        // One statement per command for the pragmas: in one command after the journal-mode pragma
+        // (which returns a row), Microsoft.Data.Sqlite dropped the error of a failed write (seen
+        // with a read-only file).
         Execute("PRAGMA journal_mode = WAL");
         Execute("PRAGMA synchronous = NORMAL");
         // Written at every open: marks the store as ours and proves, before a level is played, that
