@@ -58,9 +58,10 @@ internal static class StoreFileCheck
         int pageSize = BinaryPrimitives.ReadUInt16BigEndian(header[16..]);
         if (pageSize == 1) pageSize = 65536; // the largest size does not fit in two bytes
         if (pageSize < 512 || (pageSize & (pageSize - 1)) != 0) throw Damaged(path, "its page size is not valid");
+        // SQLite writes whole pages only, even when it is killed.
+        if (file.Length % pageSize != 0) throw Damaged(path, "its size is not a whole number of pages");
         // While the log or journal of an unfinished write is beside it, the file alone is not the whole database.
         if (HasContent(path + "-wal") || HasContent(path + "-journal")) return;
-        if (file.Length % pageSize != 0) throw Damaged(path, "its size is not a whole number of pages");
         var headerPagesValid = header.Slice(92, 4).SequenceEqual(header.Slice(24, 4));
         var pages = BinaryPrimitives.ReadUInt32BigEndian(header[28..]);
         if (headerPagesValid && (long)pages * pageSize > file.Length) throw Damaged(path, "it is shorter than its header says");

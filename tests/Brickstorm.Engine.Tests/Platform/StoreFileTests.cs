@@ -27,23 +27,46 @@ public sealed class StoreFileTests : IDisposable
         return Dump(File);
     }
 
+    /// <summary>The files a killed game leaves, copied into <paramref name="folder"/>: the last save is still in the log beside the file.</summary>
+    private List<string> WriteFullStoreAndKill(string folder)
+    {
+        WriteFullStore();
+        using var store = KeyValueStore.OpenFile(File);
+        // Only the first pages change, so the rest of the store is read from the file.
+        store.Batch(() =>
+        {
+            for (var level = 1; level <= 100; level++) store.WriteInt(level.ToString(), 4);
+        });
+        foreach (var file in Directory.GetFiles(_folder.Folder))
+            System.IO.File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        Assert.True(new FileInfo(Path.Combine(folder, "store.db-wal")).Length > 0);
+        return store.Dump().Select(kv => $"{kv.Key}={kv.Value}").ToList();
+    }
+
     private static List<string> Dump(string path)
     {
         using var store = KeyValueStore.OpenFile(path);
         return store.Dump().Select(kv => $"{kv.Key}={kv.Value}").ToList();
     }
 
-    [Fact]
-    public void A_store_cut_short_anywhere_is_refused_untouched_or_opens_whole()
+    [Theory]
+    [InlineData("closed")]
+    [InlineData("killed, its last save still in the log")]
+    public void A_store_cut_short_anywhere_is_refused_untouched_or_opens_whole(string howItWasLeft)
     {
-        var whole = WriteFullStore();
-        var length = new FileInfo(File).Length;
+        var original = Path.Combine(_folder.Folder, "left");
+        Directory.CreateDirectory(original);
+        var whole = howItWasLeft == "closed" ? WriteFullStore() : WriteFullStoreAndKill(original);
+        if (howItWasLeft == "closed") System.IO.File.Copy(File, Path.Combine(original, "store.db"));
+        var length = new FileInfo(Path.Combine(original, "store.db")).Length;
         Assert.Equal(0, length % 4096);
-        var cut = Path.Combine(_folder.Folder, "cut.db");
         long[] sizes = [1, 15, 16, 99, 100, 512, 4095, 4096, 4097, 8192, length / 2, length / 2 + 100, length - 4096, length - 1];
         foreach (var size in sizes)
         {
-            System.IO.File.Copy(File, cut, overwrite: true);
+            var cutFolder = Path.Combine(_folder.Folder, $"cut{size}");
+            Directory.CreateDirectory(cutFolder);
+            foreach (var file in Directory.GetFiles(original)) System.IO.File.Copy(file, Path.Combine(cutFolder, Path.GetFileName(file)));
+            var cut = Path.Combine(cutFolder, "store.db");
             using (var stream = new FileStream(cut, FileMode.Open)) stream.SetLength(size);
             var before = StoreFolder.Hash(cut);
             try
