@@ -184,7 +184,7 @@ public sealed class LevelsManager : Component
         var path = LevelsFolder + "/" + level.ToString(CultureInfo.InvariantCulture);
         var text = Runtime.Resources.Read(path);
         if (text != null) return LevelFile.Parse(text);
-        Runtime.Log.Write($"Level file \"{path}\" is missing: nothing is built and the level cannot be won.");
+        Runtime.Log.Write($"Level file \"{path}\" is missing or cannot be read: nothing is built and the level cannot be won.");
         return null;
     }
 }

@@ -42,6 +42,9 @@ internal sealed class GameFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The folder the level files are served from; a test may add entries before the scene starts.</summary>
+    public string LevelsFolder => _levels;
     public Runtime Runtime => Host.Runtime;
     public KeyValueStore Store => Runtime.Store;
     public GameManager Controller => GameManager.Instance!;

@@ -7,10 +7,21 @@ namespace Brickstorm.Tests.Level;
 
 public class BadLevelFileTests
 {
-    [Fact]
-    public void A_missing_level_file_is_logged_once_builds_nothing_and_can_never_be_won()
+    // What stands at 3.txt when level 3 is played: nothing, or an entry that cannot be read as text.
+    public static TheoryData<string> MissingOrUnreadable => new() { "nothing", "dangling link", "folder", "bytes that are not UTF-8" };
+
+    [Theory]
+    [MemberData(nameof(MissingOrUnreadable))]
+    public void A_missing_or_unreadable_level_file_is_logged_once_builds_nothing_and_can_never_be_won(string entry)
     {
         using var game = new GameFixture(LevelText(1, 30, 100, 200, 300, Row(10)));
+        var third = Path.Combine(game.LevelsFolder, "3.txt");
+        switch (entry)
+        {
+            case "dangling link": File.CreateSymbolicLink(third, Path.Combine(game.LevelsFolder, "gone.txt")); break;
+            case "folder": Directory.CreateDirectory(third); break;
+            case "bytes that are not UTF-8": File.WriteAllBytes(third, [(byte)'3', (byte)'\n', 0xC3, 0x28, (byte)'\n']); break;
+        }
         game.Store.WriteInt(StoredKeys.CurrentLevel, 3);
 
         game.StartPlaying();
