@@ -39,11 +39,27 @@ public sealed class TextResources
         }
     }
 
-    /// <summary>The number of resources directly under <paramref name="folder"/>.</summary>
-    public int Count(string folder)
+    /// <summary>
+    /// The names of the resources directly under <paramref name="folder"/> ("7" for Levels/7.txt),
+    /// from one look at the folder; empty when the folder is missing or cannot be listed.
+    /// </summary>
+    public IReadOnlySet<string> NamesIn(string folder)
     {
+        var names = new HashSet<string>(StringComparer.Ordinal);
         var dir = DirectoryFor(folder.Trim('/'));
-        return Directory.Exists(dir) ? Directory.GetFiles(dir, "*.txt").Length : 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(dir))
+            {
+                var name = Path.GetFileName(file);
+                if (name.EndsWith(Extension, StringComparison.Ordinal)) names.Add(name[..^Extension.Length]);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A missing or unreadable folder holds no resources.
+        }
+        return names;
     }
 
     private string? FileFor(string path)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Field;
 using Microsoft.Xna.Framework;
@@ -14,7 +13,6 @@ public sealed class LevelsManager : Component
 {
     private const int ROW = LevelFile.Rows;
     private const int COL = LevelFile.Columns;
-    private const string LevelsFolder = "Levels";
 
     public static LevelsManager? Instance { get; set; }
 
@@ -176,12 +174,12 @@ public sealed class LevelsManager : Component
     /// <summary>The limit written in level <paramref name="level"/>'s file (0 when there is no such file or line).</summary>
     public int GetDataLevel(int level) => ReadFile(level)?.Limit ?? 0;
 
-    /// <summary>The number of level files.</summary>
-    public int GetMaxLevel() => Runtime.Resources.Count(LevelsFolder);
+    /// <summary>The number of the last level: the level files numbered from 1 without a gap.</summary>
+    public int GetMaxLevel() => LevelFiles.Count(Runtime);
 
     private LevelFile? ReadFile(int level)
     {
-        var path = LevelsFolder + "/" + level.ToString(CultureInfo.InvariantCulture);
+        var path = LevelFiles.PathOf(level);
         var text = Runtime.Resources.Read(path);
         if (text != null) return LevelFile.Parse(text);
         Runtime.Log.Write($"Level file \"{path}\" is missing or cannot be read: nothing is built and the level cannot be won.");

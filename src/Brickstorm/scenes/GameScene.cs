@@ -61,7 +61,7 @@ internal sealed class GameScene : ISceneLayout
         controller.ballInstance = ball;
         controller.paddle = paddle;
         controller.ScoreAnimation = ScoreTextTemplate(scene);
-        controller.maxLevel = runtime.Resources.Count("Levels");
+        controller.maxLevel = loader.GetMaxLevel();
         controller.tutorialFinger = hint;
 
         var limits = scene.Create("Screen limits").Add<LimitScreenMove>();

@@ -41,4 +41,20 @@ public sealed class TextResourcesTests : IDisposable
         Assert.Equal("1\nDéjà 30\n", _resources.Read("Levels/1"));
         Assert.Null(_resources.Read("Levels/2"));
     }
+
+    [Fact]
+    public void The_names_in_a_folder_are_its_text_files_without_the_extension()
+    {
+        File.WriteAllText(Path.Combine(_folder, "1.txt"), "");
+        File.WriteAllText(Path.Combine(_folder, "README.txt"), "");
+        File.WriteAllText(Path.Combine(_folder, "notes.md"), "");
+        File.WriteAllText(Path.Combine(_folder, "2.txt.bak"), "");
+        Directory.CreateDirectory(Path.Combine(_folder, "3.txt"));
+
+        Assert.Equal(["1", "README"], _resources.NamesIn("Levels").Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_missing_folder_has_no_names() =>
+        Assert.Empty(new TextResources(Path.Combine(_folder, "nowhere")).NamesIn("Levels"));
 }

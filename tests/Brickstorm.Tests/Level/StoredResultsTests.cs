@@ -87,6 +87,17 @@ public sealed class StoredResultsTests : IDisposable
     }
 
     [Fact]
+    public void Stray_files_beside_the_level_files_do_not_hide_the_last_level()
+    {
+        File.WriteAllText(Path.Combine(_game.LevelsFolder, "README.txt"), "How to write a level file");
+        File.WriteAllText(Path.Combine(_game.LevelsFolder, "notes.txt"), "2\n30\n");
+        Win(2, 0);
+
+        Assert.Equal("finish_levels", Assert.Single(_analytics.Events).Name);
+        Assert.Equal(2, Read(StoredKeys.CurrentLevel));
+    }
+
+    [Fact]
     public void Winning_a_level_below_the_last_reports_nothing()
     {
         Win(1, 0);
