@@ -22,7 +22,6 @@ public sealed class LevelFile
 
     /// <summary>Level number, limit and the three star targets, in file order; null where the file has no such line.</summary>
     public IReadOnlyList<int?> Header { get; }
-    public int? Number => Header[0];
     public int? Limit => Header[1];
     public int? TargetStar1 => Header[2];
     public int? TargetStar2 => Header[3];

@@ -39,8 +39,11 @@ public sealed class LevelsManager : Component
 
     public bool isReady;
 
-    /// <summary>The level file was there; a missing file builds nothing and can never be won.</summary>
-    public bool LevelFileFound { get; private set; }
+    /// <summary>
+    /// The level file was read and holds a breakable brick. A level that cannot be played (its file
+    /// missing, unreadable or without a breakable brick) builds nothing and can never be won.
+    /// </summary>
+    public bool IsPlayable { get; private set; }
 
     private bool doAnimationCreateBrick = true;
     private int[,] matrix = new int[0, 0];
@@ -59,25 +62,29 @@ public sealed class LevelsManager : Component
     public void GetLevel(int level)
     {
         LoadLevel(level);
-        CreateLevel();
+        if (IsPlayable) CreateLevel();
         isReady = true;
     }
 
     private void LoadLevel(int level)
     {
         if (level == 0) level = 1;
+        LevelNumber = level;   // the file's own number line has no lasting effect
         var file = ReadFile(level);
-        LevelFileFound = file != null;
-        if (file != null)
+        IsPlayable = file != null && file.Grid.Cast<int>().Any(CountsAsBreakable);
+        if (file == null || !IsPlayable)
         {
-            LevelNumber = file.Number ?? LevelNumber;
-            LimitLevel = file.Limit ?? LimitLevel;
-            TargetStar1 = file.TargetStar1 ?? TargetStar1;
-            TargetStar2 = file.TargetStar2 ?? TargetStar2;
-            TargetStar3 = file.TargetStar3 ?? TargetStar3;
-            matrix = file.Grid;
+            // A level that could never be won must neither count as won nor leave anything stored.
+            var fault = file == null ? "is missing or cannot be read" : "has no breakable brick";
+            Runtime.Log.Write($"Level {level} cannot be played: its file \"{LevelFiles.PathOf(level)}\" {fault}.");
+            return;
         }
-        LevelNumber = level;
+
+        LimitLevel = file.Limit ?? LimitLevel;
+        TargetStar1 = file.TargetStar1 ?? TargetStar1;
+        TargetStar2 = file.TargetStar2 ?? TargetStar2;
+        TargetStar3 = file.TargetStar3 ?? TargetStar3;
+        matrix = file.Grid;
 
         var key = StoredKeys.TargetLevel(level);
         if (Runtime.Store.ReadInt(key) != LimitLevel && LimitLevel >= 1) Runtime.Store.WriteInt(key, LimitLevel);
@@ -109,7 +116,7 @@ public sealed class LevelsManager : Component
             {
                 offsetX += w + g;
                 var code = matrix[r, c];
-                if (code is not (0 or 20 or 99)) SumBricks++;
+                if (CountsAsBreakable(code)) SumBricks++;
                 if (code is 0 or 99) continue;
 
                 var copy = Runtime.Copy(template, new Vector3(startX + offsetX, startY - offsetY, 0));
@@ -141,6 +148,8 @@ public sealed class LevelsManager : Component
         var script = block.FindInTree<Block_Script>();
         if (script != null) script.CurrentType = kind.Value;
     }
+
+    private static bool CountsAsBreakable(int code) => code is not (0 or 20 or 99);
 
     internal static TypeBrick? KindOf(int code) => code switch
     {
@@ -177,12 +186,6 @@ public sealed class LevelsManager : Component
     /// <summary>The number of the last level: the level files numbered from 1 without a gap.</summary>
     public int GetMaxLevel() => LevelFiles.Count(Runtime);
 
-    private LevelFile? ReadFile(int level)
-    {
-        var path = LevelFiles.PathOf(level);
-        var text = Runtime.Resources.Read(path);
-        if (text != null) return LevelFile.Parse(text);
-        Runtime.Log.Write($"Level file \"{path}\" is missing or cannot be read: nothing is built and the level cannot be won.");
-        return null;
-    }
+    private LevelFile? ReadFile(int level) =>
+        Runtime.Resources.Read(LevelFiles.PathOf(level)) is { } text ? LevelFile.Parse(text) : null;
 }

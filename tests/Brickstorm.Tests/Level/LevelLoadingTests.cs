@@ -2,7 +2,6 @@ using Brickstorm.Field;
 using Brickstorm.Level;
 using Brickstorm.Tests.Game;
 using Microsoft.Xna.Framework;
-using static Brickstorm.Level.GameManager;
 using static Brickstorm.Tests.Game.GameFixture;
 
 namespace Brickstorm.Tests.Level;
@@ -18,12 +17,13 @@ public class LevelLoadingTests
     [InlineData(24, true, TypeBrick.blue)]
     public void A_cell_code_builds_a_brick_of_its_kind_and_counts_it_when_it_can_break(int code, bool counted, TypeBrick kind)
     {
-        using var game = new GameFixture(LevelText(1, 30, 100, 200, 300, Row(code))).Start();
+        // A blue brick after it keeps the level playable whatever the code.
+        using var game = new GameFixture(LevelText(1, 30, 100, 200, 300, Row(code, 10))).Start();
         game.Host.Run();
 
-        var brick = Assert.Single(game.Bricks);
-        Assert.Equal(kind, brick.Find<Block_Script>()!.CurrentType);
-        Assert.Equal(counted ? 1 : 0, game.Levels.SumBricks);
+        Assert.Equal(2, game.Bricks.Count);
+        Assert.Equal(kind, game.Bricks[0].Find<Block_Script>()!.CurrentType);
+        Assert.Equal((counted ? 1 : 0) + 1, game.Levels.SumBricks);
         Assert.Equal(game.Levels.SumBricks, game.Controller.bricksNumber);
         Assert.Equal(game.Levels.SumBricks, game.Controller.startBricks);
     }
@@ -38,19 +38,6 @@ public class LevelLoadingTests
 
         Assert.Single(game.Bricks);
         Assert.Equal(1, game.Levels.SumBricks);
-    }
-
-    [Fact]
-    public void A_level_of_blocks_only_is_won_in_the_first_frame_after_the_launch()
-    {
-        using var game = new GameFixture(LevelText(1, 30, 100, 200, 300, Row(20, 99, 20), Row(0, 20))).StartAndWait();
-        Assert.Equal(3, game.Bricks.Count);
-        Assert.Equal(0, game.Levels.SumBricks);
-
-        game.Launch();
-        Assert.Equal(GameState.Playing, game.State);
-        game.Host.Run();
-        Assert.Equal(GameState.Won, game.State);
     }
 
     [Fact]

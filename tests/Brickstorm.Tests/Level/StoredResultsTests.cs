@@ -11,11 +11,11 @@ public sealed class StoredResultsTests : IDisposable
     private const int FirstLimit = 30, SecondLimit = 44;
     private const int Absent = -1;
 
-    // Two levels of blocks only: each is won in the first frame after the launch. The first file
-    // names itself 7, which the loader must not believe.
+    // Two levels of one brick each, won by taking their brick count to 0. The first file names
+    // itself 7, which the loader must not believe.
     private readonly GameFixture _game = new(
-        LevelText(7, FirstLimit, 100, 200, 300, Row(20)),
-        LevelText(2, SecondLimit, 100, 200, 300, Row(20)));
+        LevelText(7, FirstLimit, 100, 200, 300, Row(10)),
+        LevelText(2, SecondLimit, 100, 200, 300, Row(10)));
 
     private readonly AnalyticsRecorder _analytics = new();
 
@@ -34,6 +34,7 @@ public sealed class StoredResultsTests : IDisposable
         _game.StartAndWait();
         _game.Launch();
         _game.Controller.Score = score;
+        _game.Controller.bricksNumber = 0;   // as if the last brick had just broken
         _game.Host.Run();
         Assert.Equal(GameState.Won, _game.State);
     }
