@@ -135,8 +135,12 @@ public sealed class LevelsManager : Component
 
         if (parentBrick != null)
         {
+            // The grid sits higher on narrow screens and lower on wide ones, but never so high that the
+            // top row hides under the top wall, whose lower face is at startY: as built, the row's upper
+            // edge lies one gap below it, so the container may rise by at most that gap.
             var p = parentBrick.LocalPosition;
-            parentBrick.LocalPosition = new Vector3(p.X, (float)((5.46 - width) * 0.1 + 0.5), p.Z);
+            var designed = (float)((5.46 - width) * 0.1 + 0.5);
+            parentBrick.LocalPosition = new Vector3(p.X, Math.Min(designed, p.Y + g), p.Z);
         }
     }
 

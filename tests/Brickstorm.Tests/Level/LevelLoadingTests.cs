@@ -1,3 +1,4 @@
+using Brickstorm.Engine.Physics;
 using Brickstorm.Field;
 using Brickstorm.Level;
 using Brickstorm.Tests.Game;
@@ -67,6 +68,36 @@ public class LevelLoadingTests
                 (float)(3.25 + w / 4 - (cell.Item1 + 1) * (w / 2 + g)) + shift, 0));
         Assert.Equal(expected, game.Bricks.Select(b => b.Position), Near);
         Assert.All(game.Bricks, b => Assert.Equal(new Vector3(0.54f, 0.27f, 0), b.WorldScale, Near));
+    }
+
+    // Screens from the narrowest aspect the letterbox allows (9:21) to the widest (3:4), and whether
+    // the grid's designed height already keeps its top row below the top wall there.
+    public static TheoryData<int, int, bool> Screens => new()
+    {
+        { 1080, 1920, true },    // 9:16
+        { 1080, 2160, false },   // 9:18
+        { 1080, 2340, false },   // 9:19.5
+        { 1080, 2520, false },   // 9:21
+        { 1440, 1920, true },    // 3:4
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_top_row_never_passes_under_the_top_wall_and_sits_as_designed_where_it_fits(int width, int height, bool designFits)
+    {
+        using var game = new GameFixture((width, height), LevelText(1, 30, 100, 200, 300, Row(10, 10, 10, 10, 10, 10, 10, 10, 10, 10)));
+        game.Start();
+        game.Host.Run(120);   // the walls are placed and the bricks have grown in
+
+        var top = game.Runtime.FindFirst<LimitScreenMove>()!._topBlock!;
+        var wallFace = top.Position.Y - top.WorldScale.Y * top.Find<BoxShape>()!.Size.Y / 2;
+        var rowTop = game.Bricks.Max(b => b.Position.Y + b.WorldScale.Y * b.Find<BoxShape>()!.Size.Y / 2);
+        var visibleWidth = 10.0 * width / height;
+        var designedHeight = (float)((5.46 - visibleWidth) * 0.1 + 0.5);
+
+        Assert.True(rowTop <= wallFace + 1e-4f, $"the top row reaches {rowTop}, above the wall's lower face at {wallFace}");
+        if (designFits) Assert.Equal(designedHeight, game.Levels.parentBrick!.LocalPosition.Y, 5);
+        else Assert.Equal(wallFace, rowTop, 4);   // as high as the wall lets it be
     }
 
     private static readonly NearVector Near = new();
