@@ -21,6 +21,7 @@ internal sealed class LevelCountBench : IBenchmark
             host.Runtime.Resources.ServeFolderFrom("Levels", folder);
 
             var counted = 0;
+            Measure.MedianMicroseconds(51, () => counted = LevelFiles.Count(host.Runtime));   // past compiling the code
             var micros = Measure.MedianMicroseconds(51, () => counted = LevelFiles.Count(host.Runtime));
             if (counted != Levels) throw new InvalidOperationException($"counted {counted} levels, not {Levels}");
             output.WriteLine($"{Name}: {micros / 1000:F3} ms to count {Levels} level files (goal < 1)");
