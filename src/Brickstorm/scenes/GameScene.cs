@@ -25,6 +25,7 @@ internal sealed class GameScene : ISceneLayout
     private const float GridContainerHeight = 0.5f; // the grid's container rest height; the loader shifts it by the screen's aspect
     private const float RailThickness = 0.12f;      // the visible rail under the top wall
     private const float ScoreTextHeight = 0.34f;
+    private const float PlayFieldShareOfHeight = 0.65f; // the walls close the field there (LimitScreenMove); the HUD sits above
 
     public void Build(Scene scene)
     {
@@ -40,6 +41,7 @@ internal sealed class GameScene : ISceneLayout
         var paddle = AddPaddle(scene, left, right);
         var ball = BallTemplate(scene, ballLayer);
         var brick = BrickTemplate(scene);
+        LevelInterface.AddTo(scene, (1 - PlayFieldShareOfHeight) / 2 - RailThickness / (2 * CameraSize));
 
         var grid = scene.Create("Bricks");
         grid.LocalPosition = new Vector3(0, GridContainerHeight, 0);
