@@ -27,8 +27,9 @@ internal static class HudArt
         var painter = new Painter(width, height);
         var radius = height / 2f - 1;
         var body = Shapes.Capsule(new Vector2(radius + 1, height / 2f), new Vector2(width - radius - 1, height / 2f), radius);
-        painter.Paint(body, Fills.Linear(Vector2.Zero, new Vector2(0, height), new Color(6, 6, 22), new Color(22, 20, 50)));
-        painter.Paint(body, Fills.Bevel(body, radius * 0.6f, -Looks.Light, Looks.Faded(Color.White, 0.12f), Looks.Faded(Color.Black, 0.5f)), Blend.Atop);
+        painter.Paint(body, Fills.Linear(Vector2.Zero, new Vector2(0, height), new Color(10, 8, 30), new Color(36, 32, 80)));
+        painter.Paint(body, Fills.Bevel(body, radius * 0.6f, -Looks.Light, Looks.Faded(Color.White, 0.14f), Looks.Faded(Color.Black, 0.5f)), Blend.Atop);
+        painter.Paint(body.Outline(1.6f).Intersect(body.Grow(0.8f)), Fills.Solid(Looks.Faded(new Color(160, 140, 240), 0.7f)));
         return painter.ToImage();
     }
 
