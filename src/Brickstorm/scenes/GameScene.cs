@@ -41,7 +41,6 @@ internal sealed class GameScene : ISceneLayout
         var paddle = AddPaddle(scene, left, right);
         var ball = BallTemplate(scene, ballLayer);
         var brick = BrickTemplate(scene);
-        LevelInterface.AddTo(scene, (1 - PlayFieldShareOfHeight) / 2 - RailThickness / (2 * CameraSize));
 
         var grid = scene.Create("Bricks");
         grid.LocalPosition = new Vector3(0, GridContainerHeight, 0);
@@ -65,6 +64,8 @@ internal sealed class GameScene : ISceneLayout
         controller.ScoreAnimation = ScoreTextTemplate(scene);
         controller.maxLevel = runtime.Resources.Count("Levels");
         controller.tutorialFinger = hint;
+        // After the level: the controller's first frame builds the level, so the display is filled on its own first frame.
+        LevelInterface.AddTo(scene, (1 - PlayFieldShareOfHeight) / 2 - RailThickness / (2 * CameraSize));
 
         var limits = scene.Create("Screen limits").Add<LimitScreenMove>();
         limits._leftSide = left;

@@ -1,4 +1,5 @@
 using Brickstorm.Level;
+using Brickstorm.LevelUi;
 using Brickstorm.Tests.Game;
 using static Brickstorm.Level.GameManager;
 using static Brickstorm.Tests.Game.GameFixture;
@@ -39,14 +40,26 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void A_level_whose_number_reads_0_shows_the_stored_current_level()
     {
-        _game.Start();
-        // The interface's first frame comes before the controller's: its set-up waits a frame for the built level.
-        _game.Host.Run();
+        _game.StartAndWait();
         _game.Levels.LevelNumber = 0;
         _game.Store.WriteInt(StoredKeys.CurrentLevel, 17);
+
+        // A second interface, copied from the first, sets itself up from the loader as it is now.
+        var copy = _game.Runtime.Copy(Hud.Ui.Owner, Hud.Ui.Owner.Position).Find<UiManager>()!;
         _game.Host.Run();
 
-        Assert.Equal("17", Hud.Level);
+        Assert.Equal("17", copy._level.Text);
+    }
+
+    [Fact]
+    public void A_level_that_starts_with_5_hits_or_fewer_does_not_pulse_the_counter_at_the_start()
+    {
+        UseLevel(3);
+        _game.StartAndWait();
+
+        Assert.Equal("3", Hud.Limit);
+        Assert.DoesNotContain(_game.Runtime.Log.Lines, l => l.StartsWith("LevelsManager.Instance.LimitLevel"));
+        Assert.Equal(0.5f, Hud.LimitScale, 4);
     }
 
     // score, HUD stars lit, target text; a score equal to a target does not pass it
