@@ -56,17 +56,17 @@ public sealed partial class UiManager
         CheckTargetStars(score);
     }
 
-    /// <summary>Lights the stars whose targets the score has passed (strictly) and moves the target text on to the next one.</summary>
+    /// <summary>Lights the stars whose targets the score has passed (strictly), each popping in, and moves the target text on to the next one.</summary>
     private void CheckTargetStars(int scoreGame)
     {
         if (_targetstar1 >= scoreGame) return;
-        _star1.Owner.SetActive(true);
+        Open(_star1.Owner);
         DecimalText.Show(_target, _targetstar2);
         if (_targetstar2 >= scoreGame) return;
-        _star2.Owner.SetActive(true);
+        Open(_star2.Owner);
         DecimalText.Show(_target, _targetstar3);
         if (_targetstar3 >= scoreGame) return;
-        _star3.Owner.SetActive(true);
+        Open(_star3.Owner);
     }
 
     /// <summary>The limit counter swells and settles back at half size.</summary>

@@ -65,7 +65,7 @@ public sealed partial class UiManager : Component
         else if (_loseCanvas.ActiveSelf) AgainLevel();
     }
 
-    /// <summary>Activates a screen and plays its entrance.</summary>
+    /// <summary>Activates a screen (or a star) and plays its entrance; once open, it stays as it is.</summary>
     private static void Open(SceneObject screen)
     {
         screen.SetActive(true);

@@ -78,6 +78,7 @@ internal static class HudLayout
         {
             var slot = Picture(hud, $"Star slot {i + 1}", Artwork.StarEmpty, new Vector2(96 + i * 62, -76), new Vector2(66));
             stars[i] = Picture(slot.Owner, $"Star {i + 1}", Artwork.StarFilled, Vector2.Zero, new Vector2(66));
+            stars[i].Owner.Add<AnimationController>();
             stars[i].Owner.SetActive(false);
         }
         (ui._star1, ui._star2, ui._star3) = (stars[0], stars[1], stars[2]);
