@@ -2,7 +2,6 @@ using Brickstorm.Engine.Animation;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Scheduling;
 using Brickstorm.Level;
-using Microsoft.Xna.Framework;
 
 namespace Brickstorm.LevelUi;
 
@@ -18,8 +17,8 @@ public sealed partial class UiManager
     /// <summary>Fills the display once the level loader has built the level.</summary>
     private IEnumerator<Wait> Init()
     {
-        while (Levels is not { isReady: true }) yield return Wait.NextFrame;
-        var levels = Levels;
+        LevelsManager? levels;
+        while ((levels = Levels) is not { isReady: true }) yield return Wait.NextFrame;
         _level.Text = DecimalText.Of(levels.LevelNumber);
         if (_level.Text == "0") _level.Text = DecimalText.Of(Runtime.Store.ReadInt(StoredKeys.CurrentLevel));
         _limit.Text = DecimalText.Of(levels.LimitLevel);
