@@ -8,6 +8,7 @@ IBenchmark[] benches =
     new LevelBuildBench(),
     new LevelCountBench(),
     new AutoplayLevelBench(),
+    new HudBench(),
     new LevelSetBench(),
     new StoreSaveBench(),
 ];

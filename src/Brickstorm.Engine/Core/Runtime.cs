@@ -83,6 +83,9 @@ public sealed class Runtime : IDisposable
     /// <summary>The frame rate the host should aim for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Whether the player is looking at the game: the desktop host follows its window's focus; without a window it stays true.</summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>Loads the first scene at once.</summary>
     public void Start(string sceneName) => SwitchTo(sceneName);
 

@@ -27,6 +27,7 @@ internal sealed class GameScene : ISceneLayout
     private const float GridContainerHeight = 0.5f; // the grid's container rest height; the loader shifts it by the screen's aspect
     private const float RailThickness = 0.12f;      // the visible rail under the top wall
     private const float ScoreTextHeight = 0.34f;
+    private const float PlayFieldShareOfHeight = 0.65f; // the walls close the field there (LimitScreenMove); the HUD sits above
 
     public void Build(Scene scene)
     {
@@ -66,6 +67,8 @@ internal sealed class GameScene : ISceneLayout
         controller.maxLevel = loader.GetMaxLevel();
         controller.tutorialFinger = hint;
         controller.unplayableNotice = UnplayableNotice(scene);
+        // After the level: the controller's first frame builds the level, so the display is filled on its own first frame.
+        LevelInterface.AddTo(scene, (1 - PlayFieldShareOfHeight) / 2 - RailThickness / (2 * CameraSize));
 
         var limits = scene.Create("Screen limits").Add<LimitScreenMove>();
         limits._leftSide = left;

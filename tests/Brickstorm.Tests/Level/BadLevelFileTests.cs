@@ -45,7 +45,7 @@ public class BadLevelFileTests
         Assert.Equal(-1, game.Store.ReadInt(StoredKeys.LevelProgress(4), -1));
         Assert.Equal(-1, game.Store.ReadInt(StoredKeys.TargetLevel(3), -1));
         Assert.Equal(3, game.Store.ReadInt(StoredKeys.CurrentLevel));
-        var lines = DrawnTexts(game);
+        var lines = NoticeTexts(game);
         Assert.Equal(["Level 3", "cannot be played"], lines.Select(t => t.Text));
         var screen = game.Runtime.Screen;
         Assert.All(lines, t => Assert.Equal(screen.Width / 2f, t.Position.X, 1f));
@@ -57,15 +57,16 @@ public class BadLevelFileTests
     {
         using var game = new GameFixture(LevelText(1, 30, 100, 200, 300, Row(20, 10))).StartAndWait();
 
-        Assert.Empty(DrawnTexts(game));
+        Assert.Empty(NoticeTexts(game));
         Assert.Equal(GameState.Start, game.State);
     }
 
-    private static List<DrawItem> DrawnTexts(GameFixture game)
+    /// <summary>The notice's lines among the drawn texts (the heads-up display draws its own).</summary>
+    private static List<DrawItem> NoticeTexts(GameFixture game)
     {
         var list = new DrawList();
         game.Runtime.Draw(list);
-        return list.Items.Where(item => item.Kind == DrawKind.Text).ToList();
+        return list.Items.Where(item => item.Kind == DrawKind.Text && (item.Text == "cannot be played" || item.Text?.StartsWith("Level ", StringComparison.Ordinal) == true)).ToList();
     }
 
     private const string Header = "1\n30\n100\n200\n300\n";
