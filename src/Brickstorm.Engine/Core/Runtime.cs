@@ -83,6 +83,16 @@ public sealed class Runtime : IDisposable
     /// <summary>The frame rate the host should aim for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>The application was suspended (true) or resumed (false), as the host reports it.</summary>
+    public event Action<bool>? ApplicationPaused;
+
+    /// <summary>The application gained (true) or lost (false) the input focus, as the host reports it.</summary>
+    public event Action<bool>? ApplicationFocused;
+
+    public void ReportPause(bool paused) => ApplicationPaused?.Invoke(paused);
+
+    public void ReportFocus(bool focused) => ApplicationFocused?.Invoke(focused);
+
     /// <summary>Loads the first scene at once.</summary>
     public void Start(string sceneName) => SwitchTo(sceneName);
 

@@ -50,6 +50,9 @@ public sealed class DesktopHost : Game
         _fontFile = fontFile;
         var screen = new ScreenInfo(() => (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight));
         Runtime = new Runtime(new RuntimeServices(store, resources, log, random, screen, DesktopAudioDevice.Open(log)));
+        // A desktop window is never suspended, only left for another: the runtime hears of focus alone.
+        Activated += (_, _) => Runtime.ReportFocus(true);
+        Deactivated += (_, _) => Runtime.ReportFocus(false);
     }
 
     public Runtime Runtime { get; }
