@@ -168,13 +168,17 @@ public sealed class SimulatedAdNetwork : AdNetworkEvents, IAdNetwork
             return;
         }
         SetVideoAvailable(false);   // this one is spent; another loads once it has gone
+        var number = _videoShowing = ++_videosShown;
         if (_settings.Fault == AdFault.ShowFail)
         {
-            Later(Latency(), () => _rewardedVideoShowFailed?.Invoke(ShowFault));
-            LoadVideo();
+            Later(Latency(), () =>
+            {
+                _videoShowing = 0;
+                _rewardedVideoShowFailed?.Invoke(ShowFault);
+                LoadVideo();
+            });
             return;
         }
-        var number = _videoShowing = ++_videosShown;
         _rewardOwed = false;
         Screens.OpenVideo(_settings.VideoSeconds);
         Soon(() => _rewardedVideoOpened?.Invoke());
