@@ -16,7 +16,7 @@ internal static class AdArt
         var painter = new Painter(width, height);
         var body = Shapes.Box(painter.Center, new Vector2(width / 2f - 2, height / 2f - 2), cornerRadius);
         painter.Paint(body, Fills.Linear(Vector2.Zero, new Vector2(width * 0.3f, height), Looks.Lighter(Violet, 0.15f), Violet, Ink));
-        painter.Paint(body, Fills.Noise(Looks.Faded(Color.White, 0f), Looks.Faded(new Color(120, 180, 255), 0.18f), new Vector2(width * 0.3f, height * 0.5f), seed: 5), Blend.Atop);
+        painter.Paint(body, Fills.Noise(Looks.Faded(Color.White, 0f), Looks.Faded(new Color(120, 180, 255), 0.18f), new Vector2(width * 0.3f, height * 0.5f), seed: 5, octaves: 1), Blend.Atop);
         painter.Paint(body, Fills.Radial(new Vector2(width * 0.2f, 0), MathF.Max(width, height) * 0.7f, Looks.Faded(Color.White, 0.22f), Color.Transparent), Blend.Atop);
         painter.Paint(body.Outline(3f), Fills.Linear(Vector2.Zero, new Vector2(0, height), Amber, Looks.Darker(Amber, 0.35f)));
         return painter.ToImage();

@@ -245,6 +245,34 @@ public sealed class SimulatedAdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void The_service_and_its_advertisements_are_made_once_in_the_first_scene_and_outlive_it()
+    {
+        Start(Quick);
+        var first = Ads;
+        Ads.ShowBanner();
+        RunSeconds(0.5f);
+
+        Assert.True(Tap("Play"));   // the start screen's button opens the game
+        RunSeconds(0.5f);
+
+        Assert.Equal(GameScene.Name, Host.Runtime.CurrentScene!.Name);
+        Assert.Same(first, Assert.Single(Host.Runtime.All<AdsManager>()));
+        Assert.True(BannerShown);
+        Assert.Single(Host.Runtime.All<AdScreens>());
+    }
+
+    [Fact]
+    public void Without_a_network_there_is_no_advertising_service()
+    {
+        using var host = HeadlessHost.Quiet(Path.Combine(AppContext.BaseDirectory, "content"));
+        GameScenes.Register(host.Runtime.Scenes);
+        host.Start("Start");
+        host.Run();
+
+        Assert.Empty(host.Runtime.All<AdsManager>());
+    }
+
+    [Fact]
     public void With_ads_off_nothing_fills()
     {
         Start(Quick with { Off = true });
