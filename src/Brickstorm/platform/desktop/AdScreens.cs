@@ -27,6 +27,7 @@ internal sealed class AdScreens : Component
     private static readonly Vector2 TopRight = new(0.5f, 0.5f);
     private static readonly Color Amber = new(255, 206, 70);
     private static readonly Color Night = new(8, 8, 22);
+    private const string WatchHint = "Watch to the end to earn your reward";
 
     private SimulatedAdNetwork? _network;
     private SceneObject? _banner;
@@ -35,6 +36,7 @@ internal sealed class AdScreens : Component
     private UiText? _interstitialWait;
     private SceneObject? _video;
     private UiText? _videoCaption;
+    private UiText? _videoHint;
     private UiSlider? _videoProgress;
     private SceneObject? _videoBall;
     private SceneObject? _videoPaddle;
@@ -88,6 +90,7 @@ internal sealed class AdScreens : Component
         _videoSeconds = seconds;
         _videoRunning = true;
         _secondsShown = -1;
+        _videoHint!.Text = WatchHint;
         _video!.SetActive(true);
         ShowVideoProgress();
     }
@@ -158,6 +161,7 @@ internal sealed class AdScreens : Component
         if (_videoElapsed < _videoSeconds) return;
         _videoRunning = false;
         _videoCaption!.Text = "Reward earned!";
+        _videoHint!.Text = "Close the video to collect it";
         Network.VideoWatched();
     }
 
@@ -193,10 +197,10 @@ internal sealed class AdScreens : Component
         banner.Find<UiImage>()!.Anchor = new Vector2(0, -0.5f);
         Press(banner, SmartBanner, nameof(ClickBanner));
         Badge(banner, new Vector2(-492, 52));
-        Picture(banner, "Brick", Artwork.Brick("red"), new Vector2(96, 48), new Vector2(-420, 24));
-        Picture(banner, "Brick", Artwork.Brick("yellow"), new Vector2(96, 48), new Vector2(-324, 24));
-        Picture(banner, "Brick", Artwork.Brick("blue"), new Vector2(96, 48), new Vector2(-372, -28));
-        Picture(banner, "Ball", Artwork.Ball, new Vector2(60, 60), new Vector2(-282, -30));
+        Picture(banner, "Brick", Artwork.Brick("red"), new Vector2(96, 48), new Vector2(-400, 24));
+        Picture(banner, "Brick", Artwork.Brick("yellow"), new Vector2(96, 48), new Vector2(-304, 24));
+        Picture(banner, "Brick", Artwork.Brick("blue"), new Vector2(96, 48), new Vector2(-352, -28));
+        Picture(banner, "Ball", Artwork.Ball, new Vector2(60, 60), new Vector2(-262, -30));
         Label(banner, "BRICKSTORM", 56, new Vector2(10, 28), new Vector2(520, 70), Amber);
         Label(banner, "Break every brick. Play free!", 32, new Vector2(10, -34), new Vector2(520, 50), Color.White);
         var play = Picture(banner, "Play", Artwork.Brick("green"), new Vector2(200, 96), new Vector2(410, 0));
@@ -250,7 +254,7 @@ internal sealed class AdScreens : Component
         slider.Track = Artwork.AdBar;
         slider.Fill = Picture(bar, "Filled", Artwork.AdBarFill, slider.Size, Vector2.Zero).Find<UiImage>();
         _videoProgress = slider;
-        Label(screen, "Watch to the end to earn your reward", 38, new Vector2(0, -810), new Vector2(1000, 60), new Color(190, 190, 220));
+        _videoHint = Label(screen, WatchHint, 38, new Vector2(0, -810), new Vector2(1000, 60), new Color(190, 190, 220));
         CloseButton(canvas, nameof(CloseVideo)).SetActive(true);
         _video = canvas;
     }
