@@ -202,28 +202,42 @@ public sealed class SimulatedAdNetworkTests : IDisposable
         Assert.Equal([true], _callbacks);
     }
 
-    [Fact]
-    public void The_full_screen_advertisement_takes_every_press_and_offers_its_close_button_only_after_its_delay()
+    [Theory]
+    [InlineData("interstitial", "I got InterstitialAdClickedEvent")]
+    [InlineData("video", "I got RewardedVideoAdClickedEvent, name = Reward")]
+    public void A_full_screen_advertisement_takes_the_presses_the_game_would_have_had(string kind, string clicked)
     {
         Start(Quick);
         RunSeconds(2.5f);
-        Ads.ShowInterstitial();
-        Assert.DoesNotContain("I got InterstitialAdOpenedEvent", Lines);   // events never come within the call
+        if (kind == "video") Ads.ShowRewardedVideo(_callbacks.Add);
+        else Ads.ShowInterstitial();
         Host.Run();
 
-        Assert.Contains("I got InterstitialAdOpenedEvent", Lines);
-        Assert.Null(ShownButton("CloseInterstitial"));
         Host.Press(new(Host.Runtime.Screen.Width / 2f, Host.Runtime.Screen.Height * 0.3f));
         Host.Run();
         Assert.Equal(0, Host.Runtime.Input.TouchCount);   // the game sees nothing
         Host.Release();
         Host.Run();
-        Assert.Contains("I got InterstitialAdClickedEvent", Lines);
 
-        RunSeconds(1.5f);
+        Assert.Contains(clicked, Lines);
+    }
+
+    [Fact]
+    public void An_interstitial_offers_its_close_button_only_after_its_delay()
+    {
+        Start(Quick);
+        RunSeconds(2.5f);
+
+        Ads.ShowInterstitial();
+        Assert.DoesNotContain("I got InterstitialAdOpenedEvent", Lines);   // events never come within the call
+        Host.Run();
+        Assert.Contains("I got InterstitialAdOpenedEvent", Lines);
+        RunSeconds(1.9f);
         Assert.Null(ShownButton("CloseInterstitial"));
-        RunSeconds(0.5f);
+        RunSeconds(0.2f);
+
         Assert.True(Tap("CloseInterstitial"));
+        Assert.Contains("I got InterstitialAdClosedEvent", Lines);
     }
 
     [Fact]
