@@ -7,8 +7,9 @@ using Brickstorm.Services;
 namespace Brickstorm.Scenes;
 
 /// <summary>
-/// The services every scene layout carries: whichever scene starts first creates them, they
-/// survive scene changes, and the copies in later scenes remove themselves.
+/// The services every scene layout carries: whichever scene starts first creates them and they
+/// survive scene changes. The sound service's copies in later scenes remove themselves; the
+/// advertising service is made only once.
 /// </summary>
 internal static class LongLivedServices
 {
