@@ -22,6 +22,7 @@ public sealed class SimulatedAdNetwork : AdNetworkEvents, IAdNetwork
     // A real network keeps trying to have a rewarded video ready.
     private const float VideoRetrySeconds = 10;
     private const float LatencySpread = 0.25f;
+    private const int RandomSalt = 0xAD;
 
     private readonly Runtime _runtime;
     private readonly SimulatedAdSettings _settings;
@@ -48,8 +49,8 @@ public sealed class SimulatedAdNetwork : AdNetworkEvents, IAdNetwork
     {
         _runtime = runtime;
         _settings = settings;
-        // A stream of its own, so ads do not shift the game's own draws from frame to frame.
-        _random = new GameRandom(runtime.Random.Range(0, int.MaxValue));
+        // A stream of its own, so that advertisements leave the game's own draws as they were.
+        _random = runtime.Random.Fork(RandomSalt);
     }
 
     public bool IsPaused { get; private set; }
