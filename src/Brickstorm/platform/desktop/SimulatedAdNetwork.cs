@@ -3,8 +3,8 @@ using Brickstorm.Engine;
 namespace Brickstorm.Platform.Desktop;
 
 /// <summary>
-/// An advertising network for the desktop that fills every request with the game's own house
-/// advertisements. Its answers come on the main thread after a latency on the runtime's clock,
+/// An advertising network for the desktop that fills its requests with the game's own house
+/// advertisements; banners always sit at the bottom of the screen. Its answers come on the main thread after a latency on the runtime's clock,
 /// in the order a real network gives them, with seeded chance and the faults it is set to.
 /// </summary>
 public sealed class SimulatedAdNetwork : AdNetworkEvents, IAdNetwork
