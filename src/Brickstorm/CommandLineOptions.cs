@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Brickstorm;
 
 /// <summary>What the command line asks for. <see cref="Parse"/> reads it or says, in one line, what is wrong.</summary>
-public sealed record CommandLineOptions
+public sealed partial record CommandLineOptions
 {
     public const string Usage = """
         Usage: brickstorm [options]
@@ -19,6 +19,11 @@ public sealed record CommandLineOptions
           --log FILE         also write the debug log to FILE
           --dump-store       print every stored key as key=value when the run ends
           --autoplay         let the built-in player play (it prints a line as each level ends)
+          --ad-fill P        chance from 0 to 1 that an advertisement loads (default 1)
+          --ad-latency MS    the advertising network answers after MS milliseconds (default 800)
+          --ad-fault KIND    the advertising network misbehaves: none (default), load-fail,
+                             show-fail, reward-after-close or early-close
+          --ads off          no advertisement ever loads
           --help             show this text
         """;
 
@@ -63,7 +68,12 @@ public sealed record CommandLineOptions
                         return (null, $"--frames needs a whole number above 0, not '{value}'");
                     options = options with { Frames = frames };
                     break;
-                default: return (null, $"unknown option '{option}' (see --help)");
+                default:
+                    if (!IsAdOption(option)) return (null, $"unknown option '{option}' (see --help)");
+                    var (withAd, adError) = WithAdOption(options, option, value);
+                    if (withAd == null) return (null, adError);
+                    options = withAd;
+                    break;
             }
         }
         if (options.Headless && options.Screenshot != null) return (null, "--screenshot needs a window and cannot be used with --headless");
@@ -83,5 +93,5 @@ public sealed record CommandLineOptions
     }
 
     private static bool Known(string option) =>
-        option is "--data-dir" or "--levels" or "--scene" or "--seed" or "--frames" or "--screenshot" or "--log";
+        option is "--data-dir" or "--levels" or "--scene" or "--seed" or "--frames" or "--screenshot" or "--log" || IsAdOption(option);
 }

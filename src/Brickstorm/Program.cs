@@ -8,6 +8,7 @@ using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Storage;
 using Brickstorm.Autoplay;
 using Brickstorm.Platform;
+using Brickstorm.Platform.Desktop;
 using Brickstorm.Scenes;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -114,6 +115,7 @@ internal static class Program
     {
         GameScenes.Register(runtime.Scenes);
         runtime.Services.Set<IAnalytics>(new LoggedAnalytics(runtime.Log));
+        runtime.Services.Set<IAdNetwork>(new SimulatedAdNetwork(runtime, options.Ads));
         return options.Autoplay ? new AutoPlayer(runtime, output).BeforeFrame : null;
     }
 

@@ -51,6 +51,7 @@ public sealed class ProgramTests : IDisposable
 
     [Theory]
     [InlineData("--turbo", "unknown option '--turbo'")]
+    [InlineData("--ad-fault sometimes", "--ad-fault needs one of none, load-fail, show-fail, reward-after-close, early-close, not 'sometimes'")]
     [InlineData("--scene Credits", "unknown scene 'Credits' (known: Start, Game)")]
     [InlineData("--levels {folder}/no-such-levels", "--levels: the folder '{folder}/no-such-levels' does not exist")]
     [InlineData("--data-dir {folder}/plain-file", "cannot write '{folder}/plain-file'")]
@@ -75,7 +76,8 @@ public sealed class ProgramTests : IDisposable
         var code = Run("--help", "--data-dir", DataDir);
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--levels", "--scene", "--seed", "--headless", "--frames", "--screenshot", "--log", "--dump-store", "--help" })
+        foreach (var option in new[] { "--data-dir", "--levels", "--scene", "--seed", "--headless", "--frames", "--screenshot", "--log", "--dump-store", "--help",
+                     "--ad-fill", "--ad-latency", "--ad-fault", "--ads" })
             Assert.Contains(option, _output.ToString());
         Assert.False(Directory.Exists(DataDir));
     }

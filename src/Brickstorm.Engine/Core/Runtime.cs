@@ -84,7 +84,21 @@ public sealed class Runtime : IDisposable
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>Whether the player is looking at the game: the desktop host follows its window's focus; without a window it stays true.</summary>
-    public bool HasFocus { get; set; } = true;
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The application was suspended (true) or resumed (false), as the host reports it.</summary>
+    public event Action<bool>? ApplicationPaused;
+
+    /// <summary>The application gained (true) or lost (false) the input focus, as the host reports it.</summary>
+    public event Action<bool>? ApplicationFocused;
+
+    public void ReportPause(bool paused) => ApplicationPaused?.Invoke(paused);
+
+    public void ReportFocus(bool focused)
+    {
+        HasFocus = focused;
+        ApplicationFocused?.Invoke(focused);
+    }
 
     /// <summary>Loads the first scene at once.</summary>
     public void Start(string sceneName) => SwitchTo(sceneName);

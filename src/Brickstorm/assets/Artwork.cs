@@ -70,6 +70,13 @@ public static class Artwork
         [Glyph.MusicOff] = Lazily("music off", () => HudArt.RoundButton(96, SwitchSlate, Glyph.MusicOff)),
     };
 
+    private static readonly Lazy<Sprite> AdBannerSprite = Lazily("ad banner", () => AdArt.Panel(540, 80, 16));
+    private static readonly Lazy<Sprite> AdPosterSprite = Lazily("ad poster", () => AdArt.Panel(470, 700, 36));
+    private static readonly Lazy<Sprite> AdCloseSprite = Lazily("ad close", () => AdArt.CloseButton(96));
+    private static readonly Lazy<Sprite> AdBadgeSprite = Lazily("ad badge", () => AdArt.Badge(72, 40));
+    private static readonly Lazy<Sprite> AdBarSprite = Lazily("ad bar", () => AdArt.Bar(400, 24, lit: false));
+    private static readonly Lazy<Sprite> AdBarFillSprite = Lazily("ad bar fill", () => AdArt.Bar(400, 24, lit: true));
+
     private static readonly Dictionary<string, Lazy<Sprite>> Pickups = new()
     {
         ["Star"] = PickupArt("Star", IconArt.StarPickup),
@@ -143,6 +150,23 @@ public static class Artwork
 
     /// <summary>A round interface button with its glyph.</summary>
     public static Sprite RoundButton(Glyph glyph) => RoundButtons[glyph].Value;
+
+    /// <summary>The face of a banner advertisement, 27:4.</summary>
+    public static Sprite AdBanner => AdBannerSprite.Value;
+
+    /// <summary>The face of a full-screen advertisement, about 2:3.</summary>
+    public static Sprite AdPoster => AdPosterSprite.Value;
+
+    public static Sprite AdClose => AdCloseSprite.Value;
+
+    /// <summary>The label that marks an advertisement, 9:5.</summary>
+    public static Sprite AdBadge => AdBadgeSprite.Value;
+
+    /// <summary>The groove of a progress bar, 50:3.</summary>
+    public static Sprite AdBar => AdBarSprite.Value;
+
+    /// <summary>The lit part of a progress bar, 50:3.</summary>
+    public static Sprite AdBarFill => AdBarFillSprite.Value;
 
     private static Lazy<Sprite> Colour(string name, Color color) => Lazily(name, () => BrickArt.Colour(color));
 

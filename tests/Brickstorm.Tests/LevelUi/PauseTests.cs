@@ -71,7 +71,7 @@ public sealed class PauseTests : IDisposable
             case "button": Hud.Click(Hud.PauseButton); break;
             case "key": Tap(Keys.Escape); break;
             default:
-                _game.Runtime.HasFocus = false;
+                _game.Runtime.ReportFocus(false);
                 _game.Host.Run(3);
                 break;
         }
@@ -90,7 +90,7 @@ public sealed class PauseTests : IDisposable
         _game.Controller.CurrentGameState = GameState.Playing;
         Hud.Ui.ShowPause();
         Tap(Keys.P);
-        _game.Runtime.HasFocus = false;
+        _game.Runtime.ReportFocus(false);
         _game.Host.Run();
 
         Assert.Equal((GameState.Playing, false), (_game.State, Hud.PauseOpen));
@@ -101,11 +101,11 @@ public sealed class PauseTests : IDisposable
     {
         _game.StartPlaying();
 
-        _game.Runtime.HasFocus = false;
+        _game.Runtime.ReportFocus(false);
         _game.Host.Run(5);
         Assert.Equal((GameState.Pause, true, 1), (_game.State, Hud.PauseOpen, Clicks));
 
-        _game.Runtime.HasFocus = true;
+        _game.Runtime.ReportFocus(true);
         _game.Host.Run(5);
         Assert.Equal((GameState.Pause, true), (_game.State, Hud.PauseOpen));
     }

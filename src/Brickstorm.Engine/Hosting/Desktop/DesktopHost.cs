@@ -50,6 +50,9 @@ public sealed class DesktopHost : Game
         _fontFile = fontFile;
         var screen = new ScreenInfo(() => (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight));
         Runtime = new Runtime(new RuntimeServices(store, resources, log, random, screen, DesktopAudioDevice.Open(log)));
+        // A desktop window is never suspended, only left for another: the runtime hears of focus alone.
+        Activated += (_, _) => Runtime.ReportFocus(true);
+        Deactivated += (_, _) => Runtime.ReportFocus(false);
     }
 
     public Runtime Runtime { get; }
@@ -82,7 +85,6 @@ public sealed class DesktopHost : Game
     {
         var frameTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, Runtime.TargetFrameRate));
         if (TargetElapsedTime != frameTime) TargetElapsedTime = frameTime;
-        Runtime.HasFocus = IsActive;
         FeedInput();
         Runtime.Frame(Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, LongestFrameSeconds));
         _framesRun++;
