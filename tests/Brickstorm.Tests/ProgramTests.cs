@@ -85,6 +85,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--log {data-from-here}/store.db", "it is in the data folder '{data}'")]
     [InlineData("--log {folder}/data-link/store.db", "it is in the data folder '{data}'")]
     [InlineData("--log {folder}/store-link", "it is in the data folder '{data}'")]
+    [InlineData("--log {folder}/inner-link/../store.db", "it is in the data folder '{data}'")]
     [InlineData("--log {data}/store.db-journal", "it is in the data folder '{data}'")]
     [InlineData("--log {data}/store.db-wal", "it is in the data folder '{data}'")]
     [InlineData("--log {data}/store.db-shm", "it is in the data folder '{data}'")]
@@ -101,6 +102,8 @@ public sealed class ProgramTests : IDisposable
         File.WriteAllText(Path.Combine(DataDir, "brickstorm.log"), "the last run's log");
         File.CreateSymbolicLink(Path.Combine(_folder, "data-link"), DataDir);
         File.CreateSymbolicLink(Path.Combine(_folder, "store-link"), Path.Combine(DataDir, "store.db"));
+        // ".." steps out of where the link led, as the system does, not back beside the link.
+        File.CreateSymbolicLink(Path.Combine(_folder, "inner-link"), Directory.CreateDirectory(Path.Combine(DataDir, "inner")).FullName);
         // A data folder whose store lives somewhere else.
         FillStore(Path.Combine(_folder, "elsewhere.db"));
         File.CreateSymbolicLink(Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "linked-data")).FullName, "store.db"), Path.Combine(_folder, "elsewhere.db"));
