@@ -9,18 +9,18 @@ internal static class OutputFiles
 {
     public static void Check(string dataFolder, IReadOnlyList<string> gameFileNames, params (string Option, string? File)[] outputs)
     {
-        var named = outputs.Where(output => output.File != null).ToList();
-        if (named.Count == 0) return;
+        if (outputs.All(output => output.File == null)) return;
         var gameFolder = Resolve(dataFolder, "--data-dir");
         var gameFiles = gameFileNames.Select(name => Resolve(Path.Join(dataFolder, name), "--data-dir")).ToList();
         var checkedFiles = new List<(string Option, string RealPath)>();
-        foreach (var (option, file) in named)
+        foreach (var (option, file) in outputs)
         {
-            var realPath = Resolve(file!, option);
-            var problem = Problem(file!, realPath, gameFolder, gameFiles)
+            if (file == null) continue;
+            var realPath = Resolve(file, option);
+            var problem = Problem(file, realPath, gameFolder, gameFiles)
                 ?? checkedFiles.Where(other => RealPath.Same(other.RealPath, realPath)).Select(other => $"{other.Option} writes it too").FirstOrDefault()
-                ?? NotWritable(file!, realPath);
-            if (problem != null) throw Refusal(file!, option, problem);
+                ?? NotWritable(file, realPath);
+            if (problem != null) throw Refusal(file, option, problem);
             checkedFiles.Add((option, realPath));
         }
     }
@@ -41,15 +41,15 @@ internal static class OutputFiles
     /// </summary>
     private static string? NotWritable(string file, string realPath)
     {
-        if (File.Exists(file)) return Fails(() => new FileStream(file, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete).Dispose());
+        if (File.Exists(file)) return FailureOf(() => new FileStream(file, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete).Dispose());
         var folder = Path.GetDirectoryName(realPath)!;
         var probe = Path.Join(folder, $".brickstorm-probe-{Guid.NewGuid():N}");
-        return Fails(() => new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose).Dispose()) == null
+        return FailureOf(() => new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose).Dispose()) == null
             ? null
             : $"the folder '{folder}' cannot be written";
     }
 
-    private static string? Fails(Action open)
+    private static string? FailureOf(Action open)
     {
         try
         {
