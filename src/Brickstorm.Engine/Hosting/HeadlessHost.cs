@@ -53,7 +53,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Runs frames of 1/60 s until <paramref name="stop"/> is requested or <paramref name="frameLimit"/> frames have run.</summary>
-    public void RunUntil(StopRequest stop, int? frameLimit = null)
+    public void RunUntil(StopRequest stop, int? frameLimit)
     {
         for (var i = 0; i < frameLimit.GetValueOrDefault(int.MaxValue) && !stop.IsRequested; i++) Frame(FrameSeconds);
     }
