@@ -23,6 +23,7 @@ public sealed record CommandLineOptions
           --help             show this text
 
         --log and --screenshot never write into the data folder, and not both into one file.
+        The window needs a display (DISPLAY, WAYLAND_DISPLAY or SDL_VIDEODRIVER on Linux).
         Exit codes: 0 the run ended; 2 it could not start (one line says why);
         130 or 143 Ctrl-C or SIGTERM stopped it, after the end-of-run output.
         """;
