@@ -78,7 +78,7 @@ internal static class Program
         KeyValueStore store;
         try
         {
-            store = KeyValueStore.OpenFile(Path.Combine(dataFolder, StoreFileName));
+            store = KeyValueStore.OpenFile(Path.Combine(dataFolder, StoreFileName), log.Write);
         }
         catch (StoreUnavailableException e)
         {

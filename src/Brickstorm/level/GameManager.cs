@@ -70,6 +70,9 @@ public sealed partial class GameManager : Component
 
     [SceneSet] internal SceneObject? tutorialFinger;
 
+    /// <summary>Says so when the level cannot be played.</summary>
+    [SceneSet] internal UnplayableLevelNotice? unplayableNotice;
+
     internal bool PaddleIsLarge => paddleIsLarge;
 
     private bool IsRegistered => Instance == this;
@@ -92,6 +95,13 @@ public sealed partial class GameManager : Component
         Runtime.TargetFrameRate = TargetFramesPerSecond;
 
         Levels.GetLevel(current);
+        if (!Levels.IsPlayable)
+        {
+            // Nothing to play: no ball, no boost spent, and the screen says why nothing happens.
+            tutorialFinger?.SetActive(false);
+            unplayableNotice?.Show(Levels.LevelNumber);
+            return;
+        }
         if (Levels.LevelNumber > LastTutorialLevel) tutorialFinger?.SetActive(false);
         bricksNumber = startBricks = Levels.SumBricks;
         Runtime.Log.Write(bricksNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -132,8 +142,7 @@ public sealed partial class GameManager : Component
     private void CheckPlay()
     {
         TimeGameplay += FrameTime;
-        // A level whose file was missing was never really played: it can be lost but not won.
-        if (bricksNumber <= 0 && Levels.LevelFileFound)
+        if (bricksNumber <= 0)
         {
             SaveLevel();
             CurrentGameState = GameState.Won;
@@ -172,6 +181,12 @@ public sealed partial class GameManager : Component
         }
         CurrentGameState = GameState.Playing;
 
+        // Both boosts are spent by this one launch, so they are cleared together.
+        Runtime.Store.Batch(SpendLaunchBoosts);
+    }
+
+    private void SpendLaunchBoosts()
+    {
         var store = Runtime.Store;
         if (store.ReadInt(StoredKeys.Fireball) == 1)
         {
@@ -185,7 +200,10 @@ public sealed partial class GameManager : Component
         }
     }
 
-    private void SaveLevel()
+    // The result's keys land together: a crash during the save leaves the level either saved or not.
+    private void SaveLevel() => Runtime.Store.Batch(SaveResult);
+
+    private void SaveResult()
     {
         var store = Runtime.Store;
         var n = Levels.LevelNumber;

@@ -1,8 +1,10 @@
 using Brickstorm.Assets;
+using Brickstorm.Engine;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Physics;
 using Brickstorm.Engine.Scenes;
+using Brickstorm.Engine.Ui;
 using Brickstorm.Field;
 using Brickstorm.Level;
 using Microsoft.Xna.Framework;
@@ -61,8 +63,9 @@ internal sealed class GameScene : ISceneLayout
         controller.ballInstance = ball;
         controller.paddle = paddle;
         controller.ScoreAnimation = ScoreTextTemplate(scene);
-        controller.maxLevel = runtime.Resources.Count("Levels");
+        controller.maxLevel = loader.GetMaxLevel();
         controller.tutorialFinger = hint;
+        controller.unplayableNotice = UnplayableNotice(scene);
 
         var limits = scene.Create("Screen limits").Add<LimitScreenMove>();
         limits._leftSide = left;
@@ -190,6 +193,34 @@ internal sealed class GameScene : ISceneLayout
         burst.EndColor = new Color(255, 140, 60, 0);
         burst.Order = 12;
         return effect;
+    }
+
+    /// <summary>A dark band across the middle of the screen with two lines: "Level 7" over "cannot be played".</summary>
+    private static UnplayableLevelNotice UnplayableNotice(Scene scene)
+    {
+        var canvas = scene.Create("Unplayable level");
+        canvas.Add<UiCanvas>();
+        var band = canvas.CreateChild("Band");
+        var shade = band.Add<UiImage>();
+        shade.Color = new Color(0, 0, 0, 190);
+        shade.Size = new Vector2(ScreenInfo.ReferenceWidth, 420);
+
+        UiText Line(string name, float y, float fontSize, Color color)
+        {
+            var line = band.CreateChild(name);
+            line.LocalPosition = new Vector3(0, y, 0);
+            var text = line.Add<UiText>();
+            text.FontSize = fontSize;
+            text.Color = color;
+            text.Size = new Vector2(ScreenInfo.ReferenceWidth, fontSize * 1.4f);
+            return text;
+        }
+
+        var notice = canvas.Add<UnplayableLevelNotice>();
+        notice.levelName = Line("Level", 70, 120, new Color(255, 236, 160));
+        Line("Reason", -90, 76, Color.White).Text = "cannot be played";
+        canvas.SetActive(false);
+        return notice;
     }
 
     private static SceneObject ScoreTextTemplate(Scene scene)

@@ -25,7 +25,10 @@ internal sealed class GameFixture : IDisposable
 
     private readonly string _levels;
 
-    public GameFixture(params string[] levelFiles)
+    public GameFixture(params string[] levelFiles) : this((1080, 1920), levelFiles) { }
+
+    /// <summary>The Game scene on a screen of <paramref name="screen"/> pixels.</summary>
+    public GameFixture((int Width, int Height) screen, params string[] levelFiles)
     {
         _levels = Path.Combine(Path.GetTempPath(), "brickstorm-levels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_levels);
@@ -35,13 +38,16 @@ internal sealed class GameFixture : IDisposable
             new TextResources(Path.Combine(AppContext.BaseDirectory, "content")),
             new DebugLog(),
             new GameRandom(1),
-            ScreenInfo.Fixed(1080, 1920),
+            ScreenInfo.Fixed(screen.Width, screen.Height),
             Audio));
         Host.Runtime.Resources.ServeFolderFrom("Levels", _levels);
         GameScenes.Register(Host.Runtime.Scenes);
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The folder the level files are served from; a test may add entries before the scene starts.</summary>
+    public string LevelsFolder => _levels;
     public Runtime Runtime => Host.Runtime;
     public KeyValueStore Store => Runtime.Store;
     public GameManager Controller => GameManager.Instance!;
