@@ -10,10 +10,11 @@ public sealed partial record CommandLineOptions
 
           --data-dir DIR     keep the store, the log and other files in DIR
                              (default: the user's data folder, Brickstorm)
-          --levels DIR       read the level files from DIR
+          --levels DIR       read the level files from DIR (it must hold 1.txt)
           --scene NAME       start in scene NAME (default: Start)
           --seed N           seed the random numbers with N, for repeatable runs
           --headless         run without a window or sound, as fast as possible
+                             (without --frames, until Ctrl-C or SIGTERM)
           --frames N         stop after N frames
           --screenshot FILE  save the last frame as a PNG image when the run ends
           --log FILE         also write the debug log to FILE
@@ -25,6 +26,11 @@ public sealed partial record CommandLineOptions
                              show-fail, reward-after-close or early-close
           --ads off          no advertisement ever loads
           --help             show this text
+
+        --log and --screenshot never write into the data folder, and not both into one file.
+        The window needs a display (DISPLAY, WAYLAND_DISPLAY or SDL_VIDEODRIVER on Linux).
+        Exit codes: 0 the run ended; 2 it could not start (one line says why);
+        130 or 143 Ctrl-C or SIGTERM stopped it, after the end-of-run output.
         """;
 
     public string? DataDir { get; init; }

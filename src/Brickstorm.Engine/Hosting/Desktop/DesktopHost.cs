@@ -28,6 +28,7 @@ public sealed class DesktopHost : Game
     private string _firstScene = "";
     private int? _frameLimit;
     private string? _screenshotFile;
+    private StopRequest _stop = new();
     private int _framesRun;
     private DrawListRenderer? _renderer;
     private SpriteBatch? _presenter;
@@ -58,12 +59,14 @@ public sealed class DesktopHost : Game
     public Runtime Runtime { get; }
 
     /// <summary>
-    /// Opens the window with <paramref name="firstScene"/> and runs until the window is closed or
-    /// <paramref name="frameLimit"/> frames have run; then saves the last frame as a PNG when asked.
+    /// Opens the window with <paramref name="firstScene"/> and runs until the window is closed,
+    /// <paramref name="stop"/> is requested or <paramref name="frameLimit"/> frames have run; then
+    /// saves the last frame as a PNG when asked.
     /// </summary>
-    public void Run(string firstScene, int? frameLimit = null, string? screenshotFile = null)
+    public void Run(string firstScene, StopRequest stop, int? frameLimit = null, string? screenshotFile = null)
     {
         _firstScene = firstScene;
+        _stop = stop;
         _frameLimit = frameLimit;
         _screenshotFile = screenshotFile;
         Run();
@@ -83,6 +86,12 @@ public sealed class DesktopHost : Game
 
     protected override void Update(GameTime gameTime)
     {
+        // Exit only from the game's own thread; a signal handler just sets the request.
+        if (_stop.IsRequested)
+        {
+            Exit();
+            return;
+        }
         var frameTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, Runtime.TargetFrameRate));
         if (TargetElapsedTime != frameTime) TargetElapsedTime = frameTime;
         FeedInput();
