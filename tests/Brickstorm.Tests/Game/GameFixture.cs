@@ -109,9 +109,15 @@ internal sealed class GameFixture : IDisposable
     /// <summary>Sends the current ball up into <paramref name="target"/> from just below it and runs the frame of the contact.</summary>
     public void HitFromBelow(SceneObject target)
     {
+        PlaceBelow(target);
+        Host.Run();
+    }
+
+    /// <summary>Puts the current ball just below <paramref name="target"/>, going up: the next physics step meets it.</summary>
+    public void PlaceBelow(SceneObject target)
+    {
         var halfHeight = target.WorldScale.Y * target.Find<BoxShape>()!.Size.Y / 2;
         PlaceBall(new Vector2(target.Position.X, target.Position.Y - halfHeight - BallRadius - ContactGap), new Vector2(0, BallScript.Speed));
-        Host.Run();
     }
 
     /// <summary>Drops the current ball onto the paddle, <paramref name="offset"/> from its centre, and runs the frame of the contact.</summary>
