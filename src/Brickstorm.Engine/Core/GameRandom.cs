@@ -11,6 +11,9 @@ public sealed class GameRandom
 
     public GameRandom(int? seed = null) => _random = seed is { } s ? new Random(s) : new Random();
 
+    /// <summary>Draws from <paramref name="source"/>, so that a test can decide what comes out.</summary>
+    public GameRandom(Random source) => _random = source;
+
     /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>; <paramref name="min"/> when the range is empty.</summary>
     public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);
 

@@ -52,7 +52,10 @@ public sealed class BallScript : Component
     {
         _rigidbody = Owner.Find<Body>();
         Rigidbody.Velocity = Vector2.Zero;
-        isFireBall = false;
+        // A ball burns when its flame shows: the bought fireball lit it before this first frame, and a
+        // copy of a burning ball comes with the flame lit. Clearing the flag here would let a second
+        // fire drop for a ball that visibly burns.
+        isFireBall = fireBall is { ActiveSelf: true };
         velocityTemp = Vector3.Zero;
     }
 

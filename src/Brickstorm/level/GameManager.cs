@@ -2,6 +2,7 @@ using Brickstorm.Engine.Animation;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Physics;
 using Brickstorm.Field;
+using Brickstorm.LevelUi;
 using Brickstorm.Platform;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
@@ -69,6 +70,9 @@ public sealed partial class GameManager : Component
     public float TimeGameplay;
 
     [SceneSet] internal SceneObject? tutorialFinger;
+
+    /// <summary>Flies caught star and limit pickups to their displays; the level interface's job once it shows them.</summary>
+    [SceneSet] internal PickupFlight? pickupFlight;
 
     internal bool PaddleIsLarge => paddleIsLarge;
 

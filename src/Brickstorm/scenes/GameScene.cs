@@ -5,6 +5,7 @@ using Brickstorm.Engine.Physics;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Field;
 using Brickstorm.Level;
+using Brickstorm.LevelUi;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Scenes;
@@ -25,6 +26,10 @@ internal sealed class GameScene : ISceneLayout
     private const float GridContainerHeight = 0.5f; // the grid's container rest height; the loader shifts it by the screen's aspect
     private const float RailThickness = 0.12f;      // the visible rail under the top wall
     private const float ScoreTextHeight = 0.34f;
+    private const float PickupFallSpeed = 1.6f;     // about 4 s from the lowest bricks to the paddle: time to see it and get there
+    private const float PickupRadius = 0.17f;       // the solid part of the pickup picture, a little less than the ball's reach
+    private const float DisplayHeight = 4.45f;      // the band above the top wall where the score and the limit are shown
+    private const float DisplayOffsetX = 1.6f;      // score on the left, limit on the right
 
     public void Build(Scene scene)
     {
@@ -63,6 +68,12 @@ internal sealed class GameScene : ISceneLayout
         controller.ScoreAnimation = ScoreTextTemplate(scene);
         controller.maxLevel = runtime.Resources.Count("Levels");
         controller.tutorialFinger = hint;
+        controller.BStar = PickupTemplate(scene, "Star");
+        controller.BSuperStar = PickupTemplate(scene, "SuperStar");
+        controller.BFireball = PickupTemplate(scene, "FireBall");
+        controller.BScale = PickupTemplate(scene, "LargePaddle");
+        controller.BLive = PickupTemplate(scene, "Live");
+        controller.pickupFlight = AddPickupFlight(scene, level);
 
         var limits = scene.Create("Screen limits").Add<LimitScreenMove>();
         limits._leftSide = left;
@@ -190,6 +201,52 @@ internal sealed class GameScene : ISceneLayout
         burst.EndColor = new Color(255, 140, 60, 0);
         burst.Order = 12;
         return effect;
+    }
+
+    /// <summary>A falling bonus: dynamic so that the paddle and the floor hear of it, a trigger so that nothing bounces off it.</summary>
+    private static SceneObject PickupTemplate(Scene scene, string tag)
+    {
+        var pickup = scene.CreateTemplate(tag);
+        pickup.Tag = tag;
+        pickup.Add<Body>();
+        var circle = pickup.Add<CircleShape>();
+        circle.Radius = PickupRadius;
+        circle.IsTrigger = true;
+        var visual = pickup.Add<SpriteVisual>();
+        visual.Sprite = Artwork.Pickup(tag);
+        visual.Order = 9;
+        pickup.Add<BounusMove>().Speed = PickupFallSpeed;
+        pickup.Add<Destroy>();   // a pickup still falling when the level is won goes with the bricks
+        return pickup;
+    }
+
+    /// <summary>Where caught pickups fly: the places of the score and the limit counter, each with a burst for the arrival.</summary>
+    private static PickupFlight AddPickupFlight(Scene scene, SceneObject level)
+    {
+        ParticleBurst Display(string name, float x, Color color)
+        {
+            var display = scene.Create(name);
+            display.LocalPosition = new Vector3(x, DisplayHeight, 0);
+            var burst = display.Add<ParticleBurst>();
+            burst.Image = Artwork.Sparkle.Image;
+            burst.Count = 12;
+            burst.Speed = 2.2f;
+            burst.Lifetime = 0.5f;
+            burst.Size = 0.3f;
+            burst.StartColor = color;
+            burst.EndColor = new Color(color.R, color.G, color.B, (byte)0);
+            burst.Order = 25;
+            burst.PlayOnFirstFrame = false;
+            burst.RemoveWhenDone = false;
+            return burst;
+        }
+
+        var flight = level.Add<PickupFlight>();
+        flight.scoreParticles = Display("Score display", -DisplayOffsetX, new Color(255, 226, 120));
+        flight.movesParticles = Display("Limit display", DisplayOffsetX, new Color(255, 120, 140));
+        flight.scoreDisplay = flight.scoreParticles.Owner;
+        flight.limitDisplay = flight.movesParticles.Owner;
+        return flight;
     }
 
     private static SceneObject ScoreTextTemplate(Scene scene)

@@ -25,7 +25,10 @@ internal sealed class GameFixture : IDisposable
 
     private readonly string _levels;
 
-    public GameFixture(params string[] levelFiles)
+    public GameFixture(params string[] levelFiles) : this(new Random(1), levelFiles) { }
+
+    /// <summary>A Game scene whose random draws come from <paramref name="random"/>.</summary>
+    public GameFixture(Random random, params string[] levelFiles)
     {
         _levels = Path.Combine(Path.GetTempPath(), "brickstorm-levels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_levels);
@@ -34,7 +37,7 @@ internal sealed class GameFixture : IDisposable
             KeyValueStore.OpenInMemory(),
             new TextResources(Path.Combine(AppContext.BaseDirectory, "content")),
             new DebugLog(),
-            new GameRandom(1),
+            new GameRandom(random),
             ScreenInfo.Fixed(1080, 1920),
             Audio));
         Host.Runtime.Resources.ServeFolderFrom("Levels", _levels);
