@@ -21,11 +21,14 @@ public sealed class FireBallTests : IDisposable
 
     private int BrickSounds => _game.Audio.Played.Count(p => p.Clip == GameSounds.Brick);
 
-    [Fact]
-    public void The_bought_fireball_passes_through_a_gold_brick_taking_one_step_off_it_per_crossing()
+    [Theory]
+    [InlineData("bought")]
+    [InlineData("pickup")]
+    public void A_burning_ball_passes_through_a_gold_brick_taking_one_step_off_it_with_one_sound_per_crossing(string fire)
     {
-        _game.Store.WriteInt(StoredKeys.Fireball, 1);
+        if (fire == "bought") _game.Store.WriteInt(StoredKeys.Fireball, 1);
         _game.StartPlaying();
+        if (fire == "pickup") _game.Controller.PaddleCollider(_game.Runtime.Copy(_game.Controller.BFireball!, Vector3.Zero));
         var brick = GoldBrick;
         var top = brick.Position.Y + 0.5f;
         _game.HitFromBelow(brick);
