@@ -107,15 +107,21 @@ public sealed class PickupTests : IDisposable
         var display = Controller.pickupFlight!;
         var destination = (tag == "Live" ? display.limitDisplay : display.scoreDisplay)!.Position;
         var last = pickup.Position;
+        var lastScale = pickup.LocalScale.X;
+        var largestScale = lastScale;
         Assert.True(_game.RunUntil(() =>
         {
             if (!pickup.IsLive) return true;
             last = pickup.Position;
+            lastScale = pickup.LocalScale.X;
+            largestScale = Math.Max(largestScale, lastScale);
             return false;
         }, maxFrames: 2 * FlightFrames));
 
+        // It swells on the way and arrives small, where its display is.
         Assert.InRange(_game.Runtime.FrameNumber - caughtAt, FlightFrames, FlightFrames + 2);
         Assert.InRange(Vector3.Distance(last, destination), 0, 0.01f);
+        Assert.Equal((1.5f, 0.5f), (MathF.Round(largestScale, 2), MathF.Round(lastScale, 2)));
         Assert.Equal(Limit + extraLimit, _game.Levels.LimitLevel);
         Assert.Equal(score, Controller.Score);
         Assert.Equal(1, Played(GameSounds.Bonus));
