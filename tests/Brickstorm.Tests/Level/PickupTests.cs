@@ -60,6 +60,19 @@ public sealed class PickupTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, GameState.Playing)]
+    [InlineData(0, GameState.Lose)]
+    public void A_ball_on_the_paddle_spends_one_of_the_limit_and_below_0_the_level_is_lost_at_once(int limit, GameState after)
+    {
+        _game.Levels.LimitLevel = limit;
+        _game.DropOnPaddle();
+
+        Assert.Equal(limit - 1, _game.Levels.LimitLevel);
+        Assert.Equal(1, Played(GameSounds.Paddle));
+        Assert.Equal(after, _game.State);
+    }
+
+    [Theory]
     [InlineData(GameState.Playing, true, false)]
     [InlineData(GameState.Pause, false, false)]
     [InlineData(GameState.Start, false, false)]
