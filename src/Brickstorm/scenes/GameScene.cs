@@ -26,7 +26,7 @@ internal sealed class GameScene : ISceneLayout
     private const float GridContainerHeight = 0.5f; // the grid's container rest height; the loader shifts it by the screen's aspect
     private const float RailThickness = 0.12f;      // the visible rail under the top wall
     private const float ScoreTextHeight = 0.34f;
-    private const float PickupFallSpeed = 1.6f;     // about 4 s from the lowest bricks to the paddle: time to see it and get there
+    private const float PickupFallSpeed = 1.6f;     // 2 s from the lowest brick row to the paddle, 4 s from the top: time to see it and get there
     private const float PickupRadius = 0.17f;       // the solid part of the pickup picture, a little less than the ball's reach
     private const float DisplayHeight = 4.45f;      // the band above the top wall where the score and the limit are shown
     private const float DisplayOffsetX = 1.6f;      // score on the left, limit on the right
