@@ -50,6 +50,14 @@ public sealed class PickupTests : IDisposable
 
     private int Played(Engine.Audio.SoundClip clip) => _game.Audio.Played.Count(p => p.Clip == clip);
 
+    /// <summary>The position of each spark of an arrival burst now on screen.</summary>
+    private List<Vector2> ArrivalSparks()
+    {
+        var list = new DrawList();
+        _game.Runtime.Draw(list);
+        return list.Items.Where(i => i.Image == Artwork.Sparkle.Image).Select(i => i.Position).ToList();
+    }
+
     private List<bool> BrickTriggers => _game.Bricks.Select(b => b.Find<BoxShape>()!.IsTrigger).ToList();
 
     /// <summary>Lets time pass with the level paused: nothing moves, timers go on.</summary>
@@ -111,6 +119,7 @@ public sealed class PickupTests : IDisposable
     {
         var pickup = Catch(tag);
         var caughtAt = _game.Runtime.FrameNumber;
+        Assert.Empty(ArrivalSparks());
 
         Assert.Equal(score, Controller.Score);
         if (score > 0) Assert.Equal(score.ToString(), _game.Runtime.All<TextScoreScript>().Single().Owner.Find<WorldText>()!.Text);
@@ -138,6 +147,14 @@ public sealed class PickupTests : IDisposable
         Assert.Equal(Limit + extraLimit, _game.Levels.LimitLevel);
         Assert.Equal(score, Controller.Score);
         Assert.Equal(1, Played(GameSounds.Bonus));
+
+        // The display it reached bursts into sparks, and only that one.
+        _game.Host.Run();
+        var sparks = ArrivalSparks();
+        Assert.NotEmpty(sparks);
+        var camera = _game.Runtime.MainCamera!;
+        var centre = camera.WorldToDrawing(destination);
+        Assert.All(sparks, p => Assert.InRange(Vector2.Distance(p, centre), 0, camera.PixelsPerUnit));
     }
 
     [Theory]
