@@ -22,6 +22,9 @@ public sealed class GameRandom
     /// </summary>
     public GameRandom Fork(int salt) => new(_seed is { } s ? unchecked(s * 486187739 + salt) : null);   // HashCode changes from run to run
 
+    /// <summary>Draws from <paramref name="source"/>, so that a test can decide what comes out.</summary>
+    public GameRandom(Random source) => _random = source;
+
     /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>; <paramref name="min"/> when the range is empty.</summary>
     public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);
 

@@ -2,6 +2,7 @@ using Brickstorm.Engine.Animation;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Physics;
 using Brickstorm.Field;
+using Brickstorm.LevelUi;
 using Brickstorm.Platform;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
@@ -72,6 +73,9 @@ public sealed partial class GameManager : Component
 
     /// <summary>Says so when the level cannot be played.</summary>
     [SceneSet] internal UnplayableLevelNotice? unplayableNotice;
+
+    /// <summary>The level interface: caught star and limit pickups fly to its display.</summary>
+    [SceneSet] internal UiManager? uiManager;
 
     internal bool PaddleIsLarge => paddleIsLarge;
 

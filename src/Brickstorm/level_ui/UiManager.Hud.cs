@@ -1,7 +1,9 @@
 using Brickstorm.Engine.Animation;
+using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Scheduling;
 using Brickstorm.Level;
+using Microsoft.Xna.Framework;
 
 namespace Brickstorm.LevelUi;
 
@@ -101,8 +103,16 @@ public sealed partial class UiManager
             if (Levels is { } levels) levels.LimitLevel += LiveBonusHits;
             AnimationToLimit();
         }
+        PlayAt(toLimit ? movesParticles : scoreParticles, bonus.Position);
         bonus.Remove();
         Sounds?.BonusSound();
+    }
+
+    private static void PlayAt(ParticleBurst? burst, Vector3 place)
+    {
+        if (burst == null) return;
+        burst.Owner.Position = place;
+        burst.Play();
     }
 
     /// <summary>The sound-effect switch: flips it and shows its new state; without the sound service it does nothing.</summary>

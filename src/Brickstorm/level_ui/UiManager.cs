@@ -40,6 +40,10 @@ public sealed partial class UiManager : Component
     [SceneSet] internal UiButton _soundButton = null!;
     [SceneSet] internal UiButton _musicButton = null!;
 
+    /// <summary>Played where a pickup reaches the score text or the limit counter; either may be absent.</summary>
+    [SceneSet] internal ParticleBurst? scoreParticles;
+    [SceneSet] internal ParticleBurst? movesParticles;
+
     /// <summary>The screen parameter whose setting plays a screen's entrance.</summary>
     private const string PlayCanvas = "playCanvas";
 

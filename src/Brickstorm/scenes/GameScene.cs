@@ -28,6 +28,8 @@ internal sealed class GameScene : ISceneLayout
     private const float RailThickness = 0.12f;      // the visible rail under the top wall
     private const float ScoreTextHeight = 0.34f;
     private const float PlayFieldShareOfHeight = 0.65f; // the walls close the field there (LimitScreenMove); the HUD sits above
+    private const float PickupFallSpeed = 1.6f;     // 2 s from the lowest brick row to the paddle, 4 s from the top: time to see it and get there
+    private const float PickupRadius = 0.17f;       // the solid part of the pickup picture, a little less than the ball's reach
 
     public void Build(Scene scene)
     {
@@ -67,8 +69,13 @@ internal sealed class GameScene : ISceneLayout
         controller.maxLevel = loader.GetMaxLevel();
         controller.tutorialFinger = hint;
         controller.unplayableNotice = UnplayableNotice(scene);
+        controller.BStar = PickupTemplate(scene, "Star");
+        controller.BSuperStar = PickupTemplate(scene, "SuperStar");
+        controller.BFireball = PickupTemplate(scene, "FireBall");
+        controller.BScale = PickupTemplate(scene, "LargePaddle");
+        controller.BLive = PickupTemplate(scene, "Live");
         // After the level: the controller's first frame builds the level, so the display is filled on its own first frame.
-        LevelInterface.AddTo(scene, (1 - PlayFieldShareOfHeight) / 2 - RailThickness / (2 * CameraSize));
+        controller.uiManager = LevelInterface.AddTo(scene, (1 - PlayFieldShareOfHeight) / 2 - RailThickness / (2 * CameraSize));
 
         var limits = scene.Create("Screen limits").Add<LimitScreenMove>();
         limits._leftSide = left;
@@ -224,6 +231,23 @@ internal sealed class GameScene : ISceneLayout
         Line("Reason", -90, 76, Color.White).Text = "cannot be played";
         canvas.SetActive(false);
         return notice;
+    }
+
+    /// <summary>A falling bonus: dynamic so that the paddle and the floor hear of it, a trigger so that nothing bounces off it.</summary>
+    private static SceneObject PickupTemplate(Scene scene, string tag)
+    {
+        var pickup = scene.CreateTemplate(tag);
+        pickup.Tag = tag;
+        pickup.Add<Body>();
+        var circle = pickup.Add<CircleShape>();
+        circle.Radius = PickupRadius;
+        circle.IsTrigger = true;
+        var visual = pickup.Add<SpriteVisual>();
+        visual.Sprite = Artwork.Pickup(tag);
+        visual.Order = 9;
+        pickup.Add<BounusMove>().Speed = PickupFallSpeed;
+        pickup.Add<Destroy>();   // a pickup still falling when the level is won goes with the bricks
+        return pickup;
     }
 
     private static SceneObject ScoreTextTemplate(Scene scene)
