@@ -30,6 +30,8 @@ public sealed partial class UiManager
         _target.Text = DecimalText.Of(_targetstar1);
         _sliderBar.Max = _targetstar3;
         Runtime.Log.Write($"{_targetstar1} , {_targetstar2} , {_targetstar3}");
+        // A reward earned before the level (a daily bonus) is not a continue of this one.
+        if (Ads is { } ads) ads.Result = false;
     }
 
     /// <summary>Every frame: the end screens, the limit counter, the score, the bar and the stars.</summary>

@@ -47,6 +47,9 @@ public sealed partial class UiManager : Component
     /// <summary>The screen parameter whose setting plays a screen's entrance.</summary>
     private const string PlayCanvas = "playCanvas";
 
+    /// <summary>The banner stays up for the whole level.</summary>
+    protected override void OnCreated() => Ads?.ShowBanner();
+
     protected override void OnFirstFrame()
     {
         RunRoutine(Init());
@@ -85,6 +88,8 @@ public sealed partial class UiManager : Component
     private static GameManager? Game => GameManager.Instance is { IsLive: true } game ? game : null;
 
     private static LevelsManager? Levels => LevelsManager.Instance is { IsLive: true } levels ? levels : null;
+
+    private static AdsManager? Ads => AdsManager.Instance is { IsLive: true } ads ? ads : null;
 
     private static SoundManager? Sounds => SoundManager.Instance is { IsLive: true } sounds ? sounds : null;
 
