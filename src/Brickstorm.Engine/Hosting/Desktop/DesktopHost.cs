@@ -5,7 +5,6 @@ using Brickstorm.Engine.Resources;
 using Brickstorm.Engine.Storage;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Microsoft.Xna.Framework.Input;
 
 namespace Brickstorm.Engine.Hosting.Desktop;
 
@@ -32,6 +31,7 @@ public sealed class DesktopHost : Game
     private DrawListRenderer? _renderer;
     private SpriteBatch? _presenter;
     private RenderTarget2D? _viewport;
+    private DesktopInputPump? _input;
 
     public DesktopHost(KeyValueStore store, TextResources resources, DebugLog log, GameRandom random, string fontFile)
     {
@@ -40,6 +40,8 @@ public sealed class DesktopHost : Game
             PreferredBackBufferWidth = WindowWidth,
             PreferredBackBufferHeight = WindowHeight,
             SynchronizeWithVerticalRetrace = true,
+            // Full screen is a borderless window the size of the display: no mode switch, quick to toggle.
+            HardwareModeSwitch = false,
         };
         // Frames run at the rate the game asks for (Runtime.TargetFrameRate), also where nothing paces the display.
         IsFixedTimeStep = true;
@@ -69,6 +71,7 @@ public sealed class DesktopHost : Game
     protected override void Initialize()
     {
         base.Initialize();
+        _input = new DesktopInputPump(this, Runtime.Input, Runtime.Screen, followMouse: PointerDriver == null, ToggleFullScreen);
         Runtime.Start(_firstScene);
     }
 
@@ -142,16 +145,14 @@ public sealed class DesktopHost : Game
 
     private void FeedInput()
     {
-        Runtime.Input.FeedKeys(IsActive ? Keyboard.GetState().GetPressedKeys() : []);
-        if (PointerDriver != null)
-        {
-            PointerDriver();
-            return;
-        }
-        var window = GraphicsDevice.PresentationParameters;
-        var mouse = Mouse.GetState(Window);
-        var point = Letterbox.WindowToScreen(new Vector2(mouse.X, mouse.Y), window.BackBufferWidth, window.BackBufferHeight, Runtime.Screen);
-        Runtime.Input.FeedPointer(IsActive && mouse.LeftButton == ButtonState.Pressed, point);
+        _input!.BeforeFrame();
+        PointerDriver?.Invoke();
+    }
+
+    private void ToggleFullScreen()
+    {
+        _graphics.IsFullScreen = !_graphics.IsFullScreen;
+        _graphics.ApplyChanges();
     }
 
     private void OnWindowResized(object? sender, EventArgs e)
@@ -170,6 +171,7 @@ public sealed class DesktopHost : Game
         if (disposing)
         {
             Runtime.Dispose();
+            _input?.Dispose();
             _renderer?.Dispose();
             _presenter?.Dispose();
             _viewport?.Dispose();
