@@ -79,7 +79,7 @@ internal static class Program
         // The host owns the store and the log from here on.
         if (options.Headless) RunHeadless(new RuntimeServices(store, resources, log, random,
             ScreenInfo.Fixed(DesktopHost.WindowWidth, DesktopHost.WindowHeight), new SilentAudioDevice()), options, output);
-        else RunInWindow(new DesktopHost(store, resources, log, random, FontFile), options, output);
+        else RunInWindow(new DesktopHost(store, resources, log, random, FontFile, dataFolder), options, output);
     }
 
     private static void RunHeadless(RuntimeServices services, CommandLineOptions options, TextWriter output)

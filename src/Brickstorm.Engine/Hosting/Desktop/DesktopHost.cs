@@ -31,9 +31,11 @@ public sealed class DesktopHost : Game
     private DrawListRenderer? _renderer;
     private SpriteBatch? _presenter;
     private RenderTarget2D? _viewport;
+    private readonly WindowMode _windowMode;
     private DesktopInputPump? _input;
 
-    public DesktopHost(KeyValueStore store, TextResources resources, DebugLog log, GameRandom random, string fontFile)
+    /// <param name="dataFolder">Where the window's settings are kept, beside the store.</param>
+    public DesktopHost(KeyValueStore store, TextResources resources, DebugLog log, GameRandom random, string fontFile, string dataFolder)
     {
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -49,6 +51,8 @@ public sealed class DesktopHost : Game
         Window.Title = "Brickstorm";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnWindowResized;
+        _windowMode = new WindowMode(_graphics, Window, new WindowSettingsFile(Path.Combine(dataFolder, WindowSettingsFile.FileName), log), log);
+        _windowMode.ApplySavedSize();
         _fontFile = fontFile;
         var screen = new ScreenInfo(() => (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight));
         Runtime = new Runtime(new RuntimeServices(store, resources, log, random, screen, DesktopAudioDevice.Open(log)));
@@ -71,7 +75,8 @@ public sealed class DesktopHost : Game
     protected override void Initialize()
     {
         base.Initialize();
-        _input = new DesktopInputPump(this, Runtime.Input, Runtime.Screen, followMouse: PointerDriver == null, ToggleFullScreen);
+        _input = new DesktopInputPump(this, Runtime.Input, Runtime.Screen, followMouse: PointerDriver == null, _windowMode.Toggle);
+        _windowMode.ApplySavedPosition();
         Runtime.Start(_firstScene);
     }
 
@@ -113,6 +118,7 @@ public sealed class DesktopHost : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        _windowMode.Save();
         if (_screenshotFile != null) SaveScreenshot(_screenshotFile);
         base.OnExiting(sender, args);
     }
@@ -147,12 +153,6 @@ public sealed class DesktopHost : Game
     {
         _input!.BeforeFrame();
         PointerDriver?.Invoke();
-    }
-
-    private void ToggleFullScreen()
-    {
-        _graphics.IsFullScreen = !_graphics.IsFullScreen;
-        _graphics.ApplyChanges();
     }
 
     private void OnWindowResized(object? sender, EventArgs e)
