@@ -90,6 +90,7 @@ public sealed class DesktopHost : Game
     {
         var frameTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, Runtime.TargetFrameRate));
         if (TargetElapsedTime != frameTime) TargetElapsedTime = frameTime;
+        _windowMode.Settle();
         FeedInput();
         Runtime.Frame(Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, LongestFrameSeconds));
         _framesRun++;

@@ -9,8 +9,14 @@ namespace Brickstorm.Engine.Hosting.Desktop;
 /// </summary>
 internal sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow window, WindowSettingsFile file, DebugLog log)
 {
+    // Long enough for a window manager to frame the new window, short enough not to fight the player's first drag.
+    private const int SettleFrames = 30;
+
     private WindowSettings? _saved;
     private WindowSettings? _windowed;
+    private Point? _askedPosition;
+    private int _settleFramesLeft;
+    private Point _request;
 
     /// <summary>Before the window is shown: the saved size and mode.</summary>
     public void ApplySavedSize()
@@ -28,11 +34,32 @@ internal sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow wind
     {
         if (_saved != null)
         {
-            if (WindowPlacement.IsOnAScreen(_saved, SdlInterop.DisplayBounds())) window.Position = new Point(_saved.X, _saved.Y);
+            if (WindowPlacement.IsOnAScreen(_saved, SdlInterop.DisplayBounds()))
+                PlaceAt(new Point(_saved.X, _saved.Y));
             else log.Write($"window: the saved position ({_saved.X}, {_saved.Y}) is on no display; centred");
         }
-        var now = Current();
-        log.Write($"window: {now.Width}x{now.Height} at ({now.X}, {now.Y}){(now.FullScreen ? ", full screen" : "")}");
+        LogCurrent();
+    }
+
+    /// <summary>
+    /// For a few frames after the window was placed, corrects the request until the window stands
+    /// where it was asked to. A window manager may place the window's frame rather than its inside
+    /// at the asked point, while SDL does not yet know the frame's size (at start) or no longer
+    /// does (leaving full screen); the window then lands lower right by its border and title bar,
+    /// and creeps further at every start. To see it: under X11 with openbox, start twice with a
+    /// saved window.json and compare the positions in the log.
+    /// </summary>
+    public void Settle()
+    {
+        if (_askedPosition is not { } asked) return;
+        var astray = window.Position - asked;
+        if (astray != Point.Zero)
+        {
+            // Correct the request by the error, whichever way the window manager took the last one.
+            _request -= astray;
+            window.Position = _request;
+        }
+        if (--_settleFramesLeft == 0) _askedPosition = null;
     }
 
     public void Toggle()
@@ -47,7 +74,7 @@ internal sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow wind
             }
             graphics.ApplyChanges();
             // Leaving full screen, the window is centred on its display; put it back where it was.
-            if (_windowed != null) window.Position = new Point(_windowed.X, _windowed.Y);
+            if (_windowed != null) PlaceAt(new Point(_windowed.X, _windowed.Y));
         }
         else
         {
@@ -55,6 +82,7 @@ internal sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow wind
             graphics.IsFullScreen = true;
             graphics.ApplyChanges();
         }
+        LogCurrent();
         Save();
     }
 
@@ -73,5 +101,19 @@ internal sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow wind
         var bounds = window.ClientBounds;
         if (graphics.IsFullScreen && _windowed != null) return _windowed with { FullScreen = true };
         return new WindowSettings(bounds.X, bounds.Y, bounds.Width, bounds.Height, graphics.IsFullScreen);
+    }
+
+    private void PlaceAt(Point position)
+    {
+        window.Position = position;
+        _askedPosition = position;
+        _request = position;
+        _settleFramesLeft = SettleFrames;
+    }
+
+    private void LogCurrent()
+    {
+        var now = Current();
+        log.Write(now.FullScreen ? "window: full screen" : $"window: {now.Width}x{now.Height} at ({now.X}, {now.Y})");
     }
 }
