@@ -149,6 +149,7 @@ public sealed class Runtime : IDisposable
         layout.Build(scene);
         scene.IsBuilding = false;
         Registry.StartBuiltScene();
+        Log.Write($"scene: {sceneName}");
     }
 
     // ---- objects -----------------------------------------------------------------------------
