@@ -171,8 +171,8 @@ public sealed class DesktopHost : Game
     {
         if (disposing)
         {
-            Runtime.Dispose();
             _input?.Dispose();
+            Runtime.Dispose();
             _renderer?.Dispose();
             _presenter?.Dispose();
             _viewport?.Dispose();

@@ -8,6 +8,9 @@ namespace Brickstorm.Engine.Hosting.Desktop;
 /// Feeds the window's input to the runtime as it happens: keys from the window's key events, the
 /// pointer from an SDL event watch (when the mouse steers; the built-in player feeds its own), and
 /// the first gamepad polled once a frame. F11 and Alt+Enter belong to the window, not the game.
+/// A release outside the window still ends the touch: SDL holds the mouse while a button is down
+/// (the implicit grab of X11, SDL's auto-capture elsewhere) and reports the release with its
+/// outside position, as .ci/window-input-test.sh checks; so global state is never polled.
 /// </summary>
 internal sealed class DesktopInputPump : IDisposable
 {

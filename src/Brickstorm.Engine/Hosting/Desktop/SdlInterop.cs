@@ -80,6 +80,8 @@ internal static unsafe partial class SdlInterop
         [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
         private static int OnEvent(nint self, SdlEvent* e)
         {
+            // Other threads push events of their own (devices plugged in); only the pointer's, pumped on the main thread, are read.
+            if (e->Type is not (MouseMotion or MouseButtonDown or MouseButtonUp)) return 1;
             var watch = (PointerWatch)GCHandle.FromIntPtr(self).Target!;
             if (e->WindowId != watch._windowId) return 1;
             var at = new Point(e->X, e->Y);
