@@ -51,11 +51,13 @@ wait_for_log() {
   fail "no log line matching '$1' within $2 s"
 }
 
-# The bounding box "width x" of bright pixels in a horizontal band of the window, from fraction $1 to $2 of its height.
-bright_in_band() {
+# The width and left edge of the bright pixels in a part of the window: from $1 to $2 per cent of
+# its height and (optionally) from $3 to $4 per cent of its width; "0 ..." when there are none.
+bright_in() {
   import -window root "$shot"
   local top=$(( Y + HEIGHT * $1 / 100 )) rows=$(( HEIGHT * ($2 - $1) / 100 ))
-  convert "$shot" -crop "${WIDTH}x${rows}+${X}+${top}" +repage -colorspace Gray -threshold 45% -format "%@\n" info: 2>/dev/null \
+  local left=$(( X + WIDTH * ${3:-0} / 100 )) columns=$(( WIDTH * (${4:-100} - ${3:-0}) / 100 ))
+  convert "$shot" -crop "${columns}x${rows}+${left}+${top}" +repage -colorspace Gray -threshold 45% -format "%@\n" info: 2>/dev/null \
     | sed -E 's/^([0-9]+)x[0-9]+\+([0-9]+)\+.*/\1 \2/'
 }
 
@@ -76,7 +78,7 @@ grep -q "after 0 moved frames" "$log" || fail "the click on PLAY was not seen as
 # 2. Once the ball sits full size on the paddle (the paddle at 89% of the height, the ball above it),
 # an instant space tap launches it: the ball leaves the band above the paddle.
 for _ in $(seq 100); do
-  read -r ball_width _ < <(bright_in_band 81 86)
+  read -r ball_width _ < <(bright_in 81 86)
   [ "${ball_width:-0}" -ge $(( WIDTH * 4 / 100 )) ] && break
   sleep 0.1
 done
@@ -86,20 +88,23 @@ xdotool key space
 wait_for_log "^key Space went down$" 10
 launched=""
 for _ in $(seq 30); do
-  read -r ball_width _ < <(bright_in_band 81 86)
+  read -r ball_width _ < <(bright_in 81 86)
   [ "${ball_width:-0}" -eq 0 ] && { launched=yes; break; }
   sleep 0.1
 done
 [ -n "$launched" ] || fail "the space tap was seen but the ball was not launched"
 
 # 3. A press at the left, one jump of the cursor to the right, a release outside the window.
+read -r paddle_width _ < <(bright_in 87 91 75 100)
+[ "${paddle_width:-0}" -eq 0 ] || fail "the paddle is in the right quarter before the drag"
 before=$(grep -c "^touch began" "$log" || true)
 xdotool mousemove $(( X + WIDTH * 15 / 100 )) $(( Y + HEIGHT / 2 )) mousedown 1
 sleep 0.5
 xdotool mousemove $(( X + WIDTH * 85 / 100 )) $(( Y + HEIGHT / 2 ))
 sleep 0.7
-read -r paddle_width paddle_left < <(bright_in_band 87 91)
-paddle_centre=$(( paddle_left + paddle_width / 2 ))
+# The paddle (at 89% of the height, a fifth of the width wide) is now in the right quarter, where
+# neither the ball nor a falling bonus from the middle bricks is yet.
+read -r paddle_width _ < <(bright_in 87 91 75 100)
 xdotool mousemove $(( X + WIDTH + 60 )) $(( Y + HEIGHT / 2 ))
 sleep 0.3
 xdotool mouseup 1
@@ -107,7 +112,6 @@ wait_for_log "^touch ended at \([0-9.]+, [0-9.-]+\) after [1-9][0-9]* moved fram
 [ "$(grep -c "^touch began" "$log")" -eq $(( before + 1 )) ] || fail "the press did not begin exactly one touch"
 ended_x=$(grep "^touch ended" "$log" | tail -1 | sed -E 's/^touch ended at \(([0-9.-]+),.*/\1/')
 [ "${ended_x%.*}" -gt 540 ] || fail "the release outside the window ended the touch at x $ended_x, inside"
-[ "${paddle_width:-0}" -gt 0 ] || fail "no paddle found in the picture"
-[ "$paddle_centre" -gt $(( WIDTH * 65 / 100 )) ] || fail "the paddle stayed at x $paddle_centre of $WIDTH after the jump"
+[ "${paddle_width:-0}" -ge $(( WIDTH / 10 )) ] || fail "the paddle did not follow the jump to the right (bright width there: ${paddle_width:-0})"
 
 echo "window input test passed: click, space tap, jump drag and release outside the window all arrived"
