@@ -143,7 +143,7 @@ public sealed class InputState(DebugLog log)
                 }
                 _held[(int)e.Key] = true;
                 return true;
-            default:
+            default:   // a key up
                 _held[(int)e.Key] = false;
                 return true;
         }
