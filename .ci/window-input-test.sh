@@ -31,15 +31,12 @@ fail() {
   exit 1
 }
 
-# A display number nobody uses, so parallel runs do not meet.
-for n in $(seq 70 199); do
-  if [ ! -e "/tmp/.X$n-lock" ] && [ ! -e "/tmp/.X11-unix/X$n" ]; then display=":$n"; break; fi
-done
-[ -n "${display:-}" ] || fail "no free X display number"
-Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >"$work/xvfb.out" 2>&1 &
+# Xvfb picks a free display number itself and writes it once it is ready, so parallel runs do not meet.
+Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$work/display" >"$work/xvfb.out" 2>&1 &
 xvfb_pid=$!
-export DISPLAY="$display" ALSOFT_DRIVERS=null
-for _ in $(seq 50); do xdotool getmouselocation >/dev/null 2>&1 && break; sleep 0.2; done
+for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
+[ -s "$work/display" ] || fail "the virtual display did not start: $(cat "$work/xvfb.out")"
+export DISPLAY=":$(head -1 "$work/display")" ALSOFT_DRIVERS=null
 
 # Waits up to $2 seconds for a line of the game's log matching the pattern $1.
 wait_for_log() {
