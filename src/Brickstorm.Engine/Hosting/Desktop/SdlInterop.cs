@@ -11,6 +11,8 @@ namespace Brickstorm.Engine.Hosting.Desktop;
 /// raises no event for mouse buttons and its Mouse.GetState reads SDL's global state at the instant
 /// it is called (see SdlGamePlatform and Mouse.SDL in MonoGame's sources), so a click between two
 /// frames, or a jump of the cursor, is lost; an event watch sees every pointer event as SDL queues it.
+/// To see the loss: poll Mouse.GetState instead and, under Xvfb, `xdotool click 1` on PLAY does
+/// nothing; .ci/window-input-test.sh drives exactly that.
 /// </summary>
 internal static unsafe partial class SdlInterop
 {

@@ -73,7 +73,7 @@ internal sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow wind
                 graphics.PreferredBackBufferHeight = _windowed.Height;
             }
             graphics.ApplyChanges();
-            // Leaving full screen, the window is centred on its display; put it back where it was.
+            // Leaving full screen, MonoGame centres the window on its display; put it back where it was.
             if (_windowed != null) PlaceAt(new Point(_windowed.X, _windowed.Y));
         }
         else
