@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Plays the game in a real window on a virtual X display, driven by xdotool, and checks through the
 # game's own debug log and what it draws that every click, drag, release and key tap arrived:
-#   1. an instant click on PLAY opens the Game scene;
+#   1. an instant click on PLAY opens the map, and clicks on level 1 and its PLAY open the Game scene;
 #   2. an instant tap of the space key launches the ball;
 #   3. a press, one jump of the cursor and a release outside the window move the paddle and end the touch.
 # Needs Xvfb, xdotool and ImageMagick; expects the game built (dotnet build src/Brickstorm).
@@ -67,10 +67,16 @@ window=$(timeout 30 xdotool search --sync --onlyvisible --name '^Brickstorm$' | 
 eval "$(xdotool getwindowgeometry --shell "$window")"   # X, Y, WIDTH, HEIGHT
 sleep 0.5
 
-# 1. An instant click on PLAY (63% of the way down the Start scene) opens the level.
+# 1. An instant click on PLAY (63% of the way down the Start scene) opens the map.
 xdotool mousemove $(( X + WIDTH / 2 )) $(( Y + HEIGHT * 63 / 100 )) click 1
-wait_for_log "^scene: Game$" 20
+wait_for_log "^scene: Map$" 20
 grep -q "after 0 moved frames" "$log" || fail "the click on PLAY was not seen as one touch"
+# Level 1 (22% across, 80% down on a first visit) pops in over 1.2 s; its panel's PLAY is 60% down.
+sleep 1.6
+xdotool mousemove $(( X + WIDTH * 22 / 100 )) $(( Y + HEIGHT * 80 / 100 )) click 1
+sleep 0.8
+xdotool mousemove $(( X + WIDTH / 2 )) $(( Y + HEIGHT * 60 / 100 )) click 1
+wait_for_log "^scene: Game$" 20
 
 # 2. Once the ball sits full size on the paddle (the paddle at 89% of the height, the ball above it),
 # an instant space tap launches it: the ball leaves the band above the paddle.
