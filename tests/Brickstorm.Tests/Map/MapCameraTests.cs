@@ -68,6 +68,29 @@ public class MapCameraTests
     }
 
     [Fact]
+    public void A_drag_that_starts_on_a_level_button_scrolls_the_map_and_opens_nothing()
+    {
+        using var map = new MapFixture(Levels);
+        for (var level = 1; level <= 10; level++) map.Store.WriteInt(level.ToString(), 2);
+        map.Store.WriteFloat("Camera", 10);
+        map.Open();
+        var start = map.Map.PlacedButtons.First(b => b.Owner.ActiveSelf && b.Interactable).ScreenCenter;
+
+        map.Host.Press(start);
+        map.Host.Run();
+        for (var step = 1; step <= 10; step++)
+        {
+            map.Host.Press(start - new Vector2(0, 20 * step));
+            map.Host.Run();
+        }
+        map.Host.Release();
+        map.Host.Run();
+
+        Assert.False(map.Map.playPanel!.ActiveSelf);
+        Assert.InRange(map.CameraY, 10 + 150 * map.Scrolling.speed, 10 + 200 * map.Scrolling.speed);
+    }
+
+    [Fact]
     public void While_a_panel_is_open_nothing_scrolls_the_map()
     {
         using var map = new MapFixture(Levels);
