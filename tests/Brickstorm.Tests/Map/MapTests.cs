@@ -230,6 +230,26 @@ public class MapTests
     }
 
     [Fact]
+    public void A_store_holding_the_wrong_types_opens_the_map_as_a_fresh_one_would()
+    {
+        using var map = new MapFixture(20);
+        foreach (var key in new[] { "CurrentLevel", "LastLevel", "1", "2", "6", "TargetLevel1", "Gold", "SoundOn", "MusicOn" })
+            map.Store.WriteText(key, "garbage");
+        map.Store.WriteText("Camera", "12.5");
+        map.Open();
+        map.Host.Run();
+
+        Assert.Equal((1, 30), (map.Store.ReadInt("1"), map.Store.ReadInt("TargetLevel1")));
+        Assert.Same(MapArt.LevelCurrent, map.Button(1).Owner.Find<UiImage>()!.Sprite);
+        Assert.Same(MapArt.LevelLocked, map.Button(2).Owner.Find<UiImage>()!.Sprite);
+        Assert.False(map.Map._rateUsButton!.ActiveSelf);
+        Assert.Equal("0", map.Map.Gold!.Text);
+        Assert.Same(map.Map._soundOn, map.Map._soundButton!.Owner.Find<UiImage>()!.Sprite);
+        Assert.Same(map.Map._musicOn, map.Map._musicButton!.Owner.Find<UiImage>()!.Sprite);
+        Assert.Equal(0, map.CameraY);
+    }
+
+    [Fact]
     public void The_gold_display_follows_the_stored_balance_every_frame()
     {
         using var map = new MapFixture(20).Open();
@@ -258,6 +278,27 @@ public class MapTests
         map.Tap(map.Map._musicButton);
         Assert.Equal(1, map.Store.ReadInt("MusicOn"));
         Assert.Same(map.Map._musicOff, map.Map._musicButton.Owner.Find<UiImage>()!.Sprite);
+    }
+
+    // The panel opened first ("play", "settings"), then a key; expected: the scene, and which panels are open.
+    [Theory]
+    [InlineData("play", Keys.Enter, "Game", "")]
+    [InlineData("play", Keys.Escape, "Map", "")]
+    [InlineData("settings", Keys.Escape, "Map", "")]
+    [InlineData("settings", Keys.Enter, "Map", "settings")]
+    [InlineData("", Keys.Enter, "Map", "")]
+    public void Enter_plays_the_chosen_level_and_escape_closes_the_open_panel(string opened, Keys key, string scene, string open)
+    {
+        using var map = new MapFixture(20).Open();
+        if (opened == "play") map.Map.OnClickLevels(map.Button(1).Owner);
+        if (opened == "settings") map.Map.ShowCloseSettings();
+        map.Host.Run();
+
+        map.TapKey(key);
+        map.Host.Run();
+
+        Assert.Equal(scene, map.Runtime.CurrentScene!.Name);
+        if (scene == "Map") Assert.Equal(open, string.Join(",", new[] { ("play", map.Map.playPanel!), ("settings", map.Map.settings!) }.Where(p => p.Item2.ActiveSelf).Select(p => p.Item1)));
     }
 
     [Fact]

@@ -93,4 +93,15 @@ public sealed class StartMenuTests : IDisposable
         Assert.Equal(3, _host.Runtime.Log.Lines.Count(l => l == "start loading"));
         Assert.Equal(3, _scheduler.Scheduled.Count);   // only the first start reminded
     }
+
+    [Fact]
+    public void Enter_presses_play()
+    {
+        Start();
+
+        _host.Key(Microsoft.Xna.Framework.Input.Keys.Enter, true);
+        _host.Run(2);
+
+        Assert.Equal(MapLayout.Name, _host.Runtime.CurrentScene!.Name);
+    }
 }
