@@ -5,10 +5,10 @@ namespace Brickstorm.Engine.Storage;
 
 /// <summary>
 /// The persistent key/value store: integers, floats and texts under text keys, in one SQLite
-/// file, which also holds the <see cref="Events"/> journal. Every write is committed at once, so it
-/// survives a crash; writes that belong to one action go in a <see cref="Batch"/>, so they land
-/// together or not at all. Reads come from a copy kept in memory. A read of an absent key, or of a
-/// key that holds another type, gives the default.
+/// file, which also holds the <see cref="Events"/> journal and the pending <see cref="Notifications"/>.
+/// Every write is committed at once, so it survives a crash; writes that belong to one action go in
+/// a <see cref="Batch"/>, so they land together or not at all. Reads come from a copy kept in
+/// memory. A read of an absent key, or of a key that holds another type, gives the default.
 /// Keys and values reach SQL only as parameters.
 /// </summary>
 public sealed class KeyValueStore : IDisposable
@@ -54,10 +54,14 @@ public sealed class KeyValueStore : IDisposable
         _commit = Command("COMMIT");
         _rollback = Command("ROLLBACK");
         Events = new EventJournal(connection, this);
+        Notifications = new PendingNotifications(connection, this);
     }
 
     /// <summary>The events kept in the same file, in the order they were appended.</summary>
     public EventJournal Events { get; }
+
+    /// <summary>The notifications kept in the same file until they are due.</summary>
+    public PendingNotifications Notifications { get; }
 
     /// <summary>
     /// Opens (or creates) the store file. Throws <see cref="StoreUnavailableException"/> when the file

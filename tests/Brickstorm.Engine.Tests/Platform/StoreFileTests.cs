@@ -136,7 +136,7 @@ public sealed class StoreFileTests : IDisposable
 
         Assert.Equal(rows, _folder.Rows(everyRow));
         var added = _folder.Rows("SELECT name FROM sqlite_schema WHERE type = 'table' ORDER BY name").Except(tables);
-        Assert.Equal(["event_parameters", "events"], added);
+        Assert.Equal(["event_parameters", "events", "notifications"], added);
     }
 
     [Fact]
