@@ -2,6 +2,7 @@ using Brickstorm.Assets;
 using Brickstorm.Engine.Audio;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Platform;
+using Brickstorm.Platform.Desktop;
 using Brickstorm.Services;
 
 namespace Brickstorm.Scenes;
@@ -19,6 +20,7 @@ internal static class LongLivedServices
     {
         AddSound(scene);
         AddAds(scene);
+        AddNotificationToast(scene);
     }
 
     private static void AddSound(Scene scene)
@@ -52,5 +54,13 @@ internal static class LongLivedServices
     {
         if (scene.Runtime.Services.Find<IAdNetwork>() is not { } network || AdsManager.Instance is { IsLive: true }) return;
         scene.Create("Advertising service").Add<AdsManager>()._network = network;
+    }
+
+    /// <summary>Once, where the runtime schedules notifications on the desktop: the toast delivers them in every scene after.</summary>
+    private static void AddNotificationToast(Scene scene)
+    {
+        if (scene.Runtime.Services.Find<INotificationScheduler>() is not DesktopNotificationScheduler scheduler
+            || scene.Runtime.FindFirst<NotificationToast>() != null) return;
+        NotificationToast.Create(scene, scheduler);
     }
 }
