@@ -25,7 +25,7 @@ public class CommandLineOptionsTests
         { "--now 2027-01-05T10:00:00 --dump-events --dump-notifications",
             new CommandLineOptions { Now = new DateTime(2027, 1, 5, 10, 0, 0), DumpEvents = true, DumpNotifications = true } },
         { "--now 2028-02-29T23:59:59", new CommandLineOptions { Now = new DateTime(2028, 2, 29, 23, 59, 59) } },
-        { "--now 0001-01-01T00:00:00 --now 9999-12-31T00:00:00", new CommandLineOptions { Now = new DateTime(9999, 12, 31) } },
+        { "--now 1900-01-01T00:00:00 --now 9000-12-31T23:59:59", new CommandLineOptions { Now = new DateTime(9000, 12, 31, 23, 59, 59) } },
     };
 
     [Theory]
@@ -73,6 +73,8 @@ public class CommandLineOptionsTests
     [InlineData("--now 2027-01-05T10:00:00+02:00", "--now needs a local date and time as YYYY-MM-DDTHH:MM:SS, not '2027-01-05T10:00:00+02:00'")]
     [InlineData("--now 2027-01-05T10:00:00.5", "--now needs a local date and time as YYYY-MM-DDTHH:MM:SS, not '2027-01-05T10:00:00.5'")]
     [InlineData("--now 05/01/2027T10:00:00", "--now needs a local date and time as YYYY-MM-DDTHH:MM:SS, not '05/01/2027T10:00:00'")]
+    [InlineData("--now 1899-12-31T23:59:59", "--now needs a year from 1900 to 9000, not '1899-12-31T23:59:59'")]
+    [InlineData("--now 9999-12-31T23:59:59", "--now needs a year from 1900 to 9000, not '9999-12-31T23:59:59'")]
     [InlineData("--now ٢٠٢٧-01-05T10:00:00", "--now needs a local date and time as YYYY-MM-DDTHH:MM:SS")]
     public void Bad_command_lines_are_refused_with_the_reason(string line, string reason)
     {
