@@ -57,6 +57,24 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_played_run_keeps_its_analytics_event_with_the_time_of_the_clock_it_was_given()
+    {
+        // One level of two bricks: winning it finishes every level.
+        var levels = Directory.CreateDirectory(Path.Combine(_folder, "levels")).FullName;
+        File.WriteAllText(Path.Combine(levels, "1.txt"), "1\n30\n100\n150\n200\n00 00 00 00 11 11 00 00 00 00\n" +
+                                                         string.Concat(Enumerable.Repeat("00 00 00 00 00 00 00 00 00 00\n", 13)));
+
+        var code = Run("--headless", "--autoplay", "--scene", "Game", "--levels", levels, "--frames", "6000", "--data-dir", DataDir,
+            "--now", "2027-01-05T10:00:00", "--dump-events");
+
+        Assert.Equal(0, code);
+        Assert.Contains("finish_levels Levels=1 Coins=0", _output.ToString().Split(Environment.NewLine));
+        using var store = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db"));
+        var finished = Assert.Single(store.Events.Read());
+        Assert.StartsWith("2027-01-05T10:0", finished.Time);
+    }
+
+    [Fact]
     public void A_store_file_that_is_not_a_database_is_refused_and_left_as_it_was()
     {
         Directory.CreateDirectory(DataDir);

@@ -10,7 +10,7 @@ namespace Brickstorm.Scenes;
 /// <summary>
 /// The services every scene layout carries: whichever scene starts first creates them and they
 /// survive scene changes. The sound service's copies in later scenes remove themselves; the
-/// advertising service is made only once.
+/// advertising service and the desktop's notification toast are made only once.
 /// </summary>
 internal static class LongLivedServices
 {
