@@ -129,7 +129,8 @@ internal static class Program
         runtime.Services.Set(clock);
         runtime.Services.Set<IAnalytics>(new StoredAnalytics(runtime.Store.Events, clock, runtime.Log));
         runtime.Services.Set<INotificationScheduler>(new DesktopNotificationScheduler(runtime.Store.Notifications, clock, runtime.Log));
-        runtime.Services.Set<IPlatformFacts>(new DesktopPlatformFacts(runtime.Log, BuildSettings.ApplicationId, BuildSettings.StoreHost));
+        runtime.Services.Set<IPlatformFacts>(new DesktopPlatformFacts(runtime.Log, BuildSettings.ApplicationId, BuildSettings.StoreHost,
+            options.Headless ? null : DesktopPlatformFacts.StartProcess));
         runtime.Services.Set<IAdNetwork>(new SimulatedAdNetwork(runtime, options.Ads));
         return options.Autoplay ? new AutoPlayer(runtime, output).BeforeFrame : null;
     }

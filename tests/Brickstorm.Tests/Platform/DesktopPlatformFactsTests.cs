@@ -86,6 +86,18 @@ public sealed class DesktopPlatformFactsTests
     }
 
     [Fact]
+    public void A_run_without_a_window_starts_no_opener_and_logs_the_page_it_would_have_opened()
+    {
+        var facts = new DesktopPlatformFacts(_log, "com.brickstorm.game", "play.google.com", start: null);
+
+        StorePage.OpenIfSupported(facts);
+        facts.OpenUrl("https://play.google.com/$(reboot)");
+
+        Assert.Equal(["platform: a run without a window opens no page; it would have opened 'https://play.google.com/store/apps/details?id=com.brickstorm.game'",
+                      "platform: refused to open 'https://play.google.com/$(reboot)': only a plain https address with a host is opened"], _log.Lines);
+    }
+
+    [Fact]
     public void An_opener_that_cannot_be_started_is_logged_and_the_game_goes_on()
     {
         var facts = Facts(_ => throw new Win32Exception(2, "No such file or directory"));

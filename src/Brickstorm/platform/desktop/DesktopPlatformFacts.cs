@@ -9,11 +9,13 @@ namespace Brickstorm.Platform.Desktop;
 /// started directly with the address as its one argument, never through a shell, and only when
 /// <see cref="WebAddress.IsSafe"/> allows it.
 /// </summary>
-public sealed class DesktopPlatformFacts(DebugLog log, string applicationId, string storeHost, Func<ProcessStartInfo, IDisposable?> start) : IPlatformFacts
+/// <param name="start">
+/// Starts the opener (<see cref="StartProcess"/>); null for a run without a window, where a page
+/// opening in the browser would surprise whoever runs it, so the address is only logged.
+/// </param>
+public sealed class DesktopPlatformFacts(DebugLog log, string applicationId, string storeHost, Func<ProcessStartInfo, IDisposable?>? start) : IPlatformFacts
 {
-    /// <summary>The facts of this build, opening addresses with the real opener.</summary>
-    public DesktopPlatformFacts(DebugLog log, string applicationId, string storeHost)
-        : this(log, applicationId, storeHost, info => Process.Start(info)) { }
+    public static IDisposable? StartProcess(ProcessStartInfo info) => Process.Start(info);
 
     public PlatformKind Kind { get; } = Opener == null ? PlatformKind.Other : PlatformKind.Desktop;
 
@@ -40,6 +42,11 @@ public sealed class DesktopPlatformFacts(DebugLog log, string applicationId, str
         if (Opener is not { } opener)
         {
             log.Write($"platform: cannot open '{address}': no opener is known on this system");
+            return;
+        }
+        if (start == null)
+        {
+            log.Write($"platform: a run without a window opens no page; it would have opened '{address}'");
             return;
         }
         var info = new ProcessStartInfo(opener) { UseShellExecute = false };
