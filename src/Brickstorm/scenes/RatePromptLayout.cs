@@ -14,7 +14,7 @@ internal static class RatePromptLayout
     public static void AddTo(Scene scene, UiManager ui)
     {
         var screen = Screen(scene, "Rate prompt", new Vector2(820, 820));
-        Heading(screen, "ENJOYING IT?", "A rating in the store helps the game grow", 300);
+        Heading(screen, "ENJOYING IT?", "A rating helps the game grow", 300);
         for (var i = 0; i < 5; i++) Picture(screen, "Star", Artwork.StarFilled, new Vector2((i - 2) * 120, 80), new Vector2(104));
         var rate = LabelledButton(screen, "Rate button", "RATE NOW", Artwork.MainButton, new Vector2(0, -110), WideButtonSize,
             ui, nameof(UiManager.RateGame), passOwnObject: true);
