@@ -161,16 +161,14 @@ public class MapTests
         var (name, parameters) = Assert.Single(map.Analytics.Events);
         Assert.Equal("rate_us_map", name);
         Assert.Equal(parameter, Assert.IsType<string>(parameters!["Level"]));
-        Assert.Equal(["https://store.example.org/store/apps/details?id=com.example.bricks"], map.Facts.Opened);
+        Assert.Equal(["https://store.example/store/apps/details?id=games.brickstorm.test"], map.Facts.Opened);
         Assert.Equal(0, map.Store.ReadInt("rateus"));
     }
 
     [Fact]
     public void Without_a_store_page_the_rate_button_still_records_its_event()
     {
-        using var map = new MapFixture(20);
-        map.Facts.Kind = Brickstorm.Platform.PlatformKind.Other;
-        map.Open();
+        using var map = new MapFixture(20, Brickstorm.Platform.PlatformKind.Other).Open();
 
         map.Map.RateUs();
 

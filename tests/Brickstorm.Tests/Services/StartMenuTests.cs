@@ -3,7 +3,6 @@ using Brickstorm.Engine.Ui;
 using Brickstorm.Platform;
 using Brickstorm.Scenes;
 using Brickstorm.Services;
-using Brickstorm.Tests.Map;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Tests.Services;
@@ -17,7 +16,7 @@ public sealed class StartMenuTests : IDisposable
     {
         GameScenes.Register(_host.Runtime.Scenes);
         _host.Runtime.Services.Set<INotificationScheduler>(_scheduler);
-        _host.Runtime.Services.Set<IPlatformFacts>(new FakePlatformFacts());
+        _host.Runtime.Services.Set<IPlatformFacts>(new FakePlatformFacts(PlatformKind.Desktop));
     }
 
     public void Dispose() => _host.Dispose();
