@@ -35,16 +35,18 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void A_headless_autoplay_run_with_no_scene_starts_like_a_player_and_reaches_level_1_through_the_map()
+    public void A_headless_autoplay_run_with_no_scene_starts_like_a_player_goes_through_the_map_and_comes_back_to_it()
     {
         var log = Path.Combine(_folder, "run.log");
 
-        var code = Run("--headless", "--autoplay", "--frames", "600", "--data-dir", DataDir, "--log", log, "--dump-store");
+        var code = Run("--headless", "--autoplay", "--seed", "1", "--frames", "9000", "--data-dir", DataDir, "--log", log);
 
         Assert.Equal(0, code);
-        var scenes = File.ReadAllLines(log).Where(l => l.StartsWith("scene: ", StringComparison.Ordinal));
-        Assert.Equal(["scene: Start", "scene: Map", "scene: Game"], scenes);
-        Assert.Contains("CurrentLevel=1", _output.ToString().Split(Environment.NewLine));
+        var scenes = File.ReadAllLines(log).Where(l => l.StartsWith("scene: ", StringComparison.Ordinal)).Select(l => l[7..]).ToList();
+        Assert.Equal(["Start", "Map", "Game"], scenes.Take(3));
+        Assert.Contains("Map", scenes.Skip(3));   // after every third level won
+        var levelsWon = _output.ToString().Split(Environment.NewLine).Count(l => l.Contains(" Won "));
+        Assert.True(levelsWon >= 3, _output.ToString());
     }
 
     [Fact]
