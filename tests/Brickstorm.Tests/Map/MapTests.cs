@@ -315,17 +315,18 @@ public class MapTests
         using var map = new MapFixture(500);
         for (var level = 1; level <= 500; level++) map.Store.WriteInt(level.ToString(), 2);
         map.Store.WriteInt("LastLevel", 500);
+        map.Store.WriteFloat("Camera", MapLayout.ButtonHeight(436));
         map.Open();
-        Assert.InRange(map.Map.PlacedButtons.Count(b => b.Owner.ActiveSelf), 5, 12);
 
-        map.TapKey(Keys.End);
-        map.Host.Run();
-        var active = map.Map.PlacedButtons.Where(b => b.Owner.ActiveSelf).ToList();
+        var active = map.Map.PlacedButtons.Where(b => b.Owner.ActiveSelf).Select(b => b.Owner.Find<Brickstorm.Map.Level>()!.LevelNumber).ToList();
         Assert.InRange(active.Count, 5, 12);
+        Assert.All(active, level => Assert.InRange(level, 430, 444));
+        map.Tap(map.Button(437).Owner.Find<UiButton>()!);
+        Assert.Equal("437", map.Map.levelText!.Text);
 
-        var target = active.First();
-        map.Tap(target);
-        Assert.Equal(target.Owner.Find<Brickstorm.Map.Level>()!.LevelNumber.ToString(), map.Map.levelText!.Text);
-        Assert.True(target.Owner.Find<Brickstorm.Map.Level>()!.LevelNumber > 490);
+        map.Map.ClosePlay();
+        map.TapKey(Keys.Home);
+        map.Host.Run();
+        Assert.All(map.Map.PlacedButtons.Where(b => b.Owner.ActiveSelf), b => Assert.True(b.Owner.Find<Brickstorm.Map.Level>()!.LevelNumber <= 12));
     }
 }
