@@ -13,7 +13,8 @@ namespace Brickstorm.Autoplay;
 /// The built-in player's hand outside the levels, through the same pointer a person uses: on the
 /// start screen it presses play; on the map it drags the strip until the level it has reached is
 /// in view, presses that level and then the play panel's play button. It leaves every other scene
-/// to the level player.
+/// to the level player, and the map too while the gold shop or the daily bonus is open: those are
+/// the wallet's to play.
 /// </summary>
 public sealed class MenuPlayer(Runtime runtime)
 {
@@ -38,7 +39,7 @@ public sealed class MenuPlayer(Runtime runtime)
     public bool BeforeFrame()
     {
         var scene = runtime.CurrentScene;
-        if (scene == null || scene.Name is not (StartLayout.Name or MapLayout.Name)) return false;
+        if (scene == null || scene.Name is not (StartLayout.Name or MapLayout.Name) || WalletPanelOpen()) return false;
         if (scene != _scene)
         {
             _scene = scene;
@@ -51,6 +52,10 @@ public sealed class MenuPlayer(Runtime runtime)
         else runtime.Input.FeedPointer(false, Vector2.Zero);
         return true;
     }
+
+    private bool WalletPanelOpen() =>
+        Map_Manager.Instance is { IsLive: true } map && map.Owner.Find<MapCamera>() is { } scrolling
+        && (scrolling._iapPanel is { ActiveSelf: true } || scrolling._dailyBonusPanel is { ActiveSelf: true });
 
     private void Decide(Scene scene)
     {
