@@ -19,6 +19,9 @@ public static class MapArt
     public const float RoadSwing = 1.55f;
 
     private const int TilePixelsPerUnit = 48;
+
+    /// <summary>Dashes and gaps down the road in one tile: an even count, so the pattern carries on across the joint.</summary>
+    private const int DashesPerTile = 36;
     private const int DiscPixels = 160;
     private const int IconPixels = 96;
 
@@ -128,8 +131,8 @@ public static class MapArt
             var colour = Vector4.Lerp(sky, new Color(90, 70, 200).ToVector4(), 0.45f * glow);
             if (gap < roadHalf) colour = Vector4.Lerp(colour, new Color(70, 58, 150).ToVector4(), Math.Clamp((roadHalf - gap) / 2f, 0, 1));
             if (Math.Abs(gap - roadHalf) < 1.5f) colour = Vector4.Lerp(colour, new Color(170, 150, 255).ToVector4(), 0.6f);
-            // Dashes down the middle of the road, spaced evenly along the height.
-            if (gap < roadHalf * 0.14f && (int)(worldY * 3) % 2 == 0) colour = Vector4.Lerp(colour, new Color(255, 236, 160).ToVector4(), 0.7f);
+            // Dashes down the middle of the road, evenly spaced along the height.
+            if (gap < roadHalf * 0.14f && (int)(worldY * DashesPerTile / TileHeight) % 2 == 0) colour = Vector4.Lerp(colour, new Color(255, 236, 160).ToVector4(), 0.7f);
             // One possible star per cell, its place and brightness from a hash of the wrapped cell.
             var cx = (int)(x / cell);
             var cy = (int)(y / cell);
