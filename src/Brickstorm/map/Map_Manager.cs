@@ -96,17 +96,18 @@ public sealed class Map_Manager : Component
         FollowKeys();
     }
 
-    /// <summary>On the desktop, Enter presses the play panel's play button and Esc closes the panel that is open.</summary>
+    /// <summary>On the desktop, Enter presses the open panel's main button (play, or the settings' OK) and Esc closes it.</summary>
     private void FollowKeys()
     {
         var input = Runtime.Input;
-        var playOpen = playPanel is { ActiveSelf: true };
-        if (input.KeyWentDown(Keys.Enter) && playOpen) PlayGame();
-        else if (input.KeyWentDown(Keys.Escape))
+        var enter = input.KeyWentDown(Keys.Enter);
+        var escape = input.KeyWentDown(Keys.Escape);
+        if (playPanel is { ActiveSelf: true })
         {
-            if (playOpen) ClosePlay();
-            else if (settings is { ActiveSelf: true }) ShowCloseSettings();
+            if (enter) PlayGame();
+            else if (escape) ClosePlay();
         }
+        else if (settings is { ActiveSelf: true } && (enter || escape)) ShowCloseSettings();
     }
 
     /// <summary>Numbers the templates, then copies them block by block, each block <see cref="DistanceBetweenBtn"/> higher, up to <see cref="maxLevel"/> buttons.</summary>

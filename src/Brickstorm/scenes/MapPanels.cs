@@ -52,15 +52,17 @@ internal static class MapPanels
     public static void AddSettings(Scene scene, Map_Manager map)
     {
         var panel = Panel(scene, "Settings panel");
-        Text(panel, "Title", "SETTINGS", 80, Title, new Vector2(0, 250));
+        Text(panel, "Title", "SETTINGS", 80, Title, new Vector2(0, 270));
         map._soundOn = Artwork.RoundButton(Glyph.SoundOn);
         map._soundOff = Artwork.RoundButton(Glyph.SoundOff);
         map._musicOn = Artwork.RoundButton(Glyph.MusicOn);
         map._musicOff = Artwork.RoundButton(Glyph.MusicOff);
-        map._soundButton = Button(panel, "Sound switch", map._soundOn, new Vector2(-150, 40), new Vector2(190), map, nameof(Map_Manager.SoundClick));
-        Text(panel, "Sound caption", "SOUND", 44, Caption, new Vector2(-150, -100));
-        map._musicButton = Button(panel, "Music switch", map._musicOn, new Vector2(150, 40), new Vector2(190), map, nameof(Map_Manager.MusicClick));
-        Text(panel, "Music caption", "MUSIC", 44, Caption, new Vector2(150, -100));
+        map._soundButton = Button(panel, "Sound switch", map._soundOn, new Vector2(-150, 110), new Vector2(190), map, nameof(Map_Manager.SoundClick));
+        Text(panel, "Sound caption", "SOUND", 44, Caption, new Vector2(-150, -30));
+        map._musicButton = Button(panel, "Music switch", map._musicOn, new Vector2(150, 110), new Vector2(190), map, nameof(Map_Manager.MusicClick));
+        Text(panel, "Music caption", "MUSIC", 44, Caption, new Vector2(150, -30));
+        var done = Button(panel, "Done button", Artwork.MainButton, new Vector2(0, -200), new Vector2(520, 155), map, nameof(Map_Manager.ShowCloseSettings));
+        Text(done.Owner, "Label", "OK", 64, Color.White, new Vector2(0, 4));
         Button(panel, "Close button", MapArt.CloseButton, CloseAt, CloseSize, map, nameof(Map_Manager.ShowCloseSettings));
         map.settings = panel;
     }

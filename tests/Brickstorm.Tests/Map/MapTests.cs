@@ -283,9 +283,9 @@ public class MapTests
     [InlineData("play", Keys.Enter, "Game", "")]
     [InlineData("play", Keys.Escape, "Map", "")]
     [InlineData("settings", Keys.Escape, "Map", "")]
-    [InlineData("settings", Keys.Enter, "Map", "settings")]
+    [InlineData("settings", Keys.Enter, "Map", "")]     // its OK
     [InlineData("", Keys.Enter, "Map", "")]
-    public void Enter_plays_the_chosen_level_and_escape_closes_the_open_panel(string opened, Keys key, string scene, string open)
+    public void Enter_presses_the_open_panel_s_main_button_and_escape_closes_it(string opened, Keys key, string scene, string open)
     {
         using var map = new MapFixture(20).Open();
         if (opened == "play") map.Map.OnClickLevels(map.Button(1).Owner);
