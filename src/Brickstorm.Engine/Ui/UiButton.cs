@@ -15,6 +15,9 @@ public sealed class UiButton : UiWidget
     [SceneSet] public Color NormalColor = Color.White;
     [SceneSet] public Color DisabledColor = new(200, 200, 200, 128);
 
+    /// <summary>The tint while the pointer rests over it, not pressed; a face drawn a little below full brightness lights up.</summary>
+    [SceneSet] public Color HoverColor = Color.White;
+
     /// <summary>The click calls <c>ClickTarget.ClickMethod()</c>, or <c>ClickTarget.ClickMethod(Owner)</c> when <see cref="PassOwnObject"/> is set.</summary>
     [SceneSet] public Component? ClickTarget;
     [SceneSet] public string ClickMethod = "";
@@ -23,8 +26,15 @@ public sealed class UiButton : UiWidget
     /// <summary>The pointer pressed on this button and has not let go yet.</summary>
     internal bool IsHeld { get; set; }
 
+    /// <summary>The pointer is over this button, and it is the top one there.</summary>
+    internal bool IsHovered { get; set; }
+
     /// <summary>The colour its image is multiplied by.</summary>
-    internal Color Tint => !Interactable ? DisabledColor : IsHeld ? new Color(NormalColor.ToVector4() * new Vector4(0.8f, 0.8f, 0.8f, 1)) : NormalColor;
+    internal Color Tint =>
+        !Interactable ? DisabledColor
+        : IsHeld ? new Color(NormalColor.ToVector4() * new Vector4(0.8f, 0.8f, 0.8f, 1))
+        : IsHovered ? HoverColor
+        : NormalColor;
 
     /// <summary>Makes a click call <paramref name="methodName"/> of <paramref name="target"/> (public or not), with this button's object when <paramref name="passOwnObject"/> is set.</summary>
     public void Bind(Component target, string methodName, bool passOwnObject = false)

@@ -17,6 +17,7 @@ public sealed class UiSystem
     private readonly List<UiCanvas> _canvases = [];
     private readonly List<PlacedWidget> _placed = [];
     private UiButton? _held;
+    private UiButton? _hovered;
 
     internal UiSystem(Runtime runtime) => _runtime = runtime;
 
@@ -55,7 +56,16 @@ public sealed class UiSystem
     internal void Draw(DrawList list)
     {
         LayOut();
+        Hover(TopButton(ToDrawing(_runtime.Input.Pointer.Position)));
         foreach (var p in _placed) p.Widget.Draw(list, p.Placement, p.Layer);
+    }
+
+    /// <summary>Marks the button under the pointer, which lights up while the pointer rests on it.</summary>
+    private void Hover(UiButton? button)
+    {
+        if (_hovered != null) _hovered.IsHovered = false;
+        _hovered = button;
+        if (button != null) button.IsHovered = true;
     }
 
     private void ResetHiddenControllers()
@@ -82,6 +92,12 @@ public sealed class UiSystem
     private UiButton? TopButtonAt(Vector2 point)
     {
         LayOut();
+        return TopButton(point);
+    }
+
+    /// <summary>The same, among the widgets placed by the last layout.</summary>
+    private UiButton? TopButton(Vector2 point)
+    {
         UiButton? top = null;
         var topLayer = int.MinValue;
         foreach (var p in _placed)

@@ -63,6 +63,30 @@ public class ButtonTests
         Assert.Equal(Color.White, Assert.Single(host.Drawn()).Color);
     }
 
+    // where the pointer rests unpressed, whether the button can be pressed, the tint of its image
+    [Theory]
+    [InlineData(true, true, "hover")]
+    [InlineData(false, true, "normal")]
+    [InlineData(true, false, "disabled")]
+    public void A_button_lights_up_while_the_pointer_rests_on_it(bool over, bool interactable, string tint)
+    {
+        var (host, s) = Start();
+        using var _ = host;
+        s.Button.NormalColor = new Color(220, 220, 220);
+        s.Button.HoverColor = Color.White;
+        s.Button.Interactable = interactable;
+
+        var restingAt = over ? OnButton : Outside;
+        host.PointerDriver = () => host.Runtime.Input.FeedPointer(false, restingAt);
+        host.Run();
+
+        var expected = tint switch { "hover" => Color.White, "normal" => new Color(220, 220, 220), _ => s.Button.DisabledColor };
+        Assert.Equal(expected, Assert.Single(host.Drawn()).Color);
+        restingAt = Outside;
+        host.Run();
+        Assert.Equal(interactable ? new Color(220, 220, 220) : s.Button.DisabledColor, Assert.Single(host.Drawn()).Color);
+    }
+
     public static TheoryData<bool, Vector2, Vector2, int, bool> Presses => new()
     {
         // interactable, press at, release at, clicks, game saw a touch

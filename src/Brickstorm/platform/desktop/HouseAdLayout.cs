@@ -26,6 +26,8 @@ internal sealed record HouseAdParts(
 /// </summary>
 internal sealed class HouseAdLayout(SceneObject root, AdScreens screens)
 {
+    public const string CloseName = "Close";
+
     private const int BannerOrder = 900;        // above the game's interface
     private const int FullScreenOrder = 1000;   // above the banner too
     private const float StandardBannerScale = 0.75f;
@@ -152,7 +154,7 @@ internal sealed class HouseAdLayout(SceneObject root, AdScreens screens)
 
     private SceneObject CloseButton(SceneObject canvas, string method)
     {
-        var close = Picture(canvas, "Close", Artwork.AdClose, CloseSize, -new Vector2(CloseInset));
+        var close = Picture(canvas, CloseName, Artwork.AdClose, CloseSize, -new Vector2(CloseInset));
         close.Find<UiImage>()!.Anchor = TopRight;
         Press(close, CloseSize, method);
         close.SetActive(false);
