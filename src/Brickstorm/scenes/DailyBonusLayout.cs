@@ -31,7 +31,7 @@ internal static class DailyBonusLayout
         }
         var claim = Button(panel, "Watch video", EconomyArtwork.VideoButton, new Vector2(0, -460), new Vector2(560, 160), bonus, nameof(DailyBonus.WatchVideo));
         Text(claim.Owner, "Label", "WATCH VIDEO", 56, Color.White, new Vector2(0, 4));
-        claim.Interactable = false;
+        // Pressable as laid out: a visit that begins with a claim ready and no automatic opening leaves it so.
         bonus._watchVideoButton = claim;
 
         // After the panel, so that the button and its countdown stay lit and pressable over the panel's dim.
@@ -50,7 +50,7 @@ internal static class DailyBonusLayout
         Text(card.Owner, "Day", "DAY " + day.ToString(CultureInfo.InvariantCulture), 36, EconomyPanels.LineColour, new Vector2(0, 78));
         Picture(card.Owner, "Coin", EconomyArtwork.Coin, new Vector2(0, 2), new Vector2(84, 84));
         Text(card.Owner, "Gold", "+" + gold.ToString(CultureInfo.InvariantCulture), 46, EconomyPanels.TitleColour, new Vector2(0, -76));
-        var claimed = Picture(card.Owner, "Claimed", EconomyArtwork.Tick, new Vector2(82, 82), new Vector2(80, 80)).Owner;
+        var claimed = Picture(card.Owner, "Claimed", EconomyArtwork.Tick, new Vector2(96, 96), new Vector2(64, 64)).Owner;
         claimed.SetActive(false);
         var model = card.Owner.Add<DailyModel>();
         model.GoldAmount = gold;

@@ -19,7 +19,7 @@ internal static class GoldShopLayout
         "it is earned.",
         "",
         "Claim the daily bonus every day",
-        "(the gift at the top left)",
+        "(the gift on the level map)",
         "for gold that grows day by day.",
         "",
         "Spend it on boosts for the next level.",
@@ -27,12 +27,12 @@ internal static class GoldShopLayout
 
     public static SceneObject AddTo(SceneObject parent, IAPManager wallet)
     {
-        var panel = EconomyPanels.Add(parent, "Gold shop", "GOLD", new Vector2(880, 900), wallet, nameof(IAPManager.OpenCloseIAP));
-        Picture(panel, "Coin", EconomyArtwork.Coin, new Vector2(-60, 220), new Vector2(96, 96));
-        var balance = Text(panel, "Balance", "0", 72, EconomyPanels.TitleColour, new Vector2(10, 220), TextAlign.Left);
+        var panel = EconomyPanels.Add(parent, "Gold shop", "GOLD", new Vector2(880, 800), wallet, nameof(IAPManager.OpenCloseIAP));
+        Picture(panel, "Coin", EconomyArtwork.Coin, new Vector2(-60, 200), new Vector2(96, 96));
+        var balance = Text(panel, "Balance", "0", 72, EconomyPanels.TitleColour, new Vector2(10, 200), TextAlign.Left);
         panel.Add<GoldText>()._text = balance;
         for (var i = 0; i < Lines.Length; i++)
-            Text(panel, "Line", Lines[i], 40, EconomyPanels.LineColour, new Vector2(0, 110 - i * 52));
+            Text(panel, "Line", Lines[i], 40, EconomyPanels.LineColour, new Vector2(0, 100 - i * 52));
         wallet._IapStore = panel;
         return panel;
     }

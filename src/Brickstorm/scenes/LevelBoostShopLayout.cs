@@ -25,13 +25,13 @@ internal static class LevelBoostShopLayout
         canvas.Add<UiCanvas>().Order = ShopOrder;
         var wallet = canvas.Add<IAPManager>();
         var shop = canvas.Add<PanelSwitch>();
-        var panel = EconomyPanels.Add(canvas, "Boost shop panel", "BOOSTS", new Vector2(880, 820), shop, nameof(PanelSwitch.OpenClose));
+        var panel = EconomyPanels.Add(canvas, "Boost shop panel", "BOOSTS", new Vector2(880, 740), shop, nameof(PanelSwitch.OpenClose));
         shop._panel = panel;
-        Text(panel, "Line", "For your next level", 40, EconomyPanels.LineColour, new Vector2(0, 215));
-        Picture(panel, "Coin", EconomyArtwork.Coin, new Vector2(-60, 120), new Vector2(80, 80));
-        var balance = Text(panel, "Balance", "0", 64, EconomyPanels.TitleColour, new Vector2(0, 120), TextAlign.Left);
+        Text(panel, "Line", "For your next level", 40, EconomyPanels.LineColour, new Vector2(0, 195));
+        Picture(panel, "Coin", EconomyArtwork.Coin, new Vector2(-60, 105), new Vector2(80, 80));
+        var balance = Text(panel, "Balance", "0", 64, EconomyPanels.TitleColour, new Vector2(0, 105), TextAlign.Left);
         panel.Add<GoldText>()._text = balance;
-        Button(panel, "Gold shop button", EconomyArtwork.MoreGold, new Vector2(200, 120), new Vector2(84, 84), wallet, nameof(IAPManager.OpenCloseIAP));
+        Button(panel, "Gold shop button", EconomyArtwork.MoreGold, new Vector2(200, 105), new Vector2(84, 84), wallet, nameof(IAPManager.OpenCloseIAP));
         BoostButtons.AddTo(panel, wallet, new Vector2(0, -130), Vector2.Zero);
         panel.Add<BoughtMarks>()._wallet = wallet;
         GoldShopLayout.AddTo(canvas, wallet);   // after the boosts, so that it opens over them
