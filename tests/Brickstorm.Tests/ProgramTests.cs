@@ -28,7 +28,8 @@ public sealed class ProgramTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.Equal("", _errors.ToString());
-        Assert.Equal(["CameraY=2.5", "Gold=12", "b=x"], _output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        // The first start's gift adds the new-player mark beside the gold it finds.
+        Assert.Equal(["CameraY=2.5", "Gold=12", "b=x", "newPlayer=1"], _output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(File.ReadAllText(Path.Combine(DataDir, "brickstorm.log")), File.ReadAllText(copiedLog));
         Assert.Contains("start: scene Start", File.ReadAllText(copiedLog));
     }
@@ -52,7 +53,7 @@ public sealed class ProgramTests : IDisposable
     [Theory]
     [InlineData("--turbo", "unknown option '--turbo'")]
     [InlineData("--ad-fault sometimes", "--ad-fault needs one of none, load-fail, show-fail, reward-after-close, early-close, not 'sometimes'")]
-    [InlineData("--scene Credits", "unknown scene 'Credits' (known: Start, Game)")]
+    [InlineData("--scene Credits", "unknown scene 'Credits' (known: Start, Map, Game)")]
     [InlineData("--levels {folder}/no-such-levels", "--levels: the folder '{folder}/no-such-levels' does not exist")]
     [InlineData("--data-dir {folder}/plain-file", "cannot write '{folder}/plain-file'")]
     [InlineData("--log {folder}/no-such-folder/run.log", "cannot write '{folder}/no-such-folder/run.log'")]

@@ -73,6 +73,12 @@ public sealed class InputState(DebugLog log)
 
     public void FeedKey(Keys key, bool down) => _queue.Add(InputEvent.OfKey(key, down));
 
+    /// <summary>The mouse wheel turned by <paramref name="notches"/>: positive away from the player (to scroll up), negative towards.</summary>
+    public void FeedWheel(float notches) => _queue.Add(new InputEvent(InputEventKind.Wheel, new Vector2(0, notches)));
+
+    /// <summary>Notches the wheel turned since the last frame, summed: positive away from the player.</summary>
+    public float WheelNotches { get; private set; }
+
     /// <summary>Sets the gamepad's state; the next frame reads it.</summary>
     public void FeedGamePad(GamePadState state) => _fedPad = state;
 
@@ -86,6 +92,7 @@ public sealed class InputState(DebugLog log)
     internal void BeginFrame()
     {
         Array.Clear(_wentDown);
+        WheelNotches = 0;
         _padBefore = _pad;
         _pad = _fedPad;
 
@@ -142,6 +149,9 @@ public sealed class InputState(DebugLog log)
                     log.Write($"key {e.Key} went down");
                 }
                 _held[(int)e.Key] = true;
+                return true;
+            case InputEventKind.Wheel:
+                WheelNotches += e.Position.Y;
                 return true;
             default:   // a key up
                 _held[(int)e.Key] = false;
