@@ -12,7 +12,7 @@ public static class EconomyArtwork
     private static readonly Lazy<Sprite> GiftSprite = Lazily("gift", () => EconomyArt.Gift(112));
     private static readonly Lazy<Sprite> MoreGoldSprite = Lazily("more gold", () => EconomyArt.RoundMark(72, new Color(52, 190, 76), cross: false));
     private static readonly Lazy<Sprite> CloseSprite = Lazily("close", () => EconomyArt.RoundMark(72, new Color(232, 56, 56), cross: true));
-    private static readonly Lazy<Sprite> BoostCardSprite = Lazily("boost card", () => EconomyArt.Tile(165, 195, new Color(70, 52, 150), new Color(28, 22, 80)));
+    private static readonly Lazy<Sprite> BoostCardSprite = Lazily("boost card", () => EconomyArt.Tile(143, 165, new Color(70, 52, 150), new Color(28, 22, 80)));
     private static readonly Lazy<Sprite> DayCardSprite = Lazily("day card", () => EconomyArt.Tile(165, 165, new Color(70, 52, 150), new Color(28, 22, 80)));
     private static readonly Lazy<Sprite> ClaimedDayCardSprite = Lazily("claimed day card", () => EconomyArt.Tile(165, 165, new Color(46, 96, 70), new Color(18, 44, 32)));
     private static readonly Lazy<Sprite> VideoButtonSprite = Lazily("video button", () => HudArt.WideButton(390, 116, new Color(250, 130, 30)));

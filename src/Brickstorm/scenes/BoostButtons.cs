@@ -10,8 +10,8 @@ namespace Brickstorm.Scenes;
 /// <summary>The row of the three boost buttons, each showing its picture, its price and, once bought, its tick.</summary>
 internal static class BoostButtons
 {
-    public static readonly Vector2 ButtonSize = new(220, 260);
-    private const float Spacing = 250;
+    public static readonly Vector2 ButtonSize = new(190, 220);
+    private const float Spacing = 215;
 
     private static readonly Color NameColour = new(226, 220, 255);
     private static readonly Color PriceColour = new(255, 224, 120);
@@ -31,11 +31,11 @@ internal static class BoostButtons
         button.Owner.Find<Engine.Ui.UiImage>()!.Anchor = anchor;
         var obj = button.Owner;
         // The tick comes first: the wallet knows a button's bought mark as its first child.
-        Picture(obj, "Bought", EconomyArtwork.Tick, new Vector2(82, 102), new Vector2(76, 76)).Owner.SetActive(false);
-        Picture(obj, "Picture", Artwork.Pickup(picture), new Vector2(0, 44), new Vector2(118, 118));
-        Text(obj, "Name", label, 30, NameColour, new Vector2(0, -42));
-        Picture(obj, "Coin", EconomyArtwork.Coin, new Vector2(-30, -90), new Vector2(48, 48));
-        Text(obj, "Price", price.ToString(CultureInfo.InvariantCulture), 44, PriceColour, new Vector2(-2, -90), Engine.Drawing.TextAlign.Left);
+        Picture(obj, "Bought", EconomyArtwork.Tick, new Vector2(72, 90), new Vector2(64, 64)).Owner.SetActive(false);
+        Picture(obj, "Picture", Artwork.Pickup(picture), new Vector2(0, 38), new Vector2(100, 100));
+        Text(obj, "Name", label, 27, NameColour, new Vector2(0, -36));
+        Picture(obj, "Coin", EconomyArtwork.Coin, new Vector2(-26, -78), new Vector2(42, 42));
+        Text(obj, "Price", price.ToString(CultureInfo.InvariantCulture), 40, PriceColour, new Vector2(-2, -78), Engine.Drawing.TextAlign.Left);
         return obj;
     }
 }

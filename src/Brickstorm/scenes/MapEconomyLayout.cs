@@ -15,17 +15,18 @@ internal sealed record MapEconomyPanels(SceneObject GoldShop, SceneObject DailyB
 internal static class MapEconomyLayout
 {
     private static readonly Vector2 Bottom = new(0, -0.5f);
-    private static readonly Vector2 TopRight = new(0.5f, 0.5f);
+    private static readonly Vector2 TopCentre = new(0, 0.5f);
 
     public static MapEconomyPanels AddTo(Scene scene, SceneObject canvas)
     {
         var wallet = canvas.CreateChild("Wallet").Add<IAPManager>();
         wallet._initOnStart = true;
-        BoostButtons.AddTo(canvas, wallet, new Vector2(0, 175), Bottom);
-        var shopButton = Button(canvas, "Gold shop button", EconomyArtwork.MoreGold, new Vector2(-60, -80), new Vector2(84, 84), wallet, nameof(IAPManager.OpenCloseIAP));
-        shopButton.Owner.Find<UiImage>()!.Anchor = TopRight;
-        var goldShop = GoldShopLayout.AddTo(canvas, wallet);
+        BoostButtons.AddTo(canvas, wallet, new Vector2(0, 128), Bottom);
+        // Just right of the map's gold display, which stands at the top centre.
+        var shopButton = Button(canvas, "Gold shop button", EconomyArtwork.MoreGold, new Vector2(205, -84), new Vector2(88, 88), wallet, nameof(IAPManager.OpenCloseIAP));
+        shopButton.Owner.Find<UiImage>()!.Anchor = TopCentre;
         var dailyBonus = DailyBonusLayout.AddTo(canvas);
+        var goldShop = GoldShopLayout.AddTo(canvas, wallet);   // last, so that its dim covers the daily bonus button too
         return new MapEconomyPanels(goldShop, dailyBonus);
     }
 }
