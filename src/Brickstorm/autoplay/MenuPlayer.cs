@@ -11,8 +11,9 @@ namespace Brickstorm.Autoplay;
 
 /// <summary>
 /// The built-in player's hand outside the levels, through the same pointer a person uses: on the
-/// start screen it presses play; on the map it drags the strip until the level it has reached is
-/// in view, presses that level and then the play panel's play button. It leaves every other scene
+/// start screen it presses play; on the map it first sees to the wallet (the daily bonus, a boost
+/// now and then), then drags the strip until the level it has reached is in view, presses that
+/// level and then the play panel's play button. It leaves every other scene
 /// to the level player.
 /// </summary>
 public sealed class MenuPlayer(Runtime runtime)
@@ -28,6 +29,7 @@ public sealed class MenuPlayer(Runtime runtime)
     /// <summary>A button this far inside the view's top or bottom edge, in world units, is well in sight to press.</summary>
     private const float InsideEdge = 1f;
 
+    private readonly WalletPlayer _wallet = new(runtime);
     private Scene? _scene;
     private int _frames;
     private int _pressedFrames;
@@ -65,6 +67,7 @@ public sealed class MenuPlayer(Runtime runtime)
             if (ButtonCalling(panel, nameof(Map_Manager.PlayGame)) is { } play) Tap(play);
             return;
         }
+        if (_wallet.Act(Tap)) return;
         if (ReachedButton(map) is not { } level || runtime.MainCamera is not { } camera) return;
         var gap = level.Owner.Position.Y - camera.Owner.Position.Y;
         if (Math.Abs(gap) <= camera.Size - InsideEdge && level.Owner.ActiveSelf) Tap(level);
