@@ -71,9 +71,14 @@ public sealed class DailyBonus : Component
     public void WatchVideo()
     {
         if (_currentDayBonus == null) return;
-        var ads = AdsManager.Instance is { IsLive: true } service ? service
-            : throw new InvalidOperationException("The daily bonus needs the advertising service.");
-        ads.ShowRewardedVideo(RewardCallback);
+        if (AdsManager.Instance is { IsLive: true } ads)
+        {
+            ads.ShowRewardedVideo(RewardCallback);
+            return;
+        }
+        // Without the advertising service there is no video to be had, which is no reason to stop the game.
+        Runtime.Log.Write("daily bonus: no advertising service");
+        RewardCallback(false);
     }
 
     public void RewardCallback(bool result)

@@ -346,6 +346,19 @@ public sealed class DailyBonusTests : IDisposable
     }
 
     [Fact]
+    public void Without_the_advertising_service_the_claim_button_says_no_video_and_claims_nothing()
+    {
+        _map.Start();
+        Brickstorm.Services.AdsManager.Instance!.Owner.Remove();
+        _map.Host.Run();
+
+        _map.Bonus.WatchVideo();
+
+        Assert.Equal(["callback ads DailyBonus", "FALSE"], _map.Log.SkipWhile(l => l != "callback ads DailyBonus"));
+        Assert.Equal(0, Read("day1"));
+    }
+
+    [Fact]
     public void The_claimed_days_show_their_claimed_card_and_mark_on_entering()
     {
         ClaimDays(3);
