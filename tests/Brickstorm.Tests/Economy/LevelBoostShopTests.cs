@@ -20,7 +20,11 @@ public sealed class LevelBoostShopTests : IDisposable
 
     public LevelBoostShopTests()
     {
-        _game.Host.WithScene(ShopScene, scene => _panel = LevelBoostShopLayout.AddTo(scene));
+        _game.Host.WithScene(ShopScene, scene =>
+        {
+            var closer = scene.Create("Level interface").Add<ShopCloser>();
+            _panel = closer.Panel = LevelBoostShopLayout.AddTo(scene, closer, nameof(ShopCloser.Close));
+        });
         _game.Host.WithScene(MapScene, scene =>
         {
             var canvas = scene.Create("Interface");
@@ -47,21 +51,22 @@ public sealed class LevelBoostShopTests : IDisposable
         _game.Store.WriteInt(StoredKeys.Gold, gold);
         _game.Host.Start(ShopScene);
         _game.Host.Run();
-        _panel.Parent!.Find<PanelSwitch>()!.OpenClose();
+        _panel.SetActive(true);   // as the level's interface opens it
         _game.Host.Run();
     }
 
-    [Fact]
-    public void The_shop_opens_and_closes_and_buys_through_its_own_buttons()
+    [Theory]
+    [InlineData("Close")]
+    [InlineData("Main button")]   // the one Enter and the built-in player press
+    public void The_shop_buys_through_its_own_buttons_and_its_close_buttons_call_the_interface(string closeButton)
     {
         OpenShop(12);
-        Assert.True(_panel.ActiveSelf);
 
         Click(Wallet.movesBoost!);
         Assert.Equal(6, _game.Store.ReadInt(StoredKeys.Gold));
         Assert.Equal(1, _game.Store.ReadInt(StoredKeys.Limit));
 
-        Click(_panel.Children.Single(c => c.Name == "Close"));
+        Click(_panel.Children.Single(c => c.Name == closeButton));
         Assert.False(_panel.ActiveSelf);
     }
 
@@ -112,4 +117,12 @@ public sealed class LevelBoostShopTests : IDisposable
         _game.Launch();
         Assert.Equal([0, 0], new[] { StoredKeys.Fireball, StoredKeys.Paddle }.Select(k => _game.Store.ReadInt(k)));
     }
+}
+
+/// <summary>Stands for the level's interface, which closes the shop.</summary>
+internal sealed class ShopCloser : Component
+{
+    public SceneObject? Panel;
+
+    public void Close() => Panel?.SetActive(false);
 }
