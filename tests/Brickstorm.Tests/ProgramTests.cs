@@ -35,6 +35,20 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_headless_autoplay_run_with_no_scene_starts_like_a_player_and_reaches_level_1_through_the_map()
+    {
+        var log = Path.Combine(_folder, "run.log");
+
+        // Time for the map's first visit, where the player claims the daily bonus by a video before it picks the level.
+        var code = Run("--headless", "--autoplay", "--frames", "1500", "--data-dir", DataDir, "--log", log, "--dump-store");
+
+        Assert.Equal(0, code);
+        var scenes = File.ReadAllLines(log).Where(l => l.StartsWith("scene: ", StringComparison.Ordinal));
+        Assert.Equal(["scene: Start", "scene: Map", "scene: Game"], scenes);
+        Assert.Contains("CurrentLevel=1", _output.ToString().Split(Environment.NewLine));
+    }
+
+    [Fact]
     public void A_store_file_that_is_not_a_database_is_refused_and_left_as_it_was()
     {
         Directory.CreateDirectory(DataDir);

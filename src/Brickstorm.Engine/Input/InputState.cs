@@ -10,7 +10,7 @@ namespace Brickstorm.Engine.Input;
 /// feeds pointer and key events as they happen; each frame replays them in order, so a press and a
 /// release between two frames are both seen, on successive frames. On the desktop the left mouse
 /// button is the first finger. A press that a button has taken is hidden from the game for its
-/// whole length. The gamepad is polled: its state is fed once a frame.
+/// whole length, unless the button gives it back. The gamepad is polled: its state is fed once a frame.
 /// </summary>
 public sealed class InputState(DebugLog log)
 {
@@ -166,6 +166,15 @@ public sealed class InputState(DebugLog log)
     internal void TakePress()
     {
         _pressTaken = true;
+        UpdateTouch();
+    }
+
+    /// <summary>The interface gives the press it took to the game: the game sees it begin now, where the pointer is.</summary>
+    internal void GivePressBack()
+    {
+        if (!_pressTaken || !_pressed) return;
+        _pressTaken = false;
+        Pointer = new Touch(TouchPhase.Began, _position);
         UpdateTouch();
     }
 

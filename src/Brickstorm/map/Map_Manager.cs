@@ -8,6 +8,7 @@ using Brickstorm.Platform;
 using Brickstorm.Scenes;
 using Brickstorm.Services;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
 
 namespace Brickstorm.Map;
 
@@ -92,6 +93,20 @@ public sealed class Map_Manager : Component
     protected override void OnFrame()
     {
         if (Gold != null) DecimalText.Show(Gold, Runtime.Store.ReadInt(StoredKeys.Gold));
+        FollowKeys();
+    }
+
+    /// <summary>On the desktop, Enter presses the play panel's play button and Esc closes the panel that is open.</summary>
+    private void FollowKeys()
+    {
+        var input = Runtime.Input;
+        var playOpen = playPanel is { ActiveSelf: true };
+        if (input.KeyWentDown(Keys.Enter) && playOpen) PlayGame();
+        else if (input.KeyWentDown(Keys.Escape))
+        {
+            if (playOpen) ClosePlay();
+            else if (settings is { ActiveSelf: true }) ShowCloseSettings();
+        }
     }
 
     /// <summary>Numbers the templates, then copies them block by block, each block <see cref="DistanceBetweenBtn"/> higher, up to <see cref="maxLevel"/> buttons.</summary>

@@ -24,6 +24,7 @@ internal static class MapPanels
     public static void AddPlayPanel(Scene scene, Map_Manager map)
     {
         var panel = Panel(scene, "Play panel");
+        panel.Add<AnimationController>();   // the map plays its entrance each time it opens
         Text(panel, "Caption", "LEVEL", 48, Caption, new Vector2(0, 300));
         map.levelText = Text(panel, "Level", "1", 120, Title, new Vector2(0, 208));
 
@@ -64,12 +65,11 @@ internal static class MapPanels
         map.settings = panel;
     }
 
-    /// <summary>A panel over the map, on a canvas of its own, hidden until opened; its entrance pops it in.</summary>
+    /// <summary>A panel over the map, on a canvas of its own, hidden until opened.</summary>
     private static SceneObject Panel(Scene scene, string name)
     {
         var panel = scene.Create(name);
         panel.Add<UiCanvas>().Order = PanelOrder;
-        panel.Add<AnimationController>();
         // Wide enough to cover the screen even at the start of the entrance. It takes the presses
         // around the card and does nothing with them, so no level button under it is pressed.
         var dim = Picture(panel, "Dim", null, Vector2.Zero, new Vector2(4000, 8000));

@@ -4,6 +4,7 @@ using Brickstorm.Engine.Scheduling;
 using Brickstorm.Level;
 using Brickstorm.Platform;
 using Brickstorm.Scenes;
+using Microsoft.Xna.Framework.Input;
 
 namespace Brickstorm.Services;
 
@@ -36,6 +37,12 @@ public sealed class StartMenu : Component
         }
         Runtime.TargetFrameRate = FrameRate;
         RunRoutine(LoadMap());
+    }
+
+    /// <summary>Enter presses play, as it presses the main button of every screen.</summary>
+    protected override void OnFrame()
+    {
+        if (Runtime.Input.KeyWentDown(Keys.Enter)) GoMap();
     }
 
     /// <summary>The play button: the map, loaded meanwhile, takes over.</summary>
