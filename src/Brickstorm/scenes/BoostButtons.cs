@@ -2,6 +2,7 @@ using System.Globalization;
 using Brickstorm.Assets;
 using Brickstorm.Economy;
 using Brickstorm.Engine.Objects;
+using Brickstorm.Engine.Ui;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Scenes.UiParts;
 
@@ -26,10 +27,12 @@ internal static class BoostButtons
 
     private static SceneObject Add(SceneObject parent, IAPManager wallet, string name, string label, string picture, int price, string buy, Vector2 at, Vector2 anchor)
     {
-        var button = Button(parent, name, EconomyArtwork.BoostCard, at, ButtonSize, wallet, buy);
-        button.Bind(wallet, buy, passOwnObject: true);
-        button.Owner.Find<Engine.Ui.UiImage>()!.Anchor = anchor;
-        var obj = button.Owner;
+        var face = Picture(parent, name, EconomyArtwork.BoostCard, at, ButtonSize);
+        face.Anchor = anchor;
+        var obj = face.Owner;
+        var button = obj.Add<UiButton>();
+        button.Size = ButtonSize;
+        button.Bind(wallet, buy, passOwnObject: true);   // the buy operations take the pressed button
         // The tick comes first: the wallet knows a button's bought mark as its first child.
         Picture(obj, "Bought", EconomyArtwork.Tick, new Vector2(72, 90), new Vector2(64, 64)).Owner.SetActive(false);
         Picture(obj, "Picture", Artwork.Pickup(picture), new Vector2(0, 38), new Vector2(100, 100));
