@@ -22,6 +22,8 @@ public sealed class DailyBonus : Component
     /// <summary>The calendar opens by itself only for players past the first levels.</summary>
     private const int AutoOpenAfterLevel = 5;
 
+    internal const string ReadyText = "Get Bonus Now!";
+
     private static readonly TimeSpan ClaimInterval = TimeSpan.FromHours(24);
 
     [SceneSet] internal SceneObject? _dailyBonus;
@@ -41,8 +43,6 @@ public sealed class DailyBonus : Component
 
     /// <summary>The whole seconds the countdown shows, so that its text is made only when it changes.</summary>
     private long _shownSeconds = -1;
-
-    internal const string ReadyText = "Get Bonus Now!";
 
     private KeyValueStore Store => Runtime.Store;
 
@@ -216,6 +216,7 @@ public sealed class DailyBonus : Component
 
     private UiText? Label => _watchVideoButton?.Owner.FindInTree<UiText>();
 
+    /// <summary>The game's clock; the system's local time where a runtime was given none.</summary>
     private DateTime Now => Runtime.Services.Find<IClock>()?.Now ?? DateTime.Now;
 
     private IAnalytics? Analytics => Runtime.Services.Find<IAnalytics>();
