@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Plays the game in a real window on a virtual X display, driven by xdotool, and checks through the
 # game's own debug log and what it draws that every click, drag, release and key tap arrived:
-#   1. an instant click on PLAY opens the Game scene;
+#   1. an instant click on PLAY opens the map; two notches of the wheel scroll level 1 out of sight and
+#      Home brings it back; clicks on level 1 and its PLAY open the Game scene;
 #   2. an instant tap of the space key launches the ball;
 #   3. a press, one jump of the cursor and a release outside the window move the paddle and end the touch.
 # Needs Xvfb, xdotool and ImageMagick; expects the game built (dotnet build src/Brickstorm).
@@ -58,6 +59,15 @@ bright_in() {
     | sed -E 's/^([0-9]+)x[0-9]+\+([0-9]+)\+.*/\1 \2/'
 }
 
+# Whether the middle of a part of the window is warm (orange, as the current level's disc) rather than
+# the map's blue night: the same percentages as bright_in.
+warm_in() {
+  import -window root "$shot"
+  local top=$(( Y + HEIGHT * $1 / 100 )) rows=$(( HEIGHT * ($2 - $1) / 100 ))
+  local left=$(( X + WIDTH * $3 / 100 )) columns=$(( WIDTH * ($4 - $3) / 100 ))
+  convert "$shot" -crop "${columns}x${rows}+${left}+${top}" +repage -format "%[fx:mean.r > mean.b ? 1 : 0]\n" info: 2>/dev/null
+}
+
 # One row of bricks at the very top: the launched ball flies the whole height and back, so it
 # cannot be lost while the drag below is made and looked at, however slow the machine is.
 mkdir -p "$work/levels"
@@ -72,10 +82,23 @@ window=$(timeout 30 xdotool search --sync --onlyvisible --name '^Brickstorm$' | 
 eval "$(xdotool getwindowgeometry --shell "$window")"   # X, Y, WIDTH, HEIGHT
 sleep 0.5
 
-# 1. An instant click on PLAY (63% of the way down the Start scene) opens the level.
+# 1. An instant click on PLAY (63% of the way down the Start scene) opens the map.
 xdotool mousemove $(( X + WIDTH / 2 )) $(( Y + HEIGHT * 63 / 100 )) click 1
-wait_for_log "^scene: Game$" 20
+wait_for_log "^scene: Map$" 20
 grep -q "after 0 moved frames" "$log" || fail "the click on PLAY was not seen as one touch"
+# Level 1 (22% across, 80% down on a first visit) pops in over 1.2 s; its panel's PLAY is 60% down.
+sleep 1.6
+[ "$(warm_in 77 83 18 26)" = 1 ] || fail "level 1 is not where the map shows it on a first visit"
+xdotool mousemove $(( X + WIDTH / 2 )) $(( Y + HEIGHT / 2 )) click 4 click 4
+sleep 0.5
+[ "$(warm_in 77 83 18 26)" = 0 ] || fail "two notches of the wheel did not scroll the map"
+xdotool key Home
+sleep 0.5
+[ "$(warm_in 77 83 18 26)" = 1 ] || fail "Home did not bring the map back to level 1"
+xdotool mousemove $(( X + WIDTH * 22 / 100 )) $(( Y + HEIGHT * 80 / 100 )) click 1
+sleep 0.8
+xdotool mousemove $(( X + WIDTH / 2 )) $(( Y + HEIGHT * 60 / 100 )) click 1
+wait_for_log "^scene: Game$" 20
 
 # 2. Once the ball sits full size on the paddle (the paddle at 89% of the height, the ball above it),
 # an instant space tap launches it: the ball leaves the band above the paddle.

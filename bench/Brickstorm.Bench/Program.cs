@@ -12,6 +12,7 @@ IBenchmark[] benches =
     new LevelSetBench(),
     new StoreSaveBench(),
     new LevelWithServicesBench(),
+    new MapBench(),
 ];
 foreach (var bench in benches)
 {

@@ -132,7 +132,18 @@ internal static class Program
         runtime.Services.Set<IPlatformFacts>(new DesktopPlatformFacts(runtime.Log, BuildSettings.ApplicationId, BuildSettings.StoreHost,
             options.Headless ? null : DesktopPlatformFacts.StartProcess));
         runtime.Services.Set<IAdNetwork>(new SimulatedAdNetwork(runtime, options.Ads));
-        return options.Autoplay ? new AutoPlayer(runtime, output).BeforeFrame : null;
+        return options.Autoplay ? AutoplayDriver(runtime, output) : null;
+    }
+
+    /// <summary>The built-in player: its menu hand on the start screen and the map, its level hand everywhere else.</summary>
+    private static Action AutoplayDriver(Runtime runtime, TextWriter output)
+    {
+        var menus = new MenuPlayer(runtime);
+        var levels = new AutoPlayer(runtime, output);
+        return () =>
+        {
+            if (!menus.BeforeFrame()) levels.BeforeFrame();
+        };
     }
 
     /// <summary>What the options print when a run ends, however it ended: frame limit, closed window or signal.</summary>

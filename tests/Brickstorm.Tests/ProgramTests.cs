@@ -28,7 +28,8 @@ public sealed class ProgramTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.Equal("", _errors.ToString());
-        Assert.Equal(["CameraY=2.5", "Gold=12", "b=x"], _output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        // The first start's gift adds the new-player mark beside the gold it finds.
+        Assert.Equal(["CameraY=2.5", "Gold=12", "b=x", "newPlayer=1"], _output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(File.ReadAllText(Path.Combine(DataDir, "brickstorm.log")), File.ReadAllText(copiedLog));
         Assert.Contains("start: scene Start", File.ReadAllText(copiedLog));
     }
@@ -39,6 +40,7 @@ public sealed class ProgramTests : IDisposable
         Directory.CreateDirectory(DataDir);
         using (var store = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db")))
         {
+            store.WriteInt("newPlayer", 1);   // a returning player, whose start sends no welcome reminders
             store.Events.Append("reward_continue", DateTimeOffset.Now, [new("Level", 3)]);
             store.Events.Append("rate_us_map", DateTimeOffset.Now, [new("Level", "Level_12"), new("Seconds", 4.5f)]);
             store.Events.Append("watch_bonus", DateTimeOffset.Now);
@@ -77,6 +79,20 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_headless_autoplay_run_with_no_scene_starts_like_a_player_and_reaches_level_1_through_the_map()
+    {
+        var log = Path.Combine(_folder, "run.log");
+
+        // Time for the map's first visit, where the player claims the daily bonus by a video before it picks the level.
+        var code = Run("--headless", "--autoplay", "--frames", "1500", "--data-dir", DataDir, "--log", log, "--dump-store");
+
+        Assert.Equal(0, code);
+        var scenes = File.ReadAllLines(log).Where(l => l.StartsWith("scene: ", StringComparison.Ordinal));
+        Assert.Equal(["scene: Start", "scene: Map", "scene: Game"], scenes);
+        Assert.Contains("CurrentLevel=1", _output.ToString().Split(Environment.NewLine));
+    }
+
+    [Fact]
     public void A_store_file_that_is_not_a_database_is_refused_and_left_as_it_was()
     {
         Directory.CreateDirectory(DataDir);
@@ -96,7 +112,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--turbo", "unknown option '--turbo'")]
     [InlineData("--ad-fault sometimes", "--ad-fault needs one of none, load-fail, show-fail, reward-after-close, early-close, not 'sometimes'")]
     [InlineData("--now 2027-01-05T25:00:00", "--now needs a local date and time as YYYY-MM-DDTHH:MM:SS, not '2027-01-05T25:00:00'")]
-    [InlineData("--scene Credits", "unknown scene 'Credits' (known: Start, Game)")]
+    [InlineData("--scene Credits", "unknown scene 'Credits' (known: Start, Map, Game)")]
     [InlineData("--levels {folder}/no-such-levels", "--levels: the folder '{folder}/no-such-levels' does not exist")]
     [InlineData("--data-dir {folder}/plain-file", "cannot write '{folder}/plain-file'")]
     [InlineData("--log {folder}/no-such-folder/run.log", "cannot write '{folder}/no-such-folder/run.log'")]

@@ -23,6 +23,13 @@ public sealed class UiButton : UiWidget
     [SceneSet] public string ClickMethod = "";
     [SceneSet] public bool PassOwnObject;
 
+    /// <summary>
+    /// For a button on something the player drags (a scrolling strip): once a press that began on it
+    /// moves further than <see cref="UiSystem.DragDistance"/>, the button lets go without a click and
+    /// the press becomes the game's touch, beginning where the pointer then is.
+    /// </summary>
+    [SceneSet] public bool GivesWayToDrag;
+
     /// <summary>The pointer pressed on this button and has not let go yet.</summary>
     internal bool IsHeld { get; set; }
 

@@ -8,16 +8,21 @@ namespace Brickstorm.Engine.Ui;
 /// <summary>
 /// The interface: lays out the visible widgets of every canvas, draws them, and decides which
 /// button a press belongs to. A press that begins on an interactable button is hidden from the
-/// game; releasing it on the same button clicks it. As each frame begins it also resets the
-/// animation controllers of inactive objects.
+/// game; releasing it on the same button clicks it, unless the button gives way to a drag and the
+/// press has moved too far. As each frame begins it also resets the animation controllers of
+/// inactive objects.
 /// </summary>
 public sealed class UiSystem
 {
+    /// <summary>Share of the screen's width a press may move on a button that gives way to a drag and still be a click.</summary>
+    public const float DragDistance = 0.03f;
+
     private readonly Runtime _runtime;
     private readonly List<UiCanvas> _canvases = [];
     private readonly List<PlacedWidget> _placed = [];
     private UiButton? _held;
     private UiButton? _hovered;
+    private Vector2 _pressedAt;
 
     internal UiSystem(Runtime runtime) => _runtime = runtime;
 
@@ -39,7 +44,13 @@ public sealed class UiSystem
                 _held = TopButtonAt(point);
                 if (_held == null) return;
                 _held.IsHeld = true;
+                _pressedAt = point;
                 input.TakePress();
+                break;
+            case TouchPhase.Moved when _held is { GivesWayToDrag: true }
+                                       && Vector2.Distance(point, _pressedAt) > DragDistance * _runtime.Screen.Width:
+                LetGo();
+                input.GivePressBack();
                 break;
             case TouchPhase.Ended:
                 var button = _held;
