@@ -1,3 +1,4 @@
+using Brickstorm.Engine.Input;
 using Brickstorm.Platform;
 using Brickstorm.Scenes;
 using Microsoft.Xna.Framework.Input;
@@ -92,13 +93,18 @@ public sealed partial class UiManager
     /// </summary>
     private void FollowPauseKeys()
     {
-        var input = Runtime.Input;
+        // While a full-screen advertisement is up its keys are not the level's.
+        if (!Runtime.Ui.KeysHeld) FollowKeys(Runtime.Input);
+        if (!Runtime.HasFocus) ShowPause();
+    }
+
+    private void FollowKeys(InputState input)
+    {
         if (input.KeyWentDown(Keys.Escape) || input.KeyWentDown(Keys.P))
         {
             if (_pauseCanvas.ActiveSelf) ContinueGame();
             else ShowPause();
         }
         else if (input.KeyWentDown(Keys.Enter)) PressMainButton();
-        if (!Runtime.HasFocus) ShowPause();
     }
 }

@@ -170,3 +170,43 @@ public sealed class RewardedContinueTests : IDisposable
         Assert.Equal(GameState.PreStart, _game.State);
     }
 }
+
+/// <summary>The keyboard and a full-screen advertisement over the level's screens.</summary>
+public sealed class AdvertKeysTests : IDisposable
+{
+    private readonly GameFixture _game = new(LevelText(1, 30, 100, 200, 300, Row(10, 10)));
+
+    public void Dispose() => _game.Dispose();
+
+    private InterfaceView Hud => new(_game);
+
+    private void Tap(Microsoft.Xna.Framework.Input.Keys key)
+    {
+        _game.Host.Key(key, true);
+        _game.Host.Run();
+        _game.Host.Key(key, false);
+        _game.Host.Run(2);
+    }
+
+    [Fact]
+    public void Enter_does_not_press_the_win_screen_under_an_interstitial_and_does_once_it_is_closed()
+    {
+        _game.Runtime.Services.Set<IAdNetwork>(new SimulatedAdNetwork(_game.Runtime, new SimulatedAdSettings(LatencySeconds: 0.1f, InterstitialCloseDelay: 0.5f)));
+        _game.Store.WriteInt(Brickstorm.Level.StoredKeys.LevelProgress(20), 4);   // level 20 won: an interstitial always follows a win
+        _game.StartPlaying();
+        _game.Host.Run(200);   // the first interstitial has loaded
+        _game.Controller.CurrentGameState = GameState.Won;
+        var adverts = () => _game.Runtime.FindFirst<AdScreens>()!;
+        Assert.True(_game.RunUntil(() => adverts().IsFullScreenOpen, 120));
+        var level = Hud.Ui;
+
+        Tap(Microsoft.Xna.Framework.Input.Keys.Enter);
+        Assert.Same(level, Hud.Ui);
+        Assert.True(Hud.WinOpen);
+
+        Assert.True(_game.RunUntil(() => adverts().CloseWhenDone() != null, 120));
+        Hud.Click(adverts().CloseWhenDone()!);
+        Tap(Microsoft.Xna.Framework.Input.Keys.Enter);
+        Assert.NotSame(level, Hud.Ui);
+    }
+}
