@@ -11,6 +11,7 @@ IBenchmark[] benches =
     new HudBench(),
     new LevelSetBench(),
     new StoreSaveBench(),
+    new LevelWithServicesBench(),
 ];
 foreach (var bench in benches)
 {
