@@ -151,6 +151,22 @@ public sealed class RewardedContinueTests : IDisposable
         Assert.False(Hud.Ui._rewardButton.Interactable);
     }
 
+    [Fact]
+    public void A_reward_pending_at_a_win_does_not_set_the_won_level_going_again_from_replay()
+    {
+        StartWith(Quick with { Fault = AdFault.LoadFail });   // no interstitial comes over the win screen
+        _game.Controller.CurrentGameState = GameState.Won;
+        _game.Host.Run(60);
+        AdsManager.Instance!.Result = true;   // a reward that came after its close, once the level had been started over
+        var won = Hud.Ui;
+
+        Hud.Click(Hud.ScreenButton(Hud.Ui._winCanvas, "Replay button"));
+        _game.Host.Run();
+
+        Assert.NotSame(won, Hud.Ui);
+        Assert.Equal(GameState.PreStart, _game.State);
+    }
+
     // what stands behind the video button: a network that never fills, or no advertising service at all
     [Theory]
     [InlineData(true)]
