@@ -18,9 +18,6 @@ internal static class LevelBoostShopLayout
     /// <summary>Over the level's screens (order 10).</summary>
     private const int ShopOrder = 20;
 
-    /// <summary>The name the level's screens give the button that Enter and the built-in player press.</summary>
-    private const string MainButtonName = "Main button";
-
     /// <summary>The shop panel, hidden until the level's interface opens it; <paramref name="closeMethod"/> of <paramref name="closeTarget"/> closes it.</summary>
     public static SceneObject AddTo(Scene scene, Component closeTarget, string closeMethod)
     {
@@ -34,7 +31,7 @@ internal static class LevelBoostShopLayout
         panel.Add<GoldText>()._text = balance;
         Button(panel, "Gold shop button", EconomyArtwork.MoreGold, new Vector2(200, 180), new Vector2(84, 84), wallet, nameof(IAPManager.OpenCloseIAP));
         BoostButtons.AddTo(panel, wallet, new Vector2(0, -40), Vector2.Zero);
-        var done = Button(panel, MainButtonName, Artwork.MainButton, new Vector2(0, -300), new Vector2(520, 155), closeTarget, closeMethod);
+        var done = Button(panel, ScreenLayout.MainButton, Artwork.MainButton, new Vector2(0, -300), new Vector2(520, 155), closeTarget, closeMethod);
         Text(done.Owner, "Label", "DONE", 64, Color.White, new Vector2(0, 4));
         panel.Add<BoughtMarks>()._wallet = wallet;
         GoldShopLayout.AddTo(canvas, wallet);   // after the boosts, so that it opens over them
