@@ -68,9 +68,11 @@ warm_in() {
   convert "$shot" -crop "${columns}x${rows}+${left}+${top}" +repage -format "%[fx:mean.r > mean.b ? 1 : 0]\n" info: 2>/dev/null
 }
 
-# One row of bricks at the very top: the launched ball flies the whole height and back, so it
-# cannot be lost while the drag below is made and looked at, however slow the machine is.
+# The shipped levels, so the map is tall enough to scroll, but level 1 is one row of bricks at the
+# very top: the launched ball flies the whole height and back, so it cannot be lost while the drag
+# below is made and looked at, however slow the machine is.
 mkdir -p "$work/levels"
+cp "$(dirname "$game_dll")"/content/Levels/*.txt "$work/levels/"
 { printf '1\n30\n100\n150\n200\n11 11 11 11 11 11 11 11 11 11\n'; for _ in $(seq 13); do echo "00 00 00 00 00 00 00 00 00 00"; done; } >"$work/levels/1.txt"
 
 timeout 110 dotnet "$game_dll" --data-dir "$work/data" --levels "$work/levels" --log "$log" >"$work/game.out" 2>&1 &
