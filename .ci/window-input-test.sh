@@ -68,7 +68,14 @@ warm_in() {
   convert "$shot" -crop "${columns}x${rows}+${left}+${top}" +repage -format "%[fx:mean.r > mean.b ? 1 : 0]\n" info: 2>/dev/null
 }
 
-timeout 110 dotnet "$game_dll" --data-dir "$work/data" --log "$log" >"$work/game.out" 2>&1 &
+# The shipped levels, so the map is tall enough to scroll, but level 1 is one row of bricks at the
+# very top: the launched ball flies the whole height and back, so it cannot be lost while the drag
+# below is made and looked at, however slow the machine is.
+mkdir -p "$work/levels"
+cp "$(dirname "$game_dll")"/content/Levels/*.txt "$work/levels/"
+{ printf '1\n30\n100\n150\n200\n11 11 11 11 11 11 11 11 11 11\n'; for _ in $(seq 13); do echo "00 00 00 00 00 00 00 00 00 00"; done; } >"$work/levels/1.txt"
+
+timeout 110 dotnet "$game_dll" --data-dir "$work/data" --levels "$work/levels" --log "$log" >"$work/game.out" 2>&1 &
 game_pid=$!
 wait_for_log "^scene: Start$" 60
 # The window is shown only once the game is loaded; a click before that falls on the desktop.
@@ -123,7 +130,7 @@ sleep 0.5
 xdotool mousemove $(( X + WIDTH * 85 / 100 )) $(( Y + HEIGHT / 2 ))
 sleep 0.7
 # The paddle (at 89% of the height, a fifth of the width wide) is now in the right quarter, where
-# neither the ball nor a falling bonus from the middle bricks is yet.
+# neither the ball nor a bonus falling from the top row is yet.
 read -r paddle_width _ < <(bright_in 87 91 75 100)
 xdotool mousemove $(( X + WIDTH + 60 )) $(( Y + HEIGHT / 2 ))
 sleep 0.3

@@ -17,7 +17,7 @@ namespace Brickstorm.Bench;
 /// </summary>
 internal sealed class LevelWithServicesBench : IBenchmark
 {
-    private const int Frames = 60 * 60;
+    private const int MaxFrames = 60 * 60;
 
     public string Name => "level with services";
 
@@ -25,13 +25,14 @@ internal sealed class LevelWithServicesBench : IBenchmark
     {
         Play();   // once first, so that the figures do not pay for compiling the code
         var figures = Play();
-        output.WriteLine($"{Name}: {figures.Frames} frames of level 3, per frame: update {figures.UpdateMicroseconds:F1} µs, draw list {figures.DrawMicroseconds:F1} µs");
+        output.WriteLine($"{Name}: {figures.Frames} frames of level 3, per frame: update {figures.UpdateMedian:F1} µs median ({figures.UpdateMean:F1} mean), " +
+                         $"draw list {figures.DrawMedian:F1} µs median ({figures.DrawMean:F1} mean)");
         output.WriteLine($"{Name}: bytes per frame without events over {figures.QuietFrames} frames: our code {figures.OurUpdateBytes + figures.DrawBytes:F1} (goal 0): " +
                          $"update {figures.OurUpdateBytes:F1}, draw list {figures.DrawBytes:F1}; the physics library's own: {figures.LibraryStepBytes:F1} in its steps, " +
                          $"{figures.LibraryFixtureBytes:F1} in new fixtures for resized shapes");
     }
 
-    private static Figures Play()
+    private static PerFrame Play()
     {
         using var game = new GameBench();
         var runtime = game.Host.Runtime;
@@ -59,7 +60,7 @@ internal sealed class LevelWithServicesBench : IBenchmark
         }
 
         var figures = new Figures();
-        for (var frame = 0; frame < Frames && !GameBench.Ended; frame++)
+        for (var frame = 0; frame < MaxFrames && !GameBench.Ended; frame++)
         {
             var score = GameManager.Instance!.Score;
             var limit = LevelsManager.Instance!.LimitLevel;
@@ -76,9 +77,9 @@ internal sealed class LevelWithServicesBench : IBenchmark
             var afterUpdate = Stopwatch.GetTimestamp();
             runtime.Draw(list);
             var drawn = GC.GetAllocatedBytesForCurrentThread();
+            figures.UpdateMicroseconds[frame] = Stopwatch.GetElapsedTime(start, afterUpdate).TotalMicroseconds;
+            figures.DrawMicroseconds[frame] = Stopwatch.GetElapsedTime(afterUpdate).TotalMicroseconds;
             figures.Frames++;
-            figures.UpdateMicroseconds += Stopwatch.GetElapsedTime(start, afterUpdate).TotalMicroseconds;
-            figures.DrawMicroseconds += Stopwatch.GetElapsedTime(afterUpdate).TotalMicroseconds;
             // A hit, a paddle contact, a new or removed object, a value animation started or ended (a
             // pickup caught or arriving), or anything the log hears of (an advertisement's answer, an
             // analytics event, a notification) may allocate; other frames should not.
@@ -90,32 +91,39 @@ internal sealed class LevelWithServicesBench : IBenchmark
             figures.LibraryStepBytes += runtime.Physics.LibraryStepBytes - steps;
             figures.LibraryFixtureBytes += runtime.Physics.LibraryFixtureBytes - fixtures;
         }
-        return figures.PerFrame();
+        return figures.Summary();
     }
 
+    /// <summary>What one play measured, frame by frame and summed over the frames without events.</summary>
     private sealed class Figures
     {
+        // Filled in place, so the timed loop allocates nothing of its own.
+        public readonly double[] UpdateMicroseconds = new double[MaxFrames];
+        public readonly double[] DrawMicroseconds = new double[MaxFrames];
         public int Frames;
         public int QuietFrames;
-        public double UpdateMicroseconds;
-        public double DrawMicroseconds;
         public double UpdateBytes;
         public double DrawBytes;
         public double LibraryStepBytes;
         public double LibraryFixtureBytes;
 
-        public double OurUpdateBytes => UpdateBytes - LibraryStepBytes - LibraryFixtureBytes;
-
-        public Figures PerFrame() => new()
+        public PerFrame Summary()
         {
-            Frames = Frames,
-            QuietFrames = QuietFrames,
-            UpdateMicroseconds = UpdateMicroseconds / Math.Max(1, Frames),
-            DrawMicroseconds = DrawMicroseconds / Math.Max(1, Frames),
-            UpdateBytes = UpdateBytes / Math.Max(1, QuietFrames),
-            DrawBytes = DrawBytes / Math.Max(1, QuietFrames),
-            LibraryStepBytes = LibraryStepBytes / Math.Max(1, QuietFrames),
-            LibraryFixtureBytes = LibraryFixtureBytes / Math.Max(1, QuietFrames),
-        };
+            double Quiet(double bytes) => bytes / Math.Max(1, QuietFrames);
+            var update = UpdateMicroseconds[..Frames];
+            var draw = DrawMicroseconds[..Frames];
+            return new PerFrame(Frames, QuietFrames, Median(update), update.Average(), Median(draw), draw.Average(),
+                Quiet(UpdateBytes - LibraryStepBytes - LibraryFixtureBytes), Quiet(DrawBytes), Quiet(LibraryStepBytes), Quiet(LibraryFixtureBytes));
+        }
+
+        private static double Median(double[] times)
+        {
+            Array.Sort(times);
+            return times.Length == 0 ? 0 : times[times.Length / 2];
+        }
     }
+
+    /// <summary>Times per frame over every frame; bytes per frame over the frames without events.</summary>
+    private sealed record PerFrame(int Frames, int QuietFrames, double UpdateMedian, double UpdateMean, double DrawMedian, double DrawMean,
+        double OurUpdateBytes, double DrawBytes, double LibraryStepBytes, double LibraryFixtureBytes);
 }

@@ -39,6 +39,7 @@ public sealed class ProgramTests : IDisposable
     {
         var log = Path.Combine(_folder, "run.log");
 
+        // Time for the daily bonus on the first visit to the map, and for three levels won, after which the player goes back to it.
         var code = Run("--headless", "--autoplay", "--seed", "1", "--frames", "9000", "--data-dir", DataDir, "--log", log);
 
         Assert.Equal(0, code);
@@ -55,12 +56,12 @@ public sealed class ProgramTests : IDisposable
         Directory.CreateDirectory(DataDir);
         using (var store = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db")))
         {
+            store.WriteInt("newPlayer", 1);   // a returning player, whose start sends no welcome reminders
             store.Events.Append("reward_continue", DateTimeOffset.Now, [new("Level", 3)]);
             store.Events.Append("rate_us_map", DateTimeOffset.Now, [new("Level", "Level_12"), new("Seconds", 4.5f)]);
             store.Events.Append("watch_bonus", DateTimeOffset.Now);
             store.Notifications.Add(new DateTime(2027, 1, 6, 10, 0, 0), "Brickstorm", "Your Daily bonus is waiting for you.", uint.MaxValue, "bell");
             store.Notifications.Add(new DateTime(2027, 1, 5, 10, 0, 5), "Brickstorm", "due during the run", uint.MaxValue, "bell");
-            store.WriteInt("newPlayer", 1);   // a returning player: the start adds no first reminders
         }
 
         // 600 frames: ten seconds of the game's time, from the given start.
@@ -91,6 +92,20 @@ public sealed class ProgramTests : IDisposable
         var finished = store.Events.Read();
         Assert.NotEmpty(finished);
         Assert.All(finished, e => Assert.StartsWith("2027-01-05T10:", e.Time));
+    }
+
+    [Fact]
+    public void A_headless_autoplay_run_with_no_scene_starts_like_a_player_and_reaches_level_1_through_the_map()
+    {
+        var log = Path.Combine(_folder, "run.log");
+
+        // Time for the map's first visit, where the player claims the daily bonus by a video before it picks the level.
+        var code = Run("--headless", "--autoplay", "--frames", "1500", "--data-dir", DataDir, "--log", log, "--dump-store");
+
+        Assert.Equal(0, code);
+        var scenes = File.ReadAllLines(log).Where(l => l.StartsWith("scene: ", StringComparison.Ordinal));
+        Assert.Equal(["scene: Start", "scene: Map", "scene: Game"], scenes);
+        Assert.Contains("CurrentLevel=1", _output.ToString().Split(Environment.NewLine));
     }
 
     [Fact]

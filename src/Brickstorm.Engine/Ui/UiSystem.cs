@@ -26,13 +26,16 @@ public sealed class UiSystem
 
     internal UiSystem(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>An open canvas holds the keyboard (<see cref="UiCanvas.HoldsKeys"/>); read as the frame began.</summary>
+    public bool KeysHeld { get; private set; }
+
     /// <summary>What an image without a sprite is drawn with.</summary>
     internal Image Blank { get; } = Image.Solid(Color.White);
 
     /// <summary>Runs as each frame begins, after the input has been read.</summary>
     internal void ProcessInput()
     {
-        ResetHiddenControllers();
+        LookOverComponents();
         var input = _runtime.Input;
         if (!input.PointerPresent) return;
         var pointer = input.Pointer;
@@ -79,11 +82,17 @@ public sealed class UiSystem
         if (button != null) button.IsHovered = true;
     }
 
-    private void ResetHiddenControllers()
+    /// <summary>Resets the controllers of inactive objects and notes whether an open canvas holds the keyboard.</summary>
+    private void LookOverComponents()
     {
+        var keysHeld = false;
         var all = _runtime.Registry.All;
         for (var i = 0; i < all.Count; i++)
+        {
             if (all[i] is AnimationController { IsLive: true } controller) controller.ResetIfInactive();
+            else if (all[i] is UiCanvas { IsLive: true, HoldsKeys: true } canvas && canvas.Owner.ActiveInTree) keysHeld = true;
+        }
+        KeysHeld = keysHeld;
     }
 
     private void LetGo()

@@ -11,10 +11,10 @@ namespace Brickstorm.Autoplay;
 
 /// <summary>
 /// The built-in player's hand outside the levels, through the same pointer a person uses: on the
-/// start screen it presses play; on the map it drags the strip until the level it has reached is
-/// in view, presses that level and then the play panel's play button. It leaves every other scene
-/// to the level player, and the map too while the gold shop or the daily bonus is open: those are
-/// the wallet's to play.
+/// start screen it presses play; on the map it first sees to the wallet (the daily bonus, a boost
+/// now and then), then drags the strip until the level it has reached is in view, presses that
+/// level and then the play panel's play button. It leaves every other scene
+/// to the level player.
 /// </summary>
 public sealed class MenuPlayer(Runtime runtime)
 {
@@ -29,6 +29,7 @@ public sealed class MenuPlayer(Runtime runtime)
     /// <summary>A button this far inside the view's top or bottom edge, in world units, is well in sight to press.</summary>
     private const float InsideEdge = 1f;
 
+    private readonly WalletPlayer _wallet = new(runtime);
     private Scene? _scene;
     private int _frames;
     private int _pressedFrames;
@@ -39,7 +40,7 @@ public sealed class MenuPlayer(Runtime runtime)
     public bool BeforeFrame()
     {
         var scene = runtime.CurrentScene;
-        if (scene == null || scene.Name is not (StartLayout.Name or MapLayout.Name) || WalletPanelOpen()) return false;
+        if (scene == null || scene.Name is not (StartLayout.Name or MapLayout.Name)) return false;
         if (scene != _scene)
         {
             _scene = scene;
@@ -52,10 +53,6 @@ public sealed class MenuPlayer(Runtime runtime)
         else runtime.Input.FeedPointer(false, Vector2.Zero);
         return true;
     }
-
-    private bool WalletPanelOpen() =>
-        Map_Manager.Instance is { IsLive: true } map && map.Owner.Find<MapCamera>() is { } scrolling
-        && (scrolling._iapPanel is { ActiveSelf: true } || scrolling._dailyBonusPanel is { ActiveSelf: true });
 
     private void Decide(Scene scene)
     {
@@ -70,6 +67,7 @@ public sealed class MenuPlayer(Runtime runtime)
             if (ButtonCalling(panel, nameof(Map_Manager.PlayGame)) is { } play) Tap(play);
             return;
         }
+        if (_wallet.Act(Tap)) return;
         if (ReachedButton(map) is not { } level || runtime.MainCamera is not { } camera) return;
         var gap = level.Owner.Position.Y - camera.Owner.Position.Y;
         if (Math.Abs(gap) <= camera.Size - InsideEdge && level.Owner.ActiveSelf) Tap(level);

@@ -143,7 +143,7 @@ public sealed partial class UiManager
     /// <summary>Plays the stored current level, which a win has moved on.</summary>
     public void NextLevel() => LoadScene(GameScene.Name);
 
-    public void GoMap() => LoadScene(GameScenes.Map);
+    public void GoMap() => LoadScene(MapLayout.Name);
 
     /// <summary>The lose screen's boost button: the shop opens over the screen.</summary>
     public void ShowBoostShop()

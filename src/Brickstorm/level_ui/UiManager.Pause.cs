@@ -1,3 +1,4 @@
+using Brickstorm.Engine.Input;
 using Brickstorm.Platform;
 using Brickstorm.Scenes;
 using Microsoft.Xna.Framework.Input;
@@ -72,7 +73,9 @@ public sealed partial class UiManager
     public void AgainLevel()
     {
         if (_rewardCanvas.ActiveSelf) _rewardCanvas.SetActive(false);
-        if (Ads is { Result: true } ads && !_watchRewarded && Game is { } game && Levels is { } levels)
+        // Only a lost level goes on: the win screen's replay comes here too, and a reward that arrived
+        // late (after its close, once the level had been started over) must not set a won level going again.
+        if (Ads is { Result: true } ads && !_watchRewarded && Game is { CurrentGameState: GameState.Lose } game && Levels is { } levels)
         {
             game.RestBallPaddle();
             // A level lost by the last hit stands at −1: the continue gives three, not two.
@@ -92,13 +95,18 @@ public sealed partial class UiManager
     /// </summary>
     private void FollowPauseKeys()
     {
-        var input = Runtime.Input;
+        // While a full-screen advertisement is up its keys are not the level's.
+        if (!Runtime.Ui.KeysHeld) FollowKeys(Runtime.Input);
+        if (!Runtime.HasFocus) ShowPause();
+    }
+
+    private void FollowKeys(InputState input)
+    {
         if (input.KeyWentDown(Keys.Escape) || input.KeyWentDown(Keys.P))
         {
             if (_pauseCanvas.ActiveSelf) ContinueGame();
             else ShowPause();
         }
         else if (input.KeyWentDown(Keys.Enter)) PressMainButton();
-        if (!Runtime.HasFocus) ShowPause();
     }
 }

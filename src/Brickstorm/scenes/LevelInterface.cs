@@ -24,7 +24,7 @@ internal static class LevelInterface
         EndScreensLayout.AddLose(scene, ui);
         ContinueScreenLayout.AddTo(scene, ui);
         RatePromptLayout.AddTo(scene, ui);
-        BoostShopPlaceholder.AddTo(scene, ui);
+        ui._iapStore = LevelBoostShopLayout.AddTo(scene, ui, nameof(UiManager.CloseBoostShop));
         return ui;
     }
 

@@ -17,22 +17,11 @@ public class MenuPlayerTests
         var player = new MenuPlayer(map.Runtime);
         map.Host.PointerDriver = () => player.BeforeFrame();
 
-        map.Host.Run(1200);
+        // First the wallet tries three times for the daily bonus, which has no video to pay it here.
+        map.Host.Run(3600);
 
         Assert.Equal(GameScene.Name, map.Runtime.CurrentScene!.Name);
         Assert.Equal(30, map.Store.ReadInt("CurrentLevel"));
         Assert.InRange(map.Store.ReadFloat("Camera"), MapLayout.ButtonHeight(29) - 4, MapLayout.ButtonHeight(29) + 4);
-    }
-
-    [Fact]
-    public void It_leaves_the_map_to_other_hands_while_a_wallet_panel_is_open()
-    {
-        using var map = new MapFixture(20).Open();
-        var player = new MenuPlayer(map.Runtime);
-        Assert.True(player.BeforeFrame());
-
-        map.Map.Owner.Find<MapCamera>()!._dailyBonusPanel!.SetActive(true);
-
-        Assert.False(player.BeforeFrame());
     }
 }

@@ -221,7 +221,7 @@ public sealed class RatePromptTests : IDisposable
     [InlineData(null, false)]
     public void Rating_from_the_prompt_remembers_it_opens_the_store_page_where_there_is_one_and_tells_the_level(PlatformKind? kind, bool opens)
     {
-        var facts = kind is { } k ? new FakePlatformFacts(k) : null;
+        var facts = kind is { } k ? new FakePlatformFacts { Kind = k } : null;
         Win(26, 0, facts);
 
         Hud.Click(Hud.ScreenButton(Hud.Ui._rateUsCanvas, "Rate button"));

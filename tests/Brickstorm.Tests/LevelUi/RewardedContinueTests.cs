@@ -151,6 +151,22 @@ public sealed class RewardedContinueTests : IDisposable
         Assert.False(Hud.Ui._rewardButton.Interactable);
     }
 
+    [Fact]
+    public void A_reward_pending_at_a_win_does_not_set_the_won_level_going_again_from_replay()
+    {
+        StartWith(Quick with { Fault = AdFault.LoadFail });   // no interstitial comes over the win screen
+        _game.Controller.CurrentGameState = GameState.Won;
+        _game.Host.Run(60);
+        AdsManager.Instance!.Result = true;   // a reward that came after its close, once the level had been started over
+        var won = Hud.Ui;
+
+        Hud.Click(Hud.ScreenButton(Hud.Ui._winCanvas, "Replay button"));
+        _game.Host.Run();
+
+        Assert.NotSame(won, Hud.Ui);
+        Assert.Equal(GameState.PreStart, _game.State);
+    }
+
     // what stands behind the video button: a network that never fills, or no advertising service at all
     [Theory]
     [InlineData(true)]
@@ -168,5 +184,45 @@ public sealed class RewardedContinueTests : IDisposable
         Hud.Click(Hud.MainButtonOf(Hud.Ui._rewardUnSuccsess));
         _game.Host.Run();
         Assert.Equal(GameState.PreStart, _game.State);
+    }
+}
+
+/// <summary>The keyboard and a full-screen advertisement over the level's screens.</summary>
+public sealed class AdvertKeysTests : IDisposable
+{
+    private readonly GameFixture _game = new(LevelText(1, 30, 100, 200, 300, Row(10, 10)));
+
+    public void Dispose() => _game.Dispose();
+
+    private InterfaceView Hud => new(_game);
+
+    private void Tap(Microsoft.Xna.Framework.Input.Keys key)
+    {
+        _game.Host.Key(key, true);
+        _game.Host.Run();
+        _game.Host.Key(key, false);
+        _game.Host.Run(2);
+    }
+
+    [Fact]
+    public void Enter_does_not_press_the_win_screen_under_an_interstitial_and_does_once_it_is_closed()
+    {
+        _game.Runtime.Services.Set<IAdNetwork>(new SimulatedAdNetwork(_game.Runtime, new SimulatedAdSettings(LatencySeconds: 0.1f, InterstitialCloseDelay: 0.5f)));
+        _game.Store.WriteInt(Brickstorm.Level.StoredKeys.LevelProgress(20), 4);   // level 20 won: an interstitial always follows a win
+        _game.StartPlaying();
+        _game.Host.Run(200);   // the first interstitial has loaded
+        _game.Controller.CurrentGameState = GameState.Won;
+        var adverts = () => _game.Runtime.FindFirst<AdScreens>()!;
+        Assert.True(_game.RunUntil(() => adverts().IsFullScreenOpen, 120));
+        var level = Hud.Ui;
+
+        Tap(Microsoft.Xna.Framework.Input.Keys.Enter);
+        Assert.Same(level, Hud.Ui);
+        Assert.True(Hud.WinOpen);
+
+        Assert.True(_game.RunUntil(() => adverts().CloseWhenDone() != null, 120));
+        Hud.Click(adverts().CloseWhenDone()!);
+        Tap(Microsoft.Xna.Framework.Input.Keys.Enter);
+        Assert.NotSame(level, Hud.Ui);
     }
 }

@@ -6,9 +6,10 @@ using Brickstorm.Engine.Ui;
 using Brickstorm.Map;
 using Brickstorm.Platform;
 using Brickstorm.Scenes;
-using Brickstorm.Tests.Services;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
+
+using Brickstorm.Tests.Services;
 
 namespace Brickstorm.Tests.Map;
 
@@ -17,9 +18,8 @@ internal sealed class MapFixture : IDisposable
 {
     private readonly string _levels;
 
-    public MapFixture(int levelCount = 45, PlatformKind platform = PlatformKind.Desktop)
+    public MapFixture(int levelCount = 45)
     {
-        Facts = new FakePlatformFacts(platform);
         _levels = Directory.CreateTempSubdirectory("brickstorm-map-levels-").FullName;
         var level = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Levels", "1.txt"));
         for (var i = 1; i <= levelCount; i++) File.WriteAllText(Path.Combine(_levels, $"{i}.txt"), level);
@@ -34,7 +34,7 @@ internal sealed class MapFixture : IDisposable
     public Runtime Runtime => Host.Runtime;
     public KeyValueStore Store => Runtime.Store;
     public RecordingAnalytics Analytics { get; } = new();
-    public FakePlatformFacts Facts { get; }
+    public FakePlatformFacts Facts { get; } = new();
     public Map_Manager Map => Map_Manager.Instance!;
     public MapCamera Scrolling => Runtime.FindFirst<MapCamera>()!;
     public float CameraY => Runtime.MainCamera!.Owner.Position.Y;
@@ -82,4 +82,21 @@ internal sealed class MapFixture : IDisposable
         Host.Dispose();
         Directory.Delete(_levels, recursive: true);
     }
+}
+
+internal sealed class RecordingAnalytics : IAnalytics
+{
+    public List<(string Name, IReadOnlyDictionary<string, object>? Parameters)> Events { get; } = [];
+
+    public void Record(string eventName, IReadOnlyDictionary<string, object>? parameters = null) => Events.Add((eventName, parameters));
+}
+
+internal sealed class RecordingScheduler : INotificationScheduler
+{
+    public List<(TimeSpan Delay, string Title, string Message, Color Colour, string Icon)> Scheduled { get; } = [];
+
+    public void CancelAll() => Scheduled.Clear();
+
+    public void Schedule(TimeSpan delay, string title, string message, Color smallIconColour, string smallIcon) =>
+        Scheduled.Add((delay, title, message, smallIconColour, smallIcon));
 }

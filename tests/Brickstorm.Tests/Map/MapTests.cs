@@ -168,7 +168,9 @@ public class MapTests
     [Fact]
     public void Without_a_store_page_the_rate_button_still_records_its_event()
     {
-        using var map = new MapFixture(20, Brickstorm.Platform.PlatformKind.Other).Open();
+        using var map = new MapFixture(20);
+        map.Facts.Kind = Brickstorm.Platform.PlatformKind.Other;
+        map.Open();
 
         map.Map.RateUs();
 

@@ -2,11 +2,11 @@ using Brickstorm.Platform;
 
 namespace Brickstorm.Tests.Services;
 
-/// <summary>A platform of a chosen kind that notes the addresses it was asked to open.</summary>
-internal sealed class FakePlatformFacts(PlatformKind kind) : IPlatformFacts
+/// <summary>A platform of a chosen kind (the desktop unless told) that notes the addresses it was asked to open.</summary>
+internal sealed class FakePlatformFacts : IPlatformFacts
 {
     public List<string> Opened { get; } = [];
-    public PlatformKind Kind => kind;
+    public PlatformKind Kind { get; set; } = PlatformKind.Desktop;
     public string ApplicationId => "games.brickstorm.test";
     public string StoreHost => "store.example";
     public string ProductName => "Brickstorm";

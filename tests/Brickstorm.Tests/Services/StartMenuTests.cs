@@ -3,6 +3,7 @@ using Brickstorm.Engine.Ui;
 using Brickstorm.Platform;
 using Brickstorm.Scenes;
 using Brickstorm.Services;
+using Brickstorm.Tests.Map;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Tests.Services;
@@ -16,7 +17,7 @@ public sealed class StartMenuTests : IDisposable
     {
         GameScenes.Register(_host.Runtime.Scenes);
         _host.Runtime.Services.Set<INotificationScheduler>(_scheduler);
-        _host.Runtime.Services.Set<IPlatformFacts>(new FakePlatformFacts(PlatformKind.Desktop));
+        _host.Runtime.Services.Set<IPlatformFacts>(new FakePlatformFacts());
     }
 
     public void Dispose() => _host.Dispose();

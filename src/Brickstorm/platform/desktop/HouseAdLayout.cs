@@ -147,7 +147,10 @@ internal sealed class HouseAdLayout(SceneObject root, AdScreens screens)
     private SceneObject Canvas(string name, int order)
     {
         var canvas = root.CreateChild(name);
-        canvas.Add<UiCanvas>().Order = order;
+        var ui = canvas.Add<UiCanvas>();
+        ui.Order = order;
+        // A full-screen advertisement takes the keys as its cover takes the presses: Enter must not press the screen under it.
+        ui.HoldsKeys = order == FullScreenOrder;
         canvas.SetActive(false);
         return canvas;
     }
