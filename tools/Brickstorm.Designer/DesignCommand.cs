@@ -1,0 +1,66 @@
+using Brickstorm.Designer.Play;
+
+namespace Brickstorm.Designer;
+
+/// <summary>
+/// Designs levels 1 to <see cref="LevelPlan.LastLevel"/> into a folder: draws every grid, plays each
+/// with a generous limit, draws again the ones the built-in player does not win often enough or
+/// takes too long over, then writes each level with the limit and targets its runs call for and
+/// validates the result.
+/// </summary>
+internal static class DesignCommand
+{
+    private const int MeasuringLimit = 999;
+    private const int MaxRedraws = 12;
+
+    /// <summary>Levels that keep the player this long on average are tedious, however winnable.</summary>
+    private const float MaxMeanSeconds = 420;
+
+    public static int Run(string folder, int seed, TextWriter output)
+    {
+        var generator = new LevelGenerator(seed);
+        var last = LevelPlan.LastLevel;
+        var grids = new List<int[,]>();
+        var families = new List<string>();
+        for (var level = 1; level <= last; level++)
+        {
+            var (grid, family) = generator.Draw(LevelPlan.For(level), 0, grids, families.LastOrDefault());
+            grids.Add(grid);
+            families.Add(family);
+        }
+        output.WriteLine($"{last} grids drawn: " + string.Join(", ", families.GroupBy(f => f).Select(g => $"{g.Count()} {g.Key}")));
+
+        var measuring = Directory.CreateTempSubdirectory("brickstorm-measure-").FullName;
+        var runs = new Dictionary<int, List<RunResult>>();
+        var pending = Enumerable.Range(1, last).ToList();
+        for (var redraw = 0; pending.Count > 0; redraw++)
+        {
+            foreach (var level in pending) LevelFolder.Write(measuring, level, MeasuringLimit, 0, 0, 0, grids[level - 1]);
+            var results = WorkerPool.PlayAll(ValidateCommand.JobsFor(measuring, pending).ToList(), output);
+            foreach (var level in results.GroupBy(r => r.Level)) runs[level.Key] = level.ToList();
+            var rejected = pending.Where(level => !GoodEnough(runs[level])).ToList();
+            output.WriteLine($"round {redraw + 1}: {pending.Count} levels played, {rejected.Count} drawn again: {string.Join(", ", rejected)}");
+            if (rejected.Count > 0 && redraw == MaxRedraws) throw new InvalidOperationException($"Levels {string.Join(", ", rejected)} found no winnable pattern.");
+            foreach (var level in rejected)
+            {
+                var others = grids.Where((_, i) => i != level - 1).ToList();
+                (grids[level - 1], families[level - 1]) = generator.Draw(LevelPlan.For(level), redraw + 1, others, level > 1 ? families[level - 2] : null);
+            }
+            pending = rejected;
+        }
+        Directory.Delete(measuring, recursive: true);
+
+        Directory.CreateDirectory(folder);
+        foreach (var old in Directory.GetFiles(folder, "*.txt")) File.Delete(old);
+        for (var level = 1; level <= last; level++)
+        {
+            var c = Calibration.From(runs[level], LevelPlan.For(level).Spare);
+            LevelFolder.Write(folder, level, c.Limit, c.Star1, c.Star2, c.Star3, grids[level - 1]);
+        }
+        output.WriteLine($"{last} levels written to {Path.GetFullPath(folder)}; validating them as shipped:");
+        return ValidateCommand.Run(folder, output);
+    }
+
+    private static bool GoodEnough(List<RunResult> runs) =>
+        runs.Count(r => r.Won) >= ValidationReport.LeastWins && runs.Average(r => r.Seconds) <= MaxMeanSeconds;
+}
