@@ -23,7 +23,7 @@ internal static class Program
 
     // Every file the game keeps in the data folder: SQLite puts its journals beside the store.
     private static readonly string[] GameFileNames =
-        [StoreFileName, StoreFileName + "-journal", StoreFileName + "-wal", StoreFileName + "-shm", LogFileName];
+        [StoreFileName, StoreFileName + "-journal", StoreFileName + "-wal", StoreFileName + "-shm", LogFileName, DesktopHost.SettingsFileName];
 
     private static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
     private static string FontFile => Path.Combine(ContentFolder, "Fonts", "DejaVuSans-Bold.ttf");
@@ -92,7 +92,7 @@ internal static class Program
         // The host owns the store and the log from here on.
         if (options.Headless) RunHeadless(new RuntimeServices(store, resources, log, random,
             ScreenInfo.Fixed(DesktopHost.WindowWidth, DesktopHost.WindowHeight), new SilentAudioDevice()), options, stop, output);
-        else RunInWindow(new DesktopHost(store, resources, log, random, FontFile), options, stop, output);
+        else RunInWindow(new DesktopHost(store, resources, log, random, FontFile, dataFolder), options, stop, output);
     }
 
     private static void RunHeadless(RuntimeServices services, CommandLineOptions options, StopRequest stop, TextWriter output)

@@ -40,6 +40,7 @@ public sealed class Runtime : IDisposable
         Log = services.Log;
         Random = services.Random;
         Screen = services.Screen;
+        Input = new InputState(Log);
         Audio = new AudioSystem(services.AudioDevice);
         Registry = new ObjectRegistry(this);
         DelayedCalls = new DelayedCalls(this);
@@ -55,7 +56,7 @@ public sealed class Runtime : IDisposable
     public DebugLog Log { get; }
     public GameRandom Random { get; }
     public ScreenInfo Screen { get; }
-    public InputState Input { get; } = new();
+    public InputState Input { get; }
     public AudioSystem Audio { get; }
     public SceneCatalog Scenes { get; } = new();
 
@@ -165,6 +166,7 @@ public sealed class Runtime : IDisposable
         layout.Build(scene);
         scene.IsBuilding = false;
         Registry.StartBuiltScene();
+        Log.Write($"scene: {sceneName}");
     }
 
     // ---- objects -----------------------------------------------------------------------------

@@ -5,7 +5,6 @@ using Brickstorm.Field;
 using Brickstorm.LevelUi;
 using Brickstorm.Platform;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Input;
 
 namespace Brickstorm.Level;
 
@@ -137,7 +136,7 @@ public sealed partial class GameManager : Component
                 CheckPlay();
                 break;
             case GameState.Start:
-                if (Runtime.Input.KeyWentDown(Keys.Space)) StartGame();
+                if (PlayerControls.LaunchWentDown(Runtime.Input)) StartGame();
                 if (Runtime.Input.TouchCount > 0 && Runtime.Input.FirstTouch.Phase == Engine.Input.TouchPhase.Ended) StartGame();
                 break;
         }

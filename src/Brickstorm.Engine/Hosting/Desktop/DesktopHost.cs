@@ -5,7 +5,6 @@ using Brickstorm.Engine.Resources;
 using Brickstorm.Engine.Storage;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Microsoft.Xna.Framework.Input;
 
 namespace Brickstorm.Engine.Hosting.Desktop;
 
@@ -18,6 +17,9 @@ public sealed class DesktopHost : Game
 {
     public const int WindowWidth = 540;
     public const int WindowHeight = 960;
+
+    /// <summary>The file in the data folder where the window's size, place and mode are kept.</summary>
+    public const string SettingsFileName = WindowSettingsFile.FileName;
 
     // A stall (a dragged window, a breakpoint) must not arrive as one huge step.
     private const float LongestFrameSeconds = 0.1f;
@@ -33,14 +35,19 @@ public sealed class DesktopHost : Game
     private DrawListRenderer? _renderer;
     private SpriteBatch? _presenter;
     private RenderTarget2D? _viewport;
+    private readonly WindowMode _windowMode;
+    private DesktopInputPump? _input;
 
-    public DesktopHost(KeyValueStore store, TextResources resources, DebugLog log, GameRandom random, string fontFile)
+    /// <param name="dataFolder">Where the window's settings are kept, beside the store.</param>
+    public DesktopHost(KeyValueStore store, TextResources resources, DebugLog log, GameRandom random, string fontFile, string dataFolder)
     {
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = WindowWidth,
             PreferredBackBufferHeight = WindowHeight,
             SynchronizeWithVerticalRetrace = true,
+            // Full screen is a borderless window the size of the display: no mode switch, quick to toggle.
+            HardwareModeSwitch = false,
         };
         // Frames run at the rate the game asks for (Runtime.TargetFrameRate), also where nothing paces the display.
         IsFixedTimeStep = true;
@@ -48,6 +55,8 @@ public sealed class DesktopHost : Game
         Window.Title = "Brickstorm";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnWindowResized;
+        _windowMode = new WindowMode(_graphics, Window, new WindowSettingsFile(Path.Combine(dataFolder, WindowSettingsFile.FileName), log), log);
+        _windowMode.ApplySavedSize();
         _fontFile = fontFile;
         var screen = new ScreenInfo(() => (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight));
         Runtime = new Runtime(new RuntimeServices(store, resources, log, random, screen, DesktopAudioDevice.Open(log)));
@@ -75,6 +84,8 @@ public sealed class DesktopHost : Game
     protected override void Initialize()
     {
         base.Initialize();
+        _input = new DesktopInputPump(this, Runtime.Input, Runtime.Screen, followMouse: PointerDriver == null, _windowMode.Toggle);
+        _windowMode.ApplySavedPosition();
         Runtime.Start(_firstScene);
     }
 
@@ -94,6 +105,7 @@ public sealed class DesktopHost : Game
         }
         var frameTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, Runtime.TargetFrameRate));
         if (TargetElapsedTime != frameTime) TargetElapsedTime = frameTime;
+        _windowMode.Settle();
         FeedInput();
         Runtime.Frame(Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, LongestFrameSeconds));
         _framesRun++;
@@ -122,6 +134,7 @@ public sealed class DesktopHost : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        _windowMode.Save();
         if (_screenshotFile != null) SaveScreenshot(_screenshotFile);
         base.OnExiting(sender, args);
     }
@@ -154,16 +167,8 @@ public sealed class DesktopHost : Game
 
     private void FeedInput()
     {
-        Runtime.Input.FeedKeys(IsActive ? Keyboard.GetState().GetPressedKeys() : []);
-        if (PointerDriver != null)
-        {
-            PointerDriver();
-            return;
-        }
-        var window = GraphicsDevice.PresentationParameters;
-        var mouse = Mouse.GetState(Window);
-        var point = Letterbox.WindowToScreen(new Vector2(mouse.X, mouse.Y), window.BackBufferWidth, window.BackBufferHeight, Runtime.Screen);
-        Runtime.Input.FeedPointer(IsActive && mouse.LeftButton == ButtonState.Pressed, point);
+        _input!.BeforeFrame();
+        PointerDriver?.Invoke();
     }
 
     private void OnWindowResized(object? sender, EventArgs e)
@@ -181,6 +186,7 @@ public sealed class DesktopHost : Game
     {
         if (disposing)
         {
+            _input?.Dispose();
             Runtime.Dispose();
             _renderer?.Dispose();
             _presenter?.Dispose();
