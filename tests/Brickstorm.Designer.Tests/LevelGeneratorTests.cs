@@ -28,6 +28,7 @@ public class LevelGeneratorTests
             Assert.True(Reachability.EveryBrickReachable(grid));
             Assert.Contains(codes, BrickCodes.IsBreakable);
             Assert.All(codes, code => Assert.Contains(code, allowed));
+            Assert.True(BrickCodes.CountHits(grid) <= plan.MostHits);
             if (plan.MustUseBlocks) Assert.Contains(BrickCodes.Block, codes);
             if (plan.MustUseMetal) Assert.Contains(codes, plan.Metals.Contains);
         }

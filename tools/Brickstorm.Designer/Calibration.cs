@@ -5,23 +5,32 @@ namespace Brickstorm.Designer;
 /// <summary>
 /// A level's limit and star targets from the runs that won it: the first star at a score every
 /// winning run reached, the second at the median, the third at the best tenth, each rounded down to
-/// a multiple of 25 (the win screen's count-up lights exactly those); the limit so that the most
-/// wasteful winning run keeps the plan's spare share of it.
+/// a multiple of 25 (the win screen's count-up lights exactly those) and rising by a step where the
+/// best score leaves room. The limit leaves the typical winning run the plan's spare share and even
+/// the most wasteful one a tenth.
 /// </summary>
 internal sealed record Calibration(int Limit, int Star1, int Star2, int Star3)
 {
     private const int Step = 25;
     private const int LeastLimit = 3;
+    public const double LeastSpare = 0.10;
 
     public static Calibration From(IEnumerable<RunResult> runs, double spare)
     {
         var won = runs.Where(r => r.Won).ToList();
         if (won.Count == 0) throw new ArgumentException("A level no run won cannot be calibrated.", nameof(runs));
         var scores = won.Select(r => (double)r.Score).Order().ToArray();
-        var needed = won.Max(r => r.LimitNeeded);
-        var limit = Math.Max(LeastLimit, Math.Max(needed + 1, (int)Math.Ceiling(needed / (1 - spare))));
-        return new Calibration(limit, Round(scores[0]), Round(Percentile(scores, 0.5)), Round(Percentile(scores, 0.9)));
+        var needed = won.Select(r => (double)r.LimitNeeded).Order().ToArray();
+        var limit = Math.Max(Math.Max(LeastLimit, (int)needed[^1] + 1),
+            Math.Max(LimitLeaving(needed[^1], LeastSpare), LimitLeaving(Percentile(needed, 0.5), spare)));
+        var best = Round(scores[^1]);
+        var star1 = Round(scores[0]);
+        var star2 = Math.Min(best, Math.Max(Round(Percentile(scores, 0.5)), star1 + Step));
+        var star3 = Math.Min(best, Math.Max(Round(Percentile(scores, 0.9)), star2 + Step));
+        return new Calibration(limit, star1, star2, star3);
     }
+
+    private static int LimitLeaving(double needed, double share) => (int)Math.Ceiling(needed / (1 - share));
 
     private static int Round(double score) => (int)(Math.Floor(score / Step) * Step);
 

@@ -35,7 +35,7 @@ internal sealed class LevelGenerator
             // Two levels of one family in a row only when nothing else fits.
             if (family.Name == previousFamily && attempt < MaxTries / 2) continue;
             var grid = family.Draw(plan, new Palette(plan, random), random);
-            if (Acceptable(plan, grid, others)) return (grid, family.Name);
+            if (Acceptable(plan, family, grid, others)) return (grid, family.Name);
         }
         throw new InvalidOperationException($"No pattern fits level {plan.Number} after {MaxTries} tries.");
     }
@@ -44,10 +44,12 @@ internal sealed class LevelGenerator
     private int SeedOf(int level, int redraw, int attempt) =>
         unchecked(((_seed * 1_000_003 + level) * 7_919 + redraw) * 104_729 + attempt);
 
-    private static bool Acceptable(LevelPlan plan, int[,] grid, IReadOnlyList<int[,]> others)
+    private static bool Acceptable(LevelPlan plan, IPatternFamily family, int[,] grid, IReadOnlyList<int[,]> others)
     {
         var codes = grid.Cast<int>().ToArray();
         if (!codes.Any(BrickCodes.IsBreakable)) return false;
+        var hits = BrickCodes.CountHits(grid);
+        if (hits > plan.MostHits || (!family.Sparse && hits < plan.LeastHits)) return false;
         if (plan.MustUseBlocks && !codes.Contains(BrickCodes.Block)) return false;
         if (plan.MustUseMetal && !codes.Any(plan.Metals.Contains)) return false;
         if (!plan.Blocks && codes.Contains(BrickCodes.Block)) return false;

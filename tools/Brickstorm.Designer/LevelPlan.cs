@@ -43,9 +43,16 @@ internal sealed record LevelPlan(int Number, double Difficulty, bool Breather, i
     /// <summary>How many rows the pattern may fill, from the top of the grid.</summary>
     public int Rows => Math.Clamp(3 + (int)Math.Round(Difficulty * 9), 3, 11);
 
+    /// <summary>The hits the level's bricks should take in all, which grows with the difficulty; sparse levels may take fewer.</summary>
+    public int LeastHits => (int)(0.6 * TypicalHits);
+
+    public int MostHits => (int)(1.4 * TypicalHits);
+
+    private double TypicalHits => 25 + 95 * Difficulty;
+
     /// <summary>About the share of bricks that are metal, where the pattern leaves the choice open.</summary>
     public double MetalShare => Metals.Length == 0 ? 0 : 0.08 + 0.35 * Difficulty;
 
-    /// <summary>The share of the limit the most wasteful winning run keeps in hand: tight on hard levels, loose on breathers.</summary>
-    public double Spare => Breather ? 0.36 : Math.Clamp(0.36 - 0.24 * Difficulty, 0.12, 0.36);
+    /// <summary>The share of the limit a typical winning run keeps in hand: tight on hard levels, loose on breathers.</summary>
+    public double Spare => Breather ? 0.35 : Math.Clamp(0.35 - 0.2 * Difficulty, 0.15, 0.35);
 }

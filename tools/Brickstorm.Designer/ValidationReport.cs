@@ -8,7 +8,7 @@ namespace Brickstorm.Designer;
 internal static class ValidationReport
 {
     public const int LeastWins = 2;
-    private const double SpareLow = 0.10;
+    private const double SpareLow = Calibration.LeastSpare;
     private const double SpareHigh = 0.40;
 
     /// <summary>True when every level is won often enough and its second and third stars are within reach.</summary>

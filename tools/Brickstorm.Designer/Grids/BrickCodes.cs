@@ -17,6 +17,22 @@ internal static class BrickCodes
     /// <summary>What a cell is to the player: empty, a colour (any), one of the metals, or a block.</summary>
     public static int Kind(int code) => Colours.Contains(code) ? Colours[0] : code;
 
+    /// <summary>The hits a brick takes to break: metal steps down one kind per hit before it goes.</summary>
+    public static int Hits(int code) => code switch
+    {
+        Gold => 4,
+        Silver => 3,
+        Bronze => 2,
+        _ => IsBreakable(code) ? 1 : 0,
+    };
+
+    public static int CountHits(int[,] grid)
+    {
+        var hits = 0;
+        foreach (var code in grid) hits += Hits(code);
+        return hits;
+    }
+
     public static int[,] NewGrid() => new int[LevelFile.Rows, LevelFile.Columns];
 
     public static int CountBreakable(int[,] grid)

@@ -9,6 +9,8 @@ internal sealed class SniperFamily : IPatternFamily
 
     public bool Fits(LevelPlan plan) => true;
 
+    public bool Sparse => true;
+
     public int[,] Draw(LevelPlan plan, Palette palette, Random random)
     {
         var canvas = new Canvas();
