@@ -3,7 +3,8 @@ using Brickstorm.Designer.Play;
 namespace Brickstorm.Designer;
 
 /// <summary>
-/// A level's limit and star targets from the runs that won it: the first star at a score every
+/// A level's star targets from the winning runs it is validated with, its limit from all the runs
+/// measured on it (the more, the better it holds up in unmeasured play): the first star at a score every
 /// winning run reached, the second at the median, the third at the best tenth, each rounded down to
 /// a multiple of 25 (the win screen's count-up lights exactly those) and rising by a step where the
 /// best score leaves room. The limit leaves the typical winning run the plan's spare share and even
@@ -15,12 +16,12 @@ internal sealed record Calibration(int Limit, int Star1, int Star2, int Star3)
     private const int LeastLimit = 3;
     public const double LeastSpare = 0.10;
 
-    public static Calibration From(IEnumerable<RunResult> runs, double spare)
+    public static Calibration From(IEnumerable<RunResult> scored, IEnumerable<RunResult> measured, double spare)
     {
-        var won = runs.Where(r => r.Won).ToList();
-        if (won.Count == 0) throw new ArgumentException("A level no run won cannot be calibrated.", nameof(runs));
-        var scores = won.Select(r => (double)r.Score).Order().ToArray();
-        var needed = won.Select(r => (double)r.LimitNeeded).Order().ToArray();
+        var scores = scored.Where(r => r.Won).Select(r => (double)r.Score).Order().ToArray();
+        if (scores.Length == 0) throw new ArgumentException("A level no run won cannot be calibrated.", nameof(scored));
+        var needed = measured.Where(r => r.Won).Select(r => (double)r.LimitNeeded).Order().ToArray();
+        if (needed.Length == 0) throw new ArgumentException("A level no run won cannot be calibrated.", nameof(measured));
         var limit = Math.Max(Math.Max(LeastLimit, (int)needed[^1] + 1),
             Math.Max(LimitLeaving(needed[^1], LeastSpare), LimitLeaving(Percentile(needed, 0.5), spare)));
         var best = Round(scores[^1]);
@@ -29,6 +30,9 @@ internal sealed record Calibration(int Limit, int Star1, int Star2, int Star3)
         var star3 = Math.Min(best, Math.Max(Round(Percentile(scores, 0.9)), star2 + Step));
         return new Calibration(limit, star1, star2, star3);
     }
+
+    /// <summary>Each star asks for more than the one before.</summary>
+    public bool Rising => Star1 < Star2 && Star2 < Star3;
 
     private static int LimitLeaving(double needed, double share) => (int)Math.Ceiling(needed / (1 - share));
 

@@ -4,14 +4,20 @@ namespace Brickstorm.Designer;
 
 /// <summary>
 /// Designs levels 1 to <see cref="LevelPlan.LastLevel"/> into a folder: draws every grid, plays each
-/// with a generous limit, draws again the ones the built-in player does not win often enough or
-/// takes too long over, then writes each level with the limit and targets its runs call for and
-/// validates the result.
+/// with a generous limit and more seeds than the validation's, draws again the ones the built-in
+/// player does not win often enough or takes too long over, then writes each level with the limit
+/// all its runs call for and the targets the validation's runs call for, and validates the result.
 /// </summary>
 internal static class DesignCommand
 {
     private const int MeasuringLimit = 999;
     private const int MaxRedraws = 12;
+
+    /// <summary>The validation's seeds and more: a limit measured on these holds up in play it was not measured on.</summary>
+    private static readonly int[] MeasuringSeeds = Enumerable.Range(1, 9).ToArray();
+
+    /// <summary>Of the measuring runs, at most this share may drop the last ball.</summary>
+    private const double LeastWinShare = 0.75;
 
     /// <summary>Levels that keep the player this long on average are tedious, however winnable.</summary>
     private const float MaxMeanSeconds = 420;
@@ -36,9 +42,9 @@ internal static class DesignCommand
         for (var redraw = 0; pending.Count > 0; redraw++)
         {
             foreach (var level in pending) LevelFolder.Write(measuring, level, MeasuringLimit, 0, 0, 0, grids[level - 1]);
-            var results = WorkerPool.PlayAll(ValidateCommand.JobsFor(measuring, pending).ToList(), output);
+            var results = WorkerPool.PlayAll(ValidateCommand.JobsFor(measuring, pending, MeasuringSeeds).ToList(), output);
             foreach (var level in results.GroupBy(r => r.Level)) runs[level.Key] = level.ToList();
-            var rejected = pending.Where(level => !GoodEnough(runs[level])).ToList();
+            var rejected = pending.Where(level => !GoodEnough(runs[level], LevelPlan.For(level))).ToList();
             output.WriteLine($"round {redraw + 1}: {pending.Count} levels played, {rejected.Count} drawn again: {string.Join(", ", rejected)}");
             if (rejected.Count > 0 && redraw == MaxRedraws) throw new InvalidOperationException($"Levels {string.Join(", ", rejected)} found no winnable pattern.");
             foreach (var level in rejected)
@@ -54,13 +60,23 @@ internal static class DesignCommand
         foreach (var old in Directory.GetFiles(folder, "*.txt")) File.Delete(old);
         for (var level = 1; level <= last; level++)
         {
-            var c = Calibration.From(runs[level], LevelPlan.For(level).Spare);
+            var c = Calibrate(runs[level], LevelPlan.For(level));
             LevelFolder.Write(folder, level, c.Limit, c.Star1, c.Star2, c.Star3, grids[level - 1]);
         }
         output.WriteLine($"{last} levels written to {Path.GetFullPath(folder)}; validating them as shipped:");
         return ValidateCommand.Run(folder, output);
     }
 
-    private static bool GoodEnough(List<RunResult> runs) =>
-        runs.Count(r => r.Won) >= ValidationReport.LeastWins && runs.Average(r => r.Seconds) <= MaxMeanSeconds;
+    private static Calibration Calibrate(List<RunResult> runs, LevelPlan plan) =>
+        Calibration.From(runs.Where(r => ValidateCommand.Seeds.Contains(r.Seed)), runs, plan.Spare);
+
+    /// <summary>
+    /// Won often enough, not tedious, and with scores far enough apart for three different targets:
+    /// a level whose runs all score alike gives every win all its stars.
+    /// </summary>
+    private static bool GoodEnough(List<RunResult> runs, LevelPlan plan) =>
+        runs.Count(r => r.Won && ValidateCommand.Seeds.Contains(r.Seed)) >= ValidationReport.LeastWins
+        && runs.Count(r => r.Won) >= LeastWinShare * runs.Count
+        && runs.Average(r => r.Seconds) <= MaxMeanSeconds
+        && Calibrate(runs, plan).Rising;
 }

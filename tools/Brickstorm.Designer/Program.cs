@@ -4,7 +4,9 @@ using Brickstorm.Designer.Play;
 
 const string Usage = """
     usage: Brickstorm.Designer design FOLDER [--seed N]   draw, play and calibrate levels 1 to 500 into FOLDER
-           Brickstorm.Designer validate FOLDER            play every level of FOLDER on every core and print the table
+           Brickstorm.Designer validate FOLDER [--seeds N,N,...]
+                                                          play every level of FOLDER on every core with seeds 1, 2, 3
+                                                          (or the seeds given) and print the table
     """;
 
 switch (args)
@@ -17,6 +19,8 @@ switch (args)
         return DesignCommand.Run(folder, n, Console.Out);
     case ["validate", var folder]:
         return ValidateCommand.Run(folder, Console.Out);
+    case ["validate", var folder, "--seeds", var list] when SeedList(list) is { } seeds:
+        return ValidateCommand.Run(folder, Console.Out, seeds);
     default:
         Console.Error.WriteLine(Usage);
         return 2;
@@ -26,4 +30,15 @@ internal static partial class Program
 {
     /// <summary>The seed the shipped levels were designed with.</summary>
     private const int DefaultSeed = 500;
+
+    private static int[]? SeedList(string text)
+    {
+        var seeds = new List<int>();
+        foreach (var part in text.Split(','))
+        {
+            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var seed)) return null;
+            seeds.Add(seed);
+        }
+        return seeds.Count > 0 ? seeds.ToArray() : null;
+    }
 }

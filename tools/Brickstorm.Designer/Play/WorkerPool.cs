@@ -38,15 +38,17 @@ internal static class WorkerPool
 
     private static Process Start()
     {
-        // Under "dotnet run" or "dotnet X.dll" the process is the dotnet host, which needs the program's file.
-        var host = Environment.ProcessPath ?? throw new InvalidOperationException("The program's own path is unknown.");
-        var start = new ProcessStartInfo(host)
+        // The workers run this program, also when another one (the benchmarks) holds the pool: its
+        // own launcher when it has one beside it, else the dotnet host with the program's file.
+        var program = typeof(WorkerPool).Assembly.Location;
+        var launcher = Path.ChangeExtension(program, OperatingSystem.IsWindows() ? ".exe" : null);
+        var start = new ProcessStartInfo(File.Exists(launcher) ? launcher : "dotnet")
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(typeof(WorkerPool).Assembly.Location);
+        if (!File.Exists(launcher)) start.ArgumentList.Add(program);
         start.ArgumentList.Add(Worker.Command);
         return Process.Start(start) ?? throw new InvalidOperationException("A worker process did not start.");
     }
