@@ -1,3 +1,4 @@
+using Brickstorm.Designer.Grids;
 using Brickstorm.Designer.Play;
 using Brickstorm.Level;
 
@@ -35,6 +36,22 @@ public class ShippedLevelsTests
     [Fact]
     public void Every_level_file_from_1_to_the_last_is_shipped() =>
         Assert.Equal(Enumerable.Range(1, LevelPlan.LastLevel), LevelFolder.Read(Shipped).Keys.Order());
+
+    [Fact]
+    public void Every_shipped_level_can_be_won_is_unlike_every_other_and_has_targets_that_rise_in_steps_of_25()
+    {
+        var files = LevelFolder.Read(Shipped);
+
+        Assert.All(files, pair =>
+        {
+            var (level, file) = (pair.Key, pair.Value);
+            Assert.True(Reachability.EveryBrickReachable(file.Grid), $"level {level} walls a brick in");
+            int[] targets = [file.TargetStar1!.Value, file.TargetStar2!.Value, file.TargetStar3!.Value];
+            Assert.True(targets.All(t => t > 0 && t % 25 == 0) && targets[0] < targets[1] && targets[1] < targets[2], $"level {level}'s targets {string.Join("/", targets)}");
+            Assert.True(file.Limit > 0, $"level {level} has no limit");
+        });
+        Assert.Null(Likeness.FirstAlikePair(files.OrderBy(f => f.Key).Select(f => f.Value.Grid).ToList()));
+    }
 
     [Fact]
     public void A_run_plays_the_same_whatever_ran_before_it_in_the_process()
