@@ -24,6 +24,7 @@ internal static class DesignCommand
 
     public static int Run(string folder, int seed, TextWriter output)
     {
+        if (File.Exists(folder)) throw new ArgumentException($"'{folder}' is a file, not a folder for level files.");
         var generator = new LevelGenerator(seed);
         var last = LevelPlan.LastLevel;
         var grids = new List<int[,]>();
@@ -57,7 +58,8 @@ internal static class DesignCommand
         Directory.Delete(measuring, recursive: true);
 
         Directory.CreateDirectory(folder);
-        foreach (var old in Directory.GetFiles(folder, "*.txt")) File.Delete(old);
+        // Levels numbered past the last would still be counted as levels; other files are not ours.
+        foreach (var old in LevelFolder.NumberedFiles(folder).Where(f => f.Level > last)) File.Delete(old.Path);
         for (var level = 1; level <= last; level++)
         {
             var c = Calibrate(runs[level], LevelPlan.For(level));

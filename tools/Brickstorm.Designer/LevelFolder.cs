@@ -17,6 +17,13 @@ internal static class LevelFolder
         return files;
     }
 
+    /// <summary>The files of the folder named as a level's file, "1.txt" and up (not "01.txt" nor "notes.txt").</summary>
+    public static IEnumerable<(int Level, string Path)> NumberedFiles(string folder) =>
+        from path in Directory.GetFiles(folder, "*.txt")
+        let name = System.IO.Path.GetFileNameWithoutExtension(path)
+        where int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level > 0 && PathOf(folder, level) == path
+        select (int.Parse(name, CultureInfo.InvariantCulture), path);
+
     public static void Write(string folder, int level, int limit, int star1, int star2, int star3, int[,] grid) =>
         File.WriteAllText(PathOf(folder, level), LevelFileWriter.Write(level, limit, star1, star2, star3, grid));
 }

@@ -9,21 +9,29 @@ const string Usage = """
                                                           (or the seeds given) and print the table
     """;
 
-switch (args)
+try
 {
-    case [Worker.Command]:
-        return Worker.Run(Console.In, Console.Out);
-    case ["design", var folder]:
-        return DesignCommand.Run(folder, DefaultSeed, Console.Out);
-    case ["design", var folder, "--seed", var seed] when int.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out var n):
-        return DesignCommand.Run(folder, n, Console.Out);
-    case ["validate", var folder]:
-        return ValidateCommand.Run(folder, Console.Out);
-    case ["validate", var folder, "--seeds", var list] when SeedList(list) is { } seeds:
-        return ValidateCommand.Run(folder, Console.Out, seeds);
-    default:
-        Console.Error.WriteLine(Usage);
-        return 2;
+    return args switch
+    {
+        [Worker.Command] => Worker.Run(Console.In, Console.Out),
+        ["design", var folder] => DesignCommand.Run(folder, DefaultSeed, Console.Out),
+        ["design", var folder, "--seed", var seed] when int.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out var n) =>
+            DesignCommand.Run(folder, n, Console.Out),
+        ["validate", var folder] => ValidateCommand.Run(folder, Console.Out),
+        ["validate", var folder, "--seeds", var list] when SeedList(list) is { } seeds => ValidateCommand.Run(folder, Console.Out, seeds),
+        _ => UsageError(),
+    };
+}
+catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException or InvalidOperationException)
+{
+    Console.Error.WriteLine("Brickstorm.Designer: " + e.Message);
+    return 2;
+}
+
+int UsageError()
+{
+    Console.Error.WriteLine(Usage);
+    return 2;
 }
 
 internal static partial class Program
