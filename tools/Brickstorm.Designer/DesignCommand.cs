@@ -19,6 +19,8 @@ internal static class DesignCommand
     /// <summary>Of the measuring runs, at most this share may drop the last ball.</summary>
     private const double LeastWinShare = 0.75;
 
+    private const double MaxNeededOverTypical = 2;
+
     /// <summary>Levels that keep the player this long on average are tedious, however winnable.</summary>
     private const float MaxMeanSeconds = 420;
 
@@ -73,12 +75,18 @@ internal static class DesignCommand
         Calibration.From(runs.Where(r => ValidateCommand.Seeds.Contains(r.Seed)), runs, plan.Spare);
 
     /// <summary>
-    /// Won often enough, not tedious, and with scores far enough apart for three different targets:
-    /// a level whose runs all score alike gives every win all its stars.
+    /// Won often enough, not tedious, not a matter of luck (a limit that must cover a run needing
+    /// far more than the typical one leaves the typical player most of it), and with scores far
+    /// enough apart for three different targets: a level whose runs all score alike gives every win
+    /// all its stars.
     /// </summary>
-    private static bool GoodEnough(List<RunResult> runs, LevelPlan plan) =>
-        runs.Count(r => r.Won && ValidateCommand.Seeds.Contains(r.Seed)) >= ValidationReport.LeastWins
-        && runs.Count(r => r.Won) >= LeastWinShare * runs.Count
-        && runs.Average(r => r.Seconds) <= MaxMeanSeconds
-        && Calibrate(runs, plan).Rising;
+    private static bool GoodEnough(List<RunResult> runs, LevelPlan plan)
+    {
+        var needed = runs.Where(r => r.Won).Select(r => r.LimitNeeded).Order().ToArray();
+        return runs.Count(r => r.Won && ValidateCommand.Seeds.Contains(r.Seed)) >= ValidationReport.LeastWins
+               && needed.Length >= LeastWinShare * runs.Count
+               && needed[^1] <= MaxNeededOverTypical * needed[needed.Length / 2]
+               && runs.Average(r => r.Seconds) <= MaxMeanSeconds
+               && Calibrate(runs, plan).Rising;
+    }
 }

@@ -20,7 +20,7 @@ internal sealed record LevelPlan(int Number, double Difficulty, bool Breather, i
         var progress = (number - 1) / (double)(LastLevel - 1);
         var step = (number - 1) % CycleLength;
         var breather = step == CycleLength - 1;
-        var difficulty = Math.Clamp(0.08 + 0.82 * progress + (breather ? -0.12 : 0.03 * step), 0, 1);
+        var difficulty = Math.Clamp(0.08 + 0.82 * progress + (breather ? -0.2 : 0.03 * step), 0, 1);
         return new LevelPlan(number, difficulty, breather, MetalsOf(number), number >= BlocksFrom);
     }
 
@@ -44,9 +44,9 @@ internal sealed record LevelPlan(int Number, double Difficulty, bool Breather, i
     public int Rows => Math.Clamp(3 + (int)Math.Round(Difficulty * 9), 3, 11);
 
     /// <summary>The hits the level's bricks should take in all, which grows with the difficulty; sparse levels may take fewer.</summary>
-    public int LeastHits => (int)(0.6 * TypicalHits);
+    public int LeastHits => (int)(0.75 * TypicalHits);
 
-    public int MostHits => (int)(1.4 * TypicalHits);
+    public int MostHits => (int)(1.25 * TypicalHits);
 
     private double TypicalHits => 25 + 95 * Difficulty;
 
@@ -54,5 +54,5 @@ internal sealed record LevelPlan(int Number, double Difficulty, bool Breather, i
     public double MetalShare => Metals.Length == 0 ? 0 : 0.08 + 0.35 * Difficulty;
 
     /// <summary>The share of the limit a typical winning run keeps in hand: tight on hard levels, loose on breathers.</summary>
-    public double Spare => Breather ? 0.35 : Math.Clamp(0.35 - 0.2 * Difficulty, 0.15, 0.35);
+    public double Spare => Breather ? 0.3 : Math.Clamp(0.3 - 0.18 * Difficulty, 0.12, 0.3);
 }
