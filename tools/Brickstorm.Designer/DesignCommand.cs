@@ -40,8 +40,33 @@ internal static class DesignCommand
         output.WriteLine($"{last} grids drawn: " + string.Join(", ", families.GroupBy(f => f).Select(g => $"{g.Count()} {g.Key}")));
 
         var measuring = Directory.CreateTempSubdirectory("brickstorm-measure-").FullName;
+        Dictionary<int, List<RunResult>> runs;
+        try
+        {
+            runs = Measure(measuring, generator, grids, families, output);
+        }
+        finally
+        {
+            Directory.Delete(measuring, recursive: true);
+        }
+
+        Directory.CreateDirectory(folder);
+        // Levels numbered past the last would still be counted as levels; other files are not ours.
+        foreach (var old in LevelFolder.NumberedFiles(folder).Where(f => f.Level > last)) File.Delete(old.Path);
+        for (var level = 1; level <= last; level++)
+        {
+            var c = Calibrate(runs[level], LevelPlan.For(level));
+            LevelFolder.Write(folder, level, c.Limit, c.Star1, c.Star2, c.Star3, grids[level - 1]);
+        }
+        output.WriteLine($"{last} levels written to {Path.GetFullPath(folder)}; validating them as shipped:");
+        return ValidateCommand.Run(folder, output);
+    }
+
+    /// <summary>Plays the grids in a scratch folder, drawing again the ones not good enough, until all are; the runs of each level as kept.</summary>
+    private static Dictionary<int, List<RunResult>> Measure(string measuring, LevelGenerator generator, List<int[,]> grids, List<string> families, TextWriter output)
+    {
         var runs = new Dictionary<int, List<RunResult>>();
-        var pending = Enumerable.Range(1, last).ToList();
+        var pending = Enumerable.Range(1, grids.Count).ToList();
         for (var redraw = 0; pending.Count > 0; redraw++)
         {
             foreach (var level in pending) LevelFolder.Write(measuring, level, MeasuringLimit, 0, 0, 0, grids[level - 1]);
@@ -57,18 +82,7 @@ internal static class DesignCommand
             }
             pending = rejected;
         }
-        Directory.Delete(measuring, recursive: true);
-
-        Directory.CreateDirectory(folder);
-        // Levels numbered past the last would still be counted as levels; other files are not ours.
-        foreach (var old in LevelFolder.NumberedFiles(folder).Where(f => f.Level > last)) File.Delete(old.Path);
-        for (var level = 1; level <= last; level++)
-        {
-            var c = Calibrate(runs[level], LevelPlan.For(level));
-            LevelFolder.Write(folder, level, c.Limit, c.Star1, c.Star2, c.Star3, grids[level - 1]);
-        }
-        output.WriteLine($"{last} levels written to {Path.GetFullPath(folder)}; validating them as shipped:");
-        return ValidateCommand.Run(folder, output);
+        return runs;
     }
 
     private static Calibration Calibrate(List<RunResult> runs, LevelPlan plan) =>
