@@ -60,6 +60,8 @@ public static class Artwork
     private static readonly Lazy<Sprite> LimitBadgeSprite = Lazily("limit badge", () => HudArt.Badge(144, new Color(30, 140, 235)));
     private static readonly Lazy<Sprite> MainButtonSprite = Lazily("main button", () => HudArt.WideButton(390, 116, new Color(52, 190, 76)));
     private static readonly Lazy<Sprite> RetryButtonSprite = Lazily("retry button", () => HudArt.WideButton(390, 116, new Color(250, 130, 30)));
+    private static readonly Lazy<Sprite> VideoButtonSprite = Lazily("video button", () => HudArt.WideButton(390, 116, new Color(150, 76, 224)));
+    private static readonly Lazy<Sprite> SideButtonSprite = Lazily("side button", () => HudArt.WideButton(390, 116, SwitchBlue));
 
     private static readonly Dictionary<Glyph, Lazy<Sprite>> RoundButtons = new()
     {
@@ -147,6 +149,12 @@ public static class Artwork
     public static Sprite MainButton => MainButtonSprite.Value;
 
     public static Sprite RetryButton => RetryButtonSprite.Value;
+
+    /// <summary>The purple button that offers a rewarded video.</summary>
+    public static Sprite VideoButton => VideoButtonSprite.Value;
+
+    /// <summary>The blue button of a screen's other ways out (the map, a replay, later).</summary>
+    public static Sprite SideButton => SideButtonSprite.Value;
 
     /// <summary>A round interface button with its glyph.</summary>
     public static Sprite RoundButton(Glyph glyph) => RoundButtons[glyph].Value;
