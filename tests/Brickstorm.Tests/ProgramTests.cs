@@ -38,9 +38,10 @@ public sealed class ProgramTests : IDisposable
     public void A_headless_autoplay_run_with_no_scene_starts_like_a_player_goes_through_the_map_and_comes_back_to_it()
     {
         var log = Path.Combine(_folder, "run.log");
+        var levels = QuickLevels(3);
 
         // Time for the daily bonus on the first visit to the map, and for three levels won, after which the player goes back to it.
-        var code = Run("--headless", "--autoplay", "--seed", "1", "--frames", "9000", "--data-dir", DataDir, "--log", log);
+        var code = Run("--headless", "--autoplay", "--seed", "1", "--frames", "9000", "--levels", levels, "--data-dir", DataDir, "--log", log);
 
         Assert.Equal(0, code);
         var scenes = File.ReadAllLines(log).Where(l => l.StartsWith("scene: ", StringComparison.Ordinal)).Select(l => l[7..]).ToList();
@@ -78,9 +79,7 @@ public sealed class ProgramTests : IDisposable
     public void A_played_run_keeps_its_analytics_event_with_the_time_of_the_clock_it_was_given()
     {
         // One level of two bricks: winning it finishes every level.
-        var levels = Directory.CreateDirectory(Path.Combine(_folder, "levels")).FullName;
-        File.WriteAllText(Path.Combine(levels, "1.txt"), "1\n30\n100\n150\n200\n00 00 00 00 11 11 00 00 00 00\n" +
-                                                         string.Concat(Enumerable.Repeat("00 00 00 00 00 00 00 00 00 00\n", 13)));
+        var levels = QuickLevels(1);
 
         var code = Run("--headless", "--autoplay", "--scene", "Game", "--levels", levels, "--frames", "6000", "--data-dir", DataDir,
             "--now", "2027-01-05T10:00:00", "--dump-events");
@@ -303,6 +302,16 @@ public sealed class ProgramTests : IDisposable
                 else contents[entry.FullName] = Convert.ToBase64String(File.ReadAllBytes(entry.FullName));
             }
         return contents;
+    }
+
+    /// <summary>A folder of levels of two bricks each, won in seconds.</summary>
+    private string QuickLevels(int count)
+    {
+        var levels = Directory.CreateDirectory(Path.Combine(_folder, "levels")).FullName;
+        for (var n = 1; n <= count; n++)
+            File.WriteAllText(Path.Combine(levels, $"{n}.txt"), $"{n}\n30\n100\n150\n200\n00 00 00 00 11 11 00 00 00 00\n" +
+                                                              string.Concat(Enumerable.Repeat("00 00 00 00 00 00 00 00 00 00\n", 13)));
+        return levels;
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
