@@ -1,4 +1,5 @@
 using Brickstorm.Assets;
+using Brickstorm.Economy;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Ui;
@@ -25,6 +26,7 @@ internal static class LevelInterface
         ContinueScreenLayout.AddTo(scene, ui);
         RatePromptLayout.AddTo(scene, ui);
         ui._iapStore = LevelBoostShopLayout.AddTo(scene, ui, nameof(UiManager.CloseBoostShop));
+        ui._boostWallet = ui._iapStore.Parent!.Find<IAPManager>();
         return ui;
     }
 
