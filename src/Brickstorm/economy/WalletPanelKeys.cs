@@ -1,0 +1,21 @@
+using Brickstorm.Engine.Objects;
+using Microsoft.Xna.Framework.Input;
+
+namespace Brickstorm.Economy;
+
+/// <summary>
+/// On the desktop, Esc closes the map's wallet panel that is open, as its close button does: the
+/// gold shop, which opens over everything, before the daily bonus.
+/// </summary>
+public sealed class WalletPanelKeys : Component
+{
+    [SceneSet] internal IAPManager? _wallet;
+    [SceneSet] internal DailyBonus? _dailyBonus;
+
+    protected override void OnFrame()
+    {
+        if (!Runtime.Input.KeyWentDown(Keys.Escape)) return;
+        if (_wallet is { IsShopOpen: true } wallet) wallet.OpenCloseIAP();
+        else if (_dailyBonus is { IsPanelOpen: true } bonus) bonus.ShowHideDailyBonus();
+    }
+}
