@@ -93,6 +93,23 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_headless_autoplay_run_goes_back_to_the_map_after_every_third_level_won()
+    {
+        // Three levels of two bricks each, quickly won.
+        var levels = Directory.CreateDirectory(Path.Combine(_folder, "levels")).FullName;
+        for (var n = 1; n <= 3; n++)
+            File.WriteAllText(Path.Combine(levels, $"{n}.txt"), $"{n}\n30\n100\n150\n200\n00 00 00 00 11 11 00 00 00 00\n" +
+                                                                string.Concat(Enumerable.Repeat("00 00 00 00 00 00 00 00 00 00\n", 13)));
+        var log = Path.Combine(_folder, "run.log");
+
+        var code = Run("--headless", "--autoplay", "--levels", levels, "--frames", "20000", "--data-dir", DataDir, "--log", log);
+
+        Assert.Equal(0, code);
+        var scenes = File.ReadAllLines(log).Where(l => l.StartsWith("scene: ", StringComparison.Ordinal)).Select(l => l["scene: ".Length..]);
+        Assert.Equal(["Start", "Map", "Game", "Game", "Game", "Map", "Game"], scenes.Take(7));
+    }
+
+    [Fact]
     public void A_store_file_that_is_not_a_database_is_refused_and_left_as_it_was()
     {
         Directory.CreateDirectory(DataDir);

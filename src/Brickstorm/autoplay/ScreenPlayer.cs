@@ -11,14 +11,17 @@ namespace Brickstorm.Autoplay;
 /// <summary>
 /// The built-in player's hand on the screens: it presses their buttons through the pointer, at a
 /// person's pace. It closes an advertisement once it can (a video only once it has played to the
-/// end), waits for the win screen's count-up and goes on to the next level, says "later" to the
-/// rate prompt, takes the video a lost level offers and plays on from the screen after it, or
-/// else plays the level again.
+/// end), waits for the win screen's count-up and goes on to the next level (or, every third level
+/// won, back to the map), says "later" to the rate prompt, takes the video a lost level offers and
+/// plays on from the screen after it, or else plays the level again.
 /// </summary>
 internal sealed class ScreenPlayer(Runtime runtime)
 {
     /// <summary>About half a second between two presses, and after a screen opens: time to see it.</summary>
     private const int FramesBetweenPresses = 30;
+
+    /// <summary>After every third level won it goes back to the map, where it sees to the daily bonus and now and then a boost.</summary>
+    private const int LevelsBetweenMapVisits = 3;
 
     private UiButton? _pressing;
     private int _framesWaited;
@@ -60,22 +63,29 @@ internal sealed class ScreenPlayer(Runtime runtime)
         if (ui._iapStore.ActiveSelf) next = MainButton(ui._iapStore);
         else if (ui._rateUsCanvas.ActiveSelf) next = MainButton(ui._rateUsCanvas);
         else if (ui._rewardCanvas.ActiveSelf) next = MainButton(ui._rewardSuccsess.ActiveSelf ? ui._rewardSuccsess : ui._rewardUnSuccsess);
-        else if (ui._winCanvas.ActiveSelf) next = CountedUp(ui) ? MainButton(ui._winCanvas) : null;
+        else if (ui._winCanvas.ActiveSelf) next = CountedUp(ui) ? WayOnFromWin(ui) : null;
         else if (ui._loseCanvas.ActiveSelf) next = Pressable(ui._rewardButton) ?? Pressable(ui._againButton);
         else if (ui._pauseCanvas.ActiveSelf) next = MainButton(ui._pauseCanvas);
         else return false;
         return true;
     }
 
+    private static UiButton? WayOnFromWin(UiManager ui) =>
+        LevelsManager.Instance is { IsLive: true } levels && levels.LevelNumber % LevelsBetweenMapVisits == 0
+            ? Named(ui._winCanvas, ScreenLayout.MapButton)
+            : MainButton(ui._winCanvas);
+
     private static bool CountedUp(UiManager ui) => GameManager.Instance is { IsLive: true } game && DecimalText.Reads(ui._winScore.Text, game.Score);
 
     private static UiButton? Pressable(UiButton button) => button is { Interactable: true, Owner.ActiveInTree: true } ? button : null;
 
-    private static UiButton? MainButton(SceneObject screen)
+    private static UiButton? MainButton(SceneObject screen) => Named(screen, ScreenLayout.MainButton);
+
+    private static UiButton? Named(SceneObject screen, string name)
     {
         var children = screen.Children;
         for (var i = 0; i < children.Count; i++)
-            if (children[i].Name == ScreenLayout.MainButton) return Pressable(children[i].Find<UiButton>()!);
+            if (children[i].Name == name && children[i].Find<UiButton>() is { } button) return Pressable(button);
         return null;
     }
 }

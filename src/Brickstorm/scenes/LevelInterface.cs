@@ -36,7 +36,7 @@ internal static class LevelInterface
         ScreenLayout.Heading(screen, "PAUSED", "Take a breath", 260);
         ScreenLayout.LabelledButton(screen, ScreenLayout.MainButton, "RESUME", Artwork.MainButton, new Vector2(0, 10), ScreenLayout.WideButtonSize,
             ui, nameof(UiManager.ContinueGame));
-        ScreenLayout.LabelledButton(screen, "Map button", "MAP", Artwork.SideButton, new Vector2(0, -170), ScreenLayout.SmallButtonSize,
+        ScreenLayout.LabelledButton(screen, ScreenLayout.MapButton, "MAP", Artwork.SideButton, new Vector2(0, -170), ScreenLayout.SmallButtonSize,
             ui, nameof(UiManager.GoMap));
         ScreenLayout.Keys(screen, "Esc, P or Enter to play on", -290);
         ui._pauseCanvas = screen;
