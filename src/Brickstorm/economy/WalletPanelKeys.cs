@@ -5,7 +5,8 @@ namespace Brickstorm.Economy;
 
 /// <summary>
 /// On the desktop, Esc closes the map's wallet panel that is open, as its close button does: the
-/// gold shop, which opens over everything, before the daily bonus.
+/// gold shop, which opens over everything, before the daily bonus; never the panel under a
+/// full-screen advertisement (a claim's video).
 /// </summary>
 public sealed class WalletPanelKeys : Component
 {
@@ -14,7 +15,8 @@ public sealed class WalletPanelKeys : Component
 
     protected override void OnFrame()
     {
-        if (!Runtime.Input.KeyWentDown(Keys.Escape)) return;
+        // While a full-screen advertisement is up its keys are not the map's.
+        if (Runtime.Ui.KeysHeld || !Runtime.Input.KeyWentDown(Keys.Escape)) return;
         if (_wallet is { IsShopOpen: true } wallet) wallet.OpenCloseIAP();
         else if (_dailyBonus is { IsPanelOpen: true } bonus) bonus.ShowHideDailyBonus();
     }

@@ -1,3 +1,4 @@
+using Brickstorm.Engine.Ui;
 using Microsoft.Xna.Framework.Input;
 
 namespace Brickstorm.Tests.Economy;
@@ -36,5 +37,22 @@ public sealed class WalletPanelKeysTests : IDisposable
         Assert.Equal((goldAfterOne, dailyAfterOne), Open);
         TapEscape();
         Assert.Equal((goldAfterTwo, dailyAfterTwo), Open);
+    }
+
+    [Fact]
+    public void Esc_leaves_the_calendar_open_under_the_video_of_its_claim()
+    {
+        _map.Start();
+        _map.Panels.DailyBonus.SetActive(true);
+        var video = _map.Runtime.CurrentScene!.Create("Video");
+        video.Add<UiCanvas>().HoldsKeys = true;   // as the full-screen advertisement's canvas does
+        _map.Host.Run();
+
+        TapEscape();
+        Assert.True(_map.Panels.DailyBonus.ActiveSelf);
+
+        video.SetActive(false);
+        TapEscape();
+        Assert.False(_map.Panels.DailyBonus.ActiveSelf);
     }
 }
