@@ -45,8 +45,8 @@ public sealed class ProgramTests : IDisposable
 
         Assert.Equal(0, code);
         var scenes = File.ReadAllLines(log).Where(l => l.StartsWith("scene: ", StringComparison.Ordinal)).Select(l => l[7..]).ToList();
-        Assert.Equal(["Start", "Map", "Game"], scenes.Take(3));
-        Assert.Contains("Map", scenes.Skip(3));   // after every third level won
+        // Each level won loads the next one, and after the third the player goes back to the map.
+        Assert.Equal(["Start", "Map", "Game", "Game", "Game", "Map", "Game"], scenes.Take(7));
         var levelsWon = _output.ToString().Split(Environment.NewLine).Count(l => l.Contains(" Won "));
         Assert.True(levelsWon >= 3, _output.ToString());
     }

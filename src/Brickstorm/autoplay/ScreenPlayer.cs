@@ -24,8 +24,6 @@ internal sealed class ScreenPlayer(Runtime runtime)
     /// <summary>After a win of a level numbered by a multiple of this, the player goes back to the map.</summary>
     private const int LevelsBetweenMapVisits = 3;
 
-    private const string MapButton = "Map button";
-
     private UiButton? _pressing;
     private int _framesWaited;
 
@@ -66,18 +64,21 @@ internal sealed class ScreenPlayer(Runtime runtime)
         if (ui._iapStore.ActiveSelf) next = MainButton(ui._iapStore);
         else if (ui._rateUsCanvas.ActiveSelf) next = MainButton(ui._rateUsCanvas);
         else if (ui._rewardCanvas.ActiveSelf) next = MainButton(ui._rewardSuccsess.ActiveSelf ? ui._rewardSuccsess : ui._rewardUnSuccsess);
-        else if (ui._winCanvas.ActiveSelf) next = CountedUp(ui) ? Named(ui._winCanvas, MapVisitDue() ? MapButton : ScreenLayout.MainButton) : null;
+        else if (ui._winCanvas.ActiveSelf) next = CountedUp(ui) ? WayOnFromWin(ui) : null;
         else if (ui._loseCanvas.ActiveSelf) next = Pressable(ui._rewardButton) ?? Pressable(ui._againButton);
         else if (ui._pauseCanvas.ActiveSelf) next = MainButton(ui._pauseCanvas);
         else return false;
         return true;
     }
 
+    private static UiButton? WayOnFromWin(UiManager ui) =>
+        LevelsManager.Instance is { IsLive: true } levels && levels.LevelNumber % LevelsBetweenMapVisits == 0
+            ? Named(ui._winCanvas, ScreenLayout.MapButton)
+            : MainButton(ui._winCanvas);
+
     private static bool CountedUp(UiManager ui) => GameManager.Instance is { IsLive: true } game && DecimalText.Reads(ui._winScore.Text, game.Score);
 
     private static UiButton? Pressable(UiButton button) => button is { Interactable: true, Owner.ActiveInTree: true } ? button : null;
-
-    private static bool MapVisitDue() => LevelsManager.Instance is { IsLive: true } levels && levels.LevelNumber % LevelsBetweenMapVisits == 0;
 
     private static UiButton? MainButton(SceneObject screen) => Named(screen, ScreenLayout.MainButton);
 
@@ -85,7 +86,7 @@ internal sealed class ScreenPlayer(Runtime runtime)
     {
         var children = screen.Children;
         for (var i = 0; i < children.Count; i++)
-            if (children[i].Name == buttonName) return Pressable(children[i].Find<UiButton>()!);
+            if (children[i].Name == buttonName && children[i].Find<UiButton>() is { } button) return Pressable(button);
         return null;
     }
 }

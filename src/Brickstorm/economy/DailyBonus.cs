@@ -64,6 +64,8 @@ public sealed class DailyBonus : Component
         else ShowWaiting(_nexTime - now);
     }
 
+    public bool IsPanelOpen => _dailyBonus is { ActiveSelf: true };
+
     /// <summary>The map's daily bonus button and the panel's close control.</summary>
     public void ShowHideDailyBonus() => _dailyBonus?.SetActive(!_dailyBonus.ActiveSelf);
 

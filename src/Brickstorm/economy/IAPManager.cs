@@ -38,6 +38,8 @@ public sealed class IAPManager : Component
         ShowMarkIfBought(StoredKeys.Limit, movesBoost);
     }
 
+    public bool IsShopOpen => _IapStore is { ActiveSelf: true };
+
     /// <summary>The gold shop button: opens or closes the gold shop panel.</summary>
     public void OpenCloseIAP()
     {

@@ -158,6 +158,13 @@ public sealed partial class UiManager
         _iapStore.SetActive(false);
     }
 
+    /// <summary>Closes the gold shop when it is open over the boosts, else the boost shop: a key never leaves the gold shop standing alone.</summary>
+    private void CloseTopShop()
+    {
+        if (_boostWallet is { IsShopOpen: true } wallet) wallet.OpenCloseIAP();
+        else CloseBoostShop();
+    }
+
     private void LoadScene(string name)
     {
         Sounds?.PlaySound();

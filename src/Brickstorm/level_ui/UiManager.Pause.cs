@@ -102,7 +102,9 @@ public sealed partial class UiManager
 
     private void FollowKeys(InputState input)
     {
-        if (input.KeyWentDown(Keys.Escape) || input.KeyWentDown(Keys.P))
+        // Esc leaves a shop as its close button does; the level under it stays as it is.
+        if (input.KeyWentDown(Keys.Escape) && _iapStore.ActiveSelf) CloseTopShop();
+        else if (input.KeyWentDown(Keys.Escape) || input.KeyWentDown(Keys.P))
         {
             if (_pauseCanvas.ActiveSelf) ContinueGame();
             else ShowPause();

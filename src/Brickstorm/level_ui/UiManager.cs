@@ -1,3 +1,4 @@
+using Brickstorm.Economy;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Ui;
@@ -34,6 +35,9 @@ public sealed partial class UiManager : Component
 
     /// <summary>The boost shop; only whether it is open matters here.</summary>
     [SceneSet] internal SceneObject _iapStore = null!;
+
+    /// <summary>The boost shop's wallet, whose gold shop opens over the boosts; the keys close that one first.</summary>
+    [SceneSet] internal IAPManager? _boostWallet;
     [SceneSet] internal SceneObject _rateUsCanvas = null!;
     [SceneSet] internal UiImage _winStar1 = null!;
     [SceneSet] internal UiImage _winStar2 = null!;
@@ -97,7 +101,7 @@ public sealed partial class UiManager : Component
     private void PressMainButton()
     {
         if (_pauseCanvas.ActiveSelf) ContinueGame();
-        else if (_iapStore.ActiveSelf) CloseBoostShop();
+        else if (_iapStore.ActiveSelf) CloseTopShop();
         else if (_rateUsCanvas.ActiveSelf) CloseRateUs();
         else if (_rewardCanvas.ActiveSelf) AgainLevel();
         else if (_winCanvas.ActiveSelf) NextLevel();

@@ -15,7 +15,7 @@ internal static class ContinueScreenLayout
         var screen = Screen(scene, "Continue screen", new Vector2(860, 900));
         ui._rewardSuccsess = Panel(screen, "Reward panel", "YOU EARNED IT!", "Three more hits and a fresh ball", "PLAY ON", Artwork.MainButton, ui);
         ui._rewardUnSuccsess = Panel(screen, "No reward panel", "NO REWARD", "The video did not play to the end", "PLAY AGAIN", Artwork.RetryButton, ui);
-        LabelledButton(screen, "Map button", "MAP", Artwork.SideButton, new Vector2(0, -260), SmallButtonSize, ui, nameof(UiManager.GoMap));
+        LabelledButton(screen, MapButton, "MAP", Artwork.SideButton, new Vector2(0, -260), SmallButtonSize, ui, nameof(UiManager.GoMap));
         Keys(screen, "Enter to go on", -380);
         ui._rewardCanvas = screen;
     }

@@ -19,7 +19,7 @@ internal static class DailyBonusLayout
     private static readonly Vector2 TopLeft = new(-0.5f, 0.5f);
     private static readonly Color CountdownColour = new(255, 236, 160);
 
-    public static SceneObject AddTo(SceneObject canvas)
+    public static DailyBonus AddTo(SceneObject canvas)
     {
         var bonus = canvas.CreateChild("Daily bonus").Add<DailyBonus>();
         var panel = EconomyPanels.Add(canvas, "Daily bonus panel", "DAILY BONUS", new Vector2(900, 1200), bonus, nameof(DailyBonus.ShowHideDailyBonus));
@@ -41,7 +41,7 @@ internal static class DailyBonusLayout
         var countdown = Text(canvas, "Daily bonus time", "", 34, CountdownColour, new Vector2(150, -235));
         countdown.Anchor = TopLeft;
         bonus._timeText = countdown;
-        return panel;
+        return bonus;
     }
 
     private static DailyModel AddDay(SceneObject panel, int day, int gold, Vector2 at)

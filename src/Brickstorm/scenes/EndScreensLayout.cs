@@ -36,7 +36,7 @@ internal static class EndScreensLayout
 
         LabelledButton(screen, MainButton, "NEXT", Artwork.MainButton, new Vector2(0, -230), WideButtonSize, ui, nameof(UiManager.NextLevel));
         LabelledButton(screen, "Replay button", "REPLAY", Artwork.RetryButton, new Vector2(-180, -410), SmallButtonSize, ui, nameof(UiManager.RetryLevel));
-        LabelledButton(screen, "Map button", "MAP", Artwork.SideButton, new Vector2(180, -410), SmallButtonSize, ui, nameof(UiManager.GoMap));
+        LabelledButton(screen, MapButton, "MAP", Artwork.SideButton, new Vector2(180, -410), SmallButtonSize, ui, nameof(UiManager.GoMap));
         Keys(screen, "Enter for the next level", -530);
         ui._winCanvas = screen;
     }
@@ -56,7 +56,7 @@ internal static class EndScreensLayout
         ui._rewardButton.Owner.SetActive(false);   // offered only when a video can be shown
         ui._againButton = LabelledButton(screen, MainButton, "PLAY AGAIN", Artwork.RetryButton, new Vector2(0, -310), WideButtonSize,
             ui, nameof(UiManager.AgainLevel));
-        LabelledButton(screen, "Map button", "MAP", Artwork.SideButton, new Vector2(-180, -480), SmallButtonSize, ui, nameof(UiManager.GoMap));
+        LabelledButton(screen, MapButton, "MAP", Artwork.SideButton, new Vector2(-180, -480), SmallButtonSize, ui, nameof(UiManager.GoMap));
         LabelledButton(screen, "Boost button", "BOOSTS", Artwork.SideButton, new Vector2(180, -480), SmallButtonSize, ui, nameof(UiManager.ShowBoostShop));
         Keys(screen, "Enter to play again", -590);
         ui._loseCanvas = screen;

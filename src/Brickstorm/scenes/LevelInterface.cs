@@ -1,4 +1,5 @@
 using Brickstorm.Assets;
+using Brickstorm.Economy;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Ui;
@@ -25,6 +26,7 @@ internal static class LevelInterface
         ContinueScreenLayout.AddTo(scene, ui);
         RatePromptLayout.AddTo(scene, ui);
         ui._iapStore = LevelBoostShopLayout.AddTo(scene, ui, nameof(UiManager.CloseBoostShop));
+        ui._boostWallet = ui._iapStore.Parent!.Find<IAPManager>();
         return ui;
     }
 
@@ -34,7 +36,7 @@ internal static class LevelInterface
         ScreenLayout.Heading(screen, "PAUSED", "Take a breath", 260);
         ScreenLayout.LabelledButton(screen, ScreenLayout.MainButton, "RESUME", Artwork.MainButton, new Vector2(0, 10), ScreenLayout.WideButtonSize,
             ui, nameof(UiManager.ContinueGame));
-        ScreenLayout.LabelledButton(screen, "Map button", "MAP", Artwork.SideButton, new Vector2(0, -170), ScreenLayout.SmallButtonSize,
+        ScreenLayout.LabelledButton(screen, ScreenLayout.MapButton, "MAP", Artwork.SideButton, new Vector2(0, -170), ScreenLayout.SmallButtonSize,
             ui, nameof(UiManager.GoMap));
         ScreenLayout.Keys(screen, "Esc, P or Enter to play on", -290);
         ui._pauseCanvas = screen;

@@ -24,6 +24,9 @@ internal static class MapEconomyLayout
         shopButton.Owner.Find<UiImage>()!.Anchor = TopCentre;
         var dailyBonus = DailyBonusLayout.AddTo(canvas);
         var goldShop = GoldShopLayout.AddTo(canvas, wallet);   // last, so that its dim covers the daily bonus button too
-        return new MapEconomyPanels(goldShop, dailyBonus);
+        var keys = wallet.Owner.Add<WalletPanelKeys>();
+        keys._wallet = wallet;
+        keys._dailyBonus = dailyBonus;
+        return new MapEconomyPanels(goldShop, dailyBonus._dailyBonus!);
     }
 }

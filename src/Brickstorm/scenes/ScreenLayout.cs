@@ -21,6 +21,9 @@ internal static class ScreenLayout
     /// <summary>The name of the button that Enter presses; tests and the built-in player find it by it.</summary>
     public const string MainButton = "Main button";
 
+    /// <summary>The name of a screen's way back to the map.</summary>
+    public const string MapButton = "Map button";
+
     public static readonly Vector2 WideButtonSize = new(520, 155);
     public static readonly Vector2 SmallButtonSize = new(330, 120);
 

@@ -4,6 +4,7 @@ using Brickstorm.Level;
 using Brickstorm.Platform;
 using Brickstorm.Tests.Game;
 using Brickstorm.Tests.Services;
+using Microsoft.Xna.Framework.Input;
 using static Brickstorm.Level.GameManager;
 using static Brickstorm.Tests.Game.GameFixture;
 
@@ -157,6 +158,34 @@ public sealed class EndScreenTests : IDisposable
         Assert.True(Hud.Ui._iapStore.ActiveSelf);
         Hud.Click(Hud.MainButtonOf(Hud.Ui._iapStore));
         Assert.Equal((false, true), (Hud.Ui._iapStore.ActiveSelf, Hud.LoseOpen));
+    }
+
+    [Theory]
+    [InlineData(Keys.Escape)]
+    [InlineData(Keys.Enter)]
+    public void A_key_closes_the_gold_shop_over_the_boosts_first_then_the_boost_shop(Keys key)
+    {
+        Open(100, 200, 300);
+        Game.Controller.CurrentGameState = GameState.Lose;
+        Game.Host.Run(40);
+        Hud.Click(Hud.ScreenButton(Hud.Ui._loseCanvas, "Boost button"));
+        var goldShop = Hud.Ui._iapStore.Parent!.Children.Single(c => c.Name == "Gold shop");
+        Hud.Click(Hud.ScreenButton(Hud.Ui._iapStore, "Gold shop button"));
+        Assert.True(goldShop.ActiveInTree);
+
+        TapKey(key);
+        Assert.Equal((false, true, true), (goldShop.ActiveSelf, Hud.Ui._iapStore.ActiveSelf, Hud.LoseOpen));
+
+        TapKey(key);
+        Assert.Equal((false, true, GameState.Lose), (Hud.Ui._iapStore.ActiveSelf, Hud.LoseOpen, Game.State));
+    }
+
+    private void TapKey(Keys key)
+    {
+        Game.Host.Key(key, true);
+        Game.Host.Run();
+        Game.Host.Key(key, false);
+        Game.Host.Run();
     }
 }
 

@@ -17,6 +17,7 @@ internal sealed class HouseAdLayout(SceneObject root, AdScreens screens)
     private const int BannerOrder = 900;        // above the game's interface
     private const int FullScreenOrder = 1000;   // above the banner too
     private const float StandardBannerScale = 0.75f;
+    private const float BannerDesignAspect = 9f / 16f;
     private const float CloseInset = 80;        // from the top right corner
 
     private static readonly Vector2 SmartBanner = new(1080, 160);
@@ -37,15 +38,19 @@ internal sealed class HouseAdLayout(SceneObject root, AdScreens screens)
         var (interstitial, interstitialClose, interstitialWait) = layout.BuildInterstitial();
         var (video, caption, hint, progress, ball, paddle) = layout.BuildVideo();
         var page = layout.BuildPage();
-        PlaceBanner(banner, null);
+        PlaceBanner(banner, null, root.Runtime.Screen.Aspect);
         return new HouseAdParts(banner, interstitial, interstitialClose, interstitialWait, video, caption, hint, progress, ball, paddle, page);
     }
 
-    /// <summary>Shows the banner at a size, or hides it (null).</summary>
-    public static void PlaceBanner(SceneObject banner, BannerSize? size)
+    /// <summary>
+    /// Shows the banner at a size, or hides it (null). On a screen wider than 9:16 it keeps the
+    /// height it has there, as a real banner keeps its size on a wide screen: spanning the whole
+    /// width it would rise over the paddle.
+    /// </summary>
+    public static void PlaceBanner(SceneObject banner, BannerSize? size, float screenAspect)
     {
         banner.Parent!.SetActive(size != null);
-        var scale = size == BannerSize.Standard ? StandardBannerScale : 1;
+        var scale = (size == BannerSize.Standard ? StandardBannerScale : 1) * MathF.Min(1, BannerDesignAspect / screenAspect);
         banner.LocalScale = new Vector3(scale, scale, 1);
         banner.LocalPosition = new Vector3(0, SmartBanner.Y * scale / 2, 0);
     }
