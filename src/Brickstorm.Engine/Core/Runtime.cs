@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Brickstorm.Engine.Animation;
 using Brickstorm.Engine.Audio;
 using Brickstorm.Engine.Diagnostics;
@@ -135,6 +136,7 @@ public sealed class Runtime : IDisposable
 
     private void SwitchTo(string sceneName)
     {
+        var started = Stopwatch.GetTimestamp();
         var layout = Scenes.Layout(sceneName);
         if (CurrentScene != null)
         {
@@ -148,6 +150,7 @@ public sealed class Runtime : IDisposable
         layout.Build(scene);
         scene.IsBuilding = false;
         Registry.StartBuiltScene();
+        Log.Write($"scene {sceneName}: built in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
     }
 
     // ---- objects -----------------------------------------------------------------------------

@@ -29,6 +29,7 @@ public sealed class DesktopHost : Game
     private int? _frameLimit;
     private string? _screenshotFile;
     private int _framesRun;
+    private int _framesDrawn;
     private DrawListRenderer? _renderer;
     private SpriteBatch? _presenter;
     private RenderTarget2D? _viewport;
@@ -108,8 +109,16 @@ public sealed class DesktopHost : Game
         if (_framesRun >= _frameLimit) Exit();
     }
 
+    // Counted once the frame is shown, so the first one marks when the player first sees the game.
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (++_framesDrawn == 1) Runtime.Log.Write(ProcessClock.FirstFrameLine);
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        Runtime.Log.Write($"frames drawn: {_framesDrawn}");
         if (_screenshotFile != null) SaveScreenshot(_screenshotFile);
         base.OnExiting(sender, args);
     }

@@ -1,0 +1,45 @@
+#!/usr/bin/env bash
+# Cold start: time from process start to the first frame shown, headless and in a window on a
+# private Xvfb display, and from PLAY to the Game scene's first frame; medians of RUNS. Each run
+# gets an empty cache folder ("cold cache") or the one the runs before it filled ("warm cache").
+# usage: bench/cold-start.sh [RUNS]    (build Release first; needs Xvfb)
+set -euo pipefail
+runs=${1:-5}
+root=$(cd "$(dirname "$0")/.." && pwd)
+game=$root/src/Brickstorm/bin/Release/net10.0/Brickstorm.dll
+bench=$root/bench/Brickstorm.Bench/bin/Release/net10.0/Brickstorm.Bench.dll
+display=:${BENCH_DISPLAY:-96}
+work=$(mktemp -d)
+Xvfb "$display" -screen 0 1920x1080x24 -nolisten tcp 2> /dev/null & xvfb=$!
+trap 'kill $xvfb; rm -rf "$work"' EXIT
+sleep 1
+
+median() { sort -n | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
+
+# Prints the milliseconds to the first frame of one run; $1 names the cache folder, the rest are game options.
+first_frame() {
+    local cache=$work/$1; shift
+    DISPLAY=$display ALSOFT_DRIVERS=null XDG_CACHE_HOME=$cache \
+        dotnet "$game" --data-dir "$work/data-$RANDOM" --frames 1 --log "$work/log" "$@" > /dev/null
+    sed -n 's/^first frame: \([0-9]*\) ms.*/\1/p' "$work/log"
+}
+
+report() { # label cache-kind options...
+    local label=$1 kind=$2; shift 2
+    local figures=()
+    for i in $(seq "$runs"); do
+        if [ "$kind" = cold ]; then figures+=("$(first_frame "cold-$i" "$@")"); else figures+=("$(first_frame warm "$@")"); fi
+    done
+    echo "$label, $kind cache: $(printf '%s\n' "${figures[@]}" | median) ms to the first frame (runs: ${figures[*]})"
+}
+
+first_frame warm --headless > /dev/null # fills the warm cache
+report "headless Start" cold --headless
+report "headless Start" warm --headless
+report "window Start" cold
+report "window Start" warm
+play=()
+for _ in $(seq "$runs"); do
+    play+=("$(XDG_CACHE_HOME=$work/warm dotnet "$bench" "play after start" | sed -n 's/.*: \([0-9]*\) ms.*/\1/p')")
+done
+echo "PLAY to the Game scene's first frame, headless, warm cache: $(printf '%s\n' "${play[@]}" | median) ms (runs: ${play[*]})"

@@ -1,0 +1,35 @@
+#!/usr/bin/env bash
+# CPU time per frame drawn by the windowed game with its window at WIDTH × HEIGHT, on a private
+# Xvfb display: the Game scene played by the built-in player. Two runs of different lengths are
+# compared, so start-up and the frames before the window is resized cancel out; medians of RUNS.
+# usage: bench/window-cpu.sh [WIDTH] [HEIGHT] [RUNS]    (build Release first; needs Xvfb, xdotool)
+set -euo pipefail
+width=${1:-1280} height=${2:-720} runs=${3:-5}
+short=120 long=720
+game=$(cd "$(dirname "$0")/.." && pwd)/src/Brickstorm/bin/Release/net10.0/Brickstorm.dll
+display=:${BENCH_DISPLAY:-97}
+work=$(mktemp -d)
+Xvfb "$display" -screen 0 1920x1080x24 -nolisten tcp 2> /dev/null & xvfb=$!
+trap 'kill $xvfb; rm -rf "$work"' EXIT
+sleep 1
+
+# Prints "CPU-seconds frames-drawn" for one run of $1 frames.
+run() {
+    local data=$work/data-$RANDOM log=$work/log
+    DISPLAY=$display ALSOFT_DRIVERS=null XDG_CACHE_HOME=$work/cache /usr/bin/time -f "%U %S" -o "$work/time" \
+        dotnet "$game" --data-dir "$data" --scene Game --autoplay --frames "$1" --log "$log" > /dev/null &
+    local runner=$!
+    DISPLAY=$display xdotool search --sync --name '^Brickstorm$' windowsize "$width" "$height" > /dev/null
+    wait $runner
+    local drawn; drawn=$(sed -n 's/^frames drawn: //p' "$log")
+    awk -v d="$drawn" '{ print $1 + $2, d }' "$work/time"
+}
+
+median() { sort -n | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
+
+for _ in $(seq "$runs"); do
+    read -r cpu1 drawn1 < <(run $short)
+    read -r cpu2 drawn2 < <(run $long)
+    awk -v a="$cpu1" -v b="$cpu2" -v m="$drawn1" -v n="$drawn2" 'BEGIN { printf "%.2f\n", (b - a) * 1000 / (n - m) }'
+done | tee "$work/figures" > /dev/null
+echo "window ${width}x${height}: $(median < "$work/figures") ms CPU per frame drawn (median of $runs; runs: $(tr '\n' ' ' < "$work/figures"))"
