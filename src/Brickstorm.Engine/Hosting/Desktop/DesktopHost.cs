@@ -10,9 +10,10 @@ using Microsoft.Xna.Framework.Input;
 namespace Brickstorm.Engine.Hosting.Desktop;
 
 /// <summary>
-/// Runs a runtime in a desktop window. Each frame the runtime's draw list is drawn into an
-/// off-screen target the size of the game's viewport, which is then letterboxed into the window;
-/// the same target gives the screenshot. The host owns the runtime and the services it is given.
+/// Runs a runtime in a desktop window. Each frame the runtime's draw list is drawn straight into the
+/// window, letterboxed: the game's screen scaled into the largest fit, with black bars around it.
+/// A screenshot draws the last frame again into a target of the screen's size. The host owns the
+/// runtime and the services it is given.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -25,14 +26,15 @@ public sealed class DesktopHost : Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly string _fontFile;
     private readonly DrawList _drawList = new();
+    private readonly FramePacer _pacer = new();
     private string _firstScene = "";
     private int? _frameLimit;
     private string? _screenshotFile;
     private int _framesRun;
     private int _framesDrawn;
     private DrawListRenderer? _renderer;
-    private SpriteBatch? _presenter;
-    private RenderTarget2D? _viewport;
+
+    private static readonly RasterizerState ScissoredClear = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     public DesktopHost(KeyValueStore store, TextResources resources, DebugLog log, GameRandom random, string fontFile)
     {
@@ -42,8 +44,9 @@ public sealed class DesktopHost : Game
             PreferredBackBufferHeight = WindowHeight,
             SynchronizeWithVerticalRetrace = true,
         };
-        // Frames run at the rate the game asks for (Runtime.TargetFrameRate), also where nothing paces the display.
-        IsFixedTimeStep = true;
+        // Frames run at the rate the game asks for (Runtime.TargetFrameRate), also where nothing paces
+        // the display; the frame pacer sleeps the time away instead of MonoGame's spinning fixed step.
+        IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = "Brickstorm";
         Window.AllowUserResizing = true;
@@ -76,13 +79,10 @@ public sealed class DesktopHost : Game
     protected override void LoadContent()
     {
         _renderer = new DrawListRenderer(GraphicsDevice, File.ReadAllBytes(_fontFile));
-        _presenter = new SpriteBatch(GraphicsDevice);
     }
 
     protected override void Update(GameTime gameTime)
     {
-        var frameTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, Runtime.TargetFrameRate));
-        if (TargetElapsedTime != frameTime) TargetElapsedTime = frameTime;
         FeedInput();
         Runtime.Frame(Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, LongestFrameSeconds));
         _framesRun++;
@@ -92,21 +92,26 @@ public sealed class DesktopHost : Game
     protected override void Draw(GameTime gameTime)
     {
         Runtime.Draw(_drawList);
-        var viewport = ViewportTarget();
-        GraphicsDevice.SetRenderTarget(viewport);
-        GraphicsDevice.Clear(_drawList.Clear);
-        _renderer!.Render(_drawList);
-
-        GraphicsDevice.SetRenderTarget(null);
-        GraphicsDevice.Clear(Color.Black);
         var window = GraphicsDevice.PresentationParameters;
+        GraphicsDevice.Viewport = new Viewport(0, 0, window.BackBufferWidth, window.BackBufferHeight);
+        GraphicsDevice.Clear(Color.Black);
         var (x, y, width, height) = Runtime.Screen.PlaceInWindow(window.BackBufferWidth, window.BackBufferHeight);
-        _presenter!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
-        _presenter.Draw(viewport, new Rectangle(x, y, width, height), Color.White);
-        _presenter.End();
+        DrawFrame(new Viewport(x, y, width, height));
         base.Draw(gameTime);
 
         if (_framesRun >= _frameLimit) Exit();
+    }
+
+    /// <summary>The frame's draw list, scaled from the game's screen into <paramref name="viewport"/> of the current target.</summary>
+    private void DrawFrame(Viewport viewport)
+    {
+        GraphicsDevice.Viewport = viewport;
+        // The clear obeys the scissor test, not the viewport: held to the viewport, it leaves the bars black.
+        GraphicsDevice.ScissorRectangle = viewport.Bounds;
+        GraphicsDevice.RasterizerState = ScissoredClear;
+        GraphicsDevice.Clear(_drawList.Clear);
+        var screen = Runtime.Screen;
+        _renderer!.Render(_drawList, new Vector2(viewport.Width / (float)screen.Width, viewport.Height / (float)screen.Height));
     }
 
     // Counted once the frame is shown, so the first one marks when the player first sees the game.
@@ -114,6 +119,7 @@ public sealed class DesktopHost : Game
     {
         base.EndDraw();
         if (++_framesDrawn == 1) Runtime.Log.Write(ProcessClock.FirstFrameLine);
+        _pacer.WaitForNextFrame(Runtime.TargetFrameRate);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -123,27 +129,22 @@ public sealed class DesktopHost : Game
         base.OnExiting(sender, args);
     }
 
+    /// <summary>Draws the last frame again, at the size of the game's screen, into a PNG.</summary>
     private void SaveScreenshot(string file)
     {
-        if (_viewport == null)
+        if (_framesDrawn == 0)
         {
             Runtime.Log.Write("screenshot: no frame was drawn");
             return;
         }
-        using var stream = File.Create(file);
-        _viewport.SaveAsPng(stream, _viewport.Width, _viewport.Height);
-        Runtime.Log.Write($"screenshot: {file}");
-    }
-
-    /// <summary>The off-screen target, remade when the viewport changed size at a scene load.</summary>
-    private RenderTarget2D ViewportTarget()
-    {
         var screen = Runtime.Screen;
-        if (_viewport != null && _viewport.Width == screen.Width && _viewport.Height == screen.Height) return _viewport;
-        _viewport?.Dispose();
-        _viewport = new RenderTarget2D(GraphicsDevice, screen.Width, screen.Height, false, SurfaceFormat.Color,
-            DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        return _viewport;
+        using var target = new RenderTarget2D(GraphicsDevice, screen.Width, screen.Height, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(target);
+        DrawFrame(new Viewport(0, 0, screen.Width, screen.Height));
+        GraphicsDevice.SetRenderTarget(null);
+        using var stream = File.Create(file);
+        target.SaveAsPng(stream, target.Width, target.Height);
+        Runtime.Log.Write($"screenshot: {file}");
     }
 
     /// <summary>When set, feeds the pointer before each frame in place of the mouse (a built-in player).</summary>
@@ -180,8 +181,6 @@ public sealed class DesktopHost : Game
         {
             Runtime.Dispose();
             _renderer?.Dispose();
-            _presenter?.Dispose();
-            _viewport?.Dispose();
             Runtime.Store.Dispose();
             Runtime.Log.Dispose();
         }

@@ -6,9 +6,11 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Brickstorm.Engine.Hosting.Desktop;
 
 /// <summary>
-/// Draws a frame's draw list onto the current render target. Images become textures once, with
-/// their alpha premultiplied so that linear filtering leaves no dark fringes; tints are premultiplied
-/// to match, and everything is blended as premultiplied colour.
+/// Draws a frame's draw list into the current viewport, scaled from screen pixels. Images become
+/// textures once, with their alpha premultiplied so that linear filtering leaves no dark fringes;
+/// tints are premultiplied to match, and everything is blended as premultiplied colour. The opaque
+/// pictures the frame starts with (the backdrop) are drawn without blending, which spares the
+/// software rasteriser a read of every pixel below them.
 /// </summary>
 internal sealed class DrawListRenderer : IDisposable
 {
@@ -29,11 +31,23 @@ internal sealed class DrawListRenderer : IDisposable
         _fonts.AddFont(fontFile);
     }
 
-    public void Render(DrawList list)
+    /// <summary>Draws <paramref name="list"/> with screen pixels scaled by <paramref name="scale"/> into viewport pixels.</summary>
+    public void Render(DrawList list, Vector2 scale)
     {
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+        var transform = Matrix.CreateScale(scale.X, scale.Y, 1f);
         var items = list.Items;
-        for (var i = 0; i < items.Count; i++)
+        var opaque = 0;
+        while (opaque < items.Count && IsOpaque(items[opaque])) opaque++;
+        if (opaque > 0) DrawRange(items, 0, opaque, BlendState.Opaque, transform);
+        if (opaque < items.Count) DrawRange(items, opaque, items.Count, BlendState.AlphaBlend, transform);
+    }
+
+    private static bool IsOpaque(in DrawItem item) => item.Kind == DrawKind.Quad && item.Color.A == 255 && item.Image!.IsOpaque;
+
+    private void DrawRange(IReadOnlyList<DrawItem> items, int start, int end, BlendState blend, Matrix transform)
+    {
+        _batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, transformMatrix: transform);
+        for (var i = start; i < end; i++)
         {
             var item = items[i];
             if (item.Kind == DrawKind.Quad) DrawQuad(item);
