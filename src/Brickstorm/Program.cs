@@ -6,6 +6,7 @@ using Brickstorm.Engine.Hosting.Desktop;
 using Brickstorm.Engine.Resources;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Storage;
+using Brickstorm.Assets;
 using Brickstorm.Autoplay;
 using Brickstorm.Platform;
 using Brickstorm.Scenes;
@@ -54,6 +55,7 @@ internal static class Program
     private static void Play(CommandLineOptions options, TextWriter output)
     {
         CheckScene(options.Scene);
+        AssetCache.PrepareAll();
         var resources = new TextResources(ContentFolder);
         if (options.LevelsDir != null) resources.ServeFolderFrom("Levels", ExistingFolder(options.LevelsDir, "--levels"));
         if (options.Screenshot != null) ExistingFolder(Path.GetDirectoryName(Path.GetFullPath(options.Screenshot))!, "--screenshot");

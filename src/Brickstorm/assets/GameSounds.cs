@@ -3,19 +3,21 @@ using static Brickstorm.Engine.Audio.Pitch;
 
 namespace Brickstorm.Assets;
 
-/// <summary>The game's sound effects and music, made by code the first time each is asked for.</summary>
+/// <summary>The game's sound effects and music, made by code (or read from the asset cache) the first time each is asked for.</summary>
 public static class GameSounds
 {
-    private static readonly Lazy<SoundClip> ClickClip = new(MakeClick);
-    private static readonly Lazy<SoundClip> PaddleClip = new(MakePaddle);
-    private static readonly Lazy<SoundClip> BrickClip = new(MakeBrick);
-    private static readonly Lazy<SoundClip> BonusClip = new(MakeBonus);
-    private static readonly Lazy<SoundClip> BuyBoostClip = new(MakeBuyBoost);
-    private static readonly Lazy<SoundClip> Star1Clip = new(() => MakeStar(1));
-    private static readonly Lazy<SoundClip> Star2Clip = new(() => MakeStar(2));
-    private static readonly Lazy<SoundClip> Star3Clip = new(() => MakeStar(3));
-    private static readonly Lazy<SoundClip> LoseClip = new(MakeLose);
-    private static readonly Lazy<SoundClip> MusicClip = new(BackgroundMusic.Make);
+    // First, so that it exists while the fields below are made.
+    private static readonly List<Lazy<SoundClip>> All = [];
+    private static readonly Lazy<SoundClip> ClickClip = Lazily("Click", MakeClick);
+    private static readonly Lazy<SoundClip> PaddleClip = Lazily("Paddle", MakePaddle);
+    private static readonly Lazy<SoundClip> BrickClip = Lazily("Brick", MakeBrick);
+    private static readonly Lazy<SoundClip> BonusClip = Lazily("Bonus", MakeBonus);
+    private static readonly Lazy<SoundClip> BuyBoostClip = Lazily("BuyBoost", MakeBuyBoost);
+    private static readonly Lazy<SoundClip> Star1Clip = Lazily("Star1", () => MakeStar(1));
+    private static readonly Lazy<SoundClip> Star2Clip = Lazily("Star2", () => MakeStar(2));
+    private static readonly Lazy<SoundClip> Star3Clip = Lazily("Star3", () => MakeStar(3));
+    private static readonly Lazy<SoundClip> LoseClip = Lazily("Lose", MakeLose);
+    private static readonly Lazy<SoundClip> MusicClip = Lazily("Music", BackgroundMusic.Make);
 
     public static SoundClip Click => ClickClip.Value;
     public static SoundClip Paddle => PaddleClip.Value;
@@ -28,6 +30,17 @@ public static class GameSounds
     public static SoundClip Lose => LoseClip.Value;
     /// <summary>Loops without a seam; meant to play under the effects.</summary>
     public static SoundClip Music => MusicClip.Value;
+
+    /// <summary>Starts making every sound on the thread pool; whoever asks for one first waits only for that one.</summary>
+    internal static void MakeAllInBackground() => AssetCache.MakeInBackground(All);
+
+    // Named as the clip names itself, so that a clip read from the cache is the same as one made.
+    private static Lazy<SoundClip> Lazily(string name, Func<SoundClip> make)
+    {
+        var clip = new Lazy<SoundClip>(() => AssetCache.Sound(name, make));
+        All.Add(clip);
+        return clip;
+    }
 
     // A quick falling blip over a breath of bright noise: crisp but not sharp.
     private static SoundClip MakeClick()

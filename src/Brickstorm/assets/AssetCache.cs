@@ -1,0 +1,94 @@
+using System.Runtime.InteropServices;
+using Brickstorm.Engine.Audio;
+using Brickstorm.Engine.Drawing;
+using Brickstorm.Engine.Resources;
+using Microsoft.Xna.Framework;
+
+namespace Brickstorm.Assets;
+
+/// <summary>
+/// The pictures and sounds made by code take up to half a second each to make, so the program keeps
+/// them in a file cache between runs. Without a cache (tests) they are made afresh.
+/// </summary>
+internal static class AssetCache
+{
+    /// <summary>Bump whenever a picture or a sound changes, so that the caches of earlier versions are passed over.</summary>
+    public const int ContentVersion = 1;
+
+    /// <summary>Set by the program before the first picture or sound is asked for.</summary>
+    public static FileCache? Files { get; set; }
+
+    /// <summary>Uses the cache in the user's cache folder and starts making every picture and sound in the background, so that the first scenes find them ready.</summary>
+    public static void PrepareAll()
+    {
+        Files = FileCache.InUserCacheFolder("Brickstorm", ContentVersion);
+        Artwork.PaintAllInBackground();
+        GameSounds.MakeAllInBackground();
+    }
+
+    public static void MakeInBackground<T>(IEnumerable<Lazy<T>> assets)
+    {
+        foreach (var asset in assets) Task.Run(() => asset.Value);
+    }
+
+    public static Image Image(string name, Func<Image> paint) => Image(Files, name, paint);
+
+    public static SoundClip Sound(string name, Func<SoundClip> make) => Sound(Files, name, make);
+
+    internal static Image Image(FileCache? files, string name, Func<Image> paint)
+    {
+        if (files == null) return paint();
+        var bytes = files.GetOrMake($"picture {name}", () => ImageBytes(paint()));
+        return ImageFrom(bytes) ?? paint();
+    }
+
+    internal static SoundClip Sound(FileCache? files, string name, Func<SoundClip> make)
+    {
+        if (files == null) return make();
+        var bytes = files.GetOrMake($"sound {name}", () => SoundBytes(make()));
+        return SoundFrom(name, bytes) ?? make();
+    }
+
+    // Width, height, then the pixels as bytes.
+    private static byte[] ImageBytes(Image image)
+    {
+        var pixels = MemoryMarshal.AsBytes(image.Pixels.AsSpan());
+        var bytes = new byte[8 + pixels.Length];
+        BitConverter.TryWriteBytes(bytes.AsSpan(0), image.Width);
+        BitConverter.TryWriteBytes(bytes.AsSpan(4), image.Height);
+        pixels.CopyTo(bytes.AsSpan(8));
+        return bytes;
+    }
+
+    // Null when the entry's sizes do not add up, which an intact entry of this version never does.
+    private static Image? ImageFrom(byte[] bytes)
+    {
+        if (bytes.Length < 8) return null;
+        var width = BitConverter.ToInt32(bytes, 0);
+        var height = BitConverter.ToInt32(bytes, 4);
+        if (width <= 0 || height <= 0 || (long)width * height * 4 != bytes.Length - 8) return null;
+        var pixels = new Color[width * height];
+        bytes.AsSpan(8).CopyTo(MemoryMarshal.AsBytes(pixels.AsSpan()));
+        return new Image(width, height, pixels);
+    }
+
+    // Sample rate, then the samples as bytes.
+    private static byte[] SoundBytes(SoundClip clip)
+    {
+        var samples = MemoryMarshal.AsBytes(clip.Samples.AsSpan());
+        var bytes = new byte[4 + samples.Length];
+        BitConverter.TryWriteBytes(bytes.AsSpan(0), clip.SampleRate);
+        samples.CopyTo(bytes.AsSpan(4));
+        return bytes;
+    }
+
+    private static SoundClip? SoundFrom(string name, byte[] bytes)
+    {
+        if (bytes.Length < 4 || (bytes.Length - 4) % 2 != 0) return null;
+        var sampleRate = BitConverter.ToInt32(bytes, 0);
+        if (sampleRate <= 0) return null;
+        var samples = new short[(bytes.Length - 4) / 2];
+        bytes.AsSpan(4).CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
+        return new SoundClip(name, samples, sampleRate);
+    }
+}
