@@ -13,23 +13,25 @@ Xvfb "$display" -screen 0 1920x1080x24 -nolisten tcp 2> /dev/null & xvfb=$!
 trap 'kill $xvfb; rm -rf "$work"' EXIT
 sleep 1
 
-# Prints "CPU-seconds frames-drawn" for one run of $1 frames.
+# Prints "CPU-seconds frames-drawn wall-seconds" for one run of $1 frames.
 run() {
     local data=$work/data-$RANDOM log=$work/log
-    DISPLAY=$display ALSOFT_DRIVERS=null XDG_CACHE_HOME=$work/cache /usr/bin/time -f "%U %S" -o "$work/time" \
+    DISPLAY=$display ALSOFT_DRIVERS=null XDG_CACHE_HOME=$work/cache /usr/bin/time -f "%U %S %e" -o "$work/time" \
         dotnet "$game" --data-dir "$data" --scene Game --autoplay --frames "$1" --log "$log" > /dev/null &
     local runner=$!
     DISPLAY=$display xdotool search --sync --name '^Brickstorm$' windowsize "$width" "$height" > /dev/null
     wait $runner
     local drawn; drawn=$(sed -n 's/^frames drawn: //p' "$log")
-    awk -v d="$drawn" '{ print $1 + $2, d }' "$work/time"
+    awk -v d="$drawn" '{ print $1 + $2, d, $3 }' "$work/time"
 }
 
 median() { sort -n | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
 
 for _ in $(seq "$runs"); do
-    read -r cpu1 drawn1 < <(run $short)
-    read -r cpu2 drawn2 < <(run $long)
-    awk -v a="$cpu1" -v b="$cpu2" -v m="$drawn1" -v n="$drawn2" 'BEGIN { printf "%.2f\n", (b - a) * 1000 / (n - m) }'
-done | tee "$work/figures" > /dev/null
-echo "window ${width}x${height}: $(median < "$work/figures") ms CPU per frame drawn (median of $runs; runs: $(tr '\n' ' ' < "$work/figures"))"
+    read -r cpu1 drawn1 wall1 < <(run $short)
+    read -r cpu2 drawn2 wall2 < <(run $long)
+    awk -v a="$cpu1" -v b="$cpu2" -v m="$drawn1" -v n="$drawn2" 'BEGIN { printf "%.2f\n", (b - a) * 1000 / (n - m) }' >> "$work/figures"
+    awk -v a="$wall1" -v b="$wall2" -v m="$drawn1" -v n="$drawn2" 'BEGIN { printf "%.1f\n", (n - m) / (b - a) }' >> "$work/rates"
+done
+echo "window ${width}x${height}: $(median < "$work/figures") ms CPU per frame drawn at $(median < "$work/rates") frames/s" \
+     "(median of $runs; runs: $(tr '\n' ' ' < "$work/figures"))"

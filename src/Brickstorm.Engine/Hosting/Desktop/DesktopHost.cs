@@ -36,6 +36,9 @@ public sealed class DesktopHost : Game
 
     private static readonly RasterizerState ScissoredClear = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
+    // Before the base constructor, which opens the window and with it the GL library.
+    static DesktopHost() => SoftwareRasteriser.UseFewThreads();
+
     public DesktopHost(KeyValueStore store, TextResources resources, DebugLog log, GameRandom random, string fontFile)
     {
         _graphics = new GraphicsDeviceManager(this)
