@@ -20,18 +20,16 @@ public sealed class DesktopHost : Game
     public const int WindowWidth = 540;
     public const int WindowHeight = 960;
 
-    // A stall (a dragged window, a breakpoint) must not arrive as one huge step.
-    private const float LongestFrameSeconds = 0.1f;
-
     private readonly GraphicsDeviceManager _graphics;
     private readonly string _fontFile;
     private readonly DrawList _drawList = new();
-    private readonly FramePacer _pacer = new();
+    private readonly FramePacer _pacer;
     private string _firstScene = "";
     private int? _frameLimit;
     private string? _screenshotFile;
     private int _framesRun;
     private int _framesDrawn;
+    private GraphicsMetrics _lastFrameMetrics;
     private DrawListRenderer? _renderer;
 
     private static readonly RasterizerState ScissoredClear = new() { CullMode = CullMode.None, ScissorTestEnable = true };
@@ -57,6 +55,7 @@ public sealed class DesktopHost : Game
         _fontFile = fontFile;
         var screen = new ScreenInfo(() => (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight));
         Runtime = new Runtime(new RuntimeServices(store, resources, log, random, screen, DesktopAudioDevice.Open(log)));
+        _pacer = new FramePacer(() => Runtime.TargetFrameRate);
     }
 
     public Runtime Runtime { get; }
@@ -86,9 +85,12 @@ public sealed class DesktopHost : Game
 
     protected override void Update(GameTime gameTime)
     {
-        FeedInput();
-        Runtime.Frame(Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, LongestFrameSeconds));
-        _framesRun++;
+        for (var i = 0; i < _pacer.FramesDue && _framesRun < _frameLimit.GetValueOrDefault(int.MaxValue); i++)
+        {
+            FeedInput();
+            Runtime.Frame(_pacer.FrameSeconds);
+            _framesRun++;
+        }
         base.Update(gameTime);
     }
 
@@ -120,14 +122,17 @@ public sealed class DesktopHost : Game
     // Counted once the frame is shown, so the first one marks when the player first sees the game.
     protected override void EndDraw()
     {
+        // Read before the present, which starts the next frame's count.
+        _lastFrameMetrics = GraphicsDevice.Metrics;
         base.EndDraw();
         if (++_framesDrawn == 1) Runtime.Log.Write(ProcessClock.FirstFrameLine);
-        _pacer.WaitForNextFrame(Runtime.TargetFrameRate);
+        _pacer.WaitForNextFrame();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         Runtime.Log.Write($"frames drawn: {_framesDrawn}");
+        Runtime.Log.Write($"last frame: {_lastFrameMetrics.DrawCount} draw calls, {_lastFrameMetrics.TextureCount} texture changes");
         if (_screenshotFile != null) SaveScreenshot(_screenshotFile);
         base.OnExiting(sender, args);
     }

@@ -6,8 +6,8 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Brickstorm.Engine.Hosting.Desktop;
 
 /// <summary>
-/// Draws a frame's draw list into the current viewport, scaled from screen pixels. Images become
-/// textures once, with their alpha premultiplied so that linear filtering leaves no dark fringes;
+/// Draws a frame's draw list into the current viewport, scaled from screen pixels. Images go into
+/// the texture atlas once, with their alpha premultiplied so that linear filtering leaves no dark fringes;
 /// tints are premultiplied to match, and everything is blended as premultiplied colour. The opaque
 /// pictures the frame starts with (the backdrop) are drawn without blending, which spares the
 /// software rasteriser a read of every pixel below them.
@@ -19,15 +19,14 @@ internal sealed class DrawListRenderer : IDisposable
     private const float SmallestFontSize = 8f;
     private const float FontSizeSteps = 4f;
 
-    private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
     private readonly FontSystem _fonts = new();
-    private readonly List<Image> _uploaded = [];
+    private readonly TextureAtlas _atlas;
 
     public DrawListRenderer(GraphicsDevice device, byte[] fontFile)
     {
-        _device = device;
         _batch = new SpriteBatch(device);
+        _atlas = new TextureAtlas(device);
         _fonts.AddFont(fontFile);
     }
 
@@ -58,10 +57,10 @@ internal sealed class DrawListRenderer : IDisposable
 
     private void DrawQuad(in DrawItem item)
     {
-        var texture = TextureOf(item.Image!);
-        var scale = new Vector2(item.Size.X / texture.Width, item.Size.Y / texture.Height);
-        var origin = new Vector2(texture.Width / 2f, texture.Height / 2f);
-        _batch.Draw(texture, item.Position, null, Premultiplied(item.Color), item.Rotation, origin, scale, SpriteEffects.None, 0);
+        var (texture, bounds) = _atlas.RegionOf(item.Image!);
+        var scale = new Vector2(item.Size.X / bounds.Width, item.Size.Y / bounds.Height);
+        var origin = new Vector2(bounds.Width / 2f, bounds.Height / 2f);
+        _batch.Draw(texture, item.Position, bounds, Premultiplied(item.Color), item.Rotation, origin, scale, SpriteEffects.None, 0);
     }
 
     private void DrawText(in DrawItem item)
@@ -89,26 +88,9 @@ internal sealed class DrawListRenderer : IDisposable
 
     private static Color Premultiplied(Color c) => Color.FromNonPremultiplied(c.R, c.G, c.B, c.A);
 
-    private Texture2D TextureOf(Image image)
-    {
-        if (image.DeviceTexture is Texture2D made) return made;
-        var pixels = new Color[image.Pixels.Length];
-        for (var i = 0; i < pixels.Length; i++) pixels[i] = Premultiplied(image.Pixels[i]);
-        var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
-        texture.SetData(pixels);
-        image.DeviceTexture = texture;
-        _uploaded.Add(image);
-        return texture;
-    }
-
     public void Dispose()
     {
-        foreach (var image in _uploaded)
-        {
-            (image.DeviceTexture as Texture2D)?.Dispose();
-            image.DeviceTexture = null;
-        }
-        _uploaded.Clear();
+        _atlas.Dispose();
         _fonts.Dispose();
         _batch.Dispose();
     }

@@ -10,18 +10,38 @@ namespace Brickstorm.Engine.Hosting.Desktop;
 /// </summary>
 internal sealed class FramePacer
 {
-    private long _due = Stopwatch.GetTimestamp();
+    // A stall (a dragged window, a breakpoint) must not arrive as a long run of catching-up frames.
+    private const double LongestCatchUpSeconds = 0.1;
 
-    /// <summary>Sleeps until the next frame at <paramref name="framesPerSecond"/> is due; a frame that came late starts the count afresh rather than hurrying the next ones.</summary>
-    public void WaitForNextFrame(int framesPerSecond)
+    private readonly Func<int> _framesPerSecond;
+    private long _due = Stopwatch.GetTimestamp();
+    private long _begun = Stopwatch.GetTimestamp();
+
+    public FramePacer(Func<int> framesPerSecond) => _framesPerSecond = framesPerSecond;
+
+    /// <summary>One frame's time at the rate asked for: every frame stands for exactly this, so that a run goes the same way every time.</summary>
+    public float FrameSeconds => 1f / Math.Max(1, _framesPerSecond());
+
+    /// <summary>How many frames the game should run before the next draw: one while it keeps to the rate, more to catch up when it fell behind.</summary>
+    public int FramesDue { get; private set; } = 1;
+
+    /// <summary>Sleeps until the next frame is due; after a late frame the count starts afresh rather than hurrying the next ones.</summary>
+    public void WaitForNextFrame()
     {
-        _due += Stopwatch.Frequency / Math.Max(1, framesPerSecond);
+        var period = FrameSeconds;
+        _due += (long)(period * Stopwatch.Frequency);
         var now = Stopwatch.GetTimestamp();
-        if (_due <= now)
+        if (_due > now)
         {
-            _due = now;
-            return;
+            Thread.Sleep(Stopwatch.GetElapsedTime(now, _due));
+            FramesDue = 1;
         }
-        Thread.Sleep(Stopwatch.GetElapsedTime(now, _due));
+        else
+        {
+            var behind = Math.Min(Stopwatch.GetElapsedTime(_begun, now).TotalSeconds, LongestCatchUpSeconds);
+            FramesDue = Math.Max(1, (int)Math.Round(behind / period));
+            _due = now;
+        }
+        _begun = Stopwatch.GetTimestamp();
     }
 }
