@@ -2,10 +2,11 @@
 # CPU time per frame drawn by the windowed game with its window at WIDTH × HEIGHT, on a private
 # Xvfb display: the Game scene played by the built-in player. Two runs of different lengths are
 # compared, so start-up and the frames before the window is resized cancel out; medians of RUNS.
+# The frame rate is frames drawn over wall time, compared the same way.
 # usage: bench/window-cpu.sh [WIDTH] [HEIGHT] [RUNS]    (build Release first; needs Xvfb, xdotool)
 set -euo pipefail
 width=${1:-1280} height=${2:-720} runs=${3:-5}
-short=120 long=720
+short=120 long=900
 game=$(cd "$(dirname "$0")/.." && pwd)/src/Brickstorm/bin/Release/net10.0/Brickstorm.dll
 display=:${BENCH_DISPLAY:-97}
 work=$(mktemp -d)
@@ -27,6 +28,7 @@ run() {
 
 median() { sort -n | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
 
+run 1 > /dev/null # fills the asset cache, which the game would otherwise fill during the first run
 for _ in $(seq "$runs"); do
     read -r cpu1 drawn1 wall1 < <(run $short)
     read -r cpu2 drawn2 wall2 < <(run $long)

@@ -35,7 +35,7 @@ public sealed class DesktopHost : Game
     private static readonly RasterizerState ScissoredClear = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     // Before the base constructor, which opens the window and with it the GL library.
-    static DesktopHost() => SoftwareRasteriser.UseFewThreads();
+    static DesktopHost() => SoftwareRasteriser.UseOneThread();
 
     public DesktopHost(KeyValueStore store, TextResources resources, DebugLog log, GameRandom random, string fontFile)
     {
@@ -44,6 +44,8 @@ public sealed class DesktopHost : Game
             PreferredBackBufferWidth = WindowWidth,
             PreferredBackBufferHeight = WindowHeight,
             SynchronizeWithVerticalRetrace = true,
+            // Nothing is drawn with depth; without a depth buffer there is none to clear each frame.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         // Frames run at the rate the game asks for (Runtime.TargetFrameRate), also where nothing paces
         // the display; the frame pacer sleeps the time away instead of MonoGame's spinning fixed step.
@@ -98,23 +100,27 @@ public sealed class DesktopHost : Game
     {
         Runtime.Draw(_drawList);
         var window = GraphicsDevice.PresentationParameters;
-        GraphicsDevice.Viewport = new Viewport(0, 0, window.BackBufferWidth, window.BackBufferHeight);
-        GraphicsDevice.Clear(Color.Black);
         var (x, y, width, height) = Runtime.Screen.PlaceInWindow(window.BackBufferWidth, window.BackBufferHeight);
-        DrawFrame(new Viewport(x, y, width, height));
+        DrawFrame(new Rectangle(0, 0, window.BackBufferWidth, window.BackBufferHeight), new Rectangle(x, y, width, height));
         base.Draw(gameTime);
 
         if (_framesRun >= _frameLimit) Exit();
     }
 
-    /// <summary>The frame's draw list, scaled from the game's screen into <paramref name="viewport"/> of the current target.</summary>
-    private void DrawFrame(Viewport viewport)
+    /// <summary>
+    /// The frame's draw list, scaled from the game's screen into <paramref name="viewport"/> of the
+    /// current target, whose <paramref name="whole"/> is cleared to black first.
+    /// </summary>
+    private void DrawFrame(Rectangle whole, Rectangle viewport)
     {
-        GraphicsDevice.Viewport = viewport;
-        // The clear obeys the scissor test, not the viewport: held to the viewport, it leaves the bars black.
-        GraphicsDevice.ScissorRectangle = viewport.Bounds;
+        // Colour only: for the software rasteriser clearing is a good part of a frame, and there is no depth to clear.
+        GraphicsDevice.Viewport = new Viewport(whole);
+        GraphicsDevice.Clear(ClearOptions.Target, Color.Black, 0f, 0);
+        // The clear heeds the scissor test, not the viewport: held to the viewport, it leaves the bars black.
+        GraphicsDevice.ScissorRectangle = viewport;
         GraphicsDevice.RasterizerState = ScissoredClear;
-        GraphicsDevice.Clear(_drawList.Clear);
+        GraphicsDevice.Clear(ClearOptions.Target, _drawList.Clear, 0f, 0);
+        GraphicsDevice.Viewport = new Viewport(viewport);
         var screen = Runtime.Screen;
         _renderer!.Render(_drawList, new Vector2(viewport.Width / (float)screen.Width, viewport.Height / (float)screen.Height));
     }
@@ -148,7 +154,8 @@ public sealed class DesktopHost : Game
         var screen = Runtime.Screen;
         using var target = new RenderTarget2D(GraphicsDevice, screen.Width, screen.Height, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
-        DrawFrame(new Viewport(0, 0, screen.Width, screen.Height));
+        var whole = new Rectangle(0, 0, screen.Width, screen.Height);
+        DrawFrame(whole, whole);
         GraphicsDevice.SetRenderTarget(null);
         using var stream = File.Create(file);
         target.SaveAsPng(stream, target.Width, target.Height);
