@@ -3,23 +3,34 @@ using System.Globalization;
 namespace Brickstorm;
 
 /// <summary>What the command line asks for. <see cref="Parse"/> reads it or says, in one line, what is wrong.</summary>
-public sealed record CommandLineOptions
+public sealed partial record CommandLineOptions
 {
     public const string Usage = """
         Usage: brickstorm [options]
 
           --data-dir DIR     keep the store, the log and other files in DIR
                              (default: the user's data folder, Brickstorm)
-          --levels DIR       read the level files from DIR
+          --levels DIR       read the level files from DIR (it must hold 1.txt)
           --scene NAME       start in scene NAME (default: Start)
           --seed N           seed the random numbers with N, for repeatable runs
           --headless         run without a window or sound, as fast as possible
+                             (without --frames, until Ctrl-C or SIGTERM)
           --frames N         stop after N frames
           --screenshot FILE  save the last frame as a PNG image when the run ends
           --log FILE         also write the debug log to FILE
           --dump-store       print every stored key as key=value when the run ends
           --autoplay         let the built-in player play (it prints a line as each level ends)
+          --ad-fill P        chance from 0 to 1 that an advertisement loads (default 1)
+          --ad-latency MS    the advertising network answers after MS milliseconds (default 800)
+          --ad-fault KIND    the advertising network misbehaves: none (default), load-fail,
+                             show-fail, reward-after-close or early-close
+          --ads off          no advertisement ever loads
           --help             show this text
+
+        --log and --screenshot never write into the data folder, and not both into one file.
+        The window needs a display (DISPLAY, WAYLAND_DISPLAY or SDL_VIDEODRIVER on Linux).
+        Exit codes: 0 the run ended; 2 it could not start (one line says why);
+        130 or 143 Ctrl-C or SIGTERM stopped it, after the end-of-run output.
         """;
 
     public string? DataDir { get; init; }
@@ -63,7 +74,12 @@ public sealed record CommandLineOptions
                         return (null, $"--frames needs a whole number above 0, not '{value}'");
                     options = options with { Frames = frames };
                     break;
-                default: return (null, $"unknown option '{option}' (see --help)");
+                default:
+                    if (!IsAdOption(option)) return (null, $"unknown option '{option}' (see --help)");
+                    var (withAd, adError) = WithAdOption(options, option, value);
+                    if (withAd == null) return (null, adError);
+                    options = withAd;
+                    break;
             }
         }
         if (options.Headless && options.Screenshot != null) return (null, "--screenshot needs a window and cannot be used with --headless");
@@ -83,5 +99,5 @@ public sealed record CommandLineOptions
     }
 
     private static bool Known(string option) =>
-        option is "--data-dir" or "--levels" or "--scene" or "--seed" or "--frames" or "--screenshot" or "--log";
+        option is "--data-dir" or "--levels" or "--scene" or "--seed" or "--frames" or "--screenshot" or "--log" || IsAdOption(option);
 }

@@ -9,6 +9,7 @@ using Brickstorm.Engine.Storage;
 using Brickstorm.Assets;
 using Brickstorm.Autoplay;
 using Brickstorm.Platform;
+using Brickstorm.Platform.Desktop;
 using Brickstorm.Scenes;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -19,13 +20,21 @@ internal static class Program
     public const int Refused = 2;
     private const string StoreFileName = "store.db";
     private const string LogFileName = "brickstorm.log";
+    private const string FirstLevelFile = "1.txt";
+
+    // Every file the game keeps in the data folder: SQLite puts its journals beside the store.
+    private static readonly string[] GameFileNames =
+        [StoreFileName, StoreFileName + "-journal", StoreFileName + "-wal", StoreFileName + "-shm", LogFileName, DesktopHost.SettingsFileName];
 
     private static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
     private static string FontFile => Path.Combine(ContentFolder, "Fonts", "DejaVuSans-Bold.ttf");
 
     private static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    /// <summary>The whole program: 0 when the run ended normally, <see cref="Refused"/> when it could not start.</summary>
+    /// <summary>
+    /// The whole program: 0 when the run ended normally, <see cref="Refused"/> when it could not
+    /// start, 130 or 143 when Ctrl-C or SIGTERM stopped it.
+    /// </summary>
     internal static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         var (options, error) = CommandLineOptions.Parse(args);
@@ -35,10 +44,11 @@ internal static class Program
             output.WriteLine(CommandLineOptions.Usage);
             return 0;
         }
+        using var signals = new SignalStop();
         try
         {
-            Play(options, output);
-            return 0;
+            Play(options, signals.Stop, output);
+            return signals.ExitCode ?? 0;
         }
         catch (StartupRefused refused)
         {
@@ -52,15 +62,18 @@ internal static class Program
         return Refused;
     }
 
-    private static void Play(CommandLineOptions options, TextWriter output)
+    private static void Play(CommandLineOptions options, StopRequest stop, TextWriter output)
     {
+        // Every check comes before the data folder, the log or the store is touched.
         CheckScene(options.Scene);
-        AssetCache.PrepareAll();
         var resources = new TextResources(ContentFolder);
-        if (options.LevelsDir != null) resources.ServeFolderFrom("Levels", ExistingFolder(options.LevelsDir, "--levels"));
-        if (options.Screenshot != null) ExistingFolder(Path.GetDirectoryName(Path.GetFullPath(options.Screenshot))!, "--screenshot");
+        if (options.LevelsDir != null) resources.ServeFolderFrom("Levels", LevelsFolder(options.LevelsDir));
+        var dataFolder = DataFolder(options.DataDir);
+        OutputFiles.Check(dataFolder, GameFileNames, ("--log", options.LogFile), ("--screenshot", options.Screenshot));
+        if (!options.Headless && DisplayCheck.Problem() is { } noDisplay) throw new StartupRefused(noDisplay);
+        AssetCache.PrepareAll();
 
-        var dataFolder = PrepareDataFolder(options.DataDir);
+        OpenWriting(dataFolder, () => Directory.CreateDirectory(dataFolder));
         using var logCopy = options.LogFile == null ? null : OpenWriting(options.LogFile, () => new StreamWriter(options.LogFile) { AutoFlush = true });
         var logFile = Path.Combine(dataFolder, LogFileName);
         var log = OpenWriting(logFile, () => new DebugLog(logFile));
@@ -68,7 +81,7 @@ internal static class Program
         KeyValueStore store;
         try
         {
-            store = KeyValueStore.OpenFile(Path.Combine(dataFolder, StoreFileName));
+            store = KeyValueStore.OpenFile(Path.Combine(dataFolder, StoreFileName), log.Write);
         }
         catch (StoreUnavailableException e)
         {
@@ -80,34 +93,33 @@ internal static class Program
 
         // The host owns the store and the log from here on.
         if (options.Headless) RunHeadless(new RuntimeServices(store, resources, log, random,
-            ScreenInfo.Fixed(DesktopHost.WindowWidth, DesktopHost.WindowHeight), new SilentAudioDevice()), options, output);
-        else RunInWindow(new DesktopHost(store, resources, log, random, FontFile), options, output);
+            ScreenInfo.Fixed(DesktopHost.WindowWidth, DesktopHost.WindowHeight), new SilentAudioDevice()), options, stop, output);
+        else RunInWindow(new DesktopHost(store, resources, log, random, FontFile, dataFolder), options, stop, output);
     }
 
-    private static void RunHeadless(RuntimeServices services, CommandLineOptions options, TextWriter output)
+    private static void RunHeadless(RuntimeServices services, CommandLineOptions options, StopRequest stop, TextWriter output)
     {
         using var host = new HeadlessHost(services);
         host.PointerDriver = Prepare(host.Runtime, options, output);
         host.Start(options.Scene);
-        if (options.Frames is { } frames) host.Run(frames);
-        else while (true) host.Run();
-        if (options.DumpStore) DumpStore(host.Runtime.Store, output);
+        host.RunUntil(stop, options.Frames);
+        PrintEndOfRun(host.Runtime, options, output);
     }
 
-    private static void RunInWindow(DesktopHost host, CommandLineOptions options, TextWriter output)
+    private static void RunInWindow(DesktopHost host, CommandLineOptions options, StopRequest stop, TextWriter output)
     {
         using (host)
         {
             host.PointerDriver = Prepare(host.Runtime, options, output);
             try
             {
-                host.Run(options.Scene, options.Frames, options.Screenshot);
+                host.Run(options.Scene, stop, options.Frames, options.Screenshot);
             }
             catch (NoSuitableGraphicsDeviceException e)
             {
                 throw new StartupRefused($"cannot open a window: {e.Message} (--headless runs without one)");
             }
-            if (options.DumpStore) DumpStore(host.Runtime.Store, output);
+            PrintEndOfRun(host.Runtime, options, output);
         }
     }
 
@@ -116,12 +128,15 @@ internal static class Program
     {
         GameScenes.Register(runtime.Scenes);
         runtime.Services.Set<IAnalytics>(new LoggedAnalytics(runtime.Log));
+        runtime.Services.Set<IAdNetwork>(new SimulatedAdNetwork(runtime, options.Ads));
         return options.Autoplay ? new AutoPlayer(runtime, output).BeforeFrame : null;
     }
 
-    private static void DumpStore(KeyValueStore store, TextWriter output)
+    /// <summary>What the options print when a run ends, however it ended: frame limit, closed window or signal.</summary>
+    private static void PrintEndOfRun(Runtime runtime, CommandLineOptions options, TextWriter output)
     {
-        foreach (var (key, value) in store.Dump()) output.WriteLine($"{key}={value}");
+        if (options.DumpStore)
+            foreach (var (key, value) in runtime.Store.Dump()) output.WriteLine($"{key}={value}");
     }
 
     private static void CheckScene(string name)
@@ -131,18 +146,28 @@ internal static class Program
         if (!known.Contains(name)) throw new StartupRefused($"unknown scene '{name}' (known: {string.Join(", ", known.Names)})");
     }
 
-    private static string ExistingFolder(string folder, string option)
+    private static string LevelsFolder(string folder)
     {
         var full = Path.GetFullPath(folder);
-        return Directory.Exists(full) ? full : throw new StartupRefused($"{option}: the folder '{full}' does not exist");
+        if (!Directory.Exists(full)) throw new StartupRefused($"--levels: the folder '{full}' does not exist");
+        var firstLevel = Path.Join(full, FirstLevelFile);
+        try
+        {
+            File.OpenRead(firstLevel).Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupRefused($"--levels: the folder '{full}' has no readable level file {FirstLevelFile} ({e.Message})");
+        }
+        return full;
     }
 
-    private static string PrepareDataFolder(string? chosen)
+    /// <summary>Where the data folder is; nothing is made there yet.</summary>
+    private static string DataFolder(string? chosen)
     {
         var userData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (chosen == null && userData.Length == 0) throw new StartupRefused("no user data folder is known here; name one with --data-dir");
-        var folder = Path.GetFullPath(chosen ?? Path.Combine(userData, "Brickstorm"));
-        return OpenWriting(folder, () => Directory.CreateDirectory(folder).FullName);
+        return Path.GetFullPath(chosen ?? Path.Combine(userData, "Brickstorm"));
     }
 
     /// <summary>Creates or opens something for writing, turning the file system's refusal into one line.</summary>
@@ -157,6 +182,4 @@ internal static class Program
             throw new StartupRefused($"cannot write '{path}': {e.Message}");
         }
     }
-
-    private sealed class StartupRefused(string message) : Exception(message);
 }

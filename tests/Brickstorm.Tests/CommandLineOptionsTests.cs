@@ -1,3 +1,5 @@
+using Brickstorm.Platform.Desktop;
+
 namespace Brickstorm.Tests;
 
 public class CommandLineOptionsTests
@@ -12,6 +14,14 @@ public class CommandLineOptionsTests
         { "--seed -7", new CommandLineOptions { Seed = -7 } },
         { "--seed 1 --seed 2", new CommandLineOptions { Seed = 2 } },
         { "--frames 5 --help", new CommandLineOptions { Frames = 5, Help = true } },
+        { "--ad-fill 0.25 --ad-latency 0 --ad-fault reward-after-close",
+            new CommandLineOptions { Ads = new() { Fill = 0.25, LatencySeconds = 0, Fault = AdFault.RewardAfterClose } } },
+        { "--ad-fill 0 --ad-latency 1500 --ad-fault load-fail", new CommandLineOptions { Ads = new() { Fill = 0, LatencySeconds = 1.5f, Fault = AdFault.LoadFail } } },
+        { "--ad-fill 1 --ad-fault show-fail", new CommandLineOptions { Ads = new() { Fault = AdFault.ShowFail } } },
+        { "--ad-fault early-close --ad-fault none", new CommandLineOptions() },
+        { "--ad-fault early-close", new CommandLineOptions { Ads = new() { Fault = AdFault.EarlyClose } } },
+        { "--ads off --ad-fill 0.5", new CommandLineOptions { Ads = new() { Off = true, Fill = 0.5 } } },
+        { "--ads off --ads on", new CommandLineOptions() },
     };
 
     [Theory]
@@ -36,6 +46,18 @@ public class CommandLineOptionsTests
     [InlineData("--frames 99999999999", "--frames needs a whole number above 0")]
     [InlineData("--seed 1.5", "--seed needs a whole number, not '1.5'")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--ad-fill", "--ad-fill needs a value")]
+    [InlineData("--ad-fill 1.01", "--ad-fill needs a chance from 0 to 1, not '1.01'")]
+    [InlineData("--ad-fill -0.5", "--ad-fill needs a chance from 0 to 1, not '-0.5'")]
+    [InlineData("--ad-fill NaN", "--ad-fill needs a chance from 0 to 1, not 'NaN'")]
+    [InlineData("--ad-fill 50%", "--ad-fill needs a chance from 0 to 1, not '50%'")]
+    [InlineData("--ad-latency -1", "--ad-latency needs a whole number of milliseconds, 0 or more, not '-1'")]
+    [InlineData("--ad-latency 0.5", "--ad-latency needs a whole number of milliseconds, 0 or more, not '0.5'")]
+    [InlineData("--ad-latency 99999999999", "--ad-latency needs a whole number of milliseconds")]
+    [InlineData("--ad-fault sometimes", "--ad-fault needs one of none, load-fail, show-fail, reward-after-close, early-close, not 'sometimes'")]
+    [InlineData("--ad-fault Load-Fail", "--ad-fault needs one of")]
+    [InlineData("--ads none", "--ads needs on or off, not 'none'")]
+    [InlineData("--ads", "--ads needs a value")]
     public void Bad_command_lines_are_refused_with_the_reason(string line, string reason)
     {
         var (options, error) = CommandLineOptions.Parse(Split(line));

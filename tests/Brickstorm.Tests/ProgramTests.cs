@@ -51,14 +51,23 @@ public sealed class ProgramTests : IDisposable
 
     [Theory]
     [InlineData("--turbo", "unknown option '--turbo'")]
+    [InlineData("--ad-fault sometimes", "--ad-fault needs one of none, load-fail, show-fail, reward-after-close, early-close, not 'sometimes'")]
     [InlineData("--scene Credits", "unknown scene 'Credits' (known: Start, Game)")]
     [InlineData("--levels {folder}/no-such-levels", "--levels: the folder '{folder}/no-such-levels' does not exist")]
     [InlineData("--data-dir {folder}/plain-file", "cannot write '{folder}/plain-file'")]
     [InlineData("--log {folder}/no-such-folder/run.log", "cannot write '{folder}/no-such-folder/run.log'")]
+    [InlineData("--screenshot {folder}", "cannot write '{folder}' (--screenshot): it is a folder, not a file")]
+    [InlineData("--screenshot {folder}/no-such-folder/", "cannot write '{folder}/no-such-folder/' (--screenshot): it is a folder")]
+    [InlineData("--levels {folder}/no-levels", "--levels: the folder '{folder}/no-levels' has no readable level file 1.txt")]
+    [InlineData("--levels {folder}/folder-levels", "--levels: the folder '{folder}/folder-levels' has no readable level file 1.txt")]
     public void A_run_that_cannot_start_says_why_in_one_line_and_exits_with_2(string line, string reason)
     {
         File.WriteAllText(Path.Combine(_folder, "plain-file"), "not a folder");
-        var args = line.Replace("{folder}", _folder).Split(' ').Concat(["--headless", "--frames", "1"]).ToList();
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "no-levels")).FullName, "2.txt"), "a second level alone");
+        Directory.CreateDirectory(Path.Combine(_folder, "folder-levels", "1.txt"));
+        // A screenshot needs a window, and every refusal comes before one would open.
+        string[] run = line.Contains("--screenshot") ? ["--frames", "1"] : ["--headless", "--frames", "1"];
+        var args = line.Replace("{folder}", _folder).Split(' ').Concat(run).ToList();
         if (!args.Contains("--data-dir")) args.AddRange(["--data-dir", DataDir]);
 
         var code = Run([.. args]);
@@ -67,6 +76,117 @@ public sealed class ProgramTests : IDisposable
         var lines = _errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.StartsWith("brickstorm: " + reason.Replace("{folder}", _folder), Assert.Single(lines));
         Assert.Equal("", _output.ToString());
+        Assert.False(Directory.Exists(DataDir));
+    }
+
+    [Theory]
+    // What the options name, in spellings of the store, its journals, the game's log and the data folder.
+    [InlineData("--log {data}/store.db", "it is in the data folder '{data}'")]
+    [InlineData("--log {data}/./store.db", "it is in the data folder '{data}'")]
+    [InlineData("--log {data-from-here}/store.db", "it is in the data folder '{data}'")]
+    [InlineData("--log {folder}/data-link/store.db", "it is in the data folder '{data}'")]
+    [InlineData("--log {folder}/store-link", "it is in the data folder '{data}'")]
+    [InlineData("--log {folder}/inner-link/../store.db", "it is in the data folder '{data}'")]
+    [InlineData("--log {data}/store.db-journal", "it is in the data folder '{data}'")]
+    [InlineData("--log {data}/store.db-wal", "it is in the data folder '{data}'")]
+    [InlineData("--log {data}/store.db-shm", "it is in the data folder '{data}'")]
+    [InlineData("--log {data}/brickstorm.log", "it is in the data folder '{data}'")]
+    [InlineData("--log {data}/notes.txt", "it is in the data folder '{data}'")]
+    [InlineData("--screenshot {data}/store.db", "it is in the data folder '{data}'")]
+    [InlineData("--screenshot {folder}/data-link/brickstorm.log", "it is in the data folder '{data}'")]
+    [InlineData("--data-dir {folder}/linked-data --log {folder}/elsewhere.db", "it leads to the game's file '{folder}/elsewhere.db'")]
+    [InlineData("--log {folder}/twice.png --screenshot {folder}/twice.png", "--log writes it too")]
+    public void No_option_writes_over_a_file_of_the_game_or_another_option(string line, string reason)
+    {
+        Directory.CreateDirectory(DataDir);
+        FillStore(Path.Combine(DataDir, "store.db"));
+        File.WriteAllText(Path.Combine(DataDir, "brickstorm.log"), "the last run's log");
+        File.CreateSymbolicLink(Path.Combine(_folder, "data-link"), DataDir);
+        File.CreateSymbolicLink(Path.Combine(_folder, "store-link"), Path.Combine(DataDir, "store.db"));
+        // ".." steps out of where the link led, as the system does, not back beside the link.
+        File.CreateSymbolicLink(Path.Combine(_folder, "inner-link"), Directory.CreateDirectory(Path.Combine(DataDir, "inner")).FullName);
+        // A data folder whose store lives somewhere else.
+        FillStore(Path.Combine(_folder, "elsewhere.db"));
+        File.CreateSymbolicLink(Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "linked-data")).FullName, "store.db"), Path.Combine(_folder, "elsewhere.db"));
+        var before = FolderContents();
+        var args = line.Replace("{data-from-here}", Path.GetRelativePath(Environment.CurrentDirectory, DataDir))
+            .Replace("{data}", DataDir).Replace("{folder}", _folder).Split(' ').ToList();
+        if (!args.Contains("--screenshot")) args.Add("--headless");
+        if (!args.Contains("--data-dir")) args.AddRange(["--data-dir", DataDir]);
+
+        var code = Run([.. args, "--frames", "1", "--dump-store"]);
+
+        Assert.Equal(2, code);
+        var refusal = Assert.Single(_errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("brickstorm: cannot write '", refusal);
+        Assert.Contains(reason.Replace("{data}", DataDir).Replace("{folder}", _folder), refusal);
+        Assert.Equal("", _output.ToString());
+        Assert.Equal(before, FolderContents());
+    }
+
+    [Fact]
+    public void A_screenshot_file_that_cannot_be_written_is_refused_before_the_run_and_left_as_it_was()
+    {
+        // Root writes through any file mode, so there the file cannot be made unwritable.
+        if (OperatingSystem.IsWindows() || Environment.UserName == "root") return;
+        var shot = Path.Combine(_folder, "kept.png");
+        File.WriteAllText(shot, "an older picture");
+        File.SetUnixFileMode(shot, UnixFileMode.UserRead);
+
+        var code = Run("--screenshot", shot, "--frames", "1", "--data-dir", DataDir);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith($"brickstorm: cannot write '{shot}' (--screenshot): ", _errors.ToString());
+        Assert.Equal("an older picture", File.ReadAllText(shot));
+        Assert.False(Directory.Exists(DataDir));
+    }
+
+    [Theory]
+    // DISPLAY, WAYLAND_DISPLAY, SDL_VIDEODRIVER → a window can open
+    [InlineData(null, null, null, false)]
+    [InlineData("", "", "", false)]
+    [InlineData(":0", null, null, true)]
+    [InlineData(null, "wayland-0", null, true)]
+    [InlineData(null, null, "offscreen", true)]
+    [InlineData("", null, "kmsdrm", true)]
+    public void A_window_needs_a_display_server_or_a_video_driver_named_in_the_environment(string? display, string? wayland, string? driver, bool canOpen)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland, ["SDL_VIDEODRIVER"] = driver };
+
+        var problem = DisplayCheck.Problem(name => environment.GetValueOrDefault(name));
+
+        Assert.Equal(canOpen ? null : DisplayCheck.NoDisplay, problem);
+    }
+
+    [Fact]
+    public void Without_a_display_the_windowed_game_says_so_and_exits_with_2_before_the_store_is_opened()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var child = new ChildProgram(["--frames", "1", "--data-dir", DataDir], "DISPLAY", "WAYLAND_DISPLAY", "SDL_VIDEODRIVER");
+
+        Assert.Equal(2, child.WaitForExit());
+        Assert.Equal($"brickstorm: {DisplayCheck.NoDisplay}{Environment.NewLine}", child.Errors);
+        Assert.False(Directory.Exists(DataDir));
+    }
+
+    [Theory]
+    [InlineData(15, 143)] // SIGTERM
+    [InlineData(2, 130)] // SIGINT, Ctrl-C
+    public void A_signal_ends_an_endless_headless_run_cleanly_with_the_dump_and_128_plus_its_number(int signal, int exitCode)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(DataDir);
+        FillStore(Path.Combine(DataDir, "store.db"));
+        using var child = new ChildProgram(["--headless", "--data-dir", DataDir, "--dump-store"]);
+        child.WaitUntilFileHolds(Path.Combine(DataDir, "brickstorm.log"), "start: scene Start");
+
+        child.Signal(signal);
+
+        Assert.Equal(exitCode, child.WaitForExit());
+        Assert.Equal("", child.Errors);
+        Assert.Contains("b=x", child.Output.Split(Environment.NewLine));
+        using var store = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db"));
+        Assert.Equal(12, store.ReadInt("Gold"));
     }
 
     [Fact]
@@ -75,9 +195,36 @@ public sealed class ProgramTests : IDisposable
         var code = Run("--help", "--data-dir", DataDir);
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--levels", "--scene", "--seed", "--headless", "--frames", "--screenshot", "--log", "--dump-store", "--help" })
+        foreach (var option in new[] { "--data-dir", "--levels", "--scene", "--seed", "--headless", "--frames", "--screenshot", "--log", "--dump-store", "--help",
+                     "--ad-fill", "--ad-latency", "--ad-fault", "--ads" })
             Assert.Contains(option, _output.ToString());
         Assert.False(Directory.Exists(DataDir));
+    }
+
+    private static void FillStore(string file)
+    {
+        using var store = KeyValueStore.OpenFile(file);
+        store.WriteText("b", "x");
+        store.WriteInt("Gold", 12);
+    }
+
+    /// <summary>Every entry under the test folder: a link as its target, a file as its bytes.</summary>
+    private SortedDictionary<string, string> FolderContents()
+    {
+        var contents = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        var folders = new Stack<string>([_folder]);
+        while (folders.TryPop(out var folder))
+            foreach (var entry in new DirectoryInfo(folder).EnumerateFileSystemInfos())
+            {
+                if (entry.LinkTarget != null) contents[entry.FullName] = "link to " + entry.LinkTarget;
+                else if (entry is DirectoryInfo)
+                {
+                    contents[entry.FullName] = "folder";
+                    folders.Push(entry.FullName);
+                }
+                else contents[entry.FullName] = Convert.ToBase64String(File.ReadAllBytes(entry.FullName));
+            }
+        return contents;
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

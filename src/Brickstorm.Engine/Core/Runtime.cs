@@ -41,6 +41,7 @@ public sealed class Runtime : IDisposable
         Log = services.Log;
         Random = services.Random;
         Screen = services.Screen;
+        Input = new InputState(Log);
         Audio = new AudioSystem(services.AudioDevice);
         Registry = new ObjectRegistry(this);
         DelayedCalls = new DelayedCalls(this);
@@ -56,7 +57,7 @@ public sealed class Runtime : IDisposable
     public DebugLog Log { get; }
     public GameRandom Random { get; }
     public ScreenInfo Screen { get; }
-    public InputState Input { get; } = new();
+    public InputState Input { get; }
     public AudioSystem Audio { get; }
     public SceneCatalog Scenes { get; } = new();
 
@@ -83,6 +84,23 @@ public sealed class Runtime : IDisposable
 
     /// <summary>The frame rate the host should aim for.</summary>
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Whether the player is looking at the game: the desktop host follows its window's focus; without a window it stays true.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The application was suspended (true) or resumed (false), as the host reports it.</summary>
+    public event Action<bool>? ApplicationPaused;
+
+    /// <summary>The application gained (true) or lost (false) the input focus, as the host reports it.</summary>
+    public event Action<bool>? ApplicationFocused;
+
+    public void ReportPause(bool paused) => ApplicationPaused?.Invoke(paused);
+
+    public void ReportFocus(bool focused)
+    {
+        HasFocus = focused;
+        ApplicationFocused?.Invoke(focused);
+    }
 
     /// <summary>Loads the first scene at once.</summary>
     public void Start(string sceneName) => SwitchTo(sceneName);
@@ -150,7 +168,8 @@ public sealed class Runtime : IDisposable
         layout.Build(scene);
         scene.IsBuilding = false;
         Registry.StartBuiltScene();
-        Log.Write($"scene {sceneName}: built in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
+        Log.Write($"scene: {sceneName}");
+        Log.Write($"scene {sceneName} built in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
     }
 
     // ---- objects -----------------------------------------------------------------------------

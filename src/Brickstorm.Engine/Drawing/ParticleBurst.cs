@@ -21,6 +21,8 @@ public sealed class ParticleBurst : Component, IWorldDrawable
     [SceneSet] public bool PlayOnFirstFrame = true;
     [SceneSet] public bool RemoveWhenDone = true;
     [SceneSet] public int Order;
+    /// <summary>The draw layer: above the world's by default, a burst over the interface needs a higher one.</summary>
+    [SceneSet] public int Layer = DrawList.WorldLayer;
 
     private static readonly Image SoftDot = Image.Paint(32, 32, (x, y) =>
     {
@@ -81,7 +83,7 @@ public sealed class ParticleBurst : Component, IWorldDrawable
         {
             var place = _origin + _velocities[i] * travel;
             list.AddQuad(image, camera.WorldToDrawing(new Vector3(place, 0)), new Vector2(pixels), 0, color,
-                DrawList.WorldLayer, Order);
+                Layer, Order);
         }
     }
 

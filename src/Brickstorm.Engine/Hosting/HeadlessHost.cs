@@ -52,6 +52,12 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < frames; i++) Frame(FrameSeconds);
     }
 
+    /// <summary>Runs frames of 1/60 s until <paramref name="stop"/> is requested or <paramref name="frameLimit"/> frames have run.</summary>
+    public void RunUntil(StopRequest stop, int? frameLimit)
+    {
+        for (var i = 0; i < frameLimit.GetValueOrDefault(int.MaxValue) && !stop.IsRequested; i++) Frame(FrameSeconds);
+    }
+
     /// <summary>When set, feeds the pointer before each frame in place of <see cref="Press"/> and <see cref="Release"/>.</summary>
     public Action? PointerDriver { get; set; }
 

@@ -1,36 +1,34 @@
+using System.Globalization;
+using Brickstorm.Engine.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 
 namespace Brickstorm.Engine.Input;
 
-/// <summary>The phase of a touch in the current frame.</summary>
-public enum TouchPhase
-{
-    Began,
-    Moved,
-    Stationary,
-    Ended,
-    Cancelled,
-}
-
-/// <summary>One touch: its phase this frame and its position in screen pixels, origin bottom left, y up.</summary>
-public readonly record struct Touch(TouchPhase Phase, Vector2 Position);
-
 /// <summary>
-/// Touches and keys as the game sees them. The host (or a test, or the built-in player) feeds the
-/// raw pointer and keys before each frame; on the desktop the left mouse button is the first finger.
-/// A press that a button has taken is hidden from the game for its whole length.
+/// Touches, keys and the gamepad as the game sees them. The host (or a test, or the built-in player)
+/// feeds pointer and key events as they happen; each frame replays them in order, so a press and a
+/// release between two frames are both seen, on successive frames. On the desktop the left mouse
+/// button is the first finger. A press that a button has taken is hidden from the game for its
+/// whole length. The gamepad is polled: its state is fed once a frame.
 /// </summary>
-public sealed class InputState
+public sealed class InputState(DebugLog log)
 {
-    private readonly HashSet<Keys> _held = [];
-    private readonly HashSet<Keys> _heldBefore = [];
-    private readonly HashSet<Keys> _fed = [];
+    // Every Keys value is below 256.
+    private const int KeyCount = 256;
+
+    private readonly InputQueue _queue = new();
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _wentDown = new bool[KeyCount];
     private bool _fedPressed;
     private Vector2 _fedPosition;
-    private bool _wasPressed;
-    private Vector2 _lastPosition;
+    private bool _pressed;
+    private Vector2 _position;
+    private int _movedFrames;
     private bool _pressTaken;
+    private GamePadState _fedPad;
+    private GamePadState _pad;
+    private GamePadState _padBefore;
 
     /// <summary>Fingers on the screen this frame (0 or 1; a touch that ended this frame still counts).</summary>
     public int TouchCount { get; private set; }
@@ -42,46 +40,117 @@ public sealed class InputState
     public Touch Pointer { get; private set; }
     public bool PointerPresent { get; private set; }
 
-    /// <summary>Sets what the pointer is doing; the next frame reads it.</summary>
-    public void FeedPointer(bool pressed, Vector2 position)
+    /// <summary>The left stick of the first gamepad, x right and y up, each from −1 to 1.</summary>
+    public Vector2 LeftStick => _pad.ThumbSticks.Left;
+
+    public void FeedPointerDown(Vector2 position)
     {
-        _fedPressed = pressed;
+        _queue.Add(new InputEvent(InputEventKind.PointerDown, position));
+        _fedPressed = true;
         _fedPosition = position;
     }
 
-    /// <summary>Sets exactly which keys are held; the next frame reads it.</summary>
-    public void FeedKeys(IEnumerable<Keys> keysDown)
+    public void FeedPointerUp(Vector2 position)
     {
-        _fed.Clear();
-        _fed.UnionWith(keysDown);
+        _queue.Add(new InputEvent(InputEventKind.PointerUp, position));
+        _fedPressed = false;
+        _fedPosition = position;
     }
 
-    /// <summary>Holds or releases one key, leaving the pointer as it is.</summary>
-    public void FeedKey(Keys key, bool down)
+    public void FeedPointerMove(Vector2 position)
     {
-        if (down) _fed.Add(key); else _fed.Remove(key);
+        _queue.Add(new InputEvent(InputEventKind.PointerMoved, position));
+        _fedPosition = position;
     }
 
-    public bool KeyWentDown(Keys key) => _held.Contains(key) && !_heldBefore.Contains(key);
-    public bool KeyHeld(Keys key) => _held.Contains(key);
+    /// <summary>Says whether the pointer is pressed and where it is now; whatever changed since the last call becomes events.</summary>
+    public void FeedPointer(bool pressed, Vector2 position)
+    {
+        if (pressed && !_fedPressed) FeedPointerDown(position);
+        else if (!pressed && _fedPressed) FeedPointerUp(position);
+        else if (position != _fedPosition) FeedPointerMove(position);
+    }
+
+    public void FeedKey(Keys key, bool down) => _queue.Add(InputEvent.OfKey(key, down));
+
+    /// <summary>Sets the gamepad's state; the next frame reads it.</summary>
+    public void FeedGamePad(GamePadState state) => _fedPad = state;
+
+    /// <summary>True on the frame a key went down, even when it came up again before the frame.</summary>
+    public bool KeyWentDown(Keys key) => _wentDown[(int)key];
+    public bool KeyHeld(Keys key) => _held[(int)key];
+
+    public bool ButtonWentDown(Buttons button) => _pad.IsButtonDown(button) && !_padBefore.IsButtonDown(button);
+    public bool ButtonHeld(Buttons button) => _pad.IsButtonDown(button);
 
     internal void BeginFrame()
     {
-        _heldBefore.Clear();
-        _heldBefore.UnionWith(_held);
-        _held.Clear();
-        _held.UnionWith(_fed);
+        Array.Clear(_wentDown);
+        _padBefore = _pad;
+        _pad = _fedPad;
 
-        PointerPresent = _fedPressed || _wasPressed;
-        if (_fedPressed && !_wasPressed) Pointer = new Touch(TouchPhase.Began, _fedPosition);
-        else if (_fedPressed) Pointer = new Touch(_fedPosition == _lastPosition ? TouchPhase.Stationary : TouchPhase.Moved, _fedPosition);
-        else if (_wasPressed) Pointer = new Touch(TouchPhase.Ended, _fedPosition);
-        _wasPressed = _fedPressed;
-        _lastPosition = _fedPosition;
+        var change = PointerChange.None;
+        while (_queue.Count > 0 && Apply(_queue.Peek(), ref change)) _queue.Drop();
 
-        if (PointerPresent && Pointer.Phase == TouchPhase.Began) _pressTaken = false;
+        PointerPresent = _pressed || change == PointerChange.Ended;
+        Pointer = new Touch(change switch
+        {
+            PointerChange.Began => TouchPhase.Began,
+            PointerChange.Ended => TouchPhase.Ended,
+            PointerChange.Moved => TouchPhase.Moved,
+            _ => TouchPhase.Stationary,
+        }, _position);
+        if (change == PointerChange.Moved) _movedFrames++;
+        if (change == PointerChange.Began) _pressTaken = false;
         UpdateTouch();
     }
+
+    /// <summary>
+    /// Applies one event to this frame, or refuses it (false) when it would hide a change the frame
+    /// already shows: a press begins, moves and ends on separate frames, so each is seen.
+    /// </summary>
+    private bool Apply(in InputEvent e, ref PointerChange change)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.PointerMoved:
+                if (change is PointerChange.Began or PointerChange.Ended) return false;
+                if (_pressed && e.Position != _position) change = PointerChange.Moved;
+                _position = e.Position;
+                return true;
+            case InputEventKind.PointerDown:
+                if (_pressed) return true;
+                if (change != PointerChange.None) return false;
+                _pressed = true;
+                _position = e.Position;
+                _movedFrames = 0;
+                change = PointerChange.Began;
+                log.Write(Describe("touch began at", _position));
+                return true;
+            case InputEventKind.PointerUp:
+                if (!_pressed) return true;
+                if (change != PointerChange.None) return false;
+                _pressed = false;
+                _position = e.Position;
+                change = PointerChange.Ended;
+                log.Write(Describe("touch ended at", _position) + string.Create(CultureInfo.InvariantCulture, $" after {_movedFrames} moved frames"));
+                return true;
+            case InputEventKind.KeyDown:
+                if (!_held[(int)e.Key])
+                {
+                    _wentDown[(int)e.Key] = true;
+                    log.Write($"key {e.Key} went down");
+                }
+                _held[(int)e.Key] = true;
+                return true;
+            default:   // a key up
+                _held[(int)e.Key] = false;
+                return true;
+        }
+    }
+
+    private static string Describe(string what, Vector2 at) =>
+        string.Create(CultureInfo.InvariantCulture, $"{what} ({MathF.Round(at.X)}, {MathF.Round(at.Y)})");
 
     /// <summary>The interface claims the press that began this frame.</summary>
     internal void TakePress()
@@ -95,5 +164,13 @@ public sealed class InputState
         var visible = PointerPresent && !_pressTaken;
         TouchCount = visible ? 1 : 0;
         FirstTouch = visible ? Pointer : default;
+    }
+
+    private enum PointerChange
+    {
+        None,
+        Began,
+        Moved,
+        Ended,
     }
 }

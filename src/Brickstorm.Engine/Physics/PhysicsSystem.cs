@@ -22,6 +22,7 @@ public sealed class PhysicsSystem
     {
         _runtime = runtime;
         _world.ContactManager.BeginContact = _contacts.Collect;
+        _world.ContactManager.EndContact = _contacts.Ended;
     }
 
     public PhysicsLayers Layers { get; } = new();
@@ -53,7 +54,9 @@ public sealed class PhysicsSystem
     internal void Step(float seconds)
     {
         for (var i = 0; i < _objects.Count; i++) _objects[i].PrepareStep(Layers);
+        _contacts.StepBegins();
         _world.Step(seconds);
+        _contacts.StepEnded();
         for (var i = 0; i < _objects.Count; i++) _objects[i].CarryObject();
         _contacts.Dispatch(_runtime.Registry);
     }

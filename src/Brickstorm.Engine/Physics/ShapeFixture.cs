@@ -42,6 +42,8 @@ internal sealed class ShapeFixture(Shape collider)
         var shape = geometry.CreateShape();
         _fixture = shape == null ? null : body.CreateFixture(shape);
         if (_fixture == null) return;
+        // Contacts know their shape by this, which a rebuilt fixture keeps.
+        _fixture.Tag = collider;
         ApplyFilter(_fixture);
         ApplyMaterial(_fixture);
     }

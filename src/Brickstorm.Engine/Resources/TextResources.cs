@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Brickstorm.Engine.Resources;
 
 /// <summary>
@@ -6,6 +8,11 @@ namespace Brickstorm.Engine.Resources;
 /// </summary>
 public sealed class TextResources
 {
+    private const string Extension = ".txt";
+
+    // Bytes that are not text make a resource unreadable rather than a text of replacement marks.
+    private static readonly Encoding StrictUtf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private readonly string _root;
     private readonly Dictionary<string, string> _folders = new(StringComparer.Ordinal);
 
@@ -14,18 +21,45 @@ public sealed class TextResources
     /// <summary>Serves the resources under <paramref name="folder"/> from <paramref name="directory"/>.</summary>
     public void ServeFolderFrom(string folder, string directory) => _folders[folder.Trim('/')] = directory;
 
-    /// <summary>The text at <paramref name="path"/>, or null when there is no such resource.</summary>
+    /// <summary>
+    /// The text at <paramref name="path"/>, or null when there is no such resource or it cannot be
+    /// read as text (a dangling link, a folder of that name, no permission, bytes that are not UTF-8).
+    /// </summary>
     public string? Read(string path)
     {
         var file = FileFor(path);
-        return file != null && File.Exists(file) ? File.ReadAllText(file) : null;
+        if (file == null) return null;
+        try
+        {
+            return File.ReadAllText(file, StrictUtf8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            return null;
+        }
     }
 
-    /// <summary>The number of resources directly under <paramref name="folder"/>.</summary>
-    public int Count(string folder)
+    /// <summary>
+    /// The names of the resources directly under <paramref name="folder"/> ("7" for Levels/7.txt),
+    /// from one look at the folder; empty when the folder is missing or cannot be listed.
+    /// </summary>
+    public IReadOnlySet<string> NamesIn(string folder)
     {
+        var names = new HashSet<string>(StringComparer.Ordinal);
         var dir = DirectoryFor(folder.Trim('/'));
-        return Directory.Exists(dir) ? Directory.GetFiles(dir, "*.txt").Length : 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(dir))
+            {
+                var name = Path.GetFileName(file);
+                if (name.EndsWith(Extension, StringComparison.Ordinal)) names.Add(name[..^Extension.Length]);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A missing or unreadable folder holds no resources.
+        }
+        return names;
     }
 
     private string? FileFor(string path)
@@ -36,7 +70,7 @@ public sealed class TextResources
         // Resource names are plain names: nothing in a path may climb out of its folder.
         if (name.Length == 0 || name is "." or ".." || name.IndexOfAny(['\\', ':']) >= 0) return null;
         if (folder.Split('/').Any(part => part is ".." or ".")) return null;
-        return Path.Combine(DirectoryFor(folder), name + ".txt");
+        return Path.Combine(DirectoryFor(folder), name + Extension);
     }
 
     private string DirectoryFor(string folder) =>

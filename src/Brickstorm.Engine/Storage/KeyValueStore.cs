@@ -1,67 +1,86 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Brickstorm.Engine.Storage;
 
 /// <summary>
 /// The persistent key/value store: integers, floats and texts under text keys, in one SQLite
-/// file. Every write is committed at once, so it survives a crash; reads come from a copy kept
-/// in memory. A read of an absent key, or of a key that holds another type, gives the default.
+/// file. Every write is committed at once, so it survives a crash; writes that belong to one action
+/// go in a <see cref="Batch"/>, so they land together or not at all. Reads come from a copy kept in
+/// memory. A read of an absent key, or of a key that holds another type, gives the default.
 /// Keys and values reach SQL only as parameters.
 /// </summary>
 public sealed class KeyValueStore : IDisposable
 {
+    private const int ReadOnly = 8;
+    private const int CannotOpen = 14;
+
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _write;
+    private readonly SqliteCommand _begin;
+    private readonly SqliteCommand _commit;
+    private readonly SqliteCommand _rollback;
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
 
-    private KeyValueStore(SqliteConnection connection)
+    // While a batch runs: each key it wrote, with the value it had before (null when absent).
+    private Dictionary<string, StoredValue?>? _beforeBatch;
+
+    private KeyValueStore(SqliteConnection connection, Action<string>? warn)
     {
         _connection = connection;
-        using (var setup = connection.CreateCommand())
-        {
-            // Full synchronous commits: a value that was written is on disk before the call returns.
-            setup.CommandText =
-                "PRAGMA synchronous = FULL;" +
-                "CREATE TABLE IF NOT EXISTS store (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID;";
-            setup.ExecuteNonQuery();
-        }
-        using (var read = connection.CreateCommand())
-        {
-            read.CommandText = "SELECT key, type, value FROM store";
-            using var reader = read.ExecuteReader();
-            while (reader.Read()) _values[reader.GetString(0)] = StoredValue.FromRow(reader.GetString(1), reader.GetValue(2));
-        }
+        // In WAL mode a commit is safe from a killed process as soon as it is in the log, and NORMAL
+        // syncs the disk only at checkpoints, not at every commit: a save no longer stalls a frame.
+        // A power cut may lose the last commits, but never leaves one half done.
+        // One statement per command for the pragmas: in one command after the journal-mode pragma
+        // (which returns a row), Microsoft.Data.Sqlite dropped the error of a failed write (seen
+        // with a read-only file).
+        Execute("PRAGMA journal_mode = WAL");
+        Execute("PRAGMA synchronous = NORMAL");
+        // Written at every open: marks the store as ours and proves, before a level is played, that
+        // the file and its folder can be written.
+        Execute("BEGIN IMMEDIATE;" +
+                "CREATE TABLE IF NOT EXISTS store (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID;" +
+                $"PRAGMA application_id = {StoreFileCheck.ApplicationId};" +
+                "COMMIT;");
+        Load(warn);
         _write = connection.CreateCommand();
         _write.CommandText = "INSERT INTO store (key, type, value) VALUES ($key, $type, $value) " +
                              "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value";
         _write.Parameters.Add("$key", SqliteType.Text);
         _write.Parameters.Add("$type", SqliteType.Text);
         _write.Parameters.Add("$value", SqliteType.Blob);
+        _begin = Command("BEGIN IMMEDIATE");
+        _commit = Command("COMMIT");
+        _rollback = Command("ROLLBACK");
     }
 
     /// <summary>
     /// Opens (or creates) the store file. Throws <see cref="StoreUnavailableException"/> when the file
-    /// cannot be opened or is not a store; the file is never overwritten or deleted in that case.
+    /// is damaged, is another program's database, or cannot be written; the file is never overwritten
+    /// or deleted in that case. Rows the store cannot read are reported through <paramref name="warn"/>
+    /// and read as the default until the game writes their key.
     /// </summary>
-    public static KeyValueStore OpenFile(string path)
+    public static KeyValueStore OpenFile(string path, Action<string>? warn = null)
     {
         SqliteConnection? connection = null;
         try
         {
-            connection = new SqliteConnection(new SqliteConnectionStringBuilder
-            {
-                DataSource = path,
-                Mode = SqliteOpenMode.ReadWriteCreate,
-                Pooling = false,
-            }.ToString());
+            StoreFileCheck.Check(path);
+            if (File.Exists(path) && new FileInfo(path).Length == 0) warn?.Invoke($"store: '{path}' was empty; it becomes a new store");
+            connection = new SqliteConnection(StoreFileCheck.ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
             connection.Open();
-            return new KeyValueStore(connection);
+            return new KeyValueStore(connection, warn);
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             connection?.Dispose();
-            throw new StoreUnavailableException($"cannot use the store file '{path}': {e.Message}", e);
+            var problem = e switch
+            {
+                SqliteException { SqliteErrorCode: ReadOnly or CannotOpen } => $"cannot write the store file '{path}' or create files beside it",
+                SqliteException => $"cannot use the store file '{path}'",
+                _ => $"cannot read the store file '{path}'",
+            };
+            throw new StoreUnavailableException($"{problem}: {e.Message}", e);
         }
     }
 
@@ -70,74 +89,112 @@ public sealed class KeyValueStore : IDisposable
     {
         var connection = new SqliteConnection("Data Source=:memory:");
         connection.Open();
-        return new KeyValueStore(connection);
+        return new KeyValueStore(connection, warn: null);
     }
 
     public int ReadInt(string key, int absent = 0) =>
-        _values.TryGetValue(key, out var v) && v.Type == ValueType.Int ? v.Int : absent;
+        _values.TryGetValue(key, out var v) && v.Type == StoredType.Int ? v.Int : absent;
 
     public float ReadFloat(string key, float absent = 0f) =>
-        _values.TryGetValue(key, out var v) && v.Type == ValueType.Float ? v.Float : absent;
+        _values.TryGetValue(key, out var v) && v.Type == StoredType.Float ? v.Float : absent;
 
     public string ReadText(string key, string absent = "") =>
-        _values.TryGetValue(key, out var v) && v.Type == ValueType.Text ? v.Text! : absent;
+        _values.TryGetValue(key, out var v) && v.Type == StoredType.Text ? v.Text! : absent;
 
-    public void WriteInt(string key, int value) => Write(key, new StoredValue(ValueType.Int, value, 0, null));
+    public void WriteInt(string key, int value) => Write(key, StoredValue.OfInt(value));
 
-    public void WriteFloat(string key, float value) => Write(key, new StoredValue(ValueType.Float, 0, value, null));
+    public void WriteFloat(string key, float value) => Write(key, StoredValue.OfFloat(value));
 
-    public void WriteText(string key, string value) => Write(key, new StoredValue(ValueType.Text, 0, 0, value));
+    public void WriteText(string key, string value) => Write(key, StoredValue.OfText(value));
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> as one transaction: all of its writes reach the file together, or,
+    /// when anything in it throws, none does and every read gives what it gave before. Reads inside
+    /// see the batch's own writes. Every action that writes more than one key (a level result, a
+    /// purchase, a daily claim) saves through one batch, so a crash never leaves half of it:
+    /// <code>store.Batch(() => { store.WriteInt("Gold", gold - price); store.WriteInt("Fireball", 1); });</code>
+    /// </summary>
+    public void Batch(Action writes)
+    {
+        if (_beforeBatch != null) throw new InvalidOperationException("A store batch is already running; batches do not nest.");
+        _begin.ExecuteNonQuery();
+        _beforeBatch = new Dictionary<string, StoredValue?>(StringComparer.Ordinal);
+        try
+        {
+            writes();
+            _commit.ExecuteNonQuery();
+        }
+        catch
+        {
+            RollBack();
+            throw;
+        }
+        finally
+        {
+            _beforeBatch = null;
+        }
+    }
 
     /// <summary>Every key with its value as text, sorted by key (ordinal).</summary>
     public IEnumerable<KeyValuePair<string, string>> Dump() =>
         _values.OrderBy(kv => kv.Key, StringComparer.Ordinal)
             .Select(kv => new KeyValuePair<string, string>(kv.Key, kv.Value.ToString()));
 
+    private void Load(Action<string>? warn)
+    {
+        using var read = _connection.CreateCommand();
+        read.CommandText = "SELECT key, type, value FROM store";
+        using var rows = read.ExecuteReader();
+        while (rows.Read())
+        {
+            var (key, type, value) = (rows.GetValue(0), rows.GetValue(1), rows.GetValue(2));
+            if (key is string text && StoredValue.FromRow(type, value) is { } stored) _values[text] = stored;
+            // Left in the file as it is: the key reads as its default until the game writes it again.
+            else warn?.Invoke($"store: cannot read the row {StoredValue.Describe(key)} ({StoredValue.Describe(type)}, {StoredValue.Describe(value)}); " +
+                              "the key reads as its default until the game writes it");
+        }
+    }
+
     private void Write(string key, StoredValue value)
     {
-        if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        var had = _values.TryGetValue(key, out var old);
+        if (had && old.Equals(value)) return;
         _write.Parameters["$key"].Value = key;
         _write.Parameters["$type"].Value = value.TypeName;
         _write.Parameters["$value"].Value = value.SqlValue;
         _write.ExecuteNonQuery();
+        _beforeBatch?.TryAdd(key, had ? old : null);
         _values[key] = value;
+    }
+
+    private void RollBack()
+    {
+        foreach (var (key, before) in _beforeBatch!)
+            if (before is { } value) _values[key] = value;
+            else _values.Remove(key);
+        // After some failures (a full disk, an I/O error) SQLite has already ended the transaction.
+        if (raw.sqlite3_get_autocommit(_connection.Handle) == 0) _rollback.ExecuteNonQuery();
+    }
+
+    private void Execute(string sql)
+    {
+        using var command = Command(sql);
+        command.ExecuteNonQuery();
+    }
+
+    private SqliteCommand Command(string sql)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
     }
 
     public void Dispose()
     {
         _write.Dispose();
+        _begin.Dispose();
+        _commit.Dispose();
+        _rollback.Dispose();
         _connection.Dispose();
     }
-
-    private enum ValueType { Int, Float, Text }
-
-    private readonly record struct StoredValue(ValueType Type, int Int, float Float, string? Text)
-    {
-        public string TypeName => Type switch { ValueType.Int => "int", ValueType.Float => "float", _ => "text" };
-
-        public object SqlValue => Type switch
-        {
-            ValueType.Int => (long)Int,
-            // Stored as the float's exact double so it reads back bit for bit.
-            ValueType.Float => (double)Float,
-            _ => Text!,
-        };
-
-        public static StoredValue FromRow(string type, object value) => type switch
-        {
-            "int" => new StoredValue(ValueType.Int, (int)Convert.ToInt64(value, CultureInfo.InvariantCulture), 0, null),
-            "float" => new StoredValue(ValueType.Float, 0, (float)Convert.ToDouble(value, CultureInfo.InvariantCulture), null),
-            _ => new StoredValue(ValueType.Text, 0, 0, Convert.ToString(value, CultureInfo.InvariantCulture) ?? ""),
-        };
-
-        public override string ToString() => Type switch
-        {
-            ValueType.Int => Int.ToString(CultureInfo.InvariantCulture),
-            ValueType.Float => Float.ToString("R", CultureInfo.InvariantCulture),
-            _ => Text!,
-        };
-    }
 }
-
-/// <summary>The store file cannot be opened or is not a store.</summary>
-public sealed class StoreUnavailableException(string message, Exception inner) : Exception(message, inner);

@@ -24,8 +24,11 @@ public sealed class UiCanvas : Component
     /// <summary>Canvases draw in rising order, all above the world; equal orders draw in creation order.</summary>
     [SceneSet] public int Order;
 
+    /// <summary>The draw-list layer of a canvas of order 0; a canvas of order n draws in layer <c>LayerOfOrderZero + n</c>.</summary>
+    public const int LayerOfOrderZero = 100;
+
     /// <summary>The draw-list layer of this canvas's widgets.</summary>
-    internal int Layer => 100 + Order;
+    internal int Layer => LayerOfOrderZero + Order;
 
     /// <summary>The canvas rectangle in canvas units: the screen's shape for a screen canvas, the reference screen for a world canvas.</summary>
     internal Vector2 Extent => Space == CanvasSpace.Screen

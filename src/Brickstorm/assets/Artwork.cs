@@ -52,6 +52,34 @@ public static class Artwork
     private static readonly Lazy<Sprite> StarEmptySprite = Lazily("star empty", () => IconArt.EmptyStar(128));
     private static readonly Lazy<Sprite> SteerHintSprite = Lazily("steer hint", () => IconArt.SteerHint(256), new Vector2(1.5f));
 
+    private static readonly Color SwitchBlue = new(40, 124, 240);
+    private static readonly Color SwitchSlate = new(98, 106, 120);
+
+    // Interface pictures are painted at three quarters of their size in canvas units: sharp at the usual window sizes.
+    private static readonly Lazy<Sprite> HudCardSprite = Lazily("hud card", () => HudArt.Card(788, 203, 36, Looks.Faded(new Color(44, 32, 104), 0.88f), Looks.Faded(new Color(14, 14, 46), 0.92f)));
+    private static readonly Lazy<Sprite> ScreenCardSprite = Lazily("screen card", () => HudArt.Card(600, 480, 48, new Color(58, 40, 132), new Color(20, 18, 62)));
+    private static readonly Lazy<Sprite> BarTrackSprite = Lazily("bar track", () => HudArt.BarTrack(360, 36));
+    private static readonly Lazy<Sprite> BarFillSprite = Lazily("bar fill", () => HudArt.BarFill(360, 36));
+    private static readonly Lazy<Sprite> LimitBadgeSprite = Lazily("limit badge", () => HudArt.Badge(144, new Color(30, 140, 235)));
+    private static readonly Lazy<Sprite> MainButtonSprite = Lazily("main button", () => HudArt.WideButton(390, 116, new Color(52, 190, 76)));
+    private static readonly Lazy<Sprite> RetryButtonSprite = Lazily("retry button", () => HudArt.WideButton(390, 116, new Color(250, 130, 30)));
+
+    private static readonly Dictionary<Glyph, Lazy<Sprite>> RoundButtons = new()
+    {
+        [Glyph.Pause] = Lazily("pause button", () => HudArt.RoundButton(96, new Color(150, 76, 224), Glyph.Pause)),
+        [Glyph.SoundOn] = Lazily("sound on", () => HudArt.RoundButton(96, SwitchBlue, Glyph.SoundOn)),
+        [Glyph.SoundOff] = Lazily("sound off", () => HudArt.RoundButton(96, SwitchSlate, Glyph.SoundOff)),
+        [Glyph.MusicOn] = Lazily("music on", () => HudArt.RoundButton(96, SwitchBlue, Glyph.MusicOn)),
+        [Glyph.MusicOff] = Lazily("music off", () => HudArt.RoundButton(96, SwitchSlate, Glyph.MusicOff)),
+    };
+
+    private static readonly Lazy<Sprite> AdBannerSprite = Lazily("ad banner", () => AdArt.Panel(540, 80, 16));
+    private static readonly Lazy<Sprite> AdPosterSprite = Lazily("ad poster", () => AdArt.Panel(470, 700, 36));
+    private static readonly Lazy<Sprite> AdCloseSprite = Lazily("ad close", () => AdArt.CloseButton(96));
+    private static readonly Lazy<Sprite> AdBadgeSprite = Lazily("ad badge", () => AdArt.Badge(72, 40));
+    private static readonly Lazy<Sprite> AdBarSprite = Lazily("ad bar", () => AdArt.Bar(400, 24, lit: false));
+    private static readonly Lazy<Sprite> AdBarFillSprite = Lazily("ad bar fill", () => AdArt.Bar(400, 24, lit: true));
+
     private static readonly Dictionary<string, Lazy<Sprite>> Pickups = new()
     {
         ["Star"] = PickupArt("Star", IconArt.StarPickup),
@@ -103,6 +131,45 @@ public static class Artwork
 
     /// <summary>A pointing hand under a left-right arrow, for the steering lesson.</summary>
     public static Sprite SteerHint => SteerHintSprite.Value;
+
+    /// <summary>The heads-up display's card, 1050 × 270 canvas units.</summary>
+    public static Sprite HudCard => HudCardSprite.Value;
+
+    /// <summary>A screen's card (pause, win, lose), 800 × 640 canvas units.</summary>
+    public static Sprite ScreenCard => ScreenCardSprite.Value;
+
+    /// <summary>The progress bar's channel and its filling, 480 × 48 canvas units.</summary>
+    public static Sprite BarTrack => BarTrackSprite.Value;
+
+    public static Sprite BarFill => BarFillSprite.Value;
+
+    /// <summary>The disc behind the limit counter.</summary>
+    public static Sprite LimitBadge => LimitBadgeSprite.Value;
+
+    /// <summary>A screen's green main button and the orange one that plays a level again, 520 × 155 canvas units.</summary>
+    public static Sprite MainButton => MainButtonSprite.Value;
+
+    public static Sprite RetryButton => RetryButtonSprite.Value;
+
+    /// <summary>A round interface button with its glyph.</summary>
+    public static Sprite RoundButton(Glyph glyph) => RoundButtons[glyph].Value;
+
+    /// <summary>The face of a banner advertisement, 27:4.</summary>
+    public static Sprite AdBanner => AdBannerSprite.Value;
+
+    /// <summary>The face of a full-screen advertisement, about 2:3.</summary>
+    public static Sprite AdPoster => AdPosterSprite.Value;
+
+    public static Sprite AdClose => AdCloseSprite.Value;
+
+    /// <summary>The label that marks an advertisement, 9:5.</summary>
+    public static Sprite AdBadge => AdBadgeSprite.Value;
+
+    /// <summary>The groove of a progress bar, 50:3.</summary>
+    public static Sprite AdBar => AdBarSprite.Value;
+
+    /// <summary>The lit part of a progress bar, 50:3.</summary>
+    public static Sprite AdBarFill => AdBarFillSprite.Value;
 
     private static Lazy<Sprite> Colour(string name, Color color) => Lazily(name, () => BrickArt.Colour(color));
 

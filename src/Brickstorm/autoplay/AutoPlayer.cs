@@ -13,11 +13,17 @@ namespace Brickstorm.Autoplay;
 /// A built-in player for demonstrations and checks. Before each frame it decides where the first
 /// finger is, exactly as a person's touch would be fed: it taps to launch, then holds the finger
 /// where the next falling ball will meet the paddle, a little to one side so the ball leaves
-/// towards the bricks that are left. It reports each level's end on one line.
+/// towards the bricks that are left. While no ball needs it, it goes for the falling bonus that
+/// lands first. It reports each level's end on one line.
 /// </summary>
 public sealed class AutoPlayer
 {
     private const int LaunchWaitFrames = 20;
+
+    /// <summary>Time kept in hand to get back under the next ball after catching a bonus.</summary>
+    private const float ReturnSeconds = 0.5f;
+
+    private static readonly string[] PickupTags = ["Star", "SuperStar", "Live", "FireBall", "LargePaddle"];
 
     private readonly Runtime _runtime;
     private readonly List<SceneObject> _found = [];
@@ -110,12 +116,33 @@ public sealed class AutoPlayer
             nextPosition = p;
             nextVelocity = v;
         }
+        if (FirstPickupX(contactY, nextTime - ReturnSeconds) is { } pickupX) return pickupX;
         if (nextPosition is not { } position) return LowestBallX() ?? paddleX;
 
         var landing = Reflect(position.X + nextVelocity.X * nextTime, -halfWidth + ballRadius, halfWidth - ballRadius);
         _runtime.CollectWithTag("Brick", _found);
         var offset = _planner.ChooseOffset(_found, new Vector2(landing, contactY), contactHeight, paddleWidth, halfWidth, ceiling, ballRadius);
         return landing - offset;
+    }
+
+    /// <summary>Where the falling bonus that reaches the paddle first lands, if it gets there within <paramref name="seconds"/>.</summary>
+    private float? FirstPickupX(float contactY, float seconds)
+    {
+        float? x = null;
+        var soonest = seconds;
+        foreach (var tag in PickupTags)
+        {
+            _runtime.CollectWithTag(tag, _found);
+            foreach (var pickup in _found)
+            {
+                if (pickup.IsRemovalPending || pickup.Find<BounusMove>() is not { Speed: > 0 } fall) continue;
+                var time = (pickup.Position.Y - contactY) / fall.Speed;
+                if (time < 0 || time >= soonest) continue;
+                soonest = time;
+                x = pickup.Position.X;
+            }
+        }
+        return x;
     }
 
     private float? LowestBallX()

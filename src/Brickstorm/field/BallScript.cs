@@ -26,6 +26,12 @@ public sealed class BallScript : Component
     /// <summary>Where the ball is held while the level is paused; zero means nothing is held.</summary>
     public Vector3 velocityTemp;
 
+    /// <summary>The velocity the ball had when the pause caught it, given back when play resumes.</summary>
+    private Vector2 _heldVelocity;
+
+    // Not the zero position: a ball may well be paused at the origin.
+    private bool _isHeld;
+
     private Body? _rigidbody;
 
     /// <summary>The ball's speed in world units per second; each paddle contact raises it below the maximum.</summary>
@@ -46,7 +52,10 @@ public sealed class BallScript : Component
     {
         _rigidbody = Owner.Find<Body>();
         Rigidbody.Velocity = Vector2.Zero;
-        isFireBall = false;
+        // A ball burns when its flame shows: the bought fireball lit it before this first frame, and a
+        // copy of a burning ball comes with the flame lit. Clearing the flag here would let a second
+        // fire drop for a ball that visibly burns.
+        isFireBall = fireBall is { ActiveSelf: true };
         velocityTemp = Vector3.Zero;
     }
 
@@ -67,7 +76,12 @@ public sealed class BallScript : Component
 
     private void HoldSpeed()
     {
-        if (velocityTemp != Vector3.Zero) velocityTemp = Vector3.Zero;
+        if (_isHeld)
+        {
+            _isHeld = false;
+            velocityTemp = Vector3.Zero;
+            Rigidbody.Velocity = _heldVelocity;
+        }
 
         if (countHitBlock >= BlockHitsBeforeRestart) StartRandom();
         else
@@ -86,9 +100,19 @@ public sealed class BallScript : Component
         }
     }
 
+    /// <summary>
+    /// A paused ball stands still for the simulation too: left with its velocity, each step would carry
+    /// it into whatever lies within one step, break it and bounce it back before it is put back in place.
+    /// </summary>
     private void HoldInPlace()
     {
-        if (velocityTemp == Vector3.Zero) velocityTemp = Owner.Position;
+        if (!_isHeld)
+        {
+            _isHeld = true;
+            velocityTemp = Owner.Position;
+            _heldVelocity = Rigidbody.Velocity;
+            Rigidbody.Velocity = Vector2.Zero;
+        }
         Owner.Position = velocityTemp;
         Runtime.Log.Write(Owner.Position.ToString());
     }

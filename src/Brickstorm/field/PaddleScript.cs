@@ -18,6 +18,11 @@ public sealed class PaddleScript : Component
     private const float WallMargin = 0.55f;
     private const float TouchDepth = 10f;
 
+    // Held keys or the gamepad move the paddle's target across the visible field in this time, about
+    // 7 units a second: faster than the ball's top speed of 5.5, so a held key can always catch the
+    // ball, yet slow enough to stop where one means to.
+    private const float FieldCrossingSeconds = 0.8f;
+
     [SceneSet] internal SceneObject? _leftBlockTransform;
     [SceneSet] internal SceneObject? _rightBLockTransform;
 
@@ -34,6 +39,7 @@ public sealed class PaddleScript : Component
     private float _scaleX;
     private Vector3 _startPos;
     private BoxShape? collider;
+    private float? _controlTarget;
 
     protected override void OnFirstFrame()
     {
@@ -47,29 +53,50 @@ public sealed class PaddleScript : Component
         Clamp();
     }
 
+    /// <summary>A finger on the screen steers; without one, the keys and the gamepad move a target the paddle follows alike.</summary>
     private void Steer()
     {
-        var input = Runtime.Input;
-        if (input.TouchCount == 0) return;
-        var touch = input.FirstTouch;
-        if (touch.Phase is not (TouchPhase.Stationary or TouchPhase.Moved)) return;
         var camera = Runtime.MainCamera;
         if (camera == null) return;
-        var wx = camera.ScreenToWorld(new Vector3(touch.Position.X, 0, TouchDepth)).X;
-        Owner.Position = Vector3.Lerp(Owner.Position, new Vector3(wx, 0, 0), ApproachPerFrame);
+        var input = Runtime.Input;
+        if (input.TouchCount > 0)
+        {
+            _controlTarget = null;
+            var touch = input.FirstTouch;
+            if (touch.Phase is not (TouchPhase.Stationary or TouchPhase.Moved)) return;
+            Approach(camera.ScreenToWorld(new Vector3(touch.Position.X, 0, TouchDepth)).X);
+            return;
+        }
+        var direction = PlayerControls.SteerDirection(input);
+        if (direction == 0 && _controlTarget == null) return;
+        // The target stays within the paddle's reach, so a key held against a wall does not wind up.
+        var target = ClampToReach((_controlTarget ?? Owner.Position.X) + direction * camera.VisibleWidth / FieldCrossingSeconds * FrameTime);
+        _controlTarget = target;
+        Approach(target);
     }
+
+    private void Approach(float wx) => Owner.Position = Vector3.Lerp(Owner.Position, new Vector3(wx, 0, 0), ApproachPerFrame);
 
     private void Clamp()
     {
         if (collider == null || _leftBlockTransform == null || _rightBLockTransform == null) return;
         _scaleX = collider.Size.X;
-        var low = _leftBlockTransform.Position.X + _scaleX / 2 + WallMargin;
-        var high = _rightBLockTransform.Position.X - _scaleX / 2 - WallMargin;
         var position = Owner.Position;
-        var x = position.X;
-        if (x < low) x = low;
-        else if (x > high) x = high;
-        Owner.Position = new Vector3(x, _startPos.Y, position.Z);
+        Owner.Position = new Vector3(ClampToReach(position.X), _startPos.Y, position.Z);
+    }
+
+    /// <summary>
+    /// Keeps x between the walls, less half the collider and a margin. Should the bounds cross, a
+    /// coordinate below the lower one goes to it and any other to the upper one.
+    /// </summary>
+    private float ClampToReach(float x)
+    {
+        if (collider == null || _leftBlockTransform == null || _rightBLockTransform == null) return x;
+        var halfWidth = collider.Size.X / 2;
+        var low = _leftBlockTransform.Position.X + halfWidth + WallMargin;
+        var high = _rightBLockTransform.Position.X - halfWidth - WallMargin;
+        if (x < low) return low;
+        return x > high ? high : x;
     }
 
     /// <summary>One size step up: regular to large; large, extra large or still animating to extra large.</summary>

@@ -2,9 +2,9 @@ using Brickstorm.Engine.Animation;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Physics;
 using Brickstorm.Field;
+using Brickstorm.LevelUi;
 using Brickstorm.Platform;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Input;
 
 namespace Brickstorm.Level;
 
@@ -70,6 +70,12 @@ public sealed partial class GameManager : Component
 
     [SceneSet] internal SceneObject? tutorialFinger;
 
+    /// <summary>Says so when the level cannot be played.</summary>
+    [SceneSet] internal UnplayableLevelNotice? unplayableNotice;
+
+    /// <summary>The level interface: caught star and limit pickups fly to its display.</summary>
+    [SceneSet] internal UiManager? uiManager;
+
     internal bool PaddleIsLarge => paddleIsLarge;
 
     private bool IsRegistered => Instance == this;
@@ -92,6 +98,13 @@ public sealed partial class GameManager : Component
         Runtime.TargetFrameRate = TargetFramesPerSecond;
 
         Levels.GetLevel(current);
+        if (!Levels.IsPlayable)
+        {
+            // Nothing to play: no ball, no boost spent, and the screen says why nothing happens.
+            tutorialFinger?.SetActive(false);
+            unplayableNotice?.Show(Levels.LevelNumber);
+            return;
+        }
         if (Levels.LevelNumber > LastTutorialLevel) tutorialFinger?.SetActive(false);
         bricksNumber = startBricks = Levels.SumBricks;
         Runtime.Log.Write(bricksNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -123,7 +136,7 @@ public sealed partial class GameManager : Component
                 CheckPlay();
                 break;
             case GameState.Start:
-                if (Runtime.Input.KeyWentDown(Keys.Space)) StartGame();
+                if (PlayerControls.LaunchWentDown(Runtime.Input)) StartGame();
                 if (Runtime.Input.TouchCount > 0 && Runtime.Input.FirstTouch.Phase == Engine.Input.TouchPhase.Ended) StartGame();
                 break;
         }
@@ -132,8 +145,7 @@ public sealed partial class GameManager : Component
     private void CheckPlay()
     {
         TimeGameplay += FrameTime;
-        // A level whose file was missing was never really played: it can be lost but not won.
-        if (bricksNumber <= 0 && Levels.LevelFileFound)
+        if (bricksNumber <= 0)
         {
             SaveLevel();
             CurrentGameState = GameState.Won;
@@ -172,6 +184,12 @@ public sealed partial class GameManager : Component
         }
         CurrentGameState = GameState.Playing;
 
+        // Both boosts are spent by this one launch, so they are cleared together.
+        Runtime.Store.Batch(SpendLaunchBoosts);
+    }
+
+    private void SpendLaunchBoosts()
+    {
         var store = Runtime.Store;
         if (store.ReadInt(StoredKeys.Fireball) == 1)
         {
@@ -185,7 +203,10 @@ public sealed partial class GameManager : Component
         }
     }
 
-    private void SaveLevel()
+    // The result's keys land together: a crash during the save leaves the level either saved or not.
+    private void SaveLevel() => Runtime.Store.Batch(SaveResult);
+
+    private void SaveResult()
     {
         var store = Runtime.Store;
         var n = Levels.LevelNumber;

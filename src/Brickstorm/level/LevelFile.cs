@@ -3,9 +3,10 @@ using System.Globalization;
 namespace Brickstorm.Level;
 
 /// <summary>
-/// One level file read: the header numbers and the 14 × 10 grid of cell codes. Empty and blank
-/// lines are dropped before anything is counted; a number that does not read as a 32-bit integer
-/// (a broken cell, a number too large) counts as 0. Header fields whose line is missing are null.
+/// One level file read: the header numbers and the 14 × 10 grid of cell codes. Empty lines are
+/// dropped before anything is counted, but a line of blanks is a line: in the grid, a row of empty
+/// cells. A number that does not read as a 32-bit integer (a broken cell, a number too large)
+/// counts as 0. Header fields whose line is missing are null.
 /// </summary>
 public sealed class LevelFile
 {
@@ -21,7 +22,6 @@ public sealed class LevelFile
 
     /// <summary>Level number, limit and the three star targets, in file order; null where the file has no such line.</summary>
     public IReadOnlyList<int?> Header { get; }
-    public int? Number => Header[0];
     public int? Limit => Header[1];
     public int? TargetStar1 => Header[2];
     public int? TargetStar2 => Header[3];
@@ -40,7 +40,7 @@ public sealed class LevelFile
             // A carriage return before the line feed is no character of the line: a short grid
             // line must not read it as the second half of its last cell.
             var line = raw.TrimEnd('\r');
-            if (string.IsNullOrWhiteSpace(line)) continue;
+            if (line.Length == 0) continue;
             if (index < HeaderLines) header[index] = ReadInteger(line);
             else if (index - HeaderLines < Rows) ReadRow(line, grid, index - HeaderLines);
             // Lines past the last grid row are ignored.

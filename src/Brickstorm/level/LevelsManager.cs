@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Field;
 using Microsoft.Xna.Framework;
@@ -14,7 +13,6 @@ public sealed class LevelsManager : Component
 {
     private const int ROW = LevelFile.Rows;
     private const int COL = LevelFile.Columns;
-    private const string LevelsFolder = "Levels";
 
     public static LevelsManager? Instance { get; set; }
 
@@ -41,8 +39,11 @@ public sealed class LevelsManager : Component
 
     public bool isReady;
 
-    /// <summary>The level file was there; a missing file builds nothing and can never be won.</summary>
-    public bool LevelFileFound { get; private set; }
+    /// <summary>
+    /// The level file was read and holds a breakable brick. A level that cannot be played (its file
+    /// missing, unreadable or without a breakable brick) builds nothing and can never be won.
+    /// </summary>
+    public bool IsPlayable { get; private set; }
 
     private bool doAnimationCreateBrick = true;
     private int[,] matrix = new int[0, 0];
@@ -61,25 +62,29 @@ public sealed class LevelsManager : Component
     public void GetLevel(int level)
     {
         LoadLevel(level);
-        CreateLevel();
+        if (IsPlayable) CreateLevel();
         isReady = true;
     }
 
     private void LoadLevel(int level)
     {
         if (level == 0) level = 1;
+        LevelNumber = level;   // the file's own number line has no lasting effect
         var file = ReadFile(level);
-        LevelFileFound = file != null;
-        if (file != null)
+        IsPlayable = file != null && file.Grid.Cast<int>().Any(CountsAsBreakable);
+        if (file == null || !IsPlayable)
         {
-            LevelNumber = file.Number ?? LevelNumber;
-            LimitLevel = file.Limit ?? LimitLevel;
-            TargetStar1 = file.TargetStar1 ?? TargetStar1;
-            TargetStar2 = file.TargetStar2 ?? TargetStar2;
-            TargetStar3 = file.TargetStar3 ?? TargetStar3;
-            matrix = file.Grid;
+            // A level that could never be won must neither count as won nor leave anything stored.
+            var fault = file == null ? "is missing or cannot be read" : "has no breakable brick";
+            Runtime.Log.Write($"Level {level} cannot be played: its file \"{LevelFiles.PathOf(level)}\" {fault}.");
+            return;
         }
-        LevelNumber = level;
+
+        LimitLevel = file.Limit ?? LimitLevel;
+        TargetStar1 = file.TargetStar1 ?? TargetStar1;
+        TargetStar2 = file.TargetStar2 ?? TargetStar2;
+        TargetStar3 = file.TargetStar3 ?? TargetStar3;
+        matrix = file.Grid;
 
         var key = StoredKeys.TargetLevel(level);
         if (Runtime.Store.ReadInt(key) != LimitLevel && LimitLevel >= 1) Runtime.Store.WriteInt(key, LimitLevel);
@@ -111,7 +116,7 @@ public sealed class LevelsManager : Component
             {
                 offsetX += w + g;
                 var code = matrix[r, c];
-                if (code is not (0 or 20 or 99)) SumBricks++;
+                if (CountsAsBreakable(code)) SumBricks++;
                 if (code is 0 or 99) continue;
 
                 var copy = Runtime.Copy(template, new Vector3(startX + offsetX, startY - offsetY, 0));
@@ -130,8 +135,12 @@ public sealed class LevelsManager : Component
 
         if (parentBrick != null)
         {
+            // The grid sits higher on narrow screens and lower on wide ones, but never so high that the
+            // top row hides under the top wall, whose lower face is at startY: as built, the row's upper
+            // edge lies one gap below it, so the container may rise by at most that gap.
             var p = parentBrick.LocalPosition;
-            parentBrick.LocalPosition = new Vector3(p.X, (float)((5.46 - width) * 0.1 + 0.5), p.Z);
+            var designed = (float)((5.46 - width) * 0.1 + 0.5);
+            parentBrick.LocalPosition = new Vector3(p.X, Math.Min(designed, p.Y + g), p.Z);
         }
     }
 
@@ -143,6 +152,8 @@ public sealed class LevelsManager : Component
         var script = block.FindInTree<Block_Script>();
         if (script != null) script.CurrentType = kind.Value;
     }
+
+    private static bool CountsAsBreakable(int code) => code is not (0 or 20 or 99);
 
     internal static TypeBrick? KindOf(int code) => code switch
     {
@@ -176,15 +187,9 @@ public sealed class LevelsManager : Component
     /// <summary>The limit written in level <paramref name="level"/>'s file (0 when there is no such file or line).</summary>
     public int GetDataLevel(int level) => ReadFile(level)?.Limit ?? 0;
 
-    /// <summary>The number of level files.</summary>
-    public int GetMaxLevel() => Runtime.Resources.Count(LevelsFolder);
+    /// <summary>The number of the last level: the level files numbered from 1 without a gap.</summary>
+    public int GetMaxLevel() => LevelFiles.Count(Runtime);
 
-    private LevelFile? ReadFile(int level)
-    {
-        var path = LevelsFolder + "/" + level.ToString(CultureInfo.InvariantCulture);
-        var text = Runtime.Resources.Read(path);
-        if (text != null) return LevelFile.Parse(text);
-        Runtime.Log.Write($"Level file \"{path}\" is missing: nothing is built and the level cannot be won.");
-        return null;
-    }
+    private LevelFile? ReadFile(int level) =>
+        Runtime.Resources.Read(LevelFiles.PathOf(level)) is { } text ? LevelFile.Parse(text) : null;
 }

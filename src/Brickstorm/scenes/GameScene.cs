@@ -1,8 +1,10 @@
 using Brickstorm.Assets;
+using Brickstorm.Engine;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Physics;
 using Brickstorm.Engine.Scenes;
+using Brickstorm.Engine.Ui;
 using Brickstorm.Field;
 using Brickstorm.Level;
 using Microsoft.Xna.Framework;
@@ -25,6 +27,9 @@ internal sealed class GameScene : ISceneLayout
     private const float GridContainerHeight = 0.5f; // the grid's container rest height; the loader shifts it by the screen's aspect
     private const float RailThickness = 0.12f;      // the visible rail under the top wall
     private const float ScoreTextHeight = 0.34f;
+    private const float PlayFieldShareOfHeight = 0.65f; // the walls close the field there (LimitScreenMove); the HUD sits above
+    private const float PickupFallSpeed = 1.6f;     // 2 s from the lowest brick row to the paddle, 4 s from the top: time to see it and get there
+    private const float PickupRadius = 0.17f;       // the solid part of the pickup picture, a little less than the ball's reach
 
     public void Build(Scene scene)
     {
@@ -61,8 +66,16 @@ internal sealed class GameScene : ISceneLayout
         controller.ballInstance = ball;
         controller.paddle = paddle;
         controller.ScoreAnimation = ScoreTextTemplate(scene);
-        controller.maxLevel = runtime.Resources.Count("Levels");
+        controller.maxLevel = loader.GetMaxLevel();
         controller.tutorialFinger = hint;
+        controller.unplayableNotice = UnplayableNotice(scene);
+        controller.BStar = PickupTemplate(scene, "Star");
+        controller.BSuperStar = PickupTemplate(scene, "SuperStar");
+        controller.BFireball = PickupTemplate(scene, "FireBall");
+        controller.BScale = PickupTemplate(scene, "LargePaddle");
+        controller.BLive = PickupTemplate(scene, "Live");
+        // After the level: the controller's first frame builds the level, so the display is filled on its own first frame.
+        controller.uiManager = LevelInterface.AddTo(scene, (1 - PlayFieldShareOfHeight) / 2 - RailThickness / (2 * CameraSize));
 
         var limits = scene.Create("Screen limits").Add<LimitScreenMove>();
         limits._leftSide = left;
@@ -190,6 +203,51 @@ internal sealed class GameScene : ISceneLayout
         burst.EndColor = new Color(255, 140, 60, 0);
         burst.Order = 12;
         return effect;
+    }
+
+    /// <summary>A dark band across the middle of the screen with two lines: "Level 7" over "cannot be played".</summary>
+    private static UnplayableLevelNotice UnplayableNotice(Scene scene)
+    {
+        var canvas = scene.Create("Unplayable level");
+        canvas.Add<UiCanvas>();
+        var band = canvas.CreateChild("Band");
+        var shade = band.Add<UiImage>();
+        shade.Color = new Color(0, 0, 0, 190);
+        shade.Size = new Vector2(ScreenInfo.ReferenceWidth, 420);
+
+        UiText Line(string name, float y, float fontSize, Color color)
+        {
+            var line = band.CreateChild(name);
+            line.LocalPosition = new Vector3(0, y, 0);
+            var text = line.Add<UiText>();
+            text.FontSize = fontSize;
+            text.Color = color;
+            text.Size = new Vector2(ScreenInfo.ReferenceWidth, fontSize * 1.4f);
+            return text;
+        }
+
+        var notice = canvas.Add<UnplayableLevelNotice>();
+        notice.levelName = Line("Level", 70, 120, new Color(255, 236, 160));
+        Line("Reason", -90, 76, Color.White).Text = "cannot be played";
+        canvas.SetActive(false);
+        return notice;
+    }
+
+    /// <summary>A falling bonus: dynamic so that the paddle and the floor hear of it, a trigger so that nothing bounces off it.</summary>
+    private static SceneObject PickupTemplate(Scene scene, string tag)
+    {
+        var pickup = scene.CreateTemplate(tag);
+        pickup.Tag = tag;
+        pickup.Add<Body>();
+        var circle = pickup.Add<CircleShape>();
+        circle.Radius = PickupRadius;
+        circle.IsTrigger = true;
+        var visual = pickup.Add<SpriteVisual>();
+        visual.Sprite = Artwork.Pickup(tag);
+        visual.Order = 9;
+        pickup.Add<BounusMove>().Speed = PickupFallSpeed;
+        pickup.Add<Destroy>();   // a pickup still falling when the level is won goes with the bricks
+        return pickup;
     }
 
     private static SceneObject ScoreTextTemplate(Scene scene)

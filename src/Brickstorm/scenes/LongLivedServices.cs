@@ -1,19 +1,27 @@
 using Brickstorm.Assets;
 using Brickstorm.Engine.Audio;
 using Brickstorm.Engine.Scenes;
+using Brickstorm.Platform;
 using Brickstorm.Services;
 
 namespace Brickstorm.Scenes;
 
 /// <summary>
-/// The services every scene layout carries: whichever scene starts first creates them, they
-/// survive scene changes, and the copies in later scenes remove themselves.
+/// The services every scene layout carries: whichever scene starts first creates them and they
+/// survive scene changes. The sound service's copies in later scenes remove themselves; the
+/// advertising service is made only once.
 /// </summary>
 internal static class LongLivedServices
 {
     private const float MusicVolume = 0.45f;   // under the effects
 
     public static void AddTo(Scene scene)
+    {
+        AddSound(scene);
+        AddAds(scene);
+    }
+
+    private static void AddSound(Scene scene)
     {
         var sound = scene.Create("Sound service");
         var music = sound.CreateChild("Music").Add<SoundSource>();
@@ -34,5 +42,15 @@ internal static class LongLivedServices
         service.star2 = GameSounds.Star2;
         service.star3 = GameSounds.Star3;
         service.loseSound = GameSounds.Lose;
+    }
+
+    /// <summary>
+    /// Only into the first scene, and only where the runtime has an advertising network: the network
+    /// outlives scenes and keeps its subscribers, so a copy in each scene would leave one behind each time.
+    /// </summary>
+    private static void AddAds(Scene scene)
+    {
+        if (scene.Runtime.Services.Find<IAdNetwork>() is not { } network || AdsManager.Instance is { IsLive: true }) return;
+        scene.Create("Advertising service").Add<AdsManager>()._network = network;
     }
 }

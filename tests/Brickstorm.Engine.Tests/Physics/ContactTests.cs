@@ -76,6 +76,40 @@ public class ContactTests
         Assert.Equal(expectTrigger, ball.Position.X > 1);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_shape_resized_while_a_ball_touches_it_reports_no_new_entry_and_a_real_return_does(bool trigger)
+    {
+        using var field = new Field();
+        var wall = field.Wall("wall", 1, 0, 0.4f, 2);
+        wall.Find<BoxShape>()!.IsTrigger = trigger;
+        // Slow enough to stay inside the trigger for the whole resize; a solid wall stops it and keeps it touching.
+        var ball = field.Ball("ball", 0.6f, 0, new Vector2(0.3f, 0));
+        ball.Find<CircleShape>()!.Restitution = 0;
+        var log = ball.Log();
+        Assert.True(field.RunUntil(() => log.CountWith("wall") == 1));
+
+        // Shrinks and grows back in height, one size per frame, as a hit brick does, while the ball stays on it.
+        for (var s = 1f; s >= 0.6f; s -= 0.05f) Resize(wall, s, field);
+        for (var s = 0.6f; s <= 1f; s += 0.05f) Resize(wall, s, field);
+        Assert.Equal(1, log.CountWith("wall"));
+        Assert.Equal(1, wall.Log().CountWith("ball"));
+
+        // Out and back in again: that is a new entry.
+        ball.Position = new Vector3(-1, 0, 0);
+        ball.Body().Velocity = Vector2.Zero;
+        field.Host.Run(2);
+        ball.Body().Velocity = new Vector2(3, 0);
+        Assert.True(field.RunUntil(() => log.CountWith("wall") == 2, maxFrames: 60));
+    }
+
+    private static void Resize(SceneObject wall, float height, Field field)
+    {
+        wall.LocalScale = new Vector3(1, height, 1);
+        field.Host.Run();
+    }
+
     [Fact]
     public void Bodies_of_an_unloaded_scene_leave_the_world()
     {

@@ -1,13 +1,14 @@
 using Brickstorm.Engine.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Brickstorm.Engine.Tests.Platform;
 
-public class StoreTests : IDisposable
+public sealed class StoreTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("brickstorm-store-").FullName;
-    private string File => Path.Combine(_folder, "store.db");
+    private readonly StoreFolder _folder = new();
+    private string File => _folder.File;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void Values_survive_closing_and_reopening_the_file_bit_for_bit()
@@ -64,5 +65,94 @@ public class StoreTests : IDisposable
         var error = Assert.Throws<StoreUnavailableException>(() => KeyValueStore.OpenFile(File));
         Assert.Contains(File, error.Message);
         Assert.Equal(garbage, System.IO.File.ReadAllBytes(File));
+    }
+
+    [Fact]
+    public void A_batch_reaches_the_file_as_a_whole_and_its_reads_see_its_own_writes()
+    {
+        using (var store = KeyValueStore.OpenFile(File))
+        {
+            store.WriteInt("CurrentLevel", 4);
+            store.Batch(() =>
+            {
+                store.WriteInt("CurrentLevel", store.ReadInt("CurrentLevel") + 1);
+                store.WriteInt("LastLevel", store.ReadInt("CurrentLevel"));
+                store.WriteText("bonusday", "tomorrow");
+            });
+            Assert.Throws<InvalidOperationException>(() => store.Batch(() => store.Batch(() => { })));
+        }
+        using var reopened = KeyValueStore.OpenFile(File);
+        Assert.Equal(["CurrentLevel=5", "LastLevel=5", "bonusday=tomorrow"], reopened.Dump().Select(kv => $"{kv.Key}={kv.Value}"));
+    }
+
+    // How a batch fails halfway: the disk refuses a write (a trigger stands in for it), or the game's own code throws.
+    [Theory]
+    [InlineData("the third write is refused")]
+    [InlineData("the game throws after the third write")]
+    public void A_batch_that_fails_halfway_changes_neither_the_file_nor_the_reads(string failure)
+    {
+        using (var store = KeyValueStore.OpenFile(File))
+        {
+            store.WriteInt("7", 2);
+            store.WriteText("bonusday", "today");
+        }
+        _folder.Sql("CREATE TRIGGER refuse BEFORE INSERT ON store WHEN NEW.key = 'refused' BEGIN SELECT RAISE(ABORT, 'disk says no'); END");
+        using (var store = KeyValueStore.OpenFile(File))
+        {
+            void Save()
+            {
+                store.WriteInt("7", 4);
+                store.WriteInt("8", 1);
+                store.WriteText("bonusday", "tomorrow");
+                if (failure.Contains("refused")) store.WriteInt("refused", 1);
+                else throw new InvalidOperationException("game fault");
+            }
+            Assert.ThrowsAny<Exception>(() => store.Batch(Save));
+
+            Assert.Equal(["7=2", "bonusday=today"], store.Dump().Select(kv => $"{kv.Key}={kv.Value}"));
+            store.WriteInt("Gold", 12); // the store still writes after the failure
+        }
+        Assert.Equal(["7|int|2", "Gold|int|12", "bonusday|text|today"], _folder.Rows("SELECT key, type, value FROM store ORDER BY key"));
+    }
+
+    [Fact]
+    public void A_process_killed_during_a_batch_leaves_the_last_complete_save()
+    {
+        var crashed = Path.Combine(_folder.Folder, "crashed");
+        Directory.CreateDirectory(crashed);
+        using (var store = KeyValueStore.OpenFile(File))
+        {
+            store.WriteInt("7", 2);
+            store.Batch(() =>
+            {
+                for (var level = 7; level < 400; level++) store.WriteInt(level.ToString(), 4);
+                // What a kill at this moment leaves on disk: the file and its log as they are now.
+                foreach (var file in Directory.GetFiles(_folder.Folder))
+                    System.IO.File.Copy(file, Path.Combine(crashed, Path.GetFileName(file)));
+            });
+        }
+        using var recovered = KeyValueStore.OpenFile(Path.Combine(crashed, "store.db"));
+        Assert.Equal(["7=2"], recovered.Dump().Select(kv => $"{kv.Key}={kv.Value}"));
+    }
+
+    [Fact]
+    public void A_store_of_the_earlier_kind_killed_halfway_through_a_write_opens_with_its_last_complete_save()
+    {
+        _folder.Sql("CREATE TABLE store (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID;" +
+                    "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 2000) INSERT INTO store SELECT i, 'int', 1 FROM n;");
+        var crashed = Path.Combine(_folder.Folder, "crashed");
+        Directory.CreateDirectory(crashed);
+        using (var writer = StoreFolder.Connect(File))
+        {
+            using var write = writer.CreateCommand();
+            // A tiny cache makes SQLite write changed pages into the file before the commit, as a large save does.
+            write.CommandText = "PRAGMA cache_size = 1; BEGIN; UPDATE store SET value = 3;";
+            write.ExecuteNonQuery();
+            foreach (var file in Directory.GetFiles(_folder.Folder))
+                System.IO.File.Copy(file, Path.Combine(crashed, Path.GetFileName(file)));
+            Assert.True(System.IO.File.Exists(Path.Combine(crashed, "store.db-journal")));
+        }
+        using var recovered = KeyValueStore.OpenFile(Path.Combine(crashed, "store.db"));
+        Assert.Equal(2000, recovered.Dump().Count(kv => kv.Value == "1"));
     }
 }

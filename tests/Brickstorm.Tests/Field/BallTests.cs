@@ -194,8 +194,8 @@ public sealed class BallTests : IDisposable
         _game.Host.Run(30);
 
         Assert.Equal(held, _game.Ball.Position);
-        Assert.InRange(Vector3.Distance(pausedAt, held), 0, before.Length() / 60 + 0.001f);
-        Assert.Equal(before, Velocity);
+        Assert.Equal(pausedAt, held);
+        Assert.Equal(Vector2.Zero, Velocity);
 
         _game.Controller.CurrentGameState = GameState.Playing;
         _game.Host.Run();
@@ -203,5 +203,31 @@ public sealed class BallTests : IDisposable
         Assert.Equal(before.Y, Velocity.Y, 4);
         Assert.InRange(Vector3.Distance(held + new Vector3(before, 0) / 60, _game.Ball.Position), 0, 0.001f);
         Assert.Equal(Vector3.Zero, Ball.velocityTemp);
+    }
+
+    [Fact]
+    public void A_ball_paused_within_a_step_of_a_brick_leaves_it_alone_and_meets_it_once_play_resumes()
+    {
+        var brick = MiddleColourBrick;
+        _game.PlaceBelow(brick);
+        var placed = _game.Ball.Position;
+
+        // As the pause button does: the state only.
+        _game.Controller.CurrentGameState = GameState.Pause;
+        _game.Host.Run(30);
+
+        Assert.True(brick.IsLive);
+        Assert.Equal(0, _game.Controller.Score);
+        Assert.Empty(_game.Audio.Played);
+        Assert.Equal(placed, _game.Ball.Position);
+
+        // As the resume button does.
+        _game.Controller.CurrentGameState = GameState.Playing;
+        _game.Host.Run();
+
+        Assert.False(brick.IsLive);
+        Assert.Equal(20, _game.Controller.Score);
+        Assert.Equal(-Ball.Speed, Velocity.Y, 4);
+        Assert.Equal(0, Velocity.X);
     }
 }

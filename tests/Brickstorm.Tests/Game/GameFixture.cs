@@ -25,7 +25,15 @@ internal sealed class GameFixture : IDisposable
 
     private readonly string _levels;
 
-    public GameFixture(params string[] levelFiles)
+    public GameFixture(params string[] levelFiles) : this((1080, 1920), new Random(1), levelFiles) { }
+
+    /// <summary>The Game scene on a screen of <paramref name="screen"/> pixels.</summary>
+    public GameFixture((int Width, int Height) screen, params string[] levelFiles) : this(screen, new Random(1), levelFiles) { }
+
+    /// <summary>A Game scene whose random draws come from <paramref name="random"/>.</summary>
+    public GameFixture(Random random, params string[] levelFiles) : this((1080, 1920), random, levelFiles) { }
+
+    private GameFixture((int Width, int Height) screen, Random random, string[] levelFiles)
     {
         _levels = Path.Combine(Path.GetTempPath(), "brickstorm-levels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_levels);
@@ -34,14 +42,17 @@ internal sealed class GameFixture : IDisposable
             KeyValueStore.OpenInMemory(),
             new TextResources(Path.Combine(AppContext.BaseDirectory, "content")),
             new DebugLog(),
-            new GameRandom(1),
-            ScreenInfo.Fixed(1080, 1920),
+            new GameRandom(random),
+            ScreenInfo.Fixed(screen.Width, screen.Height),
             Audio));
         Host.Runtime.Resources.ServeFolderFrom("Levels", _levels);
         GameScenes.Register(Host.Runtime.Scenes);
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The folder the level files are served from; a test may add entries before the scene starts.</summary>
+    public string LevelsFolder => _levels;
     public Runtime Runtime => Host.Runtime;
     public KeyValueStore Store => Runtime.Store;
     public GameManager Controller => GameManager.Instance!;
@@ -109,9 +120,15 @@ internal sealed class GameFixture : IDisposable
     /// <summary>Sends the current ball up into <paramref name="target"/> from just below it and runs the frame of the contact.</summary>
     public void HitFromBelow(SceneObject target)
     {
+        PlaceBelow(target);
+        Host.Run();
+    }
+
+    /// <summary>Puts the current ball just below <paramref name="target"/>, going up: the next physics step meets it.</summary>
+    public void PlaceBelow(SceneObject target)
+    {
         var halfHeight = target.WorldScale.Y * target.Find<BoxShape>()!.Size.Y / 2;
         PlaceBall(new Vector2(target.Position.X, target.Position.Y - halfHeight - BallRadius - ContactGap), new Vector2(0, BallScript.Speed));
-        Host.Run();
     }
 
     /// <summary>Drops the current ball onto the paddle, <paramref name="offset"/> from its centre, and runs the frame of the contact.</summary>

@@ -1,3 +1,4 @@
+using Brickstorm.Engine.Drawing;
 using Brickstorm.Level;
 using Brickstorm.Tests.Game;
 using static Brickstorm.Level.GameManager;
@@ -7,21 +8,65 @@ namespace Brickstorm.Tests.Level;
 
 public class BadLevelFileTests
 {
-    [Fact]
-    public void A_missing_level_file_is_logged_once_builds_nothing_and_can_never_be_won()
+    // What stands at 3.txt when level 3 is played: nothing, an entry that cannot be read as text,
+    // or a file without a breakable brick.
+    public static TheoryData<string> Unplayable => new()
     {
-        using var game = new GameFixture(LevelText(1, 30, 100, 200, 300, Row(10)));
+        "nothing", "dangling link", "folder", "bytes that are not UTF-8",
+        "garbage", "blocks only", "empty grid", "header only",
+    };
+
+    [Theory]
+    [MemberData(nameof(Unplayable))]
+    public void A_level_that_cannot_be_played_is_logged_once_builds_nothing_stores_nothing_and_says_so(string entry)
+    {
+        using var game = new GameFixture(LevelText(1, 30, 100, 200, 300, Row(10)), LevelText(2, 30, 100, 200, 300, Row(10)));
+        var third = Path.Combine(game.LevelsFolder, "3.txt");
+        switch (entry)
+        {
+            case "dangling link": File.CreateSymbolicLink(third, Path.Combine(game.LevelsFolder, "gone.txt")); break;
+            case "folder": Directory.CreateDirectory(third); break;
+            case "bytes that are not UTF-8": File.WriteAllBytes(third, [(byte)'3', (byte)'\n', 0xC3, 0x28, (byte)'\n']); break;
+            case "garbage": File.WriteAllText(third, "This is not a level.\nNeither is this line, though it is long enough.\n"); break;
+            case "blocks only": File.WriteAllText(third, LevelText(3, 30, 100, 200, 300, Row(20, 99, 20), Row(0, 20))); break;
+            case "empty grid": File.WriteAllText(third, LevelText(3, 30, 100, 200, 300, Empty, Empty)); break;
+            case "header only": File.WriteAllText(third, "3\n30\n100\n200\n300\n"); break;
+        }
         game.Store.WriteInt(StoredKeys.CurrentLevel, 3);
 
         game.StartPlaying();
         game.Host.Run(600);
 
-        Assert.Single(game.Runtime.Log.Lines, line => line.Contains("Levels/3") && line.Contains("missing"));
+        Assert.Single(game.Runtime.Log.Lines, line => line.Contains("Level 3 cannot be played") && line.Contains("Levels/3"));
         Assert.Empty(game.Bricks);
-        Assert.NotEqual(GameState.Won, game.State);
+        Assert.Empty(game.Runtime.WithTag("Ball"));
+        Assert.Equal(GameState.PreStart, game.State);
         Assert.Equal(-1, game.Store.ReadInt(StoredKeys.LevelProgress(3), -1));
         Assert.Equal(-1, game.Store.ReadInt(StoredKeys.LevelProgress(4), -1));
+        Assert.Equal(-1, game.Store.ReadInt(StoredKeys.TargetLevel(3), -1));
         Assert.Equal(3, game.Store.ReadInt(StoredKeys.CurrentLevel));
+        var lines = NoticeTexts(game);
+        Assert.Equal(["Level 3", "cannot be played"], lines.Select(t => t.Text));
+        var screen = game.Runtime.Screen;
+        Assert.All(lines, t => Assert.Equal(screen.Width / 2f, t.Position.X, 1f));
+        Assert.All(lines, t => Assert.InRange(t.Position.Y, screen.Height / 3f, screen.Height * 2 / 3f));
+    }
+
+    [Fact]
+    public void A_playable_level_shows_no_notice()
+    {
+        using var game = new GameFixture(LevelText(1, 30, 100, 200, 300, Row(20, 10))).StartAndWait();
+
+        Assert.Empty(NoticeTexts(game));
+        Assert.Equal(GameState.Start, game.State);
+    }
+
+    /// <summary>The notice's lines among the drawn texts (the heads-up display draws its own).</summary>
+    private static List<DrawItem> NoticeTexts(GameFixture game)
+    {
+        var list = new DrawList();
+        game.Runtime.Draw(list);
+        return list.Items.Where(item => item.Kind == DrawKind.Text && (item.Text == "cannot be played" || item.Text?.StartsWith("Level ", StringComparison.Ordinal) == true)).ToList();
     }
 
     private const string Header = "1\n30\n100\n200\n300\n";

@@ -75,8 +75,9 @@ public sealed class BoostTests : IDisposable
         _game.Store.WriteInt(StoredKeys.Fireball, 1);
         _game.StartAndWait();
 
-        // The flame shows; the ball's own first frame, which comes after, has cleared its burning flag.
+        // The flame shows, and the ball's own first frame, which comes after, keeps it burning.
         Assert.True(_game.BallScript.fireBall!.ActiveSelf);
+        Assert.True(_game.BallScript.isFireBall);
         Assert.Equal([true, true, true], TriggerFlags(breakable: true));
         Assert.Equal([false], TriggerFlags(breakable: false));
         Assert.Equal(1, Read(StoredKeys.Fireball));

@@ -7,10 +7,10 @@ public class LevelFileTests
     private const string Row = "10 11 00 20 21 22 23 12 13 99";
 
     [Fact]
-    public void Reads_the_header_and_the_grid_the_same_with_or_without_carriage_returns_and_blank_lines()
+    public void Reads_the_header_and_the_grid_the_same_with_or_without_carriage_returns_and_empty_lines()
     {
         var plain = $"7\n30\n400\n500\n600\n{Row}\n";
-        var messy = $"\r\n 7 \r\n\r\n+30\r\n400\r\n   \r\n500\r\n600\r\n{Row}\r\n\r\n";
+        var messy = $"\r\n 7 \r\n\r\n+30\r\n400\r\n\n500\r\n600\r\n{Row}\r\n\r\n";
 
         foreach (var text in new[] { plain, messy })
         {
@@ -19,6 +19,25 @@ public class LevelFileTests
             Assert.Equal(new[] { 10, 11, 0, 20, 21, 22, 23, 12, 13, 99 }, Enumerable.Range(0, 10).Select(c => file.Grid[0, c]));
             Assert.Equal(0, file.Grid[1, 0]);
         }
+    }
+
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("\r\n")]
+    public void A_line_of_blanks_is_a_row_of_empty_cells_and_the_rows_below_keep_their_place(string lineEnd)
+    {
+        var file = LevelFile.Parse(string.Join(lineEnd, "1", "1", "1", "1", "1", Row, "      ", "", Row) + lineEnd);
+
+        Assert.Equal([10, 0, 10, 0], Enumerable.Range(0, 4).Select(r => file.Grid[r, 0]));
+    }
+
+    [Fact]
+    public void A_header_line_of_blanks_is_a_header_line_that_reads_0()
+    {
+        var file = LevelFile.Parse($"1\n  \n400\n500\n600\n{Row}\n");
+
+        Assert.Equal([1, 0, 400, 500, 600], file.Header);
+        Assert.Equal(10, file.Grid[0, 0]);
     }
 
     [Theory]

@@ -1,8 +1,8 @@
+using Brickstorm.Engine.Physics;
 using Brickstorm.Field;
 using Brickstorm.Level;
 using Brickstorm.Tests.Game;
 using Microsoft.Xna.Framework;
-using static Brickstorm.Level.GameManager;
 using static Brickstorm.Tests.Game.GameFixture;
 
 namespace Brickstorm.Tests.Level;
@@ -18,12 +18,13 @@ public class LevelLoadingTests
     [InlineData(24, true, TypeBrick.blue)]
     public void A_cell_code_builds_a_brick_of_its_kind_and_counts_it_when_it_can_break(int code, bool counted, TypeBrick kind)
     {
-        using var game = new GameFixture(LevelText(1, 30, 100, 200, 300, Row(code))).Start();
+        // A blue brick after it keeps the level playable whatever the code.
+        using var game = new GameFixture(LevelText(1, 30, 100, 200, 300, Row(code, 10))).Start();
         game.Host.Run();
 
-        var brick = Assert.Single(game.Bricks);
-        Assert.Equal(kind, brick.Find<Block_Script>()!.CurrentType);
-        Assert.Equal(counted ? 1 : 0, game.Levels.SumBricks);
+        Assert.Equal(2, game.Bricks.Count);
+        Assert.Equal(kind, game.Bricks[0].Find<Block_Script>()!.CurrentType);
+        Assert.Equal((counted ? 1 : 0) + 1, game.Levels.SumBricks);
         Assert.Equal(game.Levels.SumBricks, game.Controller.bricksNumber);
         Assert.Equal(game.Levels.SumBricks, game.Controller.startBricks);
     }
@@ -38,19 +39,6 @@ public class LevelLoadingTests
 
         Assert.Single(game.Bricks);
         Assert.Equal(1, game.Levels.SumBricks);
-    }
-
-    [Fact]
-    public void A_level_of_blocks_only_is_won_in_the_first_frame_after_the_launch()
-    {
-        using var game = new GameFixture(LevelText(1, 30, 100, 200, 300, Row(20, 99, 20), Row(0, 20))).StartAndWait();
-        Assert.Equal(3, game.Bricks.Count);
-        Assert.Equal(0, game.Levels.SumBricks);
-
-        game.Launch();
-        Assert.Equal(GameState.Playing, game.State);
-        game.Host.Run();
-        Assert.Equal(GameState.Won, game.State);
     }
 
     [Fact]
@@ -80,6 +68,36 @@ public class LevelLoadingTests
                 (float)(3.25 + w / 4 - (cell.Item1 + 1) * (w / 2 + g)) + shift, 0));
         Assert.Equal(expected, game.Bricks.Select(b => b.Position), Near);
         Assert.All(game.Bricks, b => Assert.Equal(new Vector3(0.54f, 0.27f, 0), b.WorldScale, Near));
+    }
+
+    // Screens from the narrowest aspect the letterbox allows (9:21) to the widest (3:4), and whether
+    // the grid's designed height already keeps its top row below the top wall there.
+    public static TheoryData<int, int, bool> Screens => new()
+    {
+        { 1080, 1920, true },    // 9:16
+        { 1080, 2160, false },   // 9:18
+        { 1080, 2340, false },   // 9:19.5
+        { 1080, 2520, false },   // 9:21
+        { 1440, 1920, true },    // 3:4
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_top_row_never_passes_under_the_top_wall_and_sits_as_designed_where_it_fits(int width, int height, bool designFits)
+    {
+        using var game = new GameFixture((width, height), LevelText(1, 30, 100, 200, 300, Row(10, 10, 10, 10, 10, 10, 10, 10, 10, 10)));
+        game.Start();
+        game.Host.Run(120);   // the walls are placed and the bricks have grown in
+
+        var top = game.Runtime.FindFirst<LimitScreenMove>()!._topBlock!;
+        var wallFace = top.Position.Y - top.WorldScale.Y * top.Find<BoxShape>()!.Size.Y / 2;
+        var rowTop = game.Bricks.Max(b => b.Position.Y + b.WorldScale.Y * b.Find<BoxShape>()!.Size.Y / 2);
+        var visibleWidth = 10.0 * width / height;
+        var designedHeight = (float)((5.46 - visibleWidth) * 0.1 + 0.5);
+
+        Assert.True(rowTop <= wallFace + 1e-4f, $"the top row reaches {rowTop}, above the wall's lower face at {wallFace}");
+        if (designFits) Assert.Equal(designedHeight, game.Levels.parentBrick!.LocalPosition.Y, 5);
+        else Assert.Equal(wallFace, rowTop, 4);   // as high as the wall lets it be
     }
 
     private static readonly NearVector Near = new();

@@ -36,15 +36,26 @@ public sealed class LevelStateTests : IDisposable
 
     [Theory]
     [InlineData("space", true)]
+    [InlineData("Enter", true)]
+    [InlineData("gamepad A", true)]
+    [InlineData("Up", false)]
     [InlineData("tap", true)]
     [InlineData("hold", false)]   // a touch launches when it ends, not while it lasts
-    public void The_ball_is_launched_straight_up_by_the_space_key_or_a_touch_that_ends(string input, bool launches)
+    public void The_ball_is_launched_straight_up_by_space_enter_the_gamepads_A_or_a_touch_that_ends(string input, bool launches)
     {
         _game.StartAndWait();
         switch (input)
         {
             case "space":
                 _game.Launch();
+                break;
+            case "gamepad A":
+                _game.Runtime.Input.FeedGamePad(new GamePadState(Vector2.Zero, Vector2.Zero, 0, 0, Buttons.A));
+                _game.Host.Run();
+                break;
+            case "Enter" or "Up":
+                _game.Host.Key(Enum.Parse<Keys>(input), true);
+                _game.Host.Run();
                 break;
             default:
                 _game.Host.Press(new Vector2(540, 400));

@@ -11,11 +11,11 @@ public sealed class StoredResultsTests : IDisposable
     private const int FirstLimit = 30, SecondLimit = 44;
     private const int Absent = -1;
 
-    // Two levels of blocks only: each is won in the first frame after the launch. The first file
-    // names itself 7, which the loader must not believe.
+    // Two levels of one brick each, won by taking their brick count to 0. The first file names
+    // itself 7, which the loader must not believe.
     private readonly GameFixture _game = new(
-        LevelText(7, FirstLimit, 100, 200, 300, Row(20)),
-        LevelText(2, SecondLimit, 100, 200, 300, Row(20)));
+        LevelText(7, FirstLimit, 100, 200, 300, Row(10)),
+        LevelText(2, SecondLimit, 100, 200, 300, Row(10)));
 
     private readonly AnalyticsRecorder _analytics = new();
 
@@ -34,6 +34,7 @@ public sealed class StoredResultsTests : IDisposable
         _game.StartAndWait();
         _game.Launch();
         _game.Controller.Score = score;
+        _game.Controller.bricksNumber = 0;   // as if the last brick had just broken
         _game.Host.Run();
         Assert.Equal(GameState.Won, _game.State);
     }
@@ -84,6 +85,17 @@ public sealed class StoredResultsTests : IDisposable
         var (name, parameters) = Assert.Single(_analytics.Events);
         Assert.Equal("finish_levels", name);
         Assert.Equal(new Dictionary<string, object> { ["Levels"] = 2, ["Coins"] = 17 }, parameters);
+    }
+
+    [Fact]
+    public void Stray_files_beside_the_level_files_do_not_hide_the_last_level()
+    {
+        File.WriteAllText(Path.Combine(_game.LevelsFolder, "README.txt"), "How to write a level file");
+        File.WriteAllText(Path.Combine(_game.LevelsFolder, "notes.txt"), "2\n30\n");
+        Win(2, 0);
+
+        Assert.Equal("finish_levels", Assert.Single(_analytics.Events).Name);
+        Assert.Equal(2, Read(StoredKeys.CurrentLevel));
     }
 
     [Fact]

@@ -5,7 +5,6 @@ using Brickstorm.Engine.Resources;
 using Brickstorm.Engine.Storage;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Microsoft.Xna.Framework.Input;
 
 namespace Brickstorm.Engine.Hosting.Desktop;
 
@@ -20,6 +19,9 @@ public sealed class DesktopHost : Game
     public const int WindowWidth = 540;
     public const int WindowHeight = 960;
 
+    /// <summary>The file in the data folder where the window's size, place and mode are kept.</summary>
+    public const string SettingsFileName = WindowSettingsFile.FileName;
+
     private readonly GraphicsDeviceManager _graphics;
     private readonly string _fontFile;
     private readonly DrawList _drawList = new();
@@ -27,17 +29,21 @@ public sealed class DesktopHost : Game
     private string _firstScene = "";
     private int? _frameLimit;
     private string? _screenshotFile;
+    private StopRequest _stop = new();
     private int _framesRun;
     private int _framesDrawn;
     private GraphicsMetrics _lastFrameMetrics;
     private DrawListRenderer? _renderer;
+    private readonly WindowMode _windowMode;
+    private DesktopInputPump? _input;
 
     private static readonly RasterizerState ScissoredClear = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     // Before the base constructor, which opens the window and with it the GL library.
     static DesktopHost() => SoftwareRasteriser.UseOneThread();
 
-    public DesktopHost(KeyValueStore store, TextResources resources, DebugLog log, GameRandom random, string fontFile)
+    /// <param name="dataFolder">Where the window's settings are kept, beside the store.</param>
+    public DesktopHost(KeyValueStore store, TextResources resources, DebugLog log, GameRandom random, string fontFile, string dataFolder)
     {
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -46,6 +52,8 @@ public sealed class DesktopHost : Game
             SynchronizeWithVerticalRetrace = true,
             // Nothing is drawn with depth; without a depth buffer there is none to clear each frame.
             PreferredDepthStencilFormat = DepthFormat.None,
+            // Full screen is a borderless window the size of the display: no mode switch, quick to toggle.
+            HardwareModeSwitch = false,
         };
         // Frames run at the rate the game asks for (Runtime.TargetFrameRate), also where nothing paces
         // the display; the frame pacer sleeps the time away instead of MonoGame's spinning fixed step.
@@ -54,21 +62,28 @@ public sealed class DesktopHost : Game
         Window.Title = "Brickstorm";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnWindowResized;
+        _windowMode = new WindowMode(_graphics, Window, new WindowSettingsFile(Path.Combine(dataFolder, WindowSettingsFile.FileName), log), log);
+        _windowMode.ApplySavedSize();
         _fontFile = fontFile;
         var screen = new ScreenInfo(() => (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight));
         Runtime = new Runtime(new RuntimeServices(store, resources, log, random, screen, DesktopAudioDevice.Open(log)));
         _pacer = new FramePacer(() => Runtime.TargetFrameRate);
+        // A desktop window is never suspended, only left for another: the runtime hears of focus alone.
+        Activated += (_, _) => Runtime.ReportFocus(true);
+        Deactivated += (_, _) => Runtime.ReportFocus(false);
     }
 
     public Runtime Runtime { get; }
 
     /// <summary>
-    /// Opens the window with <paramref name="firstScene"/> and runs until the window is closed or
-    /// <paramref name="frameLimit"/> frames have run; then saves the last frame as a PNG when asked.
+    /// Opens the window with <paramref name="firstScene"/> and runs until the window is closed,
+    /// <paramref name="stop"/> is requested or <paramref name="frameLimit"/> frames have run; then
+    /// saves the last frame as a PNG when asked.
     /// </summary>
-    public void Run(string firstScene, int? frameLimit = null, string? screenshotFile = null)
+    public void Run(string firstScene, StopRequest stop, int? frameLimit = null, string? screenshotFile = null)
     {
         _firstScene = firstScene;
+        _stop = stop;
         _frameLimit = frameLimit;
         _screenshotFile = screenshotFile;
         Run();
@@ -77,6 +92,8 @@ public sealed class DesktopHost : Game
     protected override void Initialize()
     {
         base.Initialize();
+        _input = new DesktopInputPump(this, Runtime.Input, Runtime.Screen, followMouse: PointerDriver == null, _windowMode.Toggle);
+        _windowMode.ApplySavedPosition();
         Runtime.Start(_firstScene);
     }
 
@@ -87,6 +104,13 @@ public sealed class DesktopHost : Game
 
     protected override void Update(GameTime gameTime)
     {
+        // Exit only from the game's own thread; a signal handler just sets the request.
+        if (_stop.IsRequested)
+        {
+            Exit();
+            return;
+        }
+        _windowMode.Settle();
         for (var i = 0; i < _pacer.FramesDue && _framesRun < _frameLimit.GetValueOrDefault(int.MaxValue); i++)
         {
             FeedInput();
@@ -139,6 +163,7 @@ public sealed class DesktopHost : Game
     {
         Runtime.Log.Write($"frames drawn: {_framesDrawn}");
         Runtime.Log.Write($"last frame: {_lastFrameMetrics.DrawCount} draw calls, {_lastFrameMetrics.TextureCount} texture changes");
+        _windowMode.Save();
         if (_screenshotFile != null) SaveScreenshot(_screenshotFile);
         base.OnExiting(sender, args);
     }
@@ -167,16 +192,8 @@ public sealed class DesktopHost : Game
 
     private void FeedInput()
     {
-        Runtime.Input.FeedKeys(IsActive ? Keyboard.GetState().GetPressedKeys() : []);
-        if (PointerDriver != null)
-        {
-            PointerDriver();
-            return;
-        }
-        var window = GraphicsDevice.PresentationParameters;
-        var mouse = Mouse.GetState(Window);
-        var point = Letterbox.WindowToScreen(new Vector2(mouse.X, mouse.Y), window.BackBufferWidth, window.BackBufferHeight, Runtime.Screen);
-        Runtime.Input.FeedPointer(IsActive && mouse.LeftButton == ButtonState.Pressed, point);
+        _input!.BeforeFrame();
+        PointerDriver?.Invoke();
     }
 
     private void OnWindowResized(object? sender, EventArgs e)
@@ -194,6 +211,7 @@ public sealed class DesktopHost : Game
     {
         if (disposing)
         {
+            _input?.Dispose();
             Runtime.Dispose();
             _renderer?.Dispose();
             Runtime.Store.Dispose();

@@ -1,0 +1,114 @@
+#!/usr/bin/env bash
+# Plays the game in a real window on a virtual X display, driven by xdotool, and checks through the
+# game's own debug log and what it draws that every click, drag, release and key tap arrived:
+#   1. an instant click on PLAY opens the Game scene;
+#   2. an instant tap of the space key launches the ball;
+#   3. a press, one jump of the cursor and a release outside the window move the paddle and end the touch.
+# Needs Xvfb, xdotool and ImageMagick; expects the game built (dotnet build src/Brickstorm).
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+game_dll=src/Brickstorm/bin/Debug/net10.0/Brickstorm.dll
+test -f "$game_dll" || { echo "window input test: build the game first ($game_dll is missing)"; exit 1; }
+
+work=$(mktemp -d)
+log="$work/game.log"
+shot="$work/shot.png"
+xvfb_pid=""
+game_pid=""
+cleanup() {
+  [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null || true
+  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
+  wait 2>/dev/null || true
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+fail() {
+  echo "window input test FAILED: $*"
+  echo "--- game log ---"; cat "$log" 2>/dev/null || true
+  echo "--- game output ---"; cat "$work/game.out" 2>/dev/null || true
+  exit 1
+}
+
+# Xvfb picks a free display number itself and writes it once it is ready, so parallel runs do not meet.
+Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$work/display" >"$work/xvfb.out" 2>&1 &
+xvfb_pid=$!
+for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
+[ -s "$work/display" ] || fail "the virtual display did not start: $(cat "$work/xvfb.out")"
+export DISPLAY=":$(head -1 "$work/display")" ALSOFT_DRIVERS=null
+
+# Waits up to $2 seconds for a line of the game's log matching the pattern $1.
+wait_for_log() {
+  for _ in $(seq $(( $2 * 10 ))); do
+    grep -qE "$1" "$log" 2>/dev/null && return 0
+    kill -0 "$game_pid" 2>/dev/null || fail "the game ended early"
+    sleep 0.1
+  done
+  fail "no log line matching '$1' within $2 s"
+}
+
+# The width and left edge of the bright pixels in a part of the window: from $1 to $2 per cent of
+# its height and (optionally) from $3 to $4 per cent of its width; "0 ..." when there are none.
+bright_in() {
+  import -window root "$shot"
+  local top=$(( Y + HEIGHT * $1 / 100 )) rows=$(( HEIGHT * ($2 - $1) / 100 ))
+  local left=$(( X + WIDTH * ${3:-0} / 100 )) columns=$(( WIDTH * (${4:-100} - ${3:-0}) / 100 ))
+  convert "$shot" -crop "${columns}x${rows}+${left}+${top}" +repage -colorspace Gray -threshold 45% -format "%@\n" info: 2>/dev/null \
+    | sed -E 's/^([0-9]+)x[0-9]+\+([0-9]+)\+.*/\1 \2/'
+}
+
+timeout 110 dotnet "$game_dll" --data-dir "$work/data" --log "$log" >"$work/game.out" 2>&1 &
+game_pid=$!
+wait_for_log "^scene: Start$" 60
+# The window is shown only once the game is loaded; a click before that falls on the desktop.
+window=$(timeout 30 xdotool search --sync --onlyvisible --name '^Brickstorm$' | head -1)
+[ -n "$window" ] || fail "no window named Brickstorm was shown"
+eval "$(xdotool getwindowgeometry --shell "$window")"   # X, Y, WIDTH, HEIGHT
+sleep 0.5
+
+# 1. An instant click on PLAY (63% of the way down the Start scene) opens the level.
+xdotool mousemove $(( X + WIDTH / 2 )) $(( Y + HEIGHT * 63 / 100 )) click 1
+wait_for_log "^scene: Game$" 20
+grep -q "after 0 moved frames" "$log" || fail "the click on PLAY was not seen as one touch"
+
+# 2. Once the ball sits full size on the paddle (the paddle at 89% of the height, the ball above it),
+# an instant space tap launches it: the ball leaves the band above the paddle.
+for _ in $(seq 100); do
+  read -r ball_width _ < <(bright_in 81 86)
+  [ "${ball_width:-0}" -ge $(( WIDTH * 4 / 100 )) ] && break
+  sleep 0.1
+done
+[ "${ball_width:-0}" -ge $(( WIDTH * 4 / 100 )) ] || fail "the ball never appeared on the paddle"
+sleep 1
+xdotool key space
+wait_for_log "^key Space went down$" 10
+launched=""
+for _ in $(seq 30); do
+  read -r ball_width _ < <(bright_in 81 86)
+  [ "${ball_width:-0}" -eq 0 ] && { launched=yes; break; }
+  sleep 0.1
+done
+[ -n "$launched" ] || fail "the space tap was seen but the ball was not launched"
+
+# 3. A press at the left, one jump of the cursor to the right, a release outside the window.
+read -r paddle_width _ < <(bright_in 87 91 75 100)
+[ "${paddle_width:-0}" -eq 0 ] || fail "the paddle is in the right quarter before the drag"
+before=$(grep -c "^touch began" "$log" || true)
+xdotool mousemove $(( X + WIDTH * 15 / 100 )) $(( Y + HEIGHT / 2 )) mousedown 1
+sleep 0.5
+xdotool mousemove $(( X + WIDTH * 85 / 100 )) $(( Y + HEIGHT / 2 ))
+sleep 0.7
+# The paddle (at 89% of the height, a fifth of the width wide) is now in the right quarter, where
+# neither the ball nor a falling bonus from the middle bricks is yet.
+read -r paddle_width _ < <(bright_in 87 91 75 100)
+xdotool mousemove $(( X + WIDTH + 60 )) $(( Y + HEIGHT / 2 ))
+sleep 0.3
+xdotool mouseup 1
+wait_for_log "^touch ended at \([0-9.]+, [0-9.-]+\) after [1-9][0-9]* moved frames$" 10
+[ "$(grep -c "^touch began" "$log")" -eq $(( before + 1 )) ] || fail "the press did not begin exactly one touch"
+ended_x=$(grep "^touch ended" "$log" | tail -1 | sed -E 's/^touch ended at \(([0-9.-]+),.*/\1/')
+[ "${ended_x%.*}" -gt 540 ] || fail "the release outside the window ended the touch at x $ended_x, inside"
+[ "${paddle_width:-0}" -ge $(( WIDTH / 10 )) ] || fail "the paddle did not follow the jump to the right (bright width there: ${paddle_width:-0})"
+
+echo "window input test passed: click, space tap, jump drag and release outside the window all arrived"

@@ -1,0 +1,92 @@
+using Brickstorm.Engine.Drawing;
+using Brickstorm.Engine.Hosting;
+using Brickstorm.Engine.Objects;
+using Brickstorm.Level;
+using Brickstorm.LevelUi;
+
+namespace Brickstorm.Bench;
+
+/// <summary>
+/// A level played by the built-in player with the heads-up display refreshed and drawn every
+/// frame, as a window does: time per frame, and bytes allocated in frames without events. The
+/// same play with the display switched off gives the display's own share, apart from what the
+/// physics library allocates per step.
+/// </summary>
+internal sealed class HudBench : IBenchmark
+{
+    private const int Frames = 60 * 60;
+
+    public string Name => "hud";
+
+    public void Run(TextWriter output)
+    {
+        // Once each way first, so that neither pays for compiling the code.
+        Play(withDisplay: true);
+        Play(withDisplay: false);
+        var shown = Play(withDisplay: true);
+        var hidden = Play(withDisplay: false);
+        output.WriteLine($"{Name}: {shown.Frames} frames of level 3, per frame: update {shown.UpdateMicroseconds:F1} µs with the display, {hidden.UpdateMicroseconds:F1} µs without; draw list {shown.DrawMicroseconds:F1} µs with, {hidden.DrawMicroseconds:F1} µs without");
+        output.WriteLine($"{Name}: bytes per frame without events over {shown.QuietFrames} frames: update {shown.UpdateBytes:F1} with the display, " +
+                         $"{hidden.UpdateBytes:F1} without; draw list {shown.DrawBytes:F1} with, {hidden.DrawBytes:F1} without; the display's own {shown.UpdateBytes - hidden.UpdateBytes + shown.DrawBytes - hidden.DrawBytes:F1} (goal 0)");
+    }
+
+    private static Figures Play(bool withDisplay)
+    {
+        using var game = new GameBench();
+        var player = game.NewPlayer();
+        game.Start(level: 3);
+        var runtime = game.Host.Runtime;
+        game.Host.PointerDriver = null;
+        if (!withDisplay) runtime.FindFirst<UiManager>()!.Owner.SetActive(false);
+        var list = new DrawList();
+        for (var i = 0; i < 300; i++)
+        {
+            player.BeforeFrame();
+            runtime.Frame(HeadlessHost.FrameSeconds);
+            runtime.Draw(list);
+        }
+
+        var figures = new Figures();
+        for (var frame = 0; frame < Frames && !GameBench.Ended; frame++)
+        {
+            var score = GameManager.Instance!.Score;
+            var limit = LevelsManager.Instance!.LimitLevel;
+            var objects = runtime.All<Component>().Count;
+            player.BeforeFrame();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var update = Measure.MedianMicroseconds(1, () => runtime.Frame(HeadlessHost.FrameSeconds));
+            var updated = GC.GetAllocatedBytesForCurrentThread();
+            var draw = Measure.MedianMicroseconds(1, () => runtime.Draw(list));
+            var drawn = GC.GetAllocatedBytesForCurrentThread();
+            figures.Frames++;
+            figures.UpdateMicroseconds += update;
+            figures.DrawMicroseconds += draw;
+            // A hit, a paddle contact or a new or removed object may allocate; the other frames should not.
+            if (GameManager.Instance.Score != score || LevelsManager.Instance.LimitLevel != limit || runtime.All<Component>().Count != objects) continue;
+            figures.QuietFrames++;
+            figures.UpdateBytes += updated - before;
+            figures.DrawBytes += drawn - updated;
+        }
+        return figures.PerFrame();
+    }
+
+    private sealed class Figures
+    {
+        public int Frames;
+        public int QuietFrames;
+        public double UpdateMicroseconds;
+        public double DrawMicroseconds;
+        public double UpdateBytes;
+        public double DrawBytes;
+
+        public Figures PerFrame() => new()
+        {
+            Frames = Frames,
+            QuietFrames = QuietFrames,
+            UpdateMicroseconds = UpdateMicroseconds / Math.Max(1, Frames),
+            DrawMicroseconds = DrawMicroseconds / Math.Max(1, Frames),
+            UpdateBytes = UpdateBytes / Math.Max(1, QuietFrames),
+            DrawBytes = DrawBytes / Math.Max(1, QuietFrames),
+        };
+    }
+}

@@ -1,0 +1,119 @@
+using Brickstorm.Engine.Diagnostics;
+using Microsoft.Xna.Framework;
+
+namespace Brickstorm.Engine.Hosting.Desktop;
+
+/// <summary>
+/// Switches the window between its place on the desktop and borderless full screen, and keeps its
+/// size, position and mode in the settings file from one run to the next.
+/// </summary>
+internal sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow window, WindowSettingsFile file, DebugLog log)
+{
+    // Long enough for a window manager to frame the new window, short enough not to fight the player's first drag.
+    private const int SettleFrames = 30;
+
+    private WindowSettings? _saved;
+    private WindowSettings? _windowed;
+    private Point? _askedPosition;
+    private int _settleFramesLeft;
+    private Point _request;
+
+    /// <summary>Before the window is shown: the saved size and mode.</summary>
+    public void ApplySavedSize()
+    {
+        _saved = file.Read();
+        if (_saved == null) return;
+        graphics.PreferredBackBufferWidth = _saved.Width;
+        graphics.PreferredBackBufferHeight = _saved.Height;
+        graphics.IsFullScreen = _saved.FullScreen;
+        _windowed = _saved;
+    }
+
+    /// <summary>Once the window is open: the saved position, unless it lies on no display now; then the window stays centred.</summary>
+    public void ApplySavedPosition()
+    {
+        if (_saved != null)
+        {
+            if (WindowPlacement.IsOnAScreen(_saved, SdlInterop.DisplayBounds()))
+                PlaceAt(new Point(_saved.X, _saved.Y));
+            else log.Write($"window: the saved position ({_saved.X}, {_saved.Y}) is on no display; centred");
+        }
+        LogCurrent();
+    }
+
+    /// <summary>
+    /// For a few frames after the window was placed, corrects the request until the window stands
+    /// where it was asked to. A window manager may place the window's frame rather than its inside
+    /// at the asked point, while SDL does not yet know the frame's size (at start) or no longer
+    /// does (leaving full screen); the window then lands lower right by its border and title bar,
+    /// and creeps further at every start. To see it: under X11 with openbox, start twice with a
+    /// saved window.json and compare the positions in the log.
+    /// </summary>
+    public void Settle()
+    {
+        if (_askedPosition is not { } asked) return;
+        var astray = window.Position - asked;
+        if (astray != Point.Zero)
+        {
+            // Correct the request by the error, whichever way the window manager took the last one.
+            _request -= astray;
+            window.Position = _request;
+        }
+        if (--_settleFramesLeft == 0) _askedPosition = null;
+    }
+
+    public void Toggle()
+    {
+        if (graphics.IsFullScreen)
+        {
+            graphics.IsFullScreen = false;
+            if (_windowed != null)
+            {
+                graphics.PreferredBackBufferWidth = _windowed.Width;
+                graphics.PreferredBackBufferHeight = _windowed.Height;
+            }
+            graphics.ApplyChanges();
+            // Leaving full screen, MonoGame centres the window on its display; put it back where it was.
+            if (_windowed != null) PlaceAt(new Point(_windowed.X, _windowed.Y));
+        }
+        else
+        {
+            _windowed = Current();
+            graphics.IsFullScreen = true;
+            graphics.ApplyChanges();
+        }
+        LogCurrent();
+        Save();
+    }
+
+    /// <summary>Writes the settings when they differ from those last read or written.</summary>
+    public void Save()
+    {
+        var now = Current();
+        if (now == _saved) return;
+        file.Write(now);
+        _saved = now;
+    }
+
+    /// <summary>The window as it stands; while full screen, its place on the desktop is the one it left.</summary>
+    private WindowSettings Current()
+    {
+        var bounds = window.ClientBounds;
+        if (graphics.IsFullScreen && _windowed != null) return _windowed with { FullScreen = true };
+        return new WindowSettings(bounds.X, bounds.Y, bounds.Width, bounds.Height, graphics.IsFullScreen);
+    }
+
+    private void PlaceAt(Point position)
+    {
+        window.Position = position;
+        _askedPosition = position;
+        _request = position;
+        _settleFramesLeft = SettleFrames;
+    }
+
+    private void LogCurrent()
+    {
+        var now = Current();
+        log.Write(now.FullScreen ? "window: full screen" : $"window: {now.Width}x{now.Height} at ({now.X}, {now.Y})");
+    }
+}

@@ -1,0 +1,19 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace Brickstorm.Engine.Input;
+
+internal enum InputEventKind : byte
+{
+    PointerMoved,
+    PointerDown,
+    PointerUp,
+    KeyDown,
+    KeyUp,
+}
+
+/// <summary>One thing the player did, as it happened: pointer events carry a screen point, key events a key.</summary>
+internal readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Keys Key = Keys.None)
+{
+    public static InputEvent OfKey(Keys key, bool down) => new(down ? InputEventKind.KeyDown : InputEventKind.KeyUp, Vector2.Zero, key);
+}

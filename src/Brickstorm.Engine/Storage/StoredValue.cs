@@ -1,0 +1,57 @@
+using System.Globalization;
+
+namespace Brickstorm.Engine.Storage;
+
+internal enum StoredType { Int, Float, Text }
+
+/// <summary>One value of the store, as the game wrote it.</summary>
+internal readonly record struct StoredValue(StoredType Type, int Int, float Float, string? Text)
+{
+    public static StoredValue OfInt(int value) => new(StoredType.Int, value, 0, null);
+
+    public static StoredValue OfFloat(float value) => new(StoredType.Float, 0, value, null);
+
+    public static StoredValue OfText(string value) => new(StoredType.Text, 0, 0, value);
+
+    public string TypeName => Type switch { StoredType.Int => "int", StoredType.Float => "float", _ => "text" };
+
+    public object SqlValue => Type switch
+    {
+        StoredType.Int => (long)Int,
+        // Stored as the float's exact double so it reads back bit for bit.
+        StoredType.Float => (double)Float,
+        _ => Text!,
+    };
+
+    /// <summary>
+    /// The value of a row, or null when the row holds something the store never writes (another
+    /// program or a damaged disk put it there): a value that does not fit its type, or an unknown type.
+    /// </summary>
+    public static StoredValue? FromRow(object type, object value) => (type, value) switch
+    {
+        ("int", long i) when i is >= int.MinValue and <= int.MaxValue => OfInt((int)i),
+        ("float", double d) when FitsFloat(d) => OfFloat((float)d),
+        ("float", long i) => OfFloat(i),
+        ("text", string s) => OfText(s),
+        _ => null,
+    };
+
+    private static bool FitsFloat(double d) => double.IsInfinity(d) || !float.IsInfinity((float)d);
+
+    /// <summary>A column's content as a log line shows it.</summary>
+    public static string Describe(object column) => column switch
+    {
+        DBNull => "NULL",
+        string s => $"'{s}'",
+        byte[] b => $"a blob of {b.Length} bytes",
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        _ => column.ToString() ?? "",
+    };
+
+    public override string ToString() => Type switch
+    {
+        StoredType.Int => Int.ToString(CultureInfo.InvariantCulture),
+        StoredType.Float => Float.ToString("R", CultureInfo.InvariantCulture),
+        _ => Text!,
+    };
+}

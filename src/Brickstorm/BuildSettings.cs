@@ -1,0 +1,14 @@
+using System.Reflection;
+
+namespace Brickstorm;
+
+/// <summary>Settings chosen when the game is built (in Brickstorm.csproj, or with -p:Name=value).</summary>
+internal static class BuildSettings
+{
+    /// <summary>The key the advertising network knows this game by: 8 hexadecimal characters, checked by the build.</summary>
+    public static string AdsAppKey { get; } = Read("AdsAppKey");
+
+    private static string Read(string name) =>
+        typeof(BuildSettings).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == name)?.Value
+        ?? throw new InvalidOperationException($"The build left out the setting {name}.");
+}

@@ -1,0 +1,97 @@
+using Brickstorm.Engine.Drawing;
+using Brickstorm.Engine.Objects;
+using Brickstorm.Engine.Ui;
+using Brickstorm.Level;
+using Brickstorm.Services;
+using static Brickstorm.Level.GameManager;
+
+namespace Brickstorm.LevelUi;
+
+/// <summary>
+/// The level's interface: the heads-up display it refreshes every frame (level, limit, score,
+/// next target, progress bar and stars), the flight of caught pickups to it, the sound and music
+/// switches, the pause screen and the end-of-level screens. It only shows and reacts: the state,
+/// the score and the limit belong to the level controller and the level loader, and of their
+/// values it changes only the limit (a "Live" pickup) and the pause state.
+/// </summary>
+public sealed partial class UiManager : Component
+{
+    // The layout sets every widget and screen: an interface without them has nothing to show.
+    [SceneSet] internal UiSlider _sliderBar = null!;
+    [SceneSet] internal UiText _limit = null!;
+    [SceneSet] internal UiText _level = null!;
+    [SceneSet] internal UiText _score = null!;
+    [SceneSet] internal UiText _target = null!;
+    [SceneSet] internal UiImage _star1 = null!;
+    [SceneSet] internal UiImage _star2 = null!;
+    [SceneSet] internal UiImage _star3 = null!;
+    [SceneSet] internal SceneObject _winCanvas = null!;
+    [SceneSet] internal SceneObject _loseCanvas = null!;
+    [SceneSet] internal SceneObject _pauseCanvas = null!;
+
+    private int _targetstar1;
+    private int _targetstar2;
+    private int _targetstar3;
+
+    [SceneSet] internal Sprite _soundOn = null!;
+    [SceneSet] internal Sprite _soundOff = null!;
+    [SceneSet] internal Sprite _musicOn = null!;
+    [SceneSet] internal Sprite _musicOff = null!;
+    [SceneSet] internal UiButton _soundButton = null!;
+    [SceneSet] internal UiButton _musicButton = null!;
+
+    /// <summary>Played where a pickup reaches the score text or the limit counter; either may be absent.</summary>
+    [SceneSet] internal ParticleBurst? scoreParticles;
+    [SceneSet] internal ParticleBurst? movesParticles;
+
+    /// <summary>The screen parameter whose setting plays a screen's entrance.</summary>
+    private const string PlayCanvas = "playCanvas";
+
+    /// <summary>The banner stays up for the whole level.</summary>
+    protected override void OnCreated() => Ads?.ShowBanner();
+
+    protected override void OnFirstFrame()
+    {
+        RunRoutine(Init());
+        var store = Runtime.Store;
+        SetPicture(_soundButton, store.ReadInt(StoredKeys.SoundOn) != 0 ? _soundOff : _soundOn);
+        SetPicture(_musicButton, store.ReadInt(StoredKeys.MusicOn) != 0 ? _musicOff : _musicOn);
+    }
+
+    protected override void OnFrame()
+    {
+        FollowPauseKeys();
+        Refresh();
+    }
+
+    /// <summary>Enter presses the main button of the screen that is open.</summary>
+    private void PressMainButton()
+    {
+        if (_pauseCanvas.ActiveSelf) ContinueGame();
+        else if (_winCanvas.ActiveSelf) NextLevel();
+        else if (_loseCanvas.ActiveSelf) AgainLevel();
+    }
+
+    /// <summary>Activates a screen (or a star) and plays its entrance; once open, it stays as it is.</summary>
+    private static void Open(SceneObject screen)
+    {
+        screen.SetActive(true);
+        screen.Find<AnimationController>()?.SetParameter(PlayCanvas, true);
+    }
+
+    private static void SetPicture(UiButton button, Sprite picture)
+    {
+        var image = button.Owner.Find<UiImage>();
+        if (image != null) image.Sprite = picture;
+    }
+
+    private static GameManager? Game => GameManager.Instance is { IsLive: true } game ? game : null;
+
+    private static LevelsManager? Levels => LevelsManager.Instance is { IsLive: true } levels ? levels : null;
+
+    private static AdsManager? Ads => AdsManager.Instance is { IsLive: true } ads ? ads : null;
+
+    private static SoundManager? Sounds => SoundManager.Instance is { IsLive: true } sounds ? sounds : null;
+
+    private static bool IsPlaying => Game?.CurrentGameState == GameState.Playing;
+}

@@ -1,0 +1,98 @@
+using Brickstorm.Assets;
+using Brickstorm.Engine;
+using Brickstorm.Engine.Drawing;
+using Brickstorm.Engine.Objects;
+using Brickstorm.Engine.Ui;
+using Brickstorm.LevelUi;
+using Microsoft.Xna.Framework;
+using static Brickstorm.Scenes.UiParts;
+
+namespace Brickstorm.Scenes;
+
+/// <summary>
+/// The heads-up display in the band above the play field: the limit counter on its badge at the
+/// left; level, score and the progress bar with its three stars in the middle; the switches, the
+/// pause button and the next target at the right.
+/// </summary>
+internal static class HudLayout
+{
+    /// <summary>The band height, in canvas units, the display is drawn for; a lower band shrinks it to fit.</summary>
+    private const float DesignBand = 300;
+
+    private static readonly Vector2 CardSize = new(1050, 270);
+    private static readonly Color Caption = new(190, 176, 255);
+    private static readonly Color Figure = new(255, 246, 220);
+    private static readonly Color Gold = new(255, 214, 90);
+
+    /// <param name="bandShare">The share of the screen's height above the play field.</param>
+    public static void AddTo(SceneObject canvas, UiManager ui, float bandShare)
+    {
+        var band = bandShare * ScreenInfo.ReferenceWidth / canvas.Runtime.Screen.Aspect;
+        var fit = Math.Min(1, band / DesignBand);
+        var hud = canvas.CreateChild("HUD");
+        var card = hud.Add<UiImage>();
+        card.Sprite = Artwork.HudCard;
+        card.Size = CardSize;
+        card.Anchor = new Vector2(0, 0.5f);
+        hud.LocalPosition = new Vector3(0, -band / 2, 0);
+        hud.LocalScale = new Vector3(fit, fit, 1);
+
+        AddLimit(hud, ui);
+        AddLevelAndScore(hud, ui);
+        AddProgress(hud, ui);
+        AddSwitches(hud, ui);
+        Text(hud, "Next caption", "NEXT", 30, Caption, new Vector2(372, -28));
+        ui._target = Text(hud, "Target", "0", 50, Gold, new Vector2(372, -80));
+    }
+
+    private static void AddLimit(SceneObject hud, UiManager ui)
+    {
+        var badge = Picture(hud, "Limit badge", Artwork.LimitBadge, new Vector2(-420, 0), new Vector2(200));
+        // The counter rests at half size: its pulse swells it to 0.65 and settles it back at 0.5.
+        ui._limit = Text(badge.Owner, "Limit", "0", 150, Color.White, new Vector2(0, 14));
+        ui._limit.Owner.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        Text(badge.Owner, "Limit caption", "HITS", 26, new Color(200, 230, 255), new Vector2(0, -44));
+    }
+
+    private static void AddLevelAndScore(SceneObject hud, UiManager ui)
+    {
+        Text(hud, "Level caption", "LEVEL", 32, Caption, new Vector2(-296, 84), TextAlign.Left);
+        ui._level = Text(hud, "Level", "", 56, Figure, new Vector2(-165, 84), TextAlign.Left);
+        Text(hud, "Score caption", "SCORE", 32, Caption, new Vector2(-296, 14), TextAlign.Left);
+        ui._score = Text(hud, "Score", "0", 56, Gold, new Vector2(-165, 14), TextAlign.Left);
+    }
+
+    private static void AddProgress(SceneObject hud, UiManager ui)
+    {
+        var size = new Vector2(340, 42);
+        var bar = Picture(hud, "Progress bar", null, new Vector2(-296 + size.X / 2, -76), size);
+        bar.Color = Color.Transparent;
+        var slider = bar.Owner.Add<UiSlider>();
+        slider.Size = size;
+        slider.Track = Artwork.BarTrack;
+        slider.Fill = Picture(bar.Owner, "Progress fill", Artwork.BarFill, Vector2.Zero, size);
+        ui._sliderBar = slider;
+
+        var stars = new UiImage[3];
+        for (var i = 0; i < stars.Length; i++)
+        {
+            var slot = Picture(hud, $"Star slot {i + 1}", Artwork.StarEmpty, new Vector2(96 + i * 62, -76), new Vector2(66));
+            stars[i] = Picture(slot.Owner, $"Star {i + 1}", Artwork.StarFilled, Vector2.Zero, new Vector2(66));
+            stars[i].Owner.Add<AnimationController>();
+            stars[i].Owner.SetActive(false);
+        }
+        (ui._star1, ui._star2, ui._star3) = (stars[0], stars[1], stars[2]);
+    }
+
+    private static void AddSwitches(SceneObject hud, UiManager ui)
+    {
+        var size = new Vector2(88);
+        ui._soundOn = Artwork.RoundButton(Glyph.SoundOn);
+        ui._soundOff = Artwork.RoundButton(Glyph.SoundOff);
+        ui._musicOn = Artwork.RoundButton(Glyph.MusicOn);
+        ui._musicOff = Artwork.RoundButton(Glyph.MusicOff);
+        ui._soundButton = Button(hud, "Sound switch", ui._soundOn, new Vector2(276, 76), size, ui, nameof(UiManager.SoundClick));
+        ui._musicButton = Button(hud, "Music switch", ui._musicOn, new Vector2(372, 76), size, ui, nameof(UiManager.MusicClick));
+        Button(hud, "Pause button", Artwork.RoundButton(Glyph.Pause), new Vector2(468, 76), size, ui, nameof(UiManager.ShowPause));
+    }
+}

@@ -1,0 +1,288 @@
+using Brickstorm.Engine.Objects;
+using Brickstorm.Platform;
+using static System.FormattableString;
+
+namespace Brickstorm.Services;
+
+/// <summary>
+/// The long-lived advertising service: keeps a banner and an interstitial loaded through the
+/// advertising network, shows them when asked, and shows rewarded videos whose outcome goes to
+/// the caller's callback. Every network event is written to the debug log.
+/// </summary>
+public sealed class AdsManager : Component
+{
+    private const string LogPrefix = "velto-script: ";
+    private const float FirstInterstitialDelay = 2f;
+    private const float InterstitialPeriod = 15f;
+    private const float BannerRetryDelay = 8f;
+    private const float BannerShowAfterPageDelay = 5f;
+
+    /// <summary>Failed banner loads in a row after which the standard size is asked for; some fill the smart size poorly.</summary>
+    private const int FailuresBeforeStandardBanner = 3;
+
+    private static readonly string[] AdUnits = ["rewardedvideo", "interstitial", "banner"];
+
+    public static AdsManager? Instance { get; set; }
+
+    private readonly string appKey = BuildSettings.AdsAppKey;
+
+    /// <summary>A rewarded video has paid out and the reward has not been spent yet.</summary>
+    public bool Result { get; set; }
+
+    private Action<bool>? callbackAds;
+    private bool _bannerShow;
+    private int _counterInvokedBanner;
+
+    /// <summary>Banners belong to the registered service: this one loads none and passes show and hide on.</summary>
+    [SceneSet] internal bool _useExternalBanner;
+
+    [SceneSet] internal IAdNetwork? _network;
+
+    private IAdNetwork Network => _network ?? throw new InvalidOperationException("The advertising service was given no network.");
+
+    protected override void OnCreated()
+    {
+        if (Instance is { IsLive: true }) return;
+        Instance = this;
+        Runtime.KeepAcrossScenes(Owner);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        InitAgent();
+        Result = false;
+        ScheduleRepeating(nameof(LoadInterstitial), FirstInterstitialDelay, InterstitialPeriod);
+        if (!_useExternalBanner) LoadBanner();
+        Runtime.ApplicationPaused += OnApplicationPause;
+        Runtime.ApplicationFocused += OnApplicationFocus;
+    }
+
+    public void ShowBanner()
+    {
+        if (BannerOwner is { } owner)
+        {
+            owner.ShowBanner();
+            return;
+        }
+        _bannerShow = true;
+        Network.DisplayBanner();
+    }
+
+    public void HideBanner()
+    {
+        if (BannerOwner is { } owner)
+        {
+            owner.HideBanner();
+            return;
+        }
+        _bannerShow = false;
+        Network.HideBanner();
+    }
+
+    public void ShowInterstitial()
+    {
+        if (Network.IsInterstitialReady()) Network.ShowInterstitial();
+        else Network.LoadInterstitial();
+    }
+
+    /// <summary>A rewarded video can be shown now.</summary>
+    public bool IsAdReady() => Network.IsRewardedVideoAvailable();
+
+    /// <summary>Shows a rewarded video; <paramref name="callback"/> hears true when it pays and false when it cannot be shown or closes unpaid.</summary>
+    public void ShowRewardedVideo(Action<bool> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        callbackAds = callback;
+        if (Network.IsRewardedVideoAvailable())
+        {
+            Network.ShowRewardedVideo();
+            return;
+        }
+        Write("I got ShowRewardedVideo false");
+        callback(false);
+    }
+
+    /// <summary>For a button: shows a rewarded video whose outcome goes to the last callback given.</summary>
+    public void ShowRewardedVideos()
+    {
+        Write("ShowRewardedVideoButtonClicked");
+        if (Network.IsRewardedVideoAvailable()) Network.ShowRewardedVideo();
+        else Write("Narvex.Agent.isRewardedVideoAvailable - False");
+    }
+
+    private void InitAgent()
+    {
+        var network = Network;
+        network.Initialise(appKey, AdUnits);
+        network.InterstitialReady += InterstitialAdReadyEvent;
+        network.InterstitialLoadFailed += InterstitialAdLoadFailedEvent;
+        network.InterstitialShowSucceeded += InterstitialAdShowSucceededEvent;
+        network.InterstitialShowFailed += InterstitialAdShowFailedEvent;
+        network.InterstitialClicked += InterstitialAdClickedEvent;
+        network.InterstitialOpened += InterstitialAdOpenedEvent;
+        network.InterstitialClosed += InterstitialAdClosedEvent;
+        network.InterstitialRewarded += InterstitialAdRewardedEvent;
+        network.RewardedVideoOpened += RewardedVideoAdOpenedEvent;
+        network.RewardedVideoClosed += RewardedVideoAdClosedEvent;
+        network.RewardedVideoAvailabilityChanged += RewardedVideoAvailabilityChangedEvent;
+        network.RewardedVideoStarted += RewardedVideoAdStartedEvent;
+        network.RewardedVideoEnded += RewardedVideoAdEndedEvent;
+        network.RewardedVideoRewarded += RewardedVideoAdRewardedEvent;
+        network.RewardedVideoShowFailed += RewardedVideoAdShowFailedEvent;
+        network.RewardedVideoClicked += RewardedVideoAdClickedEvent;
+    }
+
+    private void LoadBanner()
+    {
+        var network = Network;
+        network.DestroyBanner();
+        network.LoadBanner(GetSizeBanner(), BannerPosition.Bottom);
+        network.BannerLoaded += BannerAdLoadedEvent;
+        network.BannerLoadFailed += BannerAdLoadFailedEvent;
+        network.BannerClicked += BannerAdClickedEvent;
+        network.BannerScreenPresented += BannerAdScreenPresentedEvent;
+        network.BannerScreenDismissed += BannerAdScreenDismissedEvent;
+        network.BannerLeftApplication += BannerAdLeftApplicationEvent;
+        network.HideBanner();
+    }
+
+    private BannerSize GetSizeBanner() => _counterInvokedBanner < FailuresBeforeStandardBanner ? BannerSize.Smart : BannerSize.Standard;
+
+    private void ShowHideBanner()
+    {
+        if (_bannerShow) Network.DisplayBanner();
+        else Network.HideBanner();
+    }
+
+    private void LoadInterstitial()
+    {
+        if (!Network.IsInterstitialReady()) Network.LoadInterstitial();
+    }
+
+    /// <summary>The registered service, when banners are its business and not this one's.</summary>
+    private AdsManager? BannerOwner => _useExternalBanner && Instance is { IsLive: true } owner && owner != this ? owner : null;
+
+    // ---- the rewarded-video outcome ----------------------------------------------------------
+
+    private void Rewarded()
+    {
+        Result = true;
+        callbackAds?.Invoke(true);
+    }
+
+    private void ClosedVideo()
+    {
+        if (Result) return;   // the reward came first and has been reported
+        Result = false;
+        callbackAds?.Invoke(false);
+    }
+
+    private void VideoFailed()
+    {
+        Result = false;
+        callbackAds?.Invoke(false);
+    }
+
+    // ---- network events ----------------------------------------------------------------------
+    // The network outlives scenes and keeps its subscribers, so a removed service ignores what it hears.
+
+    private void BannerAdLoadedEvent()
+    {
+        if (!IsLive) return;
+        ShowHideBanner();
+        Write("I got BannerAdLoadedEvent");
+        _counterInvokedBanner = 0;
+    }
+
+    private void BannerAdLoadFailedEvent(AdError error)
+    {
+        if (!Heard(Invariant($"I got BannerAdLoadFailedEvent, code: {error.Code}, description : {error.Description}"))) return;
+        Schedule(nameof(LoadBanner), BannerRetryDelay);
+        _counterInvokedBanner++;
+    }
+
+    private void BannerAdClickedEvent() => Heard("I got BannerAdClickedEvent");
+
+    private void BannerAdScreenPresentedEvent() => Heard("I got BannerAdScreenPresentedEvent");
+
+    private void BannerAdScreenDismissedEvent()
+    {
+        if (!Heard("I got BannerAdScreenDismissedEvent")) return;
+        LoadBanner();
+        Schedule(nameof(ShowBanner), BannerShowAfterPageDelay);
+    }
+
+    private void BannerAdLeftApplicationEvent() => Heard("I got BannerAdLeftApplicationEvent");
+
+    private void InterstitialAdReadyEvent() => Heard("I got InterstitialAdReadyEvent");
+
+    private void InterstitialAdLoadFailedEvent(AdError error) =>
+        Heard(Invariant($"I got InterstitialAdLoadFailedEvent, code: {error.Code}, description : {error.Description}"));
+
+    private void InterstitialAdShowSucceededEvent() => Heard("I got InterstitialAdShowSucceededEvent");
+
+    private void InterstitialAdShowFailedEvent(AdError error) =>
+        Heard(Invariant($"I got InterstitialAdShowFailedEvent, code :  {error.Code}, description : {error.Description}"));
+
+    private void InterstitialAdClickedEvent() => Heard("I got InterstitialAdClickedEvent");
+
+    private void InterstitialAdOpenedEvent() => Heard("I got InterstitialAdOpenedEvent");
+
+    private void InterstitialAdClosedEvent()
+    {
+        if (Heard("I got InterstitialAdClosedEvent")) LoadInterstitial();
+    }
+
+    private void InterstitialAdRewardedEvent() => Heard("I got InterstitialAdRewardedEvent");
+
+    private void RewardedVideoAdOpenedEvent() => Heard("I got RewardedVideoAdOpenedEvent");
+
+    private void RewardedVideoAdClosedEvent()
+    {
+        if (Heard("I got RewardedVideoAdClosedEvent")) ClosedVideo();
+    }
+
+    private void RewardedVideoAvailabilityChangedEvent(bool available)
+    {
+        if (Heard($"I got RewardedVideoAvailabilityChangedEvent, value = {available}") && !available) InitAgent();
+    }
+
+    private void RewardedVideoAdStartedEvent() => Heard("I got RewardedVideoAdStartedEvent");
+
+    private void RewardedVideoAdEndedEvent() => Heard("I got RewardedVideoAdEndedEvent");
+
+    private void RewardedVideoAdRewardedEvent(AdPlacement placement)
+    {
+        if (Heard(Invariant($"I got RewardedVideoAdRewardedEvent, amount = {placement.RewardAmount} name = {placement.RewardName}"))) Rewarded();
+    }
+
+    private void RewardedVideoAdShowFailedEvent(AdError error)
+    {
+        if (Heard(Invariant($"I got RewardedVideoAdShowFailedEvent, code :  {error.Code}, description : {error.Description}"))) VideoFailed();
+    }
+
+    private void RewardedVideoAdClickedEvent(AdPlacement placement) => Heard($"I got RewardedVideoAdClickedEvent, name = {placement.RewardName}");
+
+    // ---- the application -----------------------------------------------------------------------
+
+    private void OnApplicationPause(bool isPaused)
+    {
+        if (IsLive) Network.SetPaused(isPaused);
+    }
+
+    // Focus comes back and goes with dialogs and the page of a tapped advertisement; it never pauses the network.
+    private void OnApplicationFocus(bool hasFocus)
+    {
+        if (IsLive) Network.SetPaused(false);
+    }
+
+    /// <summary>Writes a line of a network event, unless this service has been removed; true when it was written.</summary>
+    private bool Heard(string line)
+    {
+        if (!IsLive) return false;
+        Write(line);
+        return true;
+    }
+
+    private void Write(string line) => Runtime.Log.Write(LogPrefix + line);
+}
