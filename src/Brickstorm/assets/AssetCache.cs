@@ -1,4 +1,6 @@
+using System.Reflection;
 using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using Brickstorm.Engine.Audio;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Resources;
@@ -12,18 +14,26 @@ namespace Brickstorm.Assets;
 /// </summary>
 internal static class AssetCache
 {
-    /// <summary>Bump whenever a picture or a sound changes, so that the caches of earlier versions are passed over.</summary>
-    public const int ContentVersion = 1;
+    /// <summary>
+    /// The pictures and sounds are what the game's and the engine's code make of them, so a build of
+    /// either is a new content version: the builds are deterministic, so a module's id changes with
+    /// its code and only then, and no change to the art can meet a stale cache.
+    /// </summary>
+    public static string ContentVersion { get; } = VersionOf(typeof(AssetCache).Assembly, typeof(Painter).Assembly);
 
     /// <summary>Set by the program before the first picture or sound is asked for.</summary>
     public static FileCache? Files { get; set; }
 
-    /// <summary>Uses the cache in the user's cache folder and starts making every picture and sound in the background, so that the first scenes find them ready.</summary>
+    /// <summary>
+    /// Uses the cache in the user's cache folder and starts making every picture and sound in the
+    /// background, so that the first scenes find them ready; then clears out other versions' caches.
+    /// </summary>
     public static void PrepareAll()
     {
         Files = FileCache.InUserCacheFolder("Brickstorm", ContentVersion);
         Artwork.PaintAllInBackground();
         GameSounds.MakeAllInBackground();
+        if (Files is { } files) Task.Run(files.ForgetOtherVersions);
     }
 
     public static void MakeInBackground<T>(IEnumerable<Lazy<T>> assets)
@@ -47,6 +57,12 @@ internal static class AssetCache
         if (files == null) return make();
         var bytes = files.GetOrMake($"sound {name}", () => SoundBytes(make()));
         return SoundFrom(name, bytes) ?? make();
+    }
+
+    private static string VersionOf(params Assembly[] code)
+    {
+        var ids = code.SelectMany(assembly => assembly.ManifestModule.ModuleVersionId.ToByteArray()).ToArray();
+        return Convert.ToHexStringLower(SHA256.HashData(ids))[..16];
     }
 
     // Width, height, then the pixels as bytes.

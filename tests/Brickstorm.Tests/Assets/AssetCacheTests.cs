@@ -21,8 +21,8 @@ public sealed class AssetCacheTests : IDisposable
             return painted;
         }
 
-        AssetCache.Image(new FileCache(_folder, 1), "test", Paint);
-        var read = AssetCache.Image(new FileCache(_folder, 1), "test", Paint);
+        AssetCache.Image(new FileCache(_folder, "v1"), "test", Paint);
+        var read = AssetCache.Image(new FileCache(_folder, "v1"), "test", Paint);
 
         Assert.Equal(1, _makes);
         Assert.Equal((7, 3), (read.Width, read.Height));
@@ -39,8 +39,8 @@ public sealed class AssetCacheTests : IDisposable
             return made;
         }
 
-        AssetCache.Sound(new FileCache(_folder, 1), "Click", Make);
-        var read = AssetCache.Sound(new FileCache(_folder, 1), "Click", Make);
+        AssetCache.Sound(new FileCache(_folder, "v1"), "Click", Make);
+        var read = AssetCache.Sound(new FileCache(_folder, "v1"), "Click", Make);
 
         Assert.Equal(1, _makes);
         Assert.Equal(("Click", 22050), (read.Name, read.SampleRate));
