@@ -8,11 +8,12 @@ runs=${1:-5}
 root=$(cd "$(dirname "$0")/.." && pwd)
 game=$root/src/Brickstorm/bin/Release/net10.0/Brickstorm.dll
 bench=$root/bench/Brickstorm.Bench/bin/Release/net10.0/Brickstorm.Bench.dll
-display=:${BENCH_DISPLAY:-96}
 work=$(mktemp -d)
-Xvfb "$display" -screen 0 1920x1080x24 -nolisten tcp 2> /dev/null & xvfb=$!
+# Xvfb picks a free display itself and writes its number once it is ready, so runs side by side do not meet.
+Xvfb -displayfd 3 -screen 0 1920x1080x24 -nolisten tcp 3> "$work/display" 2> /dev/null & xvfb=$!
 trap 'kill $xvfb; rm -rf "$work"' EXIT
-sleep 1
+for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
+display=:$(head -1 "$work/display")
 
 median() { sort -n | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
 

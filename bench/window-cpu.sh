@@ -8,11 +8,12 @@ set -euo pipefail
 width=${1:-1280} height=${2:-720} runs=${3:-5}
 short=120 long=900
 game=$(cd "$(dirname "$0")/.." && pwd)/src/Brickstorm/bin/Release/net10.0/Brickstorm.dll
-display=:${BENCH_DISPLAY:-97}
 work=$(mktemp -d)
-Xvfb "$display" -screen 0 1920x1080x24 -nolisten tcp 2> /dev/null & xvfb=$!
+# Xvfb picks a free display itself and writes its number once it is ready, so runs side by side do not meet.
+Xvfb -displayfd 3 -screen 0 1920x1080x24 -nolisten tcp 3> "$work/display" 2> /dev/null & xvfb=$!
 trap 'kill $xvfb; rm -rf "$work"' EXIT
-sleep 1
+for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
+display=:$(head -1 "$work/display")
 
 # Prints "CPU-seconds frames-drawn wall-seconds" for one run of $1 frames.
 run() {

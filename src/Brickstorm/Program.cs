@@ -89,7 +89,7 @@ internal static class Program
             throw new StartupRefused(e.Message);
         }
         var random = new GameRandom(options.Seed);
-        log.Write($"start: scene {options.Scene}, data folder {dataFolder}");
+        log.Write($"start: scene {options.Scene}, data folder {dataFolder}, {ProcessClock.MillisecondsSinceStart:F0} ms after process start");
 
         // The host owns the store and the log from here on.
         if (options.Headless) RunHeadless(new RuntimeServices(store, resources, log, random,

@@ -169,7 +169,7 @@ public sealed class Runtime : IDisposable
         scene.IsBuilding = false;
         Registry.StartBuiltScene();
         Log.Write($"scene: {sceneName}");
-        Log.Write($"scene {sceneName} built in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
+        Log.Write($"scene {sceneName} built in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms, {ProcessClock.MillisecondsSinceStart:F0} ms after process start");
     }
 
     // ---- objects -----------------------------------------------------------------------------
