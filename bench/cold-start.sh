@@ -3,10 +3,12 @@
 # private Xvfb display, and from PLAY to the Game scene's first frame; medians of RUNS. Each run
 # gets an empty cache folder ("cold cache") or the one the runs before it filled ("warm cache").
 # usage: bench/cold-start.sh [RUNS]    (build Release first; needs Xvfb)
+# BRICKSTORM_GAME=path/to/Brickstorm.dll measures another build of the game, such as a published one.
 set -euo pipefail
 runs=${1:-5}
 root=$(cd "$(dirname "$0")/.." && pwd)
-game=$root/src/Brickstorm/bin/Release/net10.0/Brickstorm.dll
+game=${BRICKSTORM_GAME:-$root/src/Brickstorm/bin/Release/net10.0/Brickstorm.dll}
+test -f "$game" || { echo "cold start: $game is missing; build Release first"; exit 1; }
 bench=$root/bench/Brickstorm.Bench/bin/Release/net10.0/Brickstorm.Bench.dll
 work=$(mktemp -d)
 # Xvfb picks a free display itself and writes its number once it is ready, so runs side by side do not meet.

@@ -4,10 +4,12 @@
 # compared, so start-up and the frames before the window is resized cancel out; medians of RUNS.
 # The frame rate is frames drawn over wall time, compared the same way.
 # usage: bench/window-cpu.sh [WIDTH] [HEIGHT] [RUNS]    (build Release first; needs Xvfb, xdotool)
+# BRICKSTORM_GAME=path/to/Brickstorm.dll measures another build of the game, such as a published one.
 set -euo pipefail
 width=${1:-1280} height=${2:-720} runs=${3:-5}
 short=120 long=900
-game=$(cd "$(dirname "$0")/.." && pwd)/src/Brickstorm/bin/Release/net10.0/Brickstorm.dll
+game=${BRICKSTORM_GAME:-$(cd "$(dirname "$0")/.." && pwd)/src/Brickstorm/bin/Release/net10.0/Brickstorm.dll}
+test -f "$game" || { echo "window CPU: $game is missing; build Release first"; exit 1; }
 work=$(mktemp -d)
 # Xvfb picks a free display itself and writes its number once it is ready, so runs side by side do not meet.
 Xvfb -displayfd 3 -screen 0 1920x1080x24 -nolisten tcp 3> "$work/display" 2> /dev/null & xvfb=$!
