@@ -31,8 +31,8 @@ internal static class AssetCache
     public static void PrepareAll()
     {
         Files = FileCache.InUserCacheFolder("Brickstorm", ContentVersion);
-        Artwork.PaintAllInBackground();
         GameSounds.MakeAllInBackground();
+        Artwork.PaintAllInBackground();
         if (Files is { } files) Task.Run(files.ForgetOtherVersions);
     }
 
@@ -43,7 +43,7 @@ internal static class AssetCache
 
     public static Image Image(string name, Func<Image> paint) => Image(Files, name, paint);
 
-    public static SoundClip Sound(string name, Func<SoundClip> make) => Sound(Files, name, make);
+    public static short[] Samples(string name, int sampleRate, Func<SoundClip> make) => Samples(Files, name, sampleRate, make);
 
     internal static Image Image(FileCache? files, string name, Func<Image> paint)
     {
@@ -52,11 +52,18 @@ internal static class AssetCache
         return ImageFrom(bytes) ?? paint();
     }
 
-    internal static SoundClip Sound(FileCache? files, string name, Func<SoundClip> make)
+    /// <summary>The samples of the sound <paramref name="name"/>, which <paramref name="make"/> makes at <paramref name="sampleRate"/>.</summary>
+    internal static short[] Samples(FileCache? files, string name, int sampleRate, Func<SoundClip> make)
     {
-        if (files == null) return make();
-        var bytes = files.GetOrMake($"sound {name}", () => SoundBytes(make()));
-        return SoundFrom(name, bytes) ?? make();
+        short[] Made()
+        {
+            var clip = make();
+            if (clip.SampleRate != sampleRate) throw new InvalidOperationException($"The sound {name} is made at {clip.SampleRate} Hz, not {sampleRate} Hz.");
+            return clip.Samples;
+        }
+        if (files == null) return Made();
+        var bytes = files.GetOrMake($"sound {name}", () => SoundBytes(Made(), sampleRate));
+        return SamplesFrom(bytes, sampleRate) ?? Made();
     }
 
     private static string VersionOf(params Assembly[] code)
@@ -89,22 +96,21 @@ internal static class AssetCache
     }
 
     // Sample rate, then the samples as bytes.
-    private static byte[] SoundBytes(SoundClip clip)
+    private static byte[] SoundBytes(short[] samples, int sampleRate)
     {
-        var samples = MemoryMarshal.AsBytes(clip.Samples.AsSpan());
-        var bytes = new byte[4 + samples.Length];
-        BitConverter.TryWriteBytes(bytes.AsSpan(0), clip.SampleRate);
-        samples.CopyTo(bytes.AsSpan(4));
+        var sampleBytes = MemoryMarshal.AsBytes(samples.AsSpan());
+        var bytes = new byte[4 + sampleBytes.Length];
+        BitConverter.TryWriteBytes(bytes.AsSpan(0), sampleRate);
+        sampleBytes.CopyTo(bytes.AsSpan(4));
         return bytes;
     }
 
-    private static SoundClip? SoundFrom(string name, byte[] bytes)
+    // Null when the entry does not add up or holds another rate, which an intact entry of this version never does.
+    private static short[]? SamplesFrom(byte[] bytes, int sampleRate)
     {
-        if (bytes.Length < 4 || (bytes.Length - 4) % 2 != 0) return null;
-        var sampleRate = BitConverter.ToInt32(bytes, 0);
-        if (sampleRate <= 0) return null;
+        if (bytes.Length < 4 || (bytes.Length - 4) % 2 != 0 || BitConverter.ToInt32(bytes, 0) != sampleRate) return null;
         var samples = new short[(bytes.Length - 4) / 2];
         bytes.AsSpan(4).CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
-        return new SoundClip(name, samples, sampleRate);
+        return samples;
     }
 }

@@ -30,7 +30,7 @@ public sealed class AssetCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_sound_read_from_the_cache_has_the_made_name_rate_and_samples()
+    public void Sound_samples_read_from_the_cache_are_the_made_ones()
     {
         var made = new SoundClip("Click", [0, 1, -1, short.MaxValue, short.MinValue], 22050);
         SoundClip Make()
@@ -39,12 +39,28 @@ public sealed class AssetCacheTests : IDisposable
             return made;
         }
 
-        AssetCache.Sound(new FileCache(_folder, "v1"), "Click", Make);
-        var read = AssetCache.Sound(new FileCache(_folder, "v1"), "Click", Make);
+        AssetCache.Samples(new FileCache(_folder, "v1"), "Click", 22050, Make);
+        var read = AssetCache.Samples(new FileCache(_folder, "v1"), "Click", 22050, Make);
 
         Assert.Equal(1, _makes);
-        Assert.Equal(("Click", 22050), (read.Name, read.SampleRate));
-        Assert.Equal(made.Samples, read.Samples);
+        Assert.Equal(made.Samples, read);
+    }
+
+    [Fact]
+    public void Sound_samples_kept_at_another_rate_are_made_again()
+    {
+        var cache = new FileCache(_folder, "v1");
+        AssetCache.Samples(cache, "Click", 22050, () => new SoundClip("Click", [1, 2, 3], 22050));
+
+        var read = AssetCache.Samples(cache, "Click", 44100, () => new SoundClip("Click", [4, 5], 44100));
+
+        Assert.Equal([4, 5], read);
+    }
+
+    [Fact]
+    public void A_sound_made_at_another_rate_than_its_clip_says_is_refused()
+    {
+        Assert.Throws<InvalidOperationException>(() => AssetCache.Samples(null, "Click", 44100, () => new SoundClip("Click", [1], 22050)));
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
