@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Plays the game in a real window on a virtual X display, driven by xdotool, and checks through the
 # game's own debug log and what it draws that every click, drag, release and key tap arrived:
-#   1. an instant click on PLAY opens the Game scene;
+#   1. an instant click on PLAY opens the map; two notches of the wheel scroll level 1 out of sight and
+#      Home brings it back; clicks on level 1 and its PLAY open the Game scene;
 #   2. an instant tap of the space key launches the ball;
 #   3. a press, one jump of the cursor and a release outside the window move the paddle and end the touch.
 # Needs Xvfb, xdotool and ImageMagick; expects the game built (dotnet build src/Brickstorm).
@@ -58,7 +59,23 @@ bright_in() {
     | sed -E 's/^([0-9]+)x[0-9]+\+([0-9]+)\+.*/\1 \2/'
 }
 
-timeout 110 dotnet "$game_dll" --data-dir "$work/data" --log "$log" >"$work/game.out" 2>&1 &
+# Whether the middle of a part of the window is warm (orange, as the current level's disc) rather than
+# the map's blue night: the same percentages as bright_in.
+warm_in() {
+  import -window root "$shot"
+  local top=$(( Y + HEIGHT * $1 / 100 )) rows=$(( HEIGHT * ($2 - $1) / 100 ))
+  local left=$(( X + WIDTH * $3 / 100 )) columns=$(( WIDTH * ($4 - $3) / 100 ))
+  convert "$shot" -crop "${columns}x${rows}+${left}+${top}" +repage -format "%[fx:mean.r > mean.b ? 1 : 0]\n" info: 2>/dev/null
+}
+
+# The shipped levels, so the map is tall enough to scroll, but level 1 is one row of bricks at the
+# very top: the launched ball flies the whole height and back, so it cannot be lost while the drag
+# below is made and looked at, however slow the machine is.
+mkdir -p "$work/levels"
+cp "$(dirname "$game_dll")"/content/Levels/*.txt "$work/levels/"
+{ printf '1\n30\n100\n150\n200\n11 11 11 11 11 11 11 11 11 11\n'; for _ in $(seq 13); do echo "00 00 00 00 00 00 00 00 00 00"; done; } >"$work/levels/1.txt"
+
+timeout 110 dotnet "$game_dll" --data-dir "$work/data" --levels "$work/levels" --log "$log" >"$work/game.out" 2>&1 &
 game_pid=$!
 wait_for_log "^scene: Start$" 60
 # The window is shown only once the game is loaded; a click before that falls on the desktop.
@@ -67,10 +84,23 @@ window=$(timeout 30 xdotool search --sync --onlyvisible --name '^Brickstorm$' | 
 eval "$(xdotool getwindowgeometry --shell "$window")"   # X, Y, WIDTH, HEIGHT
 sleep 0.5
 
-# 1. An instant click on PLAY (63% of the way down the Start scene) opens the level.
+# 1. An instant click on PLAY (63% of the way down the Start scene) opens the map.
 xdotool mousemove $(( X + WIDTH / 2 )) $(( Y + HEIGHT * 63 / 100 )) click 1
-wait_for_log "^scene: Game$" 20
+wait_for_log "^scene: Map$" 20
 grep -q "after 0 moved frames" "$log" || fail "the click on PLAY was not seen as one touch"
+# Level 1 (22% across, 80% down on a first visit) pops in over 1.2 s; its panel's PLAY is 60% down.
+sleep 1.6
+[ "$(warm_in 77 83 18 26)" = 1 ] || fail "level 1 is not where the map shows it on a first visit"
+xdotool mousemove $(( X + WIDTH / 2 )) $(( Y + HEIGHT / 2 )) click 4 click 4
+sleep 0.5
+[ "$(warm_in 77 83 18 26)" = 0 ] || fail "two notches of the wheel did not scroll the map"
+xdotool key Home
+sleep 0.5
+[ "$(warm_in 77 83 18 26)" = 1 ] || fail "Home did not bring the map back to level 1"
+xdotool mousemove $(( X + WIDTH * 22 / 100 )) $(( Y + HEIGHT * 80 / 100 )) click 1
+sleep 0.8
+xdotool mousemove $(( X + WIDTH / 2 )) $(( Y + HEIGHT * 60 / 100 )) click 1
+wait_for_log "^scene: Game$" 20
 
 # 2. Once the ball sits full size on the paddle (the paddle at 89% of the height, the ball above it),
 # an instant space tap launches it: the ball leaves the band above the paddle.
@@ -100,7 +130,7 @@ sleep 0.5
 xdotool mousemove $(( X + WIDTH * 85 / 100 )) $(( Y + HEIGHT / 2 ))
 sleep 0.7
 # The paddle (at 89% of the height, a fifth of the width wide) is now in the right quarter, where
-# neither the ball nor a falling bonus from the middle bricks is yet.
+# neither the ball nor a bonus falling from the top row is yet.
 read -r paddle_width _ < <(bright_in 87 91 75 100)
 xdotool mousemove $(( X + WIDTH + 60 )) $(( Y + HEIGHT / 2 ))
 sleep 0.3

@@ -11,6 +11,8 @@ IBenchmark[] benches =
     new HudBench(),
     new LevelSetBench(),
     new StoreSaveBench(),
+    new LevelWithServicesBench(),
+    new MapBench(),
     new PlayAfterStartBench(),
 ];
 foreach (var bench in benches)

@@ -8,6 +8,12 @@ internal static class BuildSettings
     /// <summary>The key the advertising network knows this game by: 8 hexadecimal characters, checked by the build.</summary>
     public static string AdsAppKey { get; } = Read("AdsAppKey");
 
+    /// <summary>The game's identifier in the application store, dotted names checked by the build.</summary>
+    public static string ApplicationId { get; } = Read("ApplicationId");
+
+    /// <summary>The host name of the application store, checked by the build.</summary>
+    public static string StoreHost { get; } = Read("StoreHost");
+
     private static string Read(string name) =>
         typeof(BuildSettings).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == name)?.Value
         ?? throw new InvalidOperationException($"The build left out the setting {name}.");

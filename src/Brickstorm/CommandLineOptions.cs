@@ -19,6 +19,13 @@ public sealed partial record CommandLineOptions
           --screenshot FILE  save the last frame as a PNG image when the run ends
           --log FILE         also write the debug log to FILE
           --dump-store       print every stored key as key=value when the run ends
+          --dump-events      print the analytics events when the run ends, oldest first:
+                             the name, then key=value pairs
+          --dump-notifications
+                             print the pending notifications when the run ends, earliest
+                             first: due time (local), title, message, tab-separated
+          --now TIME         start the game's clock at the local TIME, YYYY-MM-DDTHH:MM:SS;
+                             it then moves with the game's frames (default: the machine's clock)
           --autoplay         let the built-in player play (it prints a line as each level ends)
           --ad-fill P        chance from 0 to 1 that an advertisement loads (default 1)
           --ad-latency MS    the advertising network answers after MS milliseconds (default 800)
@@ -64,6 +71,11 @@ public sealed partial record CommandLineOptions
                 case "--scene": options = options with { Scene = value }; break;
                 case "--screenshot": options = options with { Screenshot = value }; break;
                 case "--log": options = options with { LogFile = value }; break;
+                case "--now":
+                    var (withNow, nowError) = WithNow(options, value);
+                    if (withNow == null) return (null, nowError);
+                    options = withNow;
+                    break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                         return (null, $"--seed needs a whole number, not '{value}'");
@@ -92,6 +104,8 @@ public sealed partial record CommandLineOptions
         {
             case "--headless": options = options with { Headless = true }; return true;
             case "--dump-store": options = options with { DumpStore = true }; return true;
+            case "--dump-events": options = options with { DumpEvents = true }; return true;
+            case "--dump-notifications": options = options with { DumpNotifications = true }; return true;
             case "--help": options = options with { Help = true }; return true;
             case "--autoplay": options = options with { Autoplay = true }; return true;
             default: return false;
@@ -99,5 +113,5 @@ public sealed partial record CommandLineOptions
     }
 
     private static bool Known(string option) =>
-        option is "--data-dir" or "--levels" or "--scene" or "--seed" or "--frames" or "--screenshot" or "--log" || IsAdOption(option);
+        option is "--data-dir" or "--levels" or "--scene" or "--seed" or "--frames" or "--screenshot" or "--log" or "--now" || IsAdOption(option);
 }

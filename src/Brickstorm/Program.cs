@@ -127,9 +127,25 @@ internal static class Program
     private static Action? Prepare(Runtime runtime, CommandLineOptions options, TextWriter output)
     {
         GameScenes.Register(runtime.Scenes);
-        runtime.Services.Set<IAnalytics>(new LoggedAnalytics(runtime.Log));
+        IClock clock = options.Now is { } start ? new FrameTimeClock(runtime, start) : new SystemClock();
+        runtime.Services.Set(clock);
+        runtime.Services.Set<IAnalytics>(new StoredAnalytics(runtime.Store.Events, clock, runtime.Log));
+        runtime.Services.Set<INotificationScheduler>(new DesktopNotificationScheduler(runtime.Store.Notifications, clock, runtime.Log));
+        runtime.Services.Set<IPlatformFacts>(new DesktopPlatformFacts(runtime.Log, BuildSettings.ApplicationId, BuildSettings.StoreHost,
+            options.Headless ? null : DesktopPlatformFacts.StartProcess));
         runtime.Services.Set<IAdNetwork>(new SimulatedAdNetwork(runtime, options.Ads));
-        return options.Autoplay ? new AutoPlayer(runtime, output).BeforeFrame : null;
+        return options.Autoplay ? AutoplayDriver(runtime, output) : null;
+    }
+
+    /// <summary>The built-in player: its menu hand on the start screen and the map, its level hand everywhere else.</summary>
+    private static Action AutoplayDriver(Runtime runtime, TextWriter output)
+    {
+        var menus = new MenuPlayer(runtime);
+        var levels = new AutoPlayer(runtime, output);
+        return () =>
+        {
+            if (!menus.BeforeFrame()) levels.BeforeFrame();
+        };
     }
 
     /// <summary>What the options print when a run ends, however it ended: frame limit, closed window or signal.</summary>
@@ -137,6 +153,11 @@ internal static class Program
     {
         if (options.DumpStore)
             foreach (var (key, value) in runtime.Store.Dump()) output.WriteLine($"{key}={value}");
+        if (options.DumpEvents)
+            foreach (var recorded in runtime.Store.Events.Read()) output.WriteLine(recorded);
+        if (options.DumpNotifications)
+            foreach (var pending in runtime.Store.Notifications.Read())
+                output.WriteLine($"{DesktopNotificationScheduler.DueText(pending)}\t{pending.Title}\t{pending.Message}");
     }
 
     private static void CheckScene(string name)

@@ -22,6 +22,10 @@ public class CommandLineOptionsTests
         { "--ad-fault early-close", new CommandLineOptions { Ads = new() { Fault = AdFault.EarlyClose } } },
         { "--ads off --ad-fill 0.5", new CommandLineOptions { Ads = new() { Off = true, Fill = 0.5 } } },
         { "--ads off --ads on", new CommandLineOptions() },
+        { "--now 2027-01-05T10:00:00 --dump-events --dump-notifications",
+            new CommandLineOptions { Now = new DateTime(2027, 1, 5, 10, 0, 0), DumpEvents = true, DumpNotifications = true } },
+        { "--now 2028-02-29T23:59:59", new CommandLineOptions { Now = new DateTime(2028, 2, 29, 23, 59, 59) } },
+        { "--now 1900-01-01T00:00:00 --now 9000-12-31T23:59:59", new CommandLineOptions { Now = new DateTime(9000, 12, 31, 23, 59, 59) } },
     };
 
     [Theory]
@@ -58,6 +62,20 @@ public class CommandLineOptionsTests
     [InlineData("--ad-fault Load-Fail", "--ad-fault needs one of")]
     [InlineData("--ads none", "--ads needs on or off, not 'none'")]
     [InlineData("--ads", "--ads needs a value")]
+    [InlineData("--now", "--now needs a value")]
+    [InlineData("--now tomorrow", "--now needs a local date and time as YYYY-MM-DDTHH:MM:SS, not 'tomorrow'")]
+    [InlineData("--now 2027-01-05", "--now needs a local date and time as YYYY-MM-DDTHH:MM:SS, not '2027-01-05'")]
+    [InlineData("--now 2027-01-05T10:00", "--now needs a local date and time as YYYY-MM-DDTHH:MM:SS, not '2027-01-05T10:00'")]
+    [InlineData("--now 2027-02-29T10:00:00", "--now needs a local date and time as YYYY-MM-DDTHH:MM:SS, not '2027-02-29T10:00:00'")]
+    [InlineData("--now 2027-13-01T10:00:00", "--now needs a local date and time as YYYY-MM-DDTHH:MM:SS, not '2027-13-01T10:00:00'")]
+    [InlineData("--now 2027-01-05T24:00:00", "--now needs a local date and time as YYYY-MM-DDTHH:MM:SS, not '2027-01-05T24:00:00'")]
+    [InlineData("--now 2027-01-05T10:00:00Z", "--now needs a local date and time as YYYY-MM-DDTHH:MM:SS, not '2027-01-05T10:00:00Z'")]
+    [InlineData("--now 2027-01-05T10:00:00+02:00", "--now needs a local date and time as YYYY-MM-DDTHH:MM:SS, not '2027-01-05T10:00:00+02:00'")]
+    [InlineData("--now 2027-01-05T10:00:00.5", "--now needs a local date and time as YYYY-MM-DDTHH:MM:SS, not '2027-01-05T10:00:00.5'")]
+    [InlineData("--now 05/01/2027T10:00:00", "--now needs a local date and time as YYYY-MM-DDTHH:MM:SS, not '05/01/2027T10:00:00'")]
+    [InlineData("--now 1899-12-31T23:59:59", "--now needs a year from 1900 to 9000, not '1899-12-31T23:59:59'")]
+    [InlineData("--now 9999-12-31T23:59:59", "--now needs a year from 1900 to 9000, not '9999-12-31T23:59:59'")]
+    [InlineData("--now ٢٠٢٧-01-05T10:00:00", "--now needs a local date and time as YYYY-MM-DDTHH:MM:SS")]
     public void Bad_command_lines_are_refused_with_the_reason(string line, string reason)
     {
         var (options, error) = CommandLineOptions.Parse(Split(line));

@@ -28,9 +28,83 @@ public sealed class ProgramTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.Equal("", _errors.ToString());
-        Assert.Equal(["CameraY=2.5", "Gold=12", "b=x"], _output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        // The first start's gift adds the new-player mark beside the gold it finds.
+        Assert.Equal(["CameraY=2.5", "Gold=12", "b=x", "newPlayer=1"], _output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(File.ReadAllText(Path.Combine(DataDir, "brickstorm.log")), File.ReadAllText(copiedLog));
         Assert.Contains("start: scene Start", File.ReadAllText(copiedLog));
+    }
+
+    [Fact]
+    public void A_headless_autoplay_run_with_no_scene_starts_like_a_player_goes_through_the_map_and_comes_back_to_it()
+    {
+        var log = Path.Combine(_folder, "run.log");
+        var levels = QuickLevels(3);
+
+        // Time for the daily bonus on the first visit to the map, and for three levels won, after which the player goes back to it.
+        var code = Run("--headless", "--autoplay", "--seed", "1", "--frames", "9000", "--levels", levels, "--data-dir", DataDir, "--log", log);
+
+        Assert.Equal(0, code);
+        var scenes = File.ReadAllLines(log).Where(l => l.StartsWith("scene: ", StringComparison.Ordinal)).Select(l => l[7..]).ToList();
+        Assert.Equal(["Start", "Map", "Game"], scenes.Take(3));
+        Assert.Contains("Map", scenes.Skip(3));   // after every third level won
+        var levelsWon = _output.ToString().Split(Environment.NewLine).Count(l => l.Contains(" Won "));
+        Assert.True(levelsWon >= 3, _output.ToString());
+    }
+
+    [Fact]
+    public void The_journal_and_the_pending_notifications_print_when_the_run_ends_on_the_clock_the_run_was_given()
+    {
+        Directory.CreateDirectory(DataDir);
+        using (var store = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db")))
+        {
+            store.WriteInt("newPlayer", 1);   // a returning player, whose start sends no welcome reminders
+            store.Events.Append("reward_continue", DateTimeOffset.Now, [new("Level", 3)]);
+            store.Events.Append("rate_us_map", DateTimeOffset.Now, [new("Level", "Level_12"), new("Seconds", 4.5f)]);
+            store.Events.Append("watch_bonus", DateTimeOffset.Now);
+            store.Notifications.Add(new DateTime(2027, 1, 6, 10, 0, 0), "Brickstorm", "Your Daily bonus is waiting for you.", uint.MaxValue, "bell");
+            store.Notifications.Add(new DateTime(2027, 1, 5, 10, 0, 5), "Brickstorm", "due during the run", uint.MaxValue, "bell");
+        }
+
+        // 600 frames: ten seconds of the game's time, from the given start.
+        var code = Run("--headless", "--frames", "600", "--data-dir", DataDir, "--now", "2027-01-05T10:00:00", "--dump-events", "--dump-notifications");
+
+        Assert.Equal(0, code);
+        Assert.Equal(["reward_continue Level=3", "rate_us_map Level=Level_12 Seconds=4.5", "watch_bonus",
+                      "2027-01-06T10:00:00\tBrickstorm\tYour Daily bonus is waiting for you."],
+            _output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("notifications: delivered 'Brickstorm' due 2027-01-05T10:00:05", File.ReadAllText(Path.Combine(DataDir, "brickstorm.log")));
+    }
+
+    [Fact]
+    public void A_played_run_keeps_its_analytics_event_with_the_time_of_the_clock_it_was_given()
+    {
+        // One level of two bricks: winning it finishes every level.
+        var levels = QuickLevels(1);
+
+        var code = Run("--headless", "--autoplay", "--scene", "Game", "--levels", levels, "--frames", "6000", "--data-dir", DataDir,
+            "--now", "2027-01-05T10:00:00", "--dump-events");
+
+        Assert.Equal(0, code);
+        Assert.Contains("finish_levels Levels=1 Coins=0", _output.ToString().Split(Environment.NewLine));
+        using var store = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db"));
+        // The built-in player plays the one level again and again, so every win is kept, each at the given clock's time.
+        var finished = store.Events.Read();
+        Assert.NotEmpty(finished);
+        Assert.All(finished, e => Assert.StartsWith("2027-01-05T10:", e.Time));
+    }
+
+    [Fact]
+    public void A_headless_autoplay_run_with_no_scene_starts_like_a_player_and_reaches_level_1_through_the_map()
+    {
+        var log = Path.Combine(_folder, "run.log");
+
+        // Time for the map's first visit, where the player claims the daily bonus by a video before it picks the level.
+        var code = Run("--headless", "--autoplay", "--frames", "1500", "--data-dir", DataDir, "--log", log, "--dump-store");
+
+        Assert.Equal(0, code);
+        var scenes = File.ReadAllLines(log).Where(l => l.StartsWith("scene: ", StringComparison.Ordinal));
+        Assert.Equal(["scene: Start", "scene: Map", "scene: Game"], scenes);
+        Assert.Contains("CurrentLevel=1", _output.ToString().Split(Environment.NewLine));
     }
 
     [Fact]
@@ -52,7 +126,8 @@ public sealed class ProgramTests : IDisposable
     [Theory]
     [InlineData("--turbo", "unknown option '--turbo'")]
     [InlineData("--ad-fault sometimes", "--ad-fault needs one of none, load-fail, show-fail, reward-after-close, early-close, not 'sometimes'")]
-    [InlineData("--scene Credits", "unknown scene 'Credits' (known: Start, Game)")]
+    [InlineData("--now 2027-01-05T25:00:00", "--now needs a local date and time as YYYY-MM-DDTHH:MM:SS, not '2027-01-05T25:00:00'")]
+    [InlineData("--scene Credits", "unknown scene 'Credits' (known: Start, Map, Game)")]
     [InlineData("--levels {folder}/no-such-levels", "--levels: the folder '{folder}/no-such-levels' does not exist")]
     [InlineData("--data-dir {folder}/plain-file", "cannot write '{folder}/plain-file'")]
     [InlineData("--log {folder}/no-such-folder/run.log", "cannot write '{folder}/no-such-folder/run.log'")]
@@ -177,7 +252,8 @@ public sealed class ProgramTests : IDisposable
         if (OperatingSystem.IsWindows()) return;
         Directory.CreateDirectory(DataDir);
         FillStore(Path.Combine(DataDir, "store.db"));
-        using var child = new ChildProgram(["--headless", "--data-dir", DataDir, "--dump-store"]);
+        using (var journal = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db"))) journal.Events.Append("watch_bonus", DateTimeOffset.Now);
+        using var child = new ChildProgram(["--headless", "--data-dir", DataDir, "--dump-store", "--dump-events"]);
         child.WaitUntilFileHolds(Path.Combine(DataDir, "brickstorm.log"), "start: scene Start");
 
         child.Signal(signal);
@@ -185,6 +261,7 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(exitCode, child.WaitForExit());
         Assert.Equal("", child.Errors);
         Assert.Contains("b=x", child.Output.Split(Environment.NewLine));
+        Assert.Contains("watch_bonus", child.Output.Split(Environment.NewLine));
         using var store = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db"));
         Assert.Equal(12, store.ReadInt("Gold"));
     }
@@ -196,7 +273,7 @@ public sealed class ProgramTests : IDisposable
 
         Assert.Equal(0, code);
         foreach (var option in new[] { "--data-dir", "--levels", "--scene", "--seed", "--headless", "--frames", "--screenshot", "--log", "--dump-store", "--help",
-                     "--ad-fill", "--ad-latency", "--ad-fault", "--ads" })
+                     "--ad-fill", "--ad-latency", "--ad-fault", "--ads", "--dump-events", "--dump-notifications", "--now" })
             Assert.Contains(option, _output.ToString());
         Assert.False(Directory.Exists(DataDir));
     }
@@ -225,6 +302,16 @@ public sealed class ProgramTests : IDisposable
                 else contents[entry.FullName] = Convert.ToBase64String(File.ReadAllBytes(entry.FullName));
             }
         return contents;
+    }
+
+    /// <summary>A folder of levels of two bricks each, won in seconds.</summary>
+    private string QuickLevels(int count)
+    {
+        var levels = Directory.CreateDirectory(Path.Combine(_folder, "levels")).FullName;
+        for (var n = 1; n <= count; n++)
+            File.WriteAllText(Path.Combine(levels, $"{n}.txt"), $"{n}\n30\n100\n150\n200\n00 00 00 00 11 11 00 00 00 00\n" +
+                                                              string.Concat(Enumerable.Repeat("00 00 00 00 00 00 00 00 00 00\n", 13)));
+        return levels;
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

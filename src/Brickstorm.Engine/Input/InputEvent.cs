@@ -10,9 +10,10 @@ internal enum InputEventKind : byte
     PointerUp,
     KeyDown,
     KeyUp,
+    Wheel,
 }
 
-/// <summary>One thing the player did, as it happened: pointer events carry a screen point, key events a key.</summary>
+/// <summary>One thing the player did, as it happened: pointer events carry a screen point, key events a key, a wheel turn its notches in y.</summary>
 internal readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Keys Key = Keys.None)
 {
     public static InputEvent OfKey(Keys key, bool down) => new(down ? InputEventKind.KeyDown : InputEventKind.KeyUp, Vector2.Zero, key);

@@ -10,7 +10,7 @@ namespace Brickstorm.Engine.Input;
 /// feeds pointer and key events as they happen; each frame replays them in order, so a press and a
 /// release between two frames are both seen, on successive frames. On the desktop the left mouse
 /// button is the first finger. A press that a button has taken is hidden from the game for its
-/// whole length. The gamepad is polled: its state is fed once a frame.
+/// whole length, unless the button gives it back. The gamepad is polled: its state is fed once a frame.
 /// </summary>
 public sealed class InputState(DebugLog log)
 {
@@ -73,6 +73,12 @@ public sealed class InputState(DebugLog log)
 
     public void FeedKey(Keys key, bool down) => _queue.Add(InputEvent.OfKey(key, down));
 
+    /// <summary>The mouse wheel turned by <paramref name="notches"/>: positive away from the player (to scroll up), negative towards.</summary>
+    public void FeedWheel(float notches) => _queue.Add(new InputEvent(InputEventKind.Wheel, new Vector2(0, notches)));
+
+    /// <summary>Notches the wheel turned since the last frame, summed: positive away from the player.</summary>
+    public float WheelNotches { get; private set; }
+
     /// <summary>Sets the gamepad's state; the next frame reads it.</summary>
     public void FeedGamePad(GamePadState state) => _fedPad = state;
 
@@ -86,6 +92,7 @@ public sealed class InputState(DebugLog log)
     internal void BeginFrame()
     {
         Array.Clear(_wentDown);
+        WheelNotches = 0;
         _padBefore = _pad;
         _pad = _fedPad;
 
@@ -143,6 +150,9 @@ public sealed class InputState(DebugLog log)
                 }
                 _held[(int)e.Key] = true;
                 return true;
+            case InputEventKind.Wheel:
+                WheelNotches += e.Position.Y;
+                return true;
             default:   // a key up
                 _held[(int)e.Key] = false;
                 return true;
@@ -156,6 +166,15 @@ public sealed class InputState(DebugLog log)
     internal void TakePress()
     {
         _pressTaken = true;
+        UpdateTouch();
+    }
+
+    /// <summary>The interface gives the press it took to the game: the game sees it begin now, where the pointer is.</summary>
+    internal void GivePressBack()
+    {
+        if (!_pressTaken || !_pressed) return;
+        _pressTaken = false;
+        Pointer = new Touch(TouchPhase.Began, _position);
         UpdateTouch();
     }
 

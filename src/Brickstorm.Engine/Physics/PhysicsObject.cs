@@ -14,6 +14,7 @@ internal sealed class PhysicsObject
 {
     private readonly List<ShapeFixture> _shapes = [];
     private readonly AetherBody _body;
+    private readonly AllocationMeter _fixtureAllocations;
     private Body? _component;
     private bool _placementStale = true;
     private int _placementVersion;
@@ -21,9 +22,10 @@ internal sealed class PhysicsObject
     private int _layersVersion;
     private Vector2 _placedAt;
 
-    public PhysicsObject(SceneObject owner, World world)
+    public PhysicsObject(SceneObject owner, World world, AllocationMeter fixtureAllocations)
     {
         Owner = owner;
+        _fixtureAllocations = fixtureAllocations;
         _body = world.CreateBody(Vector2.Zero, 0, BodyType.Static);
         // Game code steers velocities directly; a sleeping body would miss objects placed onto it.
         _body.SleepingAllowed = false;
@@ -56,7 +58,7 @@ internal sealed class PhysicsObject
 
     public void Attach(Shape collider)
     {
-        _shapes.Add(new ShapeFixture(collider));
+        _shapes.Add(new ShapeFixture(collider, _fixtureAllocations));
         // The next step builds its fixture and gives it the layer's filter.
         _placementStale = true;
         _layer = -1;

@@ -17,6 +17,8 @@ public sealed class PhysicsSystem
     private readonly List<PhysicsObject> _objects = [];
     private readonly Dictionary<SceneObject, PhysicsObject> _byOwner = [];
     private readonly ContactQueue _contacts = new();
+    private readonly AllocationMeter _stepAllocations = new();
+    private readonly AllocationMeter _fixtureAllocations = new();
 
     internal PhysicsSystem(Runtime runtime)
     {
@@ -26,6 +28,16 @@ public sealed class PhysicsSystem
     }
 
     public PhysicsLayers Layers { get; } = new();
+
+    /// <summary>Bytes the physics library has allocated on this thread in its world steps so far, the contact callbacks it calls included.</summary>
+    public long LibraryStepBytes => _stepAllocations.Bytes;
+
+    /// <summary>
+    /// Bytes the physics library has allocated on this thread so far building and dropping fixtures:
+    /// the library has no way to resize one, so a shape whose size changes (a brick's hit animation,
+    /// a growing ball or pickup) gets a new one.
+    /// </summary>
+    public long LibraryFixtureBytes => _fixtureAllocations.Bytes;
 
     internal void ComponentStarted(Component component)
     {
@@ -55,7 +67,9 @@ public sealed class PhysicsSystem
     {
         for (var i = 0; i < _objects.Count; i++) _objects[i].PrepareStep(Layers);
         _contacts.StepBegins();
+        _stepAllocations.Begin();
         _world.Step(seconds);
+        _stepAllocations.End();
         _contacts.StepEnded();
         for (var i = 0; i < _objects.Count; i++) _objects[i].CarryObject();
         _contacts.Dispatch(_runtime.Registry);
@@ -64,7 +78,7 @@ public sealed class PhysicsSystem
     private PhysicsObject PhysicsObjectOf(SceneObject owner)
     {
         if (_byOwner.TryGetValue(owner, out var existing)) return existing;
-        var created = new PhysicsObject(owner, _world) { Slot = _objects.Count };
+        var created = new PhysicsObject(owner, _world, _fixtureAllocations) { Slot = _objects.Count };
         _objects.Add(created);
         _byOwner.Add(owner, created);
         return created;

@@ -8,7 +8,7 @@ namespace Brickstorm.Engine.Physics;
 /// The simulation's fixture for one shape component. It is rebuilt when the shape's size in the world
 /// changes and is absent while that size is degenerate.
 /// </summary>
-internal sealed class ShapeFixture(Shape collider)
+internal sealed class ShapeFixture(Shape collider, AllocationMeter libraryAllocations)
 {
     private Fixture? _fixture;
     private bool _fitted;
@@ -38,9 +38,11 @@ internal sealed class ShapeFixture(Shape collider)
         if (_fitted && geometry == _geometry) return;
         _fitted = true;
         _geometry = geometry;
+        libraryAllocations.Begin();
         if (_fixture != null) body.Remove(_fixture);
         var shape = geometry.CreateShape();
         _fixture = shape == null ? null : body.CreateFixture(shape);
+        libraryAllocations.End();
         if (_fixture == null) return;
         // Contacts know their shape by this, which a rebuilt fixture keeps.
         _fixture.Tag = collider;

@@ -5,8 +5,9 @@ namespace Brickstorm.Engine.Storage;
 
 /// <summary>
 /// The persistent key/value store: integers, floats and texts under text keys, in one SQLite
-/// file. Every write is committed at once, so it survives a crash; writes that belong to one action
-/// go in a <see cref="Batch"/>, so they land together or not at all. Reads come from a copy kept in
+/// file, which also holds the <see cref="Events"/> journal and the pending <see cref="Notifications"/>.
+/// Every write is committed at once, so it survives a crash; writes that belong to one action go in
+/// a <see cref="Batch"/>, so they land together or not at all. Reads come from a copy kept in
 /// memory. A read of an absent key, or of a key that holds another type, gives the default.
 /// Keys and values reach SQL only as parameters.
 /// </summary>
@@ -39,7 +40,7 @@ public sealed class KeyValueStore : IDisposable
         // Written at every open: marks the store as ours and proves, before a level is played, that
         // the file and its folder can be written.
         Execute("BEGIN IMMEDIATE;" +
-                "CREATE TABLE IF NOT EXISTS store (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID;" +
+                StoreSchema.Create +
                 $"PRAGMA application_id = {StoreFileCheck.ApplicationId};" +
                 "COMMIT;");
         Load(warn);
@@ -52,7 +53,15 @@ public sealed class KeyValueStore : IDisposable
         _begin = Command("BEGIN IMMEDIATE");
         _commit = Command("COMMIT");
         _rollback = Command("ROLLBACK");
+        Events = new EventJournal(connection, this);
+        Notifications = new PendingNotifications(connection, this);
     }
+
+    /// <summary>The events kept in the same file, in the order they were appended.</summary>
+    public EventJournal Events { get; }
+
+    /// <summary>The notifications kept in the same file until they are due.</summary>
+    public PendingNotifications Notifications { get; }
 
     /// <summary>
     /// Opens (or creates) the store file. Throws <see cref="StoreUnavailableException"/> when the file
@@ -135,6 +144,13 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
+    /// <summary>Runs <paramref name="writes"/> in the running batch if there is one, else as a batch of its own.</summary>
+    internal void WriteTogether(Action writes)
+    {
+        if (_beforeBatch != null) writes();
+        else Batch(writes);
+    }
+
     /// <summary>Every key with its value as text, sorted by key (ordinal).</summary>
     public IEnumerable<KeyValuePair<string, string>> Dump() =>
         _values.OrderBy(kv => kv.Key, StringComparer.Ordinal)
@@ -191,6 +207,7 @@ public sealed class KeyValueStore : IDisposable
 
     public void Dispose()
     {
+        Events.Close();
         _write.Dispose();
         _begin.Dispose();
         _commit.Dispose();

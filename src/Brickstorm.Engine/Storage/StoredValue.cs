@@ -13,6 +13,23 @@ internal readonly record struct StoredValue(StoredType Type, int Int, float Floa
 
     public static StoredValue OfText(string value) => new(StoredType.Text, 0, 0, value);
 
+    /// <summary>The value of an int, a float or a string; anything else is refused, as the store could not give it back.</summary>
+    public static StoredValue Of(object value) => value switch
+    {
+        int i => OfInt(i),
+        float f => OfFloat(f),
+        string s => OfText(s),
+        _ => throw new ArgumentException($"a stored value is an int, a float or a string, not {value?.GetType().Name ?? "null"}", nameof(value)),
+    };
+
+    /// <summary>The value as the game gave it: a boxed int or float, or the string.</summary>
+    public object Boxed => Type switch
+    {
+        StoredType.Int => Int,
+        StoredType.Float => Float,
+        _ => Text!,
+    };
+
     public string TypeName => Type switch { StoredType.Int => "int", StoredType.Float => "float", _ => "text" };
 
     public object SqlValue => Type switch

@@ -24,6 +24,9 @@ public sealed class UiCanvas : Component
     /// <summary>Canvases draw in rising order, all above the world; equal orders draw in creation order.</summary>
     [SceneSet] public int Order;
 
+    /// <summary>While it is open the keyboard is its own: the interface under it (a level's screens under a full-screen advertisement) should take no key.</summary>
+    [SceneSet] public bool HoldsKeys;
+
     /// <summary>The draw-list layer of a canvas of order 0; a canvas of order n draws in layer <c>LayerOfOrderZero + n</c>.</summary>
     public const int LayerOfOrderZero = 100;
 

@@ -8,17 +8,26 @@ namespace Brickstorm.Engine.Ui;
 /// <summary>
 /// The interface: lays out the visible widgets of every canvas, draws them, and decides which
 /// button a press belongs to. A press that begins on an interactable button is hidden from the
-/// game; releasing it on the same button clicks it. As each frame begins it also resets the
-/// animation controllers of inactive objects.
+/// game; releasing it on the same button clicks it, unless the button gives way to a drag and the
+/// press has moved too far. As each frame begins it also resets the animation controllers of
+/// inactive objects.
 /// </summary>
 public sealed class UiSystem
 {
+    /// <summary>Share of the screen's width a press may move on a button that gives way to a drag and still be a click.</summary>
+    public const float DragDistance = 0.03f;
+
     private readonly Runtime _runtime;
     private readonly List<UiCanvas> _canvases = [];
     private readonly List<PlacedWidget> _placed = [];
     private UiButton? _held;
+    private UiButton? _hovered;
+    private Vector2 _pressedAt;
 
     internal UiSystem(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>An open canvas holds the keyboard (<see cref="UiCanvas.HoldsKeys"/>); read as the frame began.</summary>
+    public bool KeysHeld { get; private set; }
 
     /// <summary>What an image without a sprite is drawn with.</summary>
     internal Image Blank { get; } = Image.Solid(Color.White);
@@ -26,7 +35,7 @@ public sealed class UiSystem
     /// <summary>Runs as each frame begins, after the input has been read.</summary>
     internal void ProcessInput()
     {
-        ResetHiddenControllers();
+        LookOverComponents();
         var input = _runtime.Input;
         if (!input.PointerPresent) return;
         var pointer = input.Pointer;
@@ -38,7 +47,13 @@ public sealed class UiSystem
                 _held = TopButtonAt(point);
                 if (_held == null) return;
                 _held.IsHeld = true;
+                _pressedAt = point;
                 input.TakePress();
+                break;
+            case TouchPhase.Moved when _held is { GivesWayToDrag: true }
+                                       && Vector2.Distance(point, _pressedAt) > DragDistance * _runtime.Screen.Width:
+                LetGo();
+                input.GivePressBack();
                 break;
             case TouchPhase.Ended:
                 var button = _held;
@@ -55,14 +70,29 @@ public sealed class UiSystem
     internal void Draw(DrawList list)
     {
         LayOut();
+        Hover(TopButton(ToDrawing(_runtime.Input.Pointer.Position)));
         foreach (var p in _placed) p.Widget.Draw(list, p.Placement, p.Layer);
     }
 
-    private void ResetHiddenControllers()
+    /// <summary>Marks the button under the pointer, which lights up while the pointer rests on it.</summary>
+    private void Hover(UiButton? button)
     {
+        if (_hovered != null) _hovered.IsHovered = false;
+        _hovered = button;
+        if (button != null) button.IsHovered = true;
+    }
+
+    /// <summary>Resets the controllers of inactive objects and notes whether an open canvas holds the keyboard.</summary>
+    private void LookOverComponents()
+    {
+        var keysHeld = false;
         var all = _runtime.Registry.All;
         for (var i = 0; i < all.Count; i++)
+        {
             if (all[i] is AnimationController { IsLive: true } controller) controller.ResetIfInactive();
+            else if (all[i] is UiCanvas { IsLive: true, HoldsKeys: true } canvas && canvas.Owner.ActiveInTree) keysHeld = true;
+        }
+        KeysHeld = keysHeld;
     }
 
     private void LetGo()
@@ -82,6 +112,12 @@ public sealed class UiSystem
     private UiButton? TopButtonAt(Vector2 point)
     {
         LayOut();
+        return TopButton(point);
+    }
+
+    /// <summary>The same, among the widgets placed by the last layout.</summary>
+    private UiButton? TopButton(Vector2 point)
+    {
         UiButton? top = null;
         var topLayer = int.MinValue;
         foreach (var p in _placed)

@@ -10,7 +10,7 @@ namespace Brickstorm.Assets;
 public static class Artwork
 {
     // First, so that it exists while the fields below are made.
-    private static readonly List<Lazy<Sprite>> All = [];
+    private static readonly PictureSet Pictures = new("artwork");
 
     /// <summary>Diameter of the visible ball; its glow reaches out to <see cref="BallSpriteSize"/>.</summary>
     public const float BallDiameter = 0.24f;
@@ -63,6 +63,8 @@ public static class Artwork
     private static readonly Lazy<Sprite> LimitBadgeSprite = Lazily("limit badge", () => HudArt.Badge(144, new Color(30, 140, 235)));
     private static readonly Lazy<Sprite> MainButtonSprite = Lazily("main button", () => HudArt.WideButton(390, 116, new Color(52, 190, 76)));
     private static readonly Lazy<Sprite> RetryButtonSprite = Lazily("retry button", () => HudArt.WideButton(390, 116, new Color(250, 130, 30)));
+    private static readonly Lazy<Sprite> VideoButtonSprite = Lazily("video button", () => HudArt.WideButton(390, 116, new Color(150, 76, 224)));
+    private static readonly Lazy<Sprite> SideButtonSprite = Lazily("side button", () => HudArt.WideButton(390, 116, SwitchBlue));
 
     private static readonly Dictionary<Glyph, Lazy<Sprite>> RoundButtons = new()
     {
@@ -151,6 +153,12 @@ public static class Artwork
 
     public static Sprite RetryButton => RetryButtonSprite.Value;
 
+    /// <summary>The purple button that offers a rewarded video.</summary>
+    public static Sprite VideoButton => VideoButtonSprite.Value;
+
+    /// <summary>The blue button of a screen's other ways out (the map, a replay, later).</summary>
+    public static Sprite SideButton => SideButtonSprite.Value;
+
     /// <summary>A round interface button with its glyph.</summary>
     public static Sprite RoundButton(Glyph glyph) => RoundButtons[glyph].Value;
 
@@ -178,12 +186,7 @@ public static class Artwork
     private static Lazy<Sprite> PickupArt(string name, Func<int, Image> paint) => Lazily(name, () => paint(PickupPixels), new Vector2(PickupSize));
 
     /// <summary>Starts painting every picture on the thread pool; whoever asks for one first waits only for that one.</summary>
-    internal static void PaintAllInBackground() => AssetCache.MakeInBackground(All);
+    internal static void PaintAllInBackground() => Pictures.PaintAllInBackground();
 
-    private static Lazy<Sprite> Lazily(string name, Func<Image> paint, Vector2? size = null)
-    {
-        var sprite = new Lazy<Sprite>(() => new Sprite(name, AssetCache.Image(name, paint), size));
-        All.Add(sprite);
-        return sprite;
-    }
+    private static Lazy<Sprite> Lazily(string name, Func<Image> paint, Vector2? size = null) => Pictures.Add(name, paint, size);
 }

@@ -33,6 +33,9 @@ internal static class AssetCache
         Files = FileCache.InUserCacheFolder("Brickstorm", ContentVersion);
         GameSounds.MakeAllInBackground();
         Artwork.PaintAllInBackground();
+        MapArt.PaintAllInBackground();
+        EconomyArtwork.PaintAllInBackground();
+        NotificationArt.PaintAllInBackground();
         if (Files is { } files) Task.Run(files.ForgetOtherVersions);
     }
 

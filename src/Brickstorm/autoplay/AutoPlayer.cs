@@ -14,7 +14,8 @@ namespace Brickstorm.Autoplay;
 /// finger is, exactly as a person's touch would be fed: it taps to launch, then holds the finger
 /// where the next falling ball will meet the paddle, a little to one side so the ball leaves
 /// towards the bricks that are left. While no ball needs it, it goes for the falling bonus that
-/// lands first. It reports each level's end on one line.
+/// lands first. It reports each level's end on one line, and plays on through the screens that
+/// follow (<see cref="ScreenPlayer"/>).
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -29,26 +30,30 @@ public sealed class AutoPlayer
     private readonly List<SceneObject> _found = [];
     private readonly ShotPlanner _planner = new();
     private readonly TextWriter _report;
+    private readonly ScreenPlayer _screens;
     private int _framesInStart;
     private GameManager? _reportedFor;
+    private bool _reportedEnded;
 
     public AutoPlayer(Runtime runtime, TextWriter report)
     {
         _runtime = runtime;
+        _screens = new ScreenPlayer(runtime);
         _report = report;
     }
 
     /// <summary>Feeds the pointer for the coming frame.</summary>
     public void BeforeFrame()
     {
-        var controller = GameManager.Instance;
-        if (controller is not { IsLive: true } || controller.paddle == null)
+        var controller = GameManager.Instance is { IsLive: true } live ? live : null;
+        if (controller != null) ReportEnd(controller, controller.CurrentGameState);
+        if (_screens.BeforeFrame()) return;
+        if (controller?.paddle == null)
         {
             _runtime.Input.FeedPointer(false, Vector2.Zero);
             return;
         }
         var state = controller.CurrentGameState;
-        ReportEnd(controller, state);
         _framesInStart = state == GameState.Start ? _framesInStart + 1 : 0;
 
         var paddleX = controller.paddle.Position.X;
@@ -67,10 +72,14 @@ public sealed class AutoPlayer
         }
     }
 
+    /// <summary>One line as the level ends; a level continued after a video can end a second time, and has a second line.</summary>
     private void ReportEnd(GameManager controller, GameState state)
     {
-        if (state is not (GameState.Won or GameState.Lose) || _reportedFor == controller) return;
-        _reportedFor = controller;
+        var ended = state is GameState.Won or GameState.Lose;
+        if (controller != _reportedFor) (_reportedFor, _reportedEnded) = (controller, false);
+        if (ended == _reportedEnded) return;
+        _reportedEnded = ended;
+        if (!ended) return;
         var levels = LevelsManager.Instance;
         var stars = state == GameState.Won ? levels?.GetStarsLevel() ?? 0 : 0;
         _report.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -1,35 +1,166 @@
+using Brickstorm.Engine.Animation;
+using Brickstorm.Engine.Objects;
+using Brickstorm.Engine.Scheduling;
+using Brickstorm.Engine.Ui;
+using Brickstorm.Level;
 using Brickstorm.Scenes;
+using Brickstorm.Services;
 
 namespace Brickstorm.LevelUi;
 
-/// <summary>The end-of-level screens: each opens once, and its button leaves the level.</summary>
+/// <summary>
+/// The end-of-level screens: the win screen with its count-up and stars, the rate prompt after a
+/// few chosen levels, the lose screen with its figures, the interstitials that follow them, and
+/// the buttons that leave the level. Each screen opens once, however often the refresh asks.
+/// </summary>
 public sealed partial class UiManager
 {
-    /// <summary>Called every frame while the level is lost.</summary>
-    private void GameOver()
-    {
-        if (_loseCanvas.ActiveSelf) return;
-        Open(_loseCanvas);
-    }
+    /// <summary>Levels after whose win the player is asked to rate the game: once they have seen a good part of it.</summary>
+    private static readonly int[] RateUsLevels = [6, 26, 51, 84, 137];
+
+    private const float CountStepSeconds = 0.02f;
+    private const float CountStartSeconds = 0.5f;
+    private const float CountAfterAdSeconds = 0.3f;
+    private const float LoseAdDelay = 0.5f;
+    private const float StarPopSeconds = 0.45f;
+
+    /// <summary>A level that, once won, marks a player as seasoned: advertisements come more often.</summary>
+    private const string SeasonedLevel = "20";
+
+    /// <summary>A level that, once won, marks a player as settled in.</summary>
+    private const string SettledLevel = "6";
+
+    /// <summary>A stored result of 2 or more: won with at least one star.</summary>
+    private const int Won = 2;
 
     /// <summary>Called every frame while the level is won.</summary>
-    private void GameWin() => ShowWinPopup();
+    private void GameWin()
+    {
+        if (Levels is { } levels && Array.IndexOf(RateUsLevels, levels.LevelNumber) >= 0 && !_showedRateUs)
+        {
+            if (!_rateUsCanvas.ActiveSelf) Open(_rateUsCanvas);
+            return;
+        }
+        ShowWinPopup();
+    }
+
+    /// <summary>The rate prompt's later button; the win screen opens on the next frame.</summary>
+    public void CloseRateUs()
+    {
+        _showedRateUs = true;
+        _rateUsCanvas.SetActive(false);
+    }
+
+    /// <summary>The rate prompt's rate button (carrying <see cref="RateUs"/>): the rating is remembered and the prompt closes.</summary>
+    public void RateGame(SceneObject button)
+    {
+        button.Find<RateUs>()?.Rateus();
+        CloseRateUs();
+    }
 
     private void ShowWinPopup()
     {
         if (_winCanvas.ActiveSelf) return;
         Open(_winCanvas);
+        RunRoutine(ScoreRun(CountStepSeconds));
+    }
+
+    /// <summary>
+    /// Counts the score up on the win screen in steps of a twenty-fifth of it, lighting each star
+    /// with its sound as the count reaches its target, and ends on the exact score.
+    /// </summary>
+    private IEnumerator<Wait> ScoreRun(float time)
+    {
+        _winScore.Text = DecimalText.Of(0);
+        yield return Wait.Seconds(CountStartSeconds);
+        RunRoutine(ShowAdDelay(0, Runtime.Store.ReadInt(SeasonedLevel) >= Won ? -1 : 1));
+        yield return Wait.Seconds(CountAfterAdSeconds);
+
+        var score = Game?.Score ?? 0;
+        // A score below 25 would make a step of 0 and the count would never get there: it counts by ones.
+        var increaseI = Math.Max(1, (int)(score * 0.04f));
+        bool star1Sound = false, star2Sound = false, star3Sound = false;
+        for (var i = 0; i <= score; i += increaseI)
+        {
+            yield return Wait.Seconds(time);
+            _winScore.Text = DecimalText.Of(i);
+            LightWinStar(i, _targetstar1, _winStar1, ref star1Sound, static s => s.PlayStar1());
+            LightWinStar(i, _targetstar2, _winStar2, ref star2Sound, static s => s.PlayStar2());
+            LightWinStar(i, _targetstar3, _winStar3, ref star3Sound, static s => s.PlayStar3());
+        }
+        _winScore.Text = DecimalText.Of(score);
+    }
+
+    /// <summary>Lights a win-screen star once the count reaches its target: it pops in with a bounce and plays its own sound.</summary>
+    private void LightWinStar(int count, int target, UiImage star, ref bool lit, Action<SoundManager> playSound)
+    {
+        if (count < target || lit) return;
+        lit = true;
+        var obj = star.Owner;
+        obj.SetActive(true);
+        var rest = obj.LocalScale;
+        obj.LocalScale = rest * 0.2f;
+        Runtime.Animations.ScaleTo(obj, rest, StarPopSeconds, Easing.OutBounce);
+        if (Sounds is { } sounds) playSound(sounds);
+    }
+
+    /// <summary>After <paramref name="delay"/> seconds, shows an interstitial with a chance of (9 − <paramref name="random"/>) in 10.</summary>
+    private IEnumerator<Wait> ShowAdDelay(float delay, int random)
+    {
+        yield return Wait.Seconds(delay);
+        if (Runtime.Random.Range(0, 10) > random) Ads?.ShowInterstitial();
+    }
+
+    /// <summary>Called every frame while the level is lost.</summary>
+    private void GameOver()
+    {
+        if (_rewardCanvas.ActiveSelf || _loseCanvas.ActiveSelf || _iapStore.ActiveSelf || Game is not { } game) return;
+        Open(_loseCanvas);
+        _levelTextLose.Text = _level.Text;
+        _loseScore.Text = DecimalText.Of(game.Score);
+        _loseTarget.Text = DecimalText.Of(_targetstar1);
+        _loseBricks.Text = DecimalText.Of(game.bricksNumber) + "/" + DecimalText.Of(game.startBricks);
+
+        // The longer the player has played, the likelier an interstitial; a loss within 5 s never has one.
+        var store = Runtime.Store;
+        var played = game.TimeGameplay;
+        if (store.ReadInt(SeasonedLevel) >= Won && played >= 8) RunRoutine(ShowAdDelay(LoseAdDelay, 2));
+        else if (store.ReadInt(SettledLevel) >= Won && played >= 6) RunRoutine(ShowAdDelay(LoseAdDelay, 3));
+        else if (played >= 5) RunRoutine(ShowAdDelay(LoseAdDelay, 5));
+
+        if (Ads is { } ads && !_watchRewarded) _rewardButton.Owner.SetActive(ads.IsAdReady());
+    }
+
+    /// <summary>Plays the level again; after a win, which moved the current level on, that is the level just won.</summary>
+    public void RetryLevel()
+    {
+        var store = Runtime.Store;
+        var current = store.ReadInt(StoredKeys.CurrentLevel);
+        if (current >= 2) store.WriteInt(StoredKeys.CurrentLevel, current - 1);
+        AgainLevel();
     }
 
     /// <summary>Plays the stored current level, which a win has moved on.</summary>
-    public void NextLevel() => ReloadLevel();
+    public void NextLevel() => LoadScene(GameScene.Name);
 
-    /// <summary>Plays the same level again from the start.</summary>
-    public void AgainLevel() => ReloadLevel();
+    public void GoMap() => LoadScene(MapLayout.Name);
 
-    private void ReloadLevel()
+    /// <summary>The lose screen's boost button: the shop opens over the screen.</summary>
+    public void ShowBoostShop()
     {
         Sounds?.PlaySound();
-        Runtime.Scenes.Load(GameScene.Name);
+        Open(_iapStore);
+    }
+
+    public void CloseBoostShop()
+    {
+        Sounds?.PlaySound();
+        _iapStore.SetActive(false);
+    }
+
+    private void LoadScene(string name)
+    {
+        Sounds?.PlaySound();
+        Runtime.Scenes.Load(name);
     }
 }

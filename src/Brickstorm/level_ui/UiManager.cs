@@ -10,7 +10,8 @@ namespace Brickstorm.LevelUi;
 /// <summary>
 /// The level's interface: the heads-up display it refreshes every frame (level, limit, score,
 /// next target, progress bar and stars), the flight of caught pickups to it, the sound and music
-/// switches, the pause screen and the end-of-level screens. It only shows and reacts: the state,
+/// switches, the pause screen, the end-of-level screens with their advertisements, the rate
+/// prompt and the rewarded continue of a lost level. It only shows and reacts: the state,
 /// the score and the limit belong to the level controller and the level loader, and of their
 /// values it changes only the limit (a "Live" pickup) and the pause state.
 /// </summary>
@@ -22,16 +23,43 @@ public sealed partial class UiManager : Component
     [SceneSet] internal UiText _level = null!;
     [SceneSet] internal UiText _score = null!;
     [SceneSet] internal UiText _target = null!;
+    [SceneSet] internal UiText _levelTextLose = null!;
     [SceneSet] internal UiImage _star1 = null!;
     [SceneSet] internal UiImage _star2 = null!;
     [SceneSet] internal UiImage _star3 = null!;
     [SceneSet] internal SceneObject _winCanvas = null!;
     [SceneSet] internal SceneObject _loseCanvas = null!;
     [SceneSet] internal SceneObject _pauseCanvas = null!;
+    [SceneSet] internal SceneObject _rewardCanvas = null!;
+
+    /// <summary>The boost shop; only whether it is open matters here.</summary>
+    [SceneSet] internal SceneObject _iapStore = null!;
+    [SceneSet] internal SceneObject _rateUsCanvas = null!;
+    [SceneSet] internal UiImage _winStar1 = null!;
+    [SceneSet] internal UiImage _winStar2 = null!;
+    [SceneSet] internal UiImage _winStar3 = null!;
+    [SceneSet] internal UiText _winScore = null!;
+    [SceneSet] internal UiText _loseScore = null!;
+    [SceneSet] internal UiText _loseTarget = null!;
+    [SceneSet] internal UiText _loseBricks = null!;
+
+    /// <summary>The lose screen's offer of a video for a continue, and its play-again button.</summary>
+    [SceneSet] internal UiButton _rewardButton = null!;
+    [SceneSet] internal UiButton _againButton = null!;
+
+    /// <summary>The continue-result screen's panels: the video paid, or it did not.</summary>
+    [SceneSet] internal SceneObject _rewardSuccsess = null!;
+    [SceneSet] internal SceneObject _rewardUnSuccsess = null!;
 
     private int _targetstar1;
     private int _targetstar2;
     private int _targetstar3;
+
+    /// <summary>The rewarded continue has been granted in this level.</summary>
+    private bool _watchRewarded;
+
+    /// <summary>The rate prompt needs no showing any more; it only ever goes from false to true.</summary>
+    private bool _showedRateUs;
 
     [SceneSet] internal Sprite _soundOn = null!;
     [SceneSet] internal Sprite _soundOff = null!;
@@ -56,6 +84,7 @@ public sealed partial class UiManager : Component
         var store = Runtime.Store;
         SetPicture(_soundButton, store.ReadInt(StoredKeys.SoundOn) != 0 ? _soundOff : _soundOn);
         SetPicture(_musicButton, store.ReadInt(StoredKeys.MusicOn) != 0 ? _musicOff : _musicOn);
+        if (store.ReadInt(StoredKeys.RateUs) == 1) _showedRateUs = true;
     }
 
     protected override void OnFrame()
@@ -64,12 +93,15 @@ public sealed partial class UiManager : Component
         Refresh();
     }
 
-    /// <summary>Enter presses the main button of the screen that is open.</summary>
+    /// <summary>Enter presses the main button of the screen that is open; on the rate prompt that is "later", so no key opens the store by surprise.</summary>
     private void PressMainButton()
     {
         if (_pauseCanvas.ActiveSelf) ContinueGame();
+        else if (_iapStore.ActiveSelf) CloseBoostShop();
+        else if (_rateUsCanvas.ActiveSelf) CloseRateUs();
+        else if (_rewardCanvas.ActiveSelf) AgainLevel();
         else if (_winCanvas.ActiveSelf) NextLevel();
-        else if (_loseCanvas.ActiveSelf) AgainLevel();
+        else if (_loseCanvas.ActiveSelf && _againButton.Interactable) AgainLevel();
     }
 
     /// <summary>Activates a screen (or a star) and plays its entrance; once open, it stays as it is.</summary>

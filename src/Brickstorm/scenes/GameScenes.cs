@@ -7,7 +7,8 @@ internal static class GameScenes
 {
     public static void Register(SceneCatalog catalog)
     {
-        catalog.Register("Start", new StartLayout());
+        catalog.Register(StartLayout.Name, new StartLayout());
+        catalog.Register(MapLayout.Name, new MapLayout());
         catalog.Register(GameScene.Name, new GameScene());
     }
 }

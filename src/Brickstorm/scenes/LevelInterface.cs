@@ -7,7 +7,7 @@ using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Scenes;
 
-/// <summary>The Game scene's interface object: the heads-up display, and the pause, win and lose screens over the level.</summary>
+/// <summary>The Game scene's interface object: the heads-up display, and the screens over the level: pause, win, lose, the continue after a video, the rate prompt and the boost shop's place.</summary>
 internal static class LevelInterface
 {
     /// <param name="bandShare">The share of the screen's height above the play field, where the display goes.</param>
@@ -19,13 +19,25 @@ internal static class LevelInterface
         HudLayout.AddTo(canvas, ui, bandShare);
         ui.scoreParticles = ArrivalBurst(scene, "Score burst", new Color(255, 226, 120));
         ui.movesParticles = ArrivalBurst(scene, "Limit burst", new Color(255, 120, 140));
-        ui._pauseCanvas = ScreenLayout.Add(scene, "Pause screen", "PAUSED", "Take a breath", "RESUME", Artwork.MainButton,
-            "Esc, P or Enter to play on", ui, nameof(UiManager.ContinueGame));
-        ui._winCanvas = ScreenLayout.Add(scene, "Win screen", "WELL DONE!", "Every brick is down", "NEXT", Artwork.MainButton,
-            "Enter for the next level", ui, nameof(UiManager.NextLevel));
-        ui._loseCanvas = ScreenLayout.Add(scene, "Lose screen", "LEVEL LOST", "The bricks held out this time", "RETRY", Artwork.RetryButton,
-            "Enter to try again", ui, nameof(UiManager.AgainLevel));
+        AddPause(scene, ui);
+        EndScreensLayout.AddWin(scene, ui);
+        EndScreensLayout.AddLose(scene, ui);
+        ContinueScreenLayout.AddTo(scene, ui);
+        RatePromptLayout.AddTo(scene, ui);
+        ui._iapStore = LevelBoostShopLayout.AddTo(scene, ui, nameof(UiManager.CloseBoostShop));
         return ui;
+    }
+
+    private static void AddPause(Scene scene, UiManager ui)
+    {
+        var screen = ScreenLayout.Screen(scene, "Pause screen", new Vector2(800, 760));
+        ScreenLayout.Heading(screen, "PAUSED", "Take a breath", 260);
+        ScreenLayout.LabelledButton(screen, ScreenLayout.MainButton, "RESUME", Artwork.MainButton, new Vector2(0, 10), ScreenLayout.WideButtonSize,
+            ui, nameof(UiManager.ContinueGame));
+        ScreenLayout.LabelledButton(screen, "Map button", "MAP", Artwork.SideButton, new Vector2(0, -170), ScreenLayout.SmallButtonSize,
+            ui, nameof(UiManager.GoMap));
+        ScreenLayout.Keys(screen, "Esc, P or Enter to play on", -290);
+        ui._pauseCanvas = screen;
     }
 
     /// <summary>Sparks where a caught pickup reaches the display; drawn over the display, which would hide them.</summary>

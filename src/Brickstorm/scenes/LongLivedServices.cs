@@ -2,6 +2,7 @@ using Brickstorm.Assets;
 using Brickstorm.Engine.Audio;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Platform;
+using Brickstorm.Platform.Desktop;
 using Brickstorm.Services;
 
 namespace Brickstorm.Scenes;
@@ -9,7 +10,7 @@ namespace Brickstorm.Scenes;
 /// <summary>
 /// The services every scene layout carries: whichever scene starts first creates them and they
 /// survive scene changes. The sound service's copies in later scenes remove themselves; the
-/// advertising service is made only once.
+/// advertising service and the desktop's notification toast are made only once.
 /// </summary>
 internal static class LongLivedServices
 {
@@ -19,6 +20,7 @@ internal static class LongLivedServices
     {
         AddSound(scene);
         AddAds(scene);
+        AddNotificationToast(scene);
     }
 
     private static void AddSound(Scene scene)
@@ -52,5 +54,13 @@ internal static class LongLivedServices
     {
         if (scene.Runtime.Services.Find<IAdNetwork>() is not { } network || AdsManager.Instance is { IsLive: true }) return;
         scene.Create("Advertising service").Add<AdsManager>()._network = network;
+    }
+
+    /// <summary>Once, where the runtime schedules notifications on the desktop: the toast delivers them in every scene after.</summary>
+    private static void AddNotificationToast(Scene scene)
+    {
+        if (scene.Runtime.Services.Find<INotificationScheduler>() is not DesktopNotificationScheduler scheduler
+            || scene.Runtime.FindFirst<NotificationToast>() != null) return;
+        NotificationToast.Create(scene, scheduler);
     }
 }

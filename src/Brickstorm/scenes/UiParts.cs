@@ -8,6 +8,8 @@ namespace Brickstorm.Scenes;
 /// <summary>The widgets the level's interface is built from, each on an object of its own below a parent.</summary>
 internal static class UiParts
 {
+    private static readonly Color Resting = new(222, 222, 228);
+
     public static UiImage Picture(SceneObject parent, string name, Sprite? sprite, Vector2 at, Vector2 size)
     {
         var image = Place(parent, name, at).Add<UiImage>();
@@ -30,13 +32,16 @@ internal static class UiParts
         return label;
     }
 
-    /// <summary>A picture that calls <paramref name="method"/> of <paramref name="target"/> when clicked.</summary>
-    public static UiButton Button(SceneObject parent, string name, Sprite sprite, Vector2 at, Vector2 size, Component target, string method)
+    /// <summary>A picture that calls <paramref name="method"/> of <paramref name="target"/> when clicked, with its own object when <paramref name="passOwnObject"/> is set.</summary>
+    public static UiButton Button(SceneObject parent, string name, Sprite sprite, Vector2 at, Vector2 size, Component target, string method,
+        bool passOwnObject = false)
     {
         var image = Picture(parent, name, sprite, at, size);
         var button = image.Owner.Add<UiButton>();
         button.Size = size;
-        button.Bind(target, method);
+        // Drawn a shade below full brightness, so the button can light up under the mouse.
+        button.NormalColor = Resting;
+        button.Bind(target, method, passOwnObject);
         return button;
     }
 

@@ -105,6 +105,35 @@ public class InputStateTests
         Assert.Equal([(true, true), (false, true), (false, false)], seen);
     }
 
+    // Events before each frame, frames split by '/': "w N" turns the wheel N notches, "down"/"up" press and release.
+    // Expected: the notches seen on each frame, and whether a finger was down.
+    [Theory]
+    [InlineData("w 1, w 2 / /", "3 / 0 / 0")]
+    [InlineData("w -1 / w 1, w -1 /", "-1 / 0 / 0")]
+    [InlineData("down, w 1 / w -2 / up /", "1* / -2* / 0* / 0")]
+    [InlineData("down, up, w 1 / /", "0* / 1* / 0")]
+    public void Wheel_turns_sum_over_a_frame_and_leave_the_pointer_s_phases_alone(string fed, string seen)
+    {
+        var input = new InputState(new DebugLog());
+        var observed = new List<string>();
+        foreach (var frame in fed.Split('/'))
+        {
+            foreach (var e in frame.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            {
+                var parts = e.Split(' ');
+                switch (parts[0])
+                {
+                    case "down": input.FeedPointerDown(new Vector2(10, Y)); break;
+                    case "up": input.FeedPointerUp(new Vector2(10, Y)); break;
+                    default: input.FeedWheel(float.Parse(parts[1])); break;
+                }
+            }
+            input.BeginFrame();
+            observed.Add($"{input.WheelNotches}{(input.TouchCount > 0 ? "*" : "")}");
+        }
+        Assert.Equal(seen, string.Join(" / ", observed));
+    }
+
     [Fact]
     public void Each_press_and_each_key_press_leave_one_line_in_the_log()
     {

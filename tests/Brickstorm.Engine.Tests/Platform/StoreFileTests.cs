@@ -87,7 +87,8 @@ public sealed class StoreFileTests : IDisposable
         WriteFullStore();
         using (var stream = new FileStream(File, FileMode.Open))
         {
-            stream.Position = 3 * 4096 + 100;
+            // A page in the middle holds the store's rows; the first few are table roots, empty ones among them.
+            stream.Position = stream.Length / 4096 / 2 * 4096 + 100;
             stream.Write(Enumerable.Repeat((byte)0x5A, 600).ToArray());
         }
         var before = StoreFolder.Hash(File);
@@ -102,6 +103,7 @@ public sealed class StoreFileTests : IDisposable
     [InlineData("CREATE TABLE store (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID; CREATE TABLE other (x);")]
     [InlineData("CREATE TABLE store (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID; PRAGMA application_id = 1234;")]
     [InlineData("PRAGMA application_id = 1234;")]
+    [InlineData("CREATE TABLE events (id INTEGER PRIMARY KEY, time TEXT NOT NULL, name TEXT NOT NULL);")]
     public void Another_programs_database_is_refused_and_left_as_it_was(string sql)
     {
         _folder.Sql(sql);
@@ -118,6 +120,23 @@ public sealed class StoreFileTests : IDisposable
                     "INSERT INTO store VALUES ('CurrentLevel', 'int', 9), ('Camera', 'float', 2.5), ('bonusday', 'text', 'soon');");
         Assert.Equal(["Camera=2.5", "CurrentLevel=9", "bonusday=soon"], Dump(File));
         Assert.Equal(["1112689491"], _folder.Rows("PRAGMA application_id"));
+    }
+
+    [Fact]
+    public void A_store_written_before_the_journal_keeps_every_row_and_only_gains_the_new_tables()
+    {
+        _folder.Sql("CREATE TABLE store (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID;" +
+                    "PRAGMA application_id = 1112689491;" +
+                    "INSERT INTO store VALUES ('CurrentLevel', 'int', 9), ('Camera', 'float', 2.5), ('bonusday', 'text', 'soon');");
+        const string everyRow = "SELECT quote(key), quote(type), quote(value) FROM store ORDER BY key";
+        var rows = _folder.Rows(everyRow);
+        var tables = _folder.Rows("SELECT name FROM sqlite_schema WHERE type = 'table' ORDER BY name");
+
+        Assert.Equal(["Camera=2.5", "CurrentLevel=9", "bonusday=soon"], Dump(File));
+
+        Assert.Equal(rows, _folder.Rows(everyRow));
+        var added = _folder.Rows("SELECT name FROM sqlite_schema WHERE type = 'table' ORDER BY name").Except(tables);
+        Assert.Equal(["event_parameters", "events", "notifications"], added);
     }
 
     [Fact]

@@ -63,6 +63,30 @@ public class ButtonTests
         Assert.Equal(Color.White, Assert.Single(host.Drawn()).Color);
     }
 
+    // where the pointer rests unpressed, whether the button can be pressed, the tint of its image
+    [Theory]
+    [InlineData(true, true, "hover")]
+    [InlineData(false, true, "normal")]
+    [InlineData(true, false, "disabled")]
+    public void A_button_lights_up_while_the_pointer_rests_on_it(bool over, bool interactable, string tint)
+    {
+        var (host, s) = Start();
+        using var _ = host;
+        s.Button.NormalColor = new Color(220, 220, 220);
+        s.Button.HoverColor = Color.White;
+        s.Button.Interactable = interactable;
+
+        var restingAt = over ? OnButton : Outside;
+        host.PointerDriver = () => host.Runtime.Input.FeedPointer(false, restingAt);
+        host.Run();
+
+        var expected = tint switch { "hover" => Color.White, "normal" => new Color(220, 220, 220), _ => s.Button.DisabledColor };
+        Assert.Equal(expected, Assert.Single(host.Drawn()).Color);
+        restingAt = Outside;
+        host.Run();
+        Assert.Equal(interactable ? new Color(220, 220, 220) : s.Button.DisabledColor, Assert.Single(host.Drawn()).Color);
+    }
+
     public static TheoryData<bool, Vector2, Vector2, int, bool> Presses => new()
     {
         // interactable, press at, release at, clicks, game saw a touch
@@ -84,6 +108,34 @@ public class ButtonTests
 
         Assert.Equal(clicks, s.Log.Calls.Count);
         Assert.Equal(gameSawTouch, s.Watcher.FramesTouched > 0);
+    }
+
+    // Gives way to a drag; the pointer's x on each frame after the press at 270 ("u" releases there);
+    // expected clicks, and the phases the game saw ("-" none).
+    [Theory]
+    [InlineData(true, "275 u", 1, "-")]                       // a few pixels of wobble is still a click
+    [InlineData(true, "290 300 u", 0, "Began 290 / Moved 300 / Ended 300")]
+    [InlineData(true, "290 u", 0, "Began 290 / Ended 290")]   // let go on the button after giving way: no click
+    [InlineData(false, "290 300 u", 1, "-")]                  // an ordinary button keeps its press
+    public void A_button_that_gives_way_to_a_drag_hands_a_moving_press_to_the_game(bool givesWay, string moves, int clicks, string seen)
+    {
+        var (host, s) = Start();
+        using var _ = host;
+        s.Button.GivesWayToDrag = givesWay;
+        var phases = new List<string>();
+
+        host.Press(OnButton);
+        host.Run();
+        foreach (var move in moves.Split(' '))
+        {
+            if (move == "u") host.Release();
+            else host.Press(new Vector2(float.Parse(move), OnButton.Y));
+            host.Run();
+            if (host.Runtime.Input.TouchCount > 0) phases.Add($"{host.Runtime.Input.FirstTouch.Phase} {host.Runtime.Input.FirstTouch.Position.X}");
+        }
+
+        Assert.Equal(clicks, s.Log.Calls.Count);
+        Assert.Equal(seen, phases.Count == 0 ? "-" : string.Join(" / ", phases));
     }
 
     [Fact]

@@ -63,5 +63,15 @@ public sealed class AssetCacheTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => AssetCache.Samples(null, "Click", 44100, () => new SoundClip("Click", [1], 22050)));
     }
 
+    [Fact]
+    public void A_picture_set_refuses_a_second_picture_of_the_same_name_which_the_cache_would_confuse()
+    {
+        var set = new PictureSet("test");
+        set.Add("coin", () => Image.Paint(1, 1, (_, _) => Color.Gold));
+
+        Assert.Throws<InvalidOperationException>(() => set.Add("coin", () => Image.Paint(1, 1, (_, _) => Color.Silver)));
+        set.Add("coin back", () => Image.Paint(1, 1, (_, _) => Color.Silver));
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

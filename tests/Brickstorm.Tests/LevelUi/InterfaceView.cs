@@ -19,6 +19,19 @@ internal sealed class InterfaceView(GameFixture game)
     public bool PauseOpen => Ui._pauseCanvas.ActiveSelf;
     public bool WinOpen => Ui._winCanvas.ActiveSelf;
     public bool LoseOpen => Ui._loseCanvas.ActiveSelf;
+    public bool ContinueOpen => Ui._rewardCanvas.ActiveSelf;
+    public bool RatePromptOpen => Ui._rateUsCanvas.ActiveSelf;
+
+    /// <summary>Which panel of the continue-result screen shows: "reward", "no reward", or "none".</summary>
+    public string ContinuePanel => Ui._rewardSuccsess.ActiveSelf ? "reward" : Ui._rewardUnSuccsess.ActiveSelf ? "no reward" : "none";
+
+    /// <summary>The button called <paramref name="name"/> on <paramref name="screen"/>, a scene object of its own.</summary>
+    public UiButton ScreenButton(Brickstorm.Engine.Objects.SceneObject screen, string name) =>
+        game.Runtime.All<UiButton>().Single(b => b.Owner.Name == name && b.Owner.IsInTreeOf(screen));
+
+    /// <summary>The button that Enter presses on <paramref name="screen"/>.</summary>
+    public UiButton MainButtonOf(Brickstorm.Engine.Objects.SceneObject screen) =>
+        screen.Children.Single(c => c.Name == "Main button").Find<UiButton>()!;
 
     public UiButton PauseButton => Button("Pause button");
     public UiButton ResumeButton => Ui._pauseCanvas.Children.Single(c => c.Name == "Main button").Find<UiButton>()!;

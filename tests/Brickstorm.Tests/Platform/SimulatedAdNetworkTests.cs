@@ -266,12 +266,12 @@ public sealed class SimulatedAdNetworkTests : IDisposable
         Ads.ShowBanner();
         RunSeconds(0.5f);
 
-        Assert.True(Tap("Play"));   // the start screen's button opens the game
+        Assert.True(Tap("GoMap"));   // the start screen's button opens the map
         RunSeconds(0.5f);
 
-        Assert.Equal(GameScene.Name, Host.Runtime.CurrentScene!.Name);
+        Assert.Equal(MapLayout.Name, Host.Runtime.CurrentScene!.Name);
         Assert.Same(first, Assert.Single(Host.Runtime.All<AdsManager>()));
-        Assert.True(BannerShown);
+        Assert.False(BannerShown);   // the map puts it away
         Assert.Single(Host.Runtime.All<AdScreens>());
     }
 

@@ -7,7 +7,7 @@ namespace Brickstorm.Tests.Scenes;
 public class StartSceneTests
 {
     [Fact]
-    public void Pressing_and_releasing_on_the_play_button_opens_the_game()
+    public void Pressing_and_releasing_on_the_play_button_opens_the_map()
     {
         using var host = HeadlessHost.Quiet(Path.Combine(AppContext.BaseDirectory, "content"));
         GameScenes.Register(host.Runtime.Scenes);
@@ -21,6 +21,6 @@ public class StartSceneTests
         host.Release();
         host.Run();
 
-        Assert.Equal(GameScene.Name, host.Runtime.CurrentScene!.Name);
+        Assert.Equal(MapLayout.Name, host.Runtime.CurrentScene!.Name);
     }
 }

@@ -6,7 +6,7 @@ namespace Brickstorm.Engine.Hosting.Desktop;
 
 /// <summary>
 /// Feeds the window's input to the runtime as it happens: keys from the window's key events (through
-/// <see cref="WindowKeys"/>), the pointer from an SDL event watch (when the mouse steers; the
+/// <see cref="WindowKeys"/>), the pointer and the wheel from an SDL event watch (when the mouse steers; the
 /// built-in player feeds its own), and the first gamepad polled once a frame.
 /// A release outside the window still ends the touch: SDL holds the mouse while a button is down
 /// (the implicit grab of X11, SDL's auto-capture elsewhere) and reports the release with its
@@ -37,6 +37,11 @@ internal sealed class DesktopInputPump : IDisposable
 
     private void OnPointer(SdlInterop.PointerKind kind, Point at)
     {
+        if (kind == SdlInterop.PointerKind.Wheel)
+        {
+            _input.FeedWheel(at.Y);
+            return;
+        }
         var window = _window.ClientBounds;
         var point = Letterbox.WindowToScreen(at.ToVector2(), window.Width, window.Height, _screen);
         switch (kind)

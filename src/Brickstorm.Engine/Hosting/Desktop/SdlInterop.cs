@@ -21,6 +21,8 @@ internal static unsafe partial class SdlInterop
     private const uint MouseMotion = 0x400;
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
+    private const uint MouseWheel = 0x403;
+    private const uint WheelFlipped = 1;
     private const byte LeftButton = 1;
 
     static SdlInterop() => NativeLibrary.SetDllImportResolver(typeof(SdlInterop).Assembly, Resolve);
@@ -31,10 +33,13 @@ internal static unsafe partial class SdlInterop
         Moved,
         LeftDown,
         LeftUp,
+
+        /// <summary>The wheel turned; the point's y holds the notches, positive away from the player.</summary>
+        Wheel,
     }
 
     /// <summary>
-    /// Calls <paramref name="onPointer"/> for each motion and left-button event of the window, on the
+    /// Calls <paramref name="onPointer"/> for each motion, left-button and wheel event of the window, on the
     /// thread that pumps SDL's events (MonoGame's main thread), until the returned watch is disposed.
     /// </summary>
     public static IDisposable WatchPointer(nint window, Action<PointerKind, Point> onPointer) =>
@@ -83,7 +88,7 @@ internal static unsafe partial class SdlInterop
         private static int OnEvent(nint self, SdlEvent* e)
         {
             // Other threads push events of their own (devices plugged in); only the pointer's, pumped on the main thread, are read.
-            if (e->Type is not (MouseMotion or MouseButtonDown or MouseButtonUp)) return 1;
+            if (e->Type is not (MouseMotion or MouseButtonDown or MouseButtonUp or MouseWheel)) return 1;
             var watch = (PointerWatch)GCHandle.FromIntPtr(self).Target!;
             if (e->WindowId != watch._windowId) return 1;
             var at = new Point(e->X, e->Y);
@@ -98,12 +103,19 @@ internal static unsafe partial class SdlInterop
                 case MouseButtonUp when e->Button == LeftButton:
                     watch._onPointer(PointerKind.LeftUp, at);
                     break;
+                case MouseWheel:
+                    var notches = e->Direction == WheelFlipped ? -e->WheelY : e->WheelY;
+                    watch._onPointer(PointerKind.Wheel, new Point(0, notches));
+                    break;
             }
             return 1;   // a watch's answer is ignored; 1 would keep the event in a filter
         }
     }
 
-    /// <summary>The leading fields shared by SDL_MouseMotionEvent and SDL_MouseButtonEvent, within the 56-byte SDL_Event.</summary>
+    /// <summary>
+    /// The leading fields of SDL_MouseMotionEvent and SDL_MouseButtonEvent, and those of
+    /// SDL_MouseWheelEvent (its y and direction), within the 56-byte SDL_Event.
+    /// </summary>
     [StructLayout(LayoutKind.Explicit, Size = 56)]
     private struct SdlEvent
     {
@@ -112,6 +124,8 @@ internal static unsafe partial class SdlInterop
         [FieldOffset(16)] public byte Button;
         [FieldOffset(20)] public int X;
         [FieldOffset(24)] public int Y;
+        [FieldOffset(20)] public int WheelY;
+        [FieldOffset(24)] public uint Direction;
     }
 
     private struct SdlRect

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brickstorm.Engine;
 using Brickstorm.Engine.Objects;
+using Brickstorm.Engine.Ui;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Platform.Desktop;
@@ -98,6 +99,30 @@ internal sealed class AdScreens : Component
     {
         EndVideo();
         Network.VideoClosedByPlayer();
+    }
+
+    // ---- what a player sees -------------------------------------------------------------------
+
+    public bool IsFullScreenOpen => Parts.Interstitial.ActiveSelf || Parts.Video.ActiveSelf || Parts.Page.ActiveSelf;
+
+    /// <summary>
+    /// The close button of the full-screen advertisement that is up, once a player who wants what
+    /// it offers would press it: an interstitial's as soon as it shows, a video's once it has played to the end.
+    /// A video asked for as an interstitial came up lies above it (both on one layer, the video built later): it comes first.
+    /// </summary>
+    public UiButton? CloseWhenDone()
+    {
+        if (Parts.Video.ActiveSelf) return _videoRunning ? null : ShownClose(Parts.Video);
+        if (Parts.Interstitial.ActiveSelf) return ShownClose(Parts.Interstitial);
+        return Parts.Page.ActiveSelf ? ShownClose(Parts.Page) : null;
+    }
+
+    private static UiButton? ShownClose(SceneObject canvas)
+    {
+        var children = canvas.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is { Name: HouseAdLayout.CloseName, ActiveSelf: true } close) return close.Find<UiButton>();
+        return null;
     }
 
     // ---- the clock -----------------------------------------------------------------------------

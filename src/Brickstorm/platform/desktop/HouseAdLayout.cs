@@ -26,6 +26,8 @@ internal sealed record HouseAdParts(
 /// </summary>
 internal sealed class HouseAdLayout(SceneObject root, AdScreens screens)
 {
+    public const string CloseName = "Close";
+
     private const int BannerOrder = 900;        // above the game's interface
     private const int FullScreenOrder = 1000;   // above the banner too
     private const float StandardBannerScale = 0.75f;
@@ -145,14 +147,17 @@ internal sealed class HouseAdLayout(SceneObject root, AdScreens screens)
     private SceneObject Canvas(string name, int order)
     {
         var canvas = root.CreateChild(name);
-        canvas.Add<UiCanvas>().Order = order;
+        var ui = canvas.Add<UiCanvas>();
+        ui.Order = order;
+        // A full-screen advertisement takes the keys as its cover takes the presses: Enter must not press the screen under it.
+        ui.HoldsKeys = order == FullScreenOrder;
         canvas.SetActive(false);
         return canvas;
     }
 
     private SceneObject CloseButton(SceneObject canvas, string method)
     {
-        var close = Picture(canvas, "Close", Artwork.AdClose, CloseSize, -new Vector2(CloseInset));
+        var close = Picture(canvas, CloseName, Artwork.AdClose, CloseSize, -new Vector2(CloseInset));
         close.Find<UiImage>()!.Anchor = TopRight;
         Press(close, CloseSize, method);
         close.SetActive(false);

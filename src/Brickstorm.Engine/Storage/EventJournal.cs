@@ -1,0 +1,97 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Brickstorm.Engine.Storage;
+
+/// <summary>
+/// Named events with their time and parameters, appended to the store's own file in order. An
+/// append inside a store <see cref="KeyValueStore.Batch"/> lands or is undone with the batch; any
+/// other append is committed at once. Parameters keep their type (int, float or text) in a table of
+/// their own, one row each, typed as the store's values are, so they read back exactly as given.
+/// Names and values reach SQL only as parameters.
+/// </summary>
+public sealed class EventJournal
+{
+    private readonly KeyValueStore _store;
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _event;
+    private readonly SqliteCommand _parameter;
+
+    internal EventJournal(SqliteConnection connection, KeyValueStore store)
+    {
+        _connection = connection;
+        _store = store;
+        _event = connection.CreateCommand();
+        _event.CommandText = "INSERT INTO events (time, name) VALUES ($time, $name) RETURNING id";
+        _event.Parameters.Add("$time", SqliteType.Text);
+        _event.Parameters.Add("$name", SqliteType.Text);
+        _parameter = connection.CreateCommand();
+        _parameter.CommandText = "INSERT INTO event_parameters (event, position, key, type, value) VALUES ($event, $position, $key, $type, $value)";
+        _parameter.Parameters.Add("$event", SqliteType.Integer);
+        _parameter.Parameters.Add("$position", SqliteType.Integer);
+        _parameter.Parameters.Add("$key", SqliteType.Text);
+        _parameter.Parameters.Add("$type", SqliteType.Text);
+        _parameter.Parameters.Add("$value", SqliteType.Blob);
+    }
+
+    /// <summary>
+    /// Appends an event. Every parameter value must be an int, a float or a string; otherwise this
+    /// throws <see cref="ArgumentException"/> and nothing is written.
+    /// </summary>
+    public void Append(string name, DateTimeOffset time, IEnumerable<KeyValuePair<string, object>>? parameters = null)
+    {
+        var values = parameters?.Select(p => (p.Key, Value: StoredValue.Of(p.Value))).ToList() ?? [];
+        _store.WriteTogether(() =>
+        {
+            _event.Parameters["$time"].Value = time.ToString("yyyy-MM-ddTHH:mm:ss.fffzzz", CultureInfo.InvariantCulture);
+            _event.Parameters["$name"].Value = name;
+            var id = _event.ExecuteScalar()!;
+            for (var position = 0; position < values.Count; position++)
+            {
+                _parameter.Parameters["$event"].Value = id;
+                _parameter.Parameters["$position"].Value = position;
+                _parameter.Parameters["$key"].Value = values[position].Key;
+                _parameter.Parameters["$type"].Value = values[position].Value.TypeName;
+                _parameter.Parameters["$value"].Value = values[position].Value.SqlValue;
+                _parameter.ExecuteNonQuery();
+            }
+        });
+    }
+
+    /// <summary>
+    /// Every event, oldest first. A column the journal never writes (another program or a damaged
+    /// disk put it there) reads as the text a log line shows of it.
+    /// </summary>
+    public IReadOnlyList<JournalEvent> Read()
+    {
+        using var read = _connection.CreateCommand();
+        read.CommandText = "SELECT e.id, e.time, e.name, p.key, p.type, p.value FROM events e " +
+                           "LEFT JOIN event_parameters p ON p.event = e.id ORDER BY e.id, p.position";
+        using var rows = read.ExecuteReader();
+        var events = new List<JournalEvent>();
+        List<KeyValuePair<string, object>>? parameters = null;
+        long? last = null;
+        while (rows.Read())
+        {
+            var id = rows.GetInt64(0);
+            if (id != last)
+            {
+                parameters = [];
+                events.Add(new JournalEvent(Text(rows.GetValue(2)), Text(rows.GetValue(1)), parameters));
+                last = id;
+            }
+            if (rows.IsDBNull(3)) continue;   // an event without parameters
+            var (type, value) = (rows.GetValue(4), rows.GetValue(5));
+            parameters!.Add(new(Text(rows.GetValue(3)), StoredValue.FromRow(type, value)?.Boxed ?? StoredValue.Describe(value)));
+        }
+        return events;
+    }
+
+    private static string Text(object column) => column as string ?? StoredValue.Describe(column);
+
+    internal void Close()
+    {
+        _event.Dispose();
+        _parameter.Dispose();
+    }
+}

@@ -1,0 +1,37 @@
+using Brickstorm.Engine.Drawing;
+using Microsoft.Xna.Framework;
+
+namespace Brickstorm.Assets;
+
+/// <summary>The wallet's pictures, painted on first use (or read from the asset cache) and kept for the rest of the run.</summary>
+public static class EconomyArtwork
+{
+    // First, so that it exists while the fields below are made.
+    private static readonly PictureSet Pictures = new("economy");
+
+    // Painted at three quarters of their size in canvas units, as the other interface pictures are.
+    private static readonly Lazy<Sprite> CoinSprite = Lazily("coin", () => EconomyArt.Coin(72));
+    private static readonly Lazy<Sprite> TickSprite = Lazily("tick", () => EconomyArt.Tick(72));
+    private static readonly Lazy<Sprite> GiftSprite = Lazily("gift", () => EconomyArt.Gift(112));
+    private static readonly Lazy<Sprite> MoreGoldSprite = Lazily("more gold", () => EconomyArt.RoundMark(72, new Color(52, 190, 76), cross: false));
+    private static readonly Lazy<Sprite> CloseSprite = Lazily("close", () => EconomyArt.RoundMark(72, new Color(232, 56, 56), cross: true));
+    private static readonly Lazy<Sprite> BoostCardSprite = Lazily("boost card", () => EconomyArt.Tile(143, 165, new Color(70, 52, 150), new Color(28, 22, 80)));
+    private static readonly Lazy<Sprite> DayCardSprite = Lazily("day card", () => EconomyArt.Tile(165, 165, new Color(70, 52, 150), new Color(28, 22, 80)));
+    private static readonly Lazy<Sprite> ClaimedDayCardSprite = Lazily("claimed day card", () => EconomyArt.Tile(165, 165, new Color(46, 96, 70), new Color(18, 44, 32)));
+    private static readonly Lazy<Sprite> VideoButtonSprite = Lazily("video button", () => HudArt.WideButton(390, 116, new Color(250, 130, 30)));
+
+    public static Sprite Coin => CoinSprite.Value;
+    public static Sprite Tick => TickSprite.Value;
+    public static Sprite Gift => GiftSprite.Value;
+    public static Sprite MoreGold => MoreGoldSprite.Value;
+    public static Sprite Close => CloseSprite.Value;
+    public static Sprite BoostCard => BoostCardSprite.Value;
+    public static Sprite DayCard => DayCardSprite.Value;
+    public static Sprite ClaimedDayCard => ClaimedDayCardSprite.Value;
+    public static Sprite VideoButton => VideoButtonSprite.Value;
+
+    /// <summary>Starts painting every picture on the thread pool; whoever asks for one first waits only for that one.</summary>
+    internal static void PaintAllInBackground() => Pictures.PaintAllInBackground();
+
+    private static Lazy<Sprite> Lazily(string name, Func<Image> paint) => Pictures.Add(name, paint);
+}

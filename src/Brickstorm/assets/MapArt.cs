@@ -1,0 +1,210 @@
+using Brickstorm.Engine.Drawing;
+using Microsoft.Xna.Framework;
+
+namespace Brickstorm.Assets;
+
+/// <summary>
+/// The pictures of the level map and the start screen, painted by code on first use (or read from
+/// the asset cache): the level discs, the night sky with its winding road (which repeats without a
+/// seam), and the round icons.
+/// </summary>
+public static class MapArt
+{
+    // First, so that it exists while the fields below are made.
+    private static readonly PictureSet Pictures = new("map");
+
+    /// <summary>World height of one backdrop tile; the road makes one full swing in it.</summary>
+    public const float TileHeight = 12.5f;
+
+    /// <summary>World width of a backdrop tile, enough for the widest screen the game allows.</summary>
+    public const float TileWidth = 9.5f;
+
+    /// <summary>World units from the centre line to the road's widest swing; the level discs sit on the road.</summary>
+    public const float RoadSwing = 1.55f;
+
+    private const int TilePixelsPerUnit = 48;
+
+    /// <summary>Dashes and gaps down the road in one tile: an even count, so the pattern carries on across the joint.</summary>
+    private const int DashesPerTile = 36;
+    private const int DiscPixels = 160;
+    private const int IconPixels = 96;
+
+    private static readonly Color Blue = new(40, 124, 240);
+    private static readonly Color Slate = new(98, 106, 120);
+    private static readonly Color Orange = new(250, 150, 30);
+    private static readonly Color Green = new(52, 190, 76);
+    private static readonly Color Purple = new(150, 76, 224);
+    private static readonly Color Ink = new(20, 16, 50);
+
+    private static readonly Lazy<Sprite> UnlockedSprite = Lazily("level open", () => Disc(DiscPixels, Blue, ring: false));
+    private static readonly Lazy<Sprite> CurrentSprite = Lazily("level current", () => Disc(DiscPixels, Orange, ring: true));
+    private static readonly Lazy<Sprite> LockedSprite = Lazily("level locked", () => LockedDisc(DiscPixels));
+    private static readonly Lazy<Sprite> TileSprite = Lazily("map tile", () => PaintTile((int)(TileWidth * TilePixelsPerUnit), (int)(TileHeight * TilePixelsPerUnit)),
+        new Vector2(TileWidth, TileHeight));
+    private static readonly Lazy<Sprite> CoinSprite = Lazily("coin", () => PaintCoin(IconPixels));
+    private static readonly Lazy<Sprite> PlateSprite = Lazily("gold plate", () => HudArt.Card(240, 84, 42, Looks.Faded(new Color(44, 32, 104), 0.9f), Looks.Faded(new Color(14, 14, 46), 0.92f)));
+    private static readonly Lazy<Sprite> SettingsSprite = Lazily("settings button", () => Round(IconPixels, Purple, Gear));
+    private static readonly Lazy<Sprite> RateSprite = Lazily("rate button", () => Round(IconPixels, Orange, (c, r) => Shapes.Star(c, r, r * 0.45f, 5)));
+    private static readonly Lazy<Sprite> HomeSprite = Lazily("home button", () => Round(IconPixels, Green, House));
+    private static readonly Lazy<Sprite> CloseSprite = Lazily("close button", () => Round(IconPixels, new Color(232, 56, 56), Cross));
+
+    /// <summary>A level that is open: a glossy blue disc.</summary>
+    public static Sprite LevelUnlocked => UnlockedSprite.Value;
+
+    /// <summary>The level the player has reached: an orange disc in a glowing gold ring.</summary>
+    public static Sprite LevelCurrent => CurrentSprite.Value;
+
+    /// <summary>A level not yet reached: a slate disc with a padlock under its number.</summary>
+    public static Sprite LevelLocked => LockedSprite.Value;
+
+    /// <summary>The map's sky and road, <see cref="TileWidth"/> × <see cref="TileHeight"/> world units; its top meets its bottom.</summary>
+    public static Sprite Tile => TileSprite.Value;
+
+    public static Sprite Coin => CoinSprite.Value;
+
+    /// <summary>The dark rounded plate behind the gold balance.</summary>
+    public static Sprite Plate => PlateSprite.Value;
+
+    public static Sprite SettingsButton => SettingsSprite.Value;
+    public static Sprite RateButton => RateSprite.Value;
+    public static Sprite HomeButton => HomeSprite.Value;
+    public static Sprite CloseButton => CloseSprite.Value;
+
+    /// <summary>Where the road runs across the map at height <paramref name="y"/> (world units; one swing every tile).</summary>
+    public static float RoadX(float y) => RoadSwing * MathF.Sin(MathF.Tau * y / TileHeight);
+
+    private static Image Disc(int size, Color color, bool ring)
+    {
+        var painter = new Painter(size, size);
+        var center = painter.Center;
+        var radius = size * (ring ? 0.36f : 0.42f);
+        var body = Shapes.Circle(center, radius);
+        if (ring)
+        {
+            painter.Glow(Shapes.Circle(center, size * 0.42f), size * 0.08f, Looks.Faded(new Color(255, 220, 90), 0.9f));
+            var band = Shapes.Circle(center, size * 0.44f);
+            Looks.Glossy(painter, band, new Color(255, 196, 36), Square(center, size * 0.44f), bevel: size * 0.03f);
+        }
+        else Looks.Shadow(painter, body, size * 0.03f, 0.5f);
+        Looks.Glossy(painter, body, color, Square(center, radius), bevel: size * 0.05f);
+        return painter.ToImage();
+    }
+
+    private static Image LockedDisc(int size)
+    {
+        var painter = new Painter(size, size);
+        var center = painter.Center;
+        var radius = size * 0.42f;
+        var body = Shapes.Circle(center, radius);
+        Looks.Shadow(painter, body, size * 0.03f, 0.5f);
+        Looks.Glossy(painter, body, Slate, Square(center, radius), bevel: size * 0.05f);
+        // A small padlock low on the disc, below where the number is written.
+        var lockCenter = center + new Vector2(0, size * 0.27f);
+        var shackle = Shapes.Circle(lockCenter + new Vector2(0, -size * 0.06f), size * 0.055f).Outline(size * 0.022f)
+            .Intersect(Shapes.Box(lockCenter + new Vector2(0, -size * 0.1f), new Vector2(size * 0.1f, size * 0.06f)));
+        var lockBody = Shapes.Box(lockCenter + new Vector2(0, size * 0.01f), new Vector2(size * 0.075f, size * 0.05f), size * 0.015f);
+        painter.Paint(shackle.Union(lockBody), Fills.Solid(new Color(255, 214, 90)));
+        painter.Paint(Shapes.Circle(lockCenter + new Vector2(0, size * 0.008f), size * 0.014f), Fills.Solid(Looks.Darker(Slate, 0.5f)));
+        return painter.ToImage();
+    }
+
+    /// <summary>
+    /// Night sky with faint stars and a glowing road that swings once from bottom to top. Everything
+    /// is periodic in height (the stars' hash wraps, the road is a whole sine swing), so stacked
+    /// tiles show no seam.
+    /// </summary>
+    private static Image PaintTile(int width, int height)
+    {
+        var pixelsPerUnit = height / TileHeight;
+        var roadHalf = 0.2f * pixelsPerUnit;
+        var cell = 24;
+        var rows = height / cell;
+        var columns = width / cell;
+        return Image.Paint(width, height, (u, v) =>
+        {
+            var x = u * width;
+            var y = v * height;
+            var across = Math.Abs(x - width / 2f) / (width / 2f);
+            var sky = Vector4.Lerp(new Color(30, 24, 84).ToVector4(), new Color(8, 12, 36).ToVector4(), across * across);
+            // The road: the horizontal gap to the swing, shortened by its slope to a distance across it.
+            var worldY = (height - y) / pixelsPerUnit;
+            var roadX = width / 2f + RoadX(worldY) * pixelsPerUnit;
+            var slope = RoadSwing * MathF.Tau / TileHeight * MathF.Cos(MathF.Tau * worldY / TileHeight);
+            var gap = Math.Abs(x - roadX) / MathF.Sqrt(1 + slope * slope);
+            var glow = MathF.Exp(-gap * gap / (2 * roadHalf * roadHalf * 4));
+            var colour = Vector4.Lerp(sky, new Color(90, 70, 200).ToVector4(), 0.45f * glow);
+            if (gap < roadHalf) colour = Vector4.Lerp(colour, new Color(70, 58, 150).ToVector4(), Math.Clamp((roadHalf - gap) / 2f, 0, 1));
+            if (Math.Abs(gap - roadHalf) < 1.5f) colour = Vector4.Lerp(colour, new Color(170, 150, 255).ToVector4(), 0.6f);
+            // Dashes down the middle of the road, evenly spaced along the height.
+            if (gap < roadHalf * 0.14f && (int)(worldY * DashesPerTile / TileHeight) % 2 == 0) colour = Vector4.Lerp(colour, new Color(255, 236, 160).ToVector4(), 0.7f);
+            // One possible star per cell, its place and brightness from a hash of the wrapped cell.
+            var cx = (int)(x / cell);
+            var cy = (int)(y / cell);
+            var hash = Noise.Hash(cx % columns, cy % rows, 5);
+            if (hash > 0.82f)
+            {
+                var sx = (cx + Noise.Hash(cx, cy, 9)) * cell;
+                var sy = (cy + Noise.Hash(cx, cy, 13)) * cell;
+                var d = Vector2.Distance(new Vector2(x, y), new Vector2(sx, sy));
+                var light = MathF.Max(0, 1 - d / (1.2f + 2.5f * (hash - 0.82f) / 0.18f)) * (1 - 0.7f * glow);
+                colour = Vector4.Lerp(colour, Vector4.One, light);
+            }
+            return new Color(colour with { W = 1 });
+        });
+    }
+
+    private static Image PaintCoin(int size)
+    {
+        var painter = new Painter(size, size);
+        var center = painter.Center;
+        var body = Shapes.Circle(center, size * 0.42f);
+        Looks.Shadow(painter, body, size * 0.03f, 0.45f);
+        Looks.Glossy(painter, body, new Color(255, 190, 30), Square(center, size * 0.42f), bevel: size * 0.05f);
+        painter.Paint(Shapes.Circle(center, size * 0.3f).Outline(size * 0.03f), Fills.Solid(Looks.Faded(new Color(170, 100, 10), 0.8f)));
+        painter.Paint(Shapes.Star(center, size * 0.2f, size * 0.09f, 5), Fills.Solid(new Color(255, 244, 190)));
+        return painter.ToImage();
+    }
+
+    private static Image Round(int size, Color color, Func<Vector2, float, Shape> mark)
+    {
+        var painter = new Painter(size, size);
+        var center = painter.Center;
+        var body = Shapes.Circle(center, size * 0.44f);
+        Looks.Shadow(painter, body, size * 0.03f, 0.45f);
+        Looks.Glossy(painter, body, color, Square(center, size * 0.44f), bevel: size * 0.06f);
+        var shape = mark(center, size * 0.24f);
+        painter.Paint(shape.Moved(new Vector2(0, size * 0.02f)), Fills.Solid(Looks.Faded(Ink, 0.5f)), softness: 2.5f);
+        painter.Paint(shape, Fills.Linear(new Vector2(0, center.Y - size * 0.25f), new Vector2(0, center.Y + size * 0.25f), Color.White, new Color(222, 226, 240)));
+        return painter.ToImage();
+    }
+
+    // A cog: a disc with eight teeth, around a hole.
+    private static Shape Gear(Vector2 c, float r)
+    {
+        var cog = Shapes.Circle(c, r * 0.72f);
+        for (var i = 0; i < 4; i++) cog = cog.Union(Shapes.Box(c, new Vector2(r * 0.2f, r), r * 0.05f).Turned(c, i * 45f));
+        var hole = Shapes.Circle(c, r * 0.3f);
+        return cog.Intersect(p => -hole(p));
+    }
+
+    // A house: a roof over a square body with a door.
+    private static Shape House(Vector2 c, float r)
+    {
+        var roof = Shapes.Polygon([c + new Vector2(0, -r * 0.95f), c + new Vector2(r * 0.95f, -r * 0.05f), c + new Vector2(-r * 0.95f, -r * 0.05f)]);
+        var body = Shapes.Box(c + new Vector2(0, r * 0.4f), new Vector2(r * 0.6f, r * 0.48f));
+        var door = Shapes.Box(c + new Vector2(0, r * 0.6f), new Vector2(r * 0.18f, r * 0.3f));
+        return roof.Union(body).Intersect(p => -door(p));
+    }
+
+    private static Shape Cross(Vector2 c, float r) =>
+        Shapes.Capsule(c + new Vector2(-r * 0.7f, -r * 0.7f), c + new Vector2(r * 0.7f, r * 0.7f), r * 0.18f)
+            .Union(Shapes.Capsule(c + new Vector2(-r * 0.7f, r * 0.7f), c + new Vector2(r * 0.7f, -r * 0.7f), r * 0.18f));
+
+    private static Rectangle Square(Vector2 center, float half) =>
+        new((int)(center.X - half), (int)(center.Y - half), (int)(half * 2), (int)(half * 2));
+
+    /// <summary>Starts painting every picture on the thread pool; whoever asks for one first waits only for that one.</summary>
+    internal static void PaintAllInBackground() => Pictures.PaintAllInBackground();
+
+    private static Lazy<Sprite> Lazily(string name, Func<Image> paint, Vector2? size = null) => Pictures.Add(name, paint, size);
+}

@@ -1,0 +1,41 @@
+using Brickstorm.Engine.Drawing;
+using Microsoft.Xna.Framework;
+
+namespace Brickstorm.Assets;
+
+/// <summary>The pictures of a delivered notification: its card, the disc behind its icon, and the bell.</summary>
+public static class NotificationArt
+{
+    // First, so that it exists while the fields below are made.
+    private static readonly PictureSet Pictures = new("notification");
+    private static readonly Lazy<Sprite> CardSprite = Pictures.Add("notification card", () => HudArt.Card(750, 172, 30, new Color(58, 40, 132), new Color(20, 18, 62)));
+    private static readonly Lazy<Sprite> DiscSprite = Pictures.Add("notification disc", () => HudArt.Badge(112, new Color(150, 76, 224)));
+    private static readonly Lazy<Sprite> BellSprite = Pictures.Add("bell", () => PaintBell(96));
+
+    /// <summary>The toast's card, 1000 × 230 canvas units.</summary>
+    public static Sprite Card => CardSprite.Value;
+
+    public static Sprite Disc => DiscSprite.Value;
+
+    /// <summary>A white bell, for the icon colour to tint.</summary>
+    public static Sprite Bell => BellSprite.Value;
+
+    /// <summary>Starts painting every picture on the thread pool; whoever asks for one first waits only for that one.</summary>
+    internal static void PaintAllInBackground() => Pictures.PaintAllInBackground();
+
+    private static Image PaintBell(int size)
+    {
+        var painter = new Painter(size, size);
+        var u = size / 96f;
+        var dome = Shapes.Circle(new Vector2(48, 40) * u, 22 * u).Union(Shapes.Box(new Vector2(48, 54) * u, new Vector2(22, 14) * u));
+        var rim = Shapes.Box(new Vector2(48, 70) * u, new Vector2(32, 5) * u, 5 * u);
+        var flare = Shapes.Polygon([new Vector2(26, 56) * u, new Vector2(70, 56) * u, new Vector2(80, 68) * u, new Vector2(16, 68) * u]);
+        var knob = Shapes.Circle(new Vector2(48, 16) * u, 6 * u);
+        var clapper = Shapes.Circle(new Vector2(48, 80) * u, 8 * u);
+        var bell = dome.Union(rim).Union(flare).Union(knob).Union(clapper);
+        Looks.Shadow(painter, bell, 3 * u, 0.4f);
+        painter.Paint(bell, Fills.Linear(new Vector2(0, 10 * u), new Vector2(0, 88 * u), Color.White, new Color(214, 214, 224)));
+        painter.Paint(bell, Fills.Bevel(bell, 4 * u, Looks.Light, Looks.Faded(Color.White, 0.6f), Looks.Faded(Color.Black, 0.25f)), Blend.Atop);
+        return painter.ToImage();
+    }
+}

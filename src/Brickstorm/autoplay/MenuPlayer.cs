@@ -1,0 +1,135 @@
+using Brickstorm.Engine;
+using Brickstorm.Engine.Objects;
+using Brickstorm.Engine.Scenes;
+using Brickstorm.Engine.Ui;
+using Brickstorm.Level;
+using Brickstorm.Map;
+using Brickstorm.Scenes;
+using Microsoft.Xna.Framework;
+
+namespace Brickstorm.Autoplay;
+
+/// <summary>
+/// The built-in player's hand outside the levels, through the same pointer a person uses: on the
+/// start screen it presses play; on the map it first sees to the wallet (the daily bonus, a boost
+/// now and then), then drags the strip until the level it has reached is in view, presses that
+/// level and then the play panel's play button. It leaves every other scene
+/// to the level player.
+/// </summary>
+public sealed class MenuPlayer(Runtime runtime)
+{
+    /// <summary>Frames to look at a screen before pressing, as a person would (the current level's pop is over by then).</summary>
+    private const int LookFrames = 80;
+
+    private const int HoldFrames = 3;
+
+    /// <summary>Screen pixels the finger travels each frame of a drag.</summary>
+    private const float DragPixelsPerFrame = 40;
+
+    /// <summary>A button this far inside the view's top or bottom edge, in world units, is well in sight to press.</summary>
+    private const float InsideEdge = 1f;
+
+    private readonly WalletPlayer _wallet = new(runtime);
+    private Scene? _scene;
+    private int _frames;
+    private int _pressedFrames;
+    private Vector2 _pressedAt;
+    private float _dragLeft;
+
+    /// <summary>Feeds the pointer for the coming frame on the start screen and the map; false in any other scene.</summary>
+    public bool BeforeFrame()
+    {
+        var scene = runtime.CurrentScene;
+        if (scene == null || scene.Name is not (StartLayout.Name or MapLayout.Name)) return false;
+        if (scene != _scene)
+        {
+            _scene = scene;
+            _frames = 0;
+            _pressedFrames = 0;
+        }
+        _frames++;
+        if (_pressedFrames > 0) Continue();
+        else if (_frames >= LookFrames) Decide(scene);
+        else runtime.Input.FeedPointer(false, Vector2.Zero);
+        return true;
+    }
+
+    private void Decide(Scene scene)
+    {
+        if (scene.Name == StartLayout.Name)
+        {
+            if (runtime.FindFirst<UiButton>() is { } play) Tap(play);
+            return;
+        }
+        if (Map_Manager.Instance is not { IsLive: true } map) return;
+        if (map.playPanel is { ActiveSelf: true } panel)
+        {
+            if (ButtonCalling(panel, nameof(Map_Manager.PlayGame)) is { } play) Tap(play);
+            return;
+        }
+        if (_wallet.Act(Tap)) return;
+        if (ReachedButton(map) is not { } level || runtime.MainCamera is not { } camera) return;
+        var gap = level.Owner.Position.Y - camera.Owner.Position.Y;
+        if (Math.Abs(gap) <= camera.Size - InsideEdge && level.Owner.ActiveSelf) Tap(level);
+        else Drag(gap / camera.UnitsPerPixel);
+    }
+
+    /// <summary>The button of the furthest level reached, as the map marks it.</summary>
+    private UiButton? ReachedButton(Map_Manager map)
+    {
+        var store = runtime.Store;
+        var last = Math.Max(store.ReadInt(StoredKeys.CurrentLevel), store.ReadInt(StoredKeys.LastLevel));
+        var buttons = map.PlacedButtons;
+        return buttons.Count == 0 ? null : buttons[Math.Clamp(last, 1, buttons.Count) - 1];
+    }
+
+    private static UiButton? ButtonCalling(SceneObject panel, string method)
+    {
+        var all = new List<SceneObject>();
+        panel.CollectTree(all);
+        return all.Select(o => o.Find<UiButton>()).FirstOrDefault(b => b?.ClickMethod == method);
+    }
+
+    private void Tap(UiButton button)
+    {
+        _pressedAt = button.ScreenCenter;
+        _dragLeft = 0;
+        _pressedFrames = 1;
+        runtime.Input.FeedPointer(true, _pressedAt);
+    }
+
+    /// <summary>
+    /// Raises the camera by <paramref name="pixels"/> of finger travel (down the screen; negative
+    /// lowers it), from the screen's left edge, where the road never takes its buttons.
+    /// </summary>
+    private void Drag(float pixels)
+    {
+        var height = runtime.Screen.Height;
+        var travel = Math.Clamp(pixels, -0.7f * height, 0.7f * height);
+        _pressedAt = new Vector2(runtime.Screen.Width * 0.03f, height * 0.5f + travel / 2);
+        _dragLeft = travel;
+        _pressedFrames = 1;
+        runtime.Input.FeedPointer(true, _pressedAt);
+    }
+
+    private void Continue()
+    {
+        _pressedFrames++;
+        if (_dragLeft != 0)
+        {
+            var step = Math.Clamp(_dragLeft, -DragPixelsPerFrame, DragPixelsPerFrame);
+            _dragLeft -= step;
+            _pressedAt -= new Vector2(0, step);
+            runtime.Input.FeedPointer(true, _pressedAt);
+            return;
+        }
+        if (_pressedFrames <= HoldFrames)
+        {
+            runtime.Input.FeedPointer(true, _pressedAt);
+            return;
+        }
+        runtime.Input.FeedPointer(false, _pressedAt);
+        _pressedFrames = 0;
+        _frames = LookFrames / 2;   // a short look before the next press
+    }
+}

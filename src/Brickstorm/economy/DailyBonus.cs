@@ -1,0 +1,223 @@
+using Brickstorm.Engine.Objects;
+using Brickstorm.Engine.Storage;
+using Brickstorm.Engine.Ui;
+using Brickstorm.Level;
+using Brickstorm.Platform;
+using Brickstorm.Services;
+
+namespace Brickstorm.Economy;
+
+/// <summary>
+/// The daily bonus calendar on the map: once every 24 hours the gold of the next unclaimed day can
+/// be claimed by watching a rewarded video. Between claims it counts down; when a claim is ready it
+/// says so and may open its panel by itself. A finished calendar waits for level 200, runs again,
+/// waits for level 400, runs a third time and then leaves the map. Each claim replaces the pending
+/// reminders with one for the next day, until the last day is claimed.
+/// </summary>
+public sealed class DailyBonus : Component
+{
+    private const int SecondCycleLevel = 200;
+    private const int ThirdCycleLevel = 400;
+
+    /// <summary>The calendar opens by itself only for players past the first levels.</summary>
+    private const int AutoOpenAfterLevel = 5;
+
+    internal const string ReadyText = "Get Bonus Now!";
+
+    private static readonly TimeSpan ClaimInterval = TimeSpan.FromHours(24);
+
+    [SceneSet] internal SceneObject? _dailyBonus;
+    [SceneSet] internal SceneObject? _buttonDailyBonus;
+    [SceneSet] internal UiText? _timeText;
+    [SceneSet] internal UiButton? _watchVideoButton;
+
+    /// <summary>The day cells in day order; cell i is day i + 1.</summary>
+    [SceneSet] internal List<DailyModel> _days = [];
+
+    private DailyModel? _currentDayBonus;
+    private DateTime _nexTime;
+    private bool lockDailyBonus;
+
+    /// <summary>The panel has opened by itself during this visit, or is not to.</summary>
+    [SceneSet] internal bool _showedDailyOnce;
+
+    /// <summary>The whole seconds the countdown shows, so that its text is made only when it changes.</summary>
+    private long _shownSeconds = -1;
+
+    private KeyValueStore Store => Runtime.Store;
+
+    protected override void OnFirstFrame()
+    {
+        UnlockCycle(SecondCycleLevel, StoredKeys.Bonus200, "DailyBonus 200");
+        UnlockCycle(ThirdCycleLevel, StoredKeys.Bonus400, "DailyBonus 400");
+        SearchCurrentDay();
+        if (Store.ReadText(StoredKeys.BonusDay).Length == 0) Store.WriteText(StoredKeys.BonusDay, BonusTime.Write(Now));
+        _nexTime = ReadNextTime();
+        if (Store.ReadInt(StoredKeys.LevelProgress(AutoOpenAfterLevel)) <= 1) _showedDailyOnce = true;
+        if (Runtime.Random.Range(0, 5) < 2) _showedDailyOnce = true;   // three visits out of five
+    }
+
+    protected override void OnAfterUpdates()
+    {
+        var now = Now;
+        if (now >= _nexTime) ShowReady();
+        else ShowWaiting(_nexTime - now);
+    }
+
+    /// <summary>The map's daily bonus button and the panel's close control.</summary>
+    public void ShowHideDailyBonus() => _dailyBonus?.SetActive(!_dailyBonus.ActiveSelf);
+
+    /// <summary>The panel's claim button.</summary>
+    public void WatchVideo()
+    {
+        if (_currentDayBonus == null) return;
+        if (AdsManager.Instance is { IsLive: true } ads)
+        {
+            ads.ShowRewardedVideo(RewardCallback);
+            return;
+        }
+        // Without the advertising service there is no video to be had, which is no reason to stop the game.
+        Runtime.Log.Write("daily bonus: no advertising service");
+        RewardCallback(false);
+    }
+
+    public void RewardCallback(bool result)
+    {
+        if (!IsLive) return;   // the advertising service keeps the last callback after the map has gone
+        Runtime.Log.Write("callback ads DailyBonus");
+        if (result) GetBonus();
+        else Runtime.Log.Write("FALSE");
+    }
+
+    /// <summary>Pays the current cell's gold and starts the 24 hours to the next claim.</summary>
+    public void GetBonus()
+    {
+        // A finished calendar has nothing left to pay, however late a reward arrives.
+        if (_currentDayBonus is not { } day) return;
+        Runtime.Log.Write("TRUE");
+        var now = Now;
+        Store.Batch(() =>
+        {
+            Store.WriteInt(StoredKeys.Gold, Store.ReadInt(StoredKeys.Gold) + day.GoldAmount);
+            Store.WriteText(StoredKeys.BonusDay, BonusTime.Write(now + ClaimInterval));
+            Store.WriteInt(day.Name, 1);
+        });
+        DisableClaim();
+        _nexTime = ReadNextTime();
+        day.SetUsed(true, day.Name);
+        _showedDailyOnce = false;
+        SearchCurrentDay();
+        ReplaceReminder();
+        Analytics?.Record(Store.ReadInt(StoredKeys.Bonus400) == 1 ? "watch_bonus400"
+            : Store.ReadInt(StoredKeys.Bonus200) == 1 ? "watch_bonus200" : "watch_bonus");
+    }
+
+    /// <summary>Once the level is won, its cycle starts the calendar over.</summary>
+    private void UnlockCycle(int level, string unlockedKey, string eventName)
+    {
+        if (Store.ReadInt(StoredKeys.LevelProgress(level)) < 2 || Store.ReadInt(unlockedKey) != 0) return;
+        // Whether the calendar was finished is read before the clearing, which would always say no.
+        var finished = Store.ReadInt(StoredKeys.Day(_days.Count)) == 1;
+        Store.Batch(() =>
+        {
+            Store.WriteInt(unlockedKey, 1);
+            for (var n = 1; n <= _days.Count; n++) Store.WriteInt(StoredKeys.Day(n), 0);
+        });
+        if (finished) Analytics?.Record(eventName);
+    }
+
+    /// <summary>Finds the first unclaimed day; with every day claimed there is none, and the calendar locks or goes.</summary>
+    private void SearchCurrentDay()
+    {
+        _currentDayBonus = null;
+        for (var i = 0; i < _days.Count; i++)
+        {
+            var key = StoredKeys.Day(i + 1);
+            if (Store.ReadInt(key) != 1)
+            {
+                _days[i].Name = key;
+                _currentDayBonus = _days[i];
+                break;
+            }
+            _days[i].SetUsed(true, key);
+        }
+        if (_days.Count == 0 || Store.ReadInt(_days[^1].Name) != 1) return;
+
+        var last = _days[^1].Name;
+        Runtime.Log.Write("Finished Daily Bonus - " + last);
+        if (_buttonDailyBonus?.Find<UiButton>() is { } button) button.Interactable = false;
+        if (Store.ReadInt(StoredKeys.Bonus200) == 0) Lock("Win Level 200\nTo Unlock");
+        else if (Store.ReadInt(StoredKeys.Bonus400) == 0) Lock("Win Level 400\nTo Unlock");
+        else
+        {
+            _buttonDailyBonus?.SetActive(false);
+            _timeText?.Owner.SetActive(false);
+        }
+    }
+
+    private void Lock(string text)
+    {
+        if (_timeText != null) _timeText.Text = text;
+        lockDailyBonus = true;
+    }
+
+    private void ShowReady()
+    {
+        if (!lockDailyBonus && _timeText != null) _timeText.Text = ReadyText;
+        _shownSeconds = -1;
+        if (_showedDailyOnce) return;
+        if (_watchVideoButton != null)
+        {
+            _watchVideoButton.Interactable = true;
+            if (Label is { } label) label.Color = _watchVideoButton.NormalColor;
+        }
+        _showedDailyOnce = true;
+        if (_currentDayBonus != null && _dailyBonus is { ActiveSelf: false } panel) panel.SetActive(true);
+    }
+
+    private void ShowWaiting(TimeSpan left)
+    {
+        var seconds = left.Ticks / TimeSpan.TicksPerSecond;
+        if (!lockDailyBonus && _timeText != null && seconds != _shownSeconds)
+        {
+            _timeText.Text = BonusTime.Countdown(left);
+            _shownSeconds = seconds;
+        }
+        if (_watchVideoButton is { Interactable: true }) DisableClaim();
+    }
+
+    private void DisableClaim()
+    {
+        if (_watchVideoButton == null) return;
+        if (Label is { } label) label.Color = _watchVideoButton.DisabledColor;
+        _watchVideoButton.Interactable = false;
+    }
+
+    /// <summary>
+    /// The next claim time as stored. Text that is no date and time (the player's date format may have
+    /// changed since it was written) counts as a claim that is ready now.
+    /// </summary>
+    private DateTime ReadNextTime()
+    {
+        var text = Store.ReadText(StoredKeys.BonusDay);
+        if (BonusTime.TryRead(text, out var time)) return time;
+        Runtime.Log.Write($"bonusday '{text}' cannot be read as a date and time; the bonus is ready now");
+        return DateTime.MinValue;
+    }
+
+    /// <summary>The pending reminders give way to one for the next claim, unless the calendar's last day is claimed.</summary>
+    private void ReplaceReminder()
+    {
+        if (Runtime.Services.Find<INotificationScheduler>() is not { } scheduler) return;
+        scheduler.CancelAll();
+        if (Store.ReadInt(StoredKeys.Day(9)) != 0) return;
+        if (Runtime.Services.Find<IPlatformFacts>() is { } facts) DailyReminder.Schedule(scheduler, facts, ClaimInterval);
+    }
+
+    private UiText? Label => _watchVideoButton?.Owner.FindInTree<UiText>();
+
+    /// <summary>The game's clock; the system's local time where a runtime was given none.</summary>
+    private DateTime Now => Runtime.Services.Find<IClock>()?.Now ?? DateTime.Now;
+
+    private IAnalytics? Analytics => Runtime.Services.Find<IAnalytics>();
+}

@@ -1,0 +1,98 @@
+using Brickstorm.Engine.Objects;
+using Brickstorm.Level;
+using Brickstorm.Services;
+
+namespace Brickstorm.Economy;
+
+/// <summary>
+/// The wallet side of a screen: the three boost buttons, each a switch that buys its boost for the
+/// next level or takes it back with a refund, the gold shop panel that opens when the gold is short,
+/// and <see cref="UpdateGold"/>, through which every payment and refund goes.
+/// </summary>
+public sealed class IAPManager : Component
+{
+    public const int FireballPrice = 6;
+    public const int PaddlePrice = 3;
+    public const int LimitPrice = 6;
+
+    /// <summary>The gold shop panel.</summary>
+    [SceneSet] internal SceneObject? _IapStore;
+
+    // Each button's first child is its bought mark.
+    [SceneSet] internal SceneObject? fireballBoost;
+    [SceneSet] internal SceneObject? paddleBoost;
+    [SceneSet] internal SceneObject? movesBoost;
+
+    [SceneSet] internal bool _initOnStart;
+
+    protected override void OnFirstFrame()
+    {
+        if (_initOnStart) Init();
+    }
+
+    /// <summary>Shows the bought mark of every boost already bought; the others keep the look the layout gave them.</summary>
+    public void Init()
+    {
+        ShowMarkIfBought(StoredKeys.Fireball, fireballBoost);
+        ShowMarkIfBought(StoredKeys.Paddle, paddleBoost);
+        ShowMarkIfBought(StoredKeys.Limit, movesBoost);
+    }
+
+    /// <summary>The gold shop button: opens or closes the gold shop panel.</summary>
+    public void OpenCloseIAP()
+    {
+        Sounds?.PlaySound();
+        _IapStore?.SetActive(!_IapStore.ActiveSelf);
+    }
+
+    public void BuyFireball(SceneObject btn) => Switch(btn, StoredKeys.Fireball, FireballPrice);
+
+    public void BuyPaddle(SceneObject btn) => Switch(btn, StoredKeys.Paddle, PaddlePrice);
+
+    public void BuyLimits(SceneObject btn) => Switch(btn, StoredKeys.Limit, LimitPrice);
+
+    /// <summary>Adds <paramref name="sum"/> (negative to pay) to the stored balance.</summary>
+    public void UpdateGold(int sum)
+    {
+        var store = Runtime.Store;
+        store.WriteInt(StoredKeys.Gold, store.ReadInt(StoredKeys.Gold) + sum);
+    }
+
+    private void Switch(SceneObject btn, string key, int price)
+    {
+        var store = Runtime.Store;
+        // A flag is bought only when it holds 1: a damaged value must not pay back gold never paid.
+        if (store.ReadInt(key) == 1)
+        {
+            Mark(btn)?.SetActive(false);
+            // The flag and the refund land together: a crash never leaves the boost gone and the gold not back.
+            store.Batch(() =>
+            {
+                store.WriteInt(key, 0);
+                UpdateGold(price);
+            });
+            return;
+        }
+        if (store.ReadInt(StoredKeys.Gold) < price)
+        {
+            _IapStore?.SetActive(true);
+            return;
+        }
+        Sounds?.PlayBuyBoost();
+        Mark(btn)?.SetActive(true);
+        store.Batch(() =>
+        {
+            store.WriteInt(key, 1);
+            UpdateGold(-price);
+        });
+    }
+
+    private void ShowMarkIfBought(string key, SceneObject? button)
+    {
+        if (button != null && Runtime.Store.ReadInt(key) == 1) Mark(button)?.SetActive(true);
+    }
+
+    private static SceneObject? Mark(SceneObject button) => button.Children.Count > 0 ? button.Children[0] : null;
+
+    private static SoundManager? Sounds => SoundManager.Instance is { IsLive: true } sounds ? sounds : null;
+}

@@ -1,0 +1,114 @@
+using Brickstorm.Engine.Drawing;
+using Brickstorm.Engine.Input;
+using Brickstorm.Engine.Objects;
+using Brickstorm.Level;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace Brickstorm.Map;
+
+/// <summary>
+/// Scrolls the map: the camera follows one finger dragged up and down, directly, with no inertia,
+/// held between <see cref="startMap"/> and <see cref="endMap"/>. On the desktop the mouse wheel and
+/// Page Up, Page Down, Home and End move it too, within the same bounds. It opens where the player
+/// last started a level, and holds still while a panel is open over the map.
+/// </summary>
+public sealed class MapCamera : Component
+{
+    /// <summary>World units one notch of the wheel moves the camera: about one level button.</summary>
+    public const float WheelStep = 1.25f;
+
+    /// <summary>Share of the view's height that Page Up and Page Down move, so a few buttons stay in sight.</summary>
+    public const float PageShare = 0.8f;
+
+    [SceneSet] public float startMap;
+    [SceneSet] public float endMap;
+
+    private Touch startTouch;
+    private Vector2 _prevPosition;
+    private Vector2 curPosition;
+    private Vector3 currenPos;
+    private Vector3 prevPos;
+    private ViewCamera? cam;
+
+    [SceneSet] public float speed = 0.1f;
+
+    [SceneSet] internal SceneObject? _playPanel;
+    [SceneSet] internal SceneObject? _settingsPanel;
+    [SceneSet] internal SceneObject? _iapPanel;
+    [SceneSet] internal SceneObject? _dailyBonusPanel;
+
+    protected override void OnCreated()
+    {
+        cam = Runtime.MainCamera;
+        if (cam == null) return;
+        var stored = Runtime.Store.ReadFloat(StoredKeys.Camera);
+        // A damaged store may hold a value no camera can stand at; it reads as the default.
+        if (!float.IsFinite(stored)) stored = 0;
+        var at = cam.Owner.Position;
+        cam.Owner.Position = new Vector3(at.X, stored, at.Z);
+        currenPos = cam.Owner.Position;
+    }
+
+    protected override void OnFrame()
+    {
+        if (cam is not { IsLive: true } || PanelShown()) return;
+        var input = Runtime.Input;
+        if (StepAsked(input) is { } step)
+        {
+            MoveTo(cam.Owner.Position.Y + step);
+            Clamp();
+        }
+        if (input.TouchCount != 1) return;
+        var touch = input.FirstTouch;
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                startTouch = touch;
+                Runtime.Log.Write(_prevPosition.ToString());
+                prevPos = cam.Owner.Position;
+                break;
+            case TouchPhase.Moved:
+                curPosition = touch.Position;
+                var drag = startTouch.Position - curPosition;
+                currenPos = new Vector3(0, drag.Y * speed, 0);
+                cam.Owner.Position = prevPos + currenPos;
+                break;
+            case TouchPhase.Ended:
+                currenPos = cam.Owner.Position;
+                break;
+        }
+        Clamp();
+    }
+
+    private bool PanelShown() =>
+        Shown(_dailyBonusPanel) || Shown(_iapPanel) || Shown(_playPanel) || Shown(_settingsPanel);
+
+    private static bool Shown(SceneObject? panel) => panel is { ActiveSelf: true };
+
+    /// <summary>How far the wheel and the paging keys ask the camera to move this frame; Home and End go all the way.</summary>
+    private float? StepAsked(InputState input)
+    {
+        var y = cam!.Owner.Position.Y;
+        if (input.KeyWentDown(Keys.Home)) return startMap - y;
+        if (input.KeyWentDown(Keys.End)) return endMap - y;
+        var page = cam.VisibleHeight * PageShare;
+        var step = input.WheelNotches * WheelStep;
+        if (input.KeyWentDown(Keys.PageUp)) step += page;
+        if (input.KeyWentDown(Keys.PageDown)) step -= page;
+        return step == 0 ? null : step;
+    }
+
+    private void MoveTo(float height)
+    {
+        var at = cam!.Owner.Position;
+        cam.Owner.Position = new Vector3(at.X, height, at.Z);
+        currenPos = cam.Owner.Position;
+    }
+
+    private void Clamp()
+    {
+        if (cam!.Owner.Position.Y < startMap) cam.Owner.Position = new Vector3(0, startMap, 0);
+        if (cam.Owner.Position.Y > endMap) cam.Owner.Position = new Vector3(0, endMap, 0);
+    }
+}

@@ -1,0 +1,242 @@
+using Brickstorm.Engine.Animation;
+using Brickstorm.Engine.Drawing;
+using Brickstorm.Engine.Objects;
+using Brickstorm.Engine.Ui;
+using Brickstorm.Level;
+using Brickstorm.LevelUi;
+using Brickstorm.Platform;
+using Brickstorm.Scenes;
+using Brickstorm.Services;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace Brickstorm.Map;
+
+/// <summary>
+/// The level map: builds the strip of level buttons from the layout's templates, marks the level
+/// the player has reached, opens the play panel of a pressed level and starts it, shows the gold
+/// balance, the settings with the sound and music switches, and the rate button once level 6 is
+/// reached, and leads back to the start screen.
+/// </summary>
+public sealed class Map_Manager : Component
+{
+    private const string PlayCanvas = "playCanvas";
+    private const float CurrentPopSeconds = 1.2f;
+
+    [SceneSet] public UiButton[] LevelsButtons = [];
+    [SceneSet] public Sprite? star;
+    [SceneSet] public Sprite? starempty;
+    [SceneSet] public Sprite? lockLevel;
+    [SceneSet] public Sprite? levelUnlock;
+    [SceneSet] public Sprite? levelCurrent;
+    [SceneSet] public UiText? targetScore;
+    [SceneSet] public UiText? levelText;
+    [SceneSet] public UiImage? star1;
+    [SceneSet] public UiImage? star2;
+    [SceneSet] public UiImage? star3;
+    [SceneSet] public SceneObject? playPanel;
+    [SceneSet] public SceneObject? settings;
+    [SceneSet] public SceneObject? allLevels;
+    [SceneSet] internal SceneObject? _rateUsButton;
+
+    private int currentLevel;
+
+    [SceneSet] public UiText? Gold;
+    [SceneSet] internal int maxLevel;
+
+    private int DuplicateTimes;
+
+    [SceneSet] public float DistanceBetweenBtn;
+
+    public static Map_Manager? Instance { get; set; }
+
+    [SceneSet] internal Sprite? _soundOn;
+    [SceneSet] internal Sprite? _soundOff;
+    [SceneSet] internal Sprite? _musicOn;
+    [SceneSet] internal Sprite? _musicOff;
+    [SceneSet] internal UiButton? _soundButton;
+    [SceneSet] internal UiButton? _musicButton;
+
+    /// <summary>Every button of the strip, copies included, in numbering order: entry p opens level p + 1.</summary>
+    private readonly List<UiButton> _placed = [];
+
+    public IReadOnlyList<UiButton> PlacedButtons => _placed;
+
+    private static SoundManager? Sounds => SoundManager.Instance is { IsLive: true } sounds ? sounds : null;
+
+    protected override void OnFirstFrame()
+    {
+        if (Instance is { IsLive: true }) return;
+        Instance = this;
+        var store = Runtime.Store;
+        _rateUsButton?.SetActive(store.ReadInt(StoredKeys.LevelProgress(6)) >= 1);
+        if (AdsManager.Instance is { IsLive: true } ads) ads.HideBanner();
+
+        var current = store.ReadInt(StoredKeys.CurrentLevel);
+        var last = store.ReadInt(StoredKeys.LastLevel);
+        DuplicateTimes = LevelsButtons.Length == 0 ? 0 : maxLevel / LevelsButtons.Length + 1;
+        store.Batch(() =>
+        {
+            if (current > last) store.WriteInt(StoredKeys.LastLevel, current);
+            if (store.ReadInt(StoredKeys.LevelProgress(1)) == 0) store.WriteInt(StoredKeys.LevelProgress(1), 1);
+            if (store.ReadInt(StoredKeys.TargetLevel(1)) == 0) store.WriteInt(StoredKeys.TargetLevel(1), 30);
+        });
+        last = Math.Max(current, last);
+
+        LayOutStrip();
+        MarkCurrent(last);
+        SetPicture(_soundButton, store.ReadInt(StoredKeys.SoundOn) != 0 ? _soundOff : _soundOn);
+        SetPicture(_musicButton, store.ReadInt(StoredKeys.MusicOn) != 0 ? _musicOff : _musicOn);
+        Owner.Find<StripCulling>()?.Follow(_placed);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Gold != null) DecimalText.Show(Gold, Runtime.Store.ReadInt(StoredKeys.Gold));
+        FollowKeys();
+    }
+
+    /// <summary>On the desktop, Enter presses the open panel's main button (play, or the settings' OK) and Esc closes it.</summary>
+    private void FollowKeys()
+    {
+        var input = Runtime.Input;
+        var enter = input.KeyWentDown(Keys.Enter);
+        var escape = input.KeyWentDown(Keys.Escape);
+        if (playPanel is { ActiveSelf: true })
+        {
+            if (enter) PlayGame();
+            else if (escape) ClosePlay();
+        }
+        else if (settings is { ActiveSelf: true } && (enter || escape)) ShowCloseSettings();
+    }
+
+    /// <summary>Numbers the templates, then copies them block by block, each block <see cref="DistanceBetweenBtn"/> higher, up to <see cref="maxLevel"/> buttons.</summary>
+    private void LayOutStrip()
+    {
+        _placed.Clear();
+        var templates = LevelsButtons.Length;
+        for (var i = 0; i < templates; i++)
+        {
+            LevelsButtons[i].Owner.Find<Level>()?.SetLevel(i + 1);
+            _placed.Add(LevelsButtons[i]);
+            maxLevel--;
+        }
+        if (DuplicateTimes < 2) return;
+        var next = templates + 1;
+        for (var block = 1; block < DuplicateTimes && maxLevel >= 1; block++)
+        {
+            var made = 0;
+            for (var k = 0; k < templates && maxLevel >= 1; k++)
+            {
+                var template = LevelsButtons[k].Owner;
+                var copy = Runtime.Copy(template, template.Position + new Vector3(0, DistanceBetweenBtn * block, 0));
+                copy.Find<Level>()?.SetLevel(next + k);
+                if (allLevels != null) copy.SetParent(allLevels, keepWorldPlacement: true);
+                copy.LocalScale = template.LocalScale;
+                _placed.Add(copy.Find<UiButton>()!);
+                maxLevel--;
+                made++;
+            }
+            next += made;
+        }
+    }
+
+    /// <summary>The button of the last level reached gets the current-level look and pops in; none when that level has no button.</summary>
+    private void MarkCurrent(int last)
+    {
+        var position = Math.Max(last, 1) - 1;
+        if (position >= _placed.Count) return;
+        var button = _placed[position].Owner;
+        if (button.Find<UiImage>() is { } background) background.Sprite = levelCurrent;
+        var rest = button.LocalScale;
+        button.LocalScale = Vector3.Zero;
+        Runtime.Animations.ScaleTo(button, rest, CurrentPopSeconds, Easing.OutBounce);
+    }
+
+    public void OnClickLevels(SceneObject level)
+    {
+        Sounds?.PlaySound();
+        currentLevel = level.Find<Level>()?.LevelNumber ?? 0;
+        if (playPanel != null)
+        {
+            playPanel.SetActive(true);
+            playPanel.Find<AnimationController>()?.SetParameter(PlayCanvas, true);
+        }
+        var store = Runtime.Store;
+        if (levelText != null) levelText.Text = DecimalText.Of(currentLevel);
+        if (targetScore != null) targetScore.Text = DecimalText.Of(store.ReadInt(StoredKeys.TargetLevel(currentLevel)));
+        var progress = store.ReadInt(StoredKeys.LevelProgress(currentLevel));
+        if (progress is >= 1 and <= 4)
+        {
+            star1?.Owner.SetActive(progress >= 2);
+            star2?.Owner.SetActive(progress >= 3);
+            star3?.Owner.SetActive(progress >= 4);
+        }
+        store.WriteInt(StoredKeys.CurrentLevel, currentLevel);
+    }
+
+    public void ClosePlay()
+    {
+        playPanel?.SetActive(false);
+        Sounds?.PlaySound();
+    }
+
+    public void PlayGame()
+    {
+        var height = Runtime.MainCamera?.Owner.Position.Y ?? 0;
+        Sounds?.PlaySound();
+        var store = Runtime.Store;
+        store.Batch(() =>
+        {
+            store.WriteFloat(StoredKeys.Camera, height);
+            store.WriteInt(StoredKeys.CurrentLevel, currentLevel);
+        });
+        Runtime.Scenes.Load(GameScene.Name);
+    }
+
+    public void ShowCloseSettings()
+    {
+        Sounds?.PlaySound();
+        settings?.SetActive(!settings.ActiveSelf);
+    }
+
+    public void SoundClick()
+    {
+        Sounds?.PlaySound();
+        if (Sounds is { } sounds) SetPicture(_soundButton, sounds.SoundOnOff() ? _soundOn : _soundOff);
+    }
+
+    public void MusicClick()
+    {
+        Sounds?.PlaySound();
+        if (Sounds is { } sounds) SetPicture(_musicButton, sounds.MusicOnOff() ? _musicOn : _musicOff);
+    }
+
+    public void GoToStart()
+    {
+        Runtime.Scenes.Load(StartLayout.Name);
+        Sounds?.PlaySound();
+    }
+
+    /// <summary>The map's rate button: opens the store page where there is one, and records how far the player has come.</summary>
+    public void RateUs()
+    {
+        Sounds?.PlaySound();
+        if (Runtime.Services.Find<IPlatformFacts>() is { } facts) StorePage.OpenIfSupported(facts);
+        else Runtime.Log.Write("rate: no platform facts, so no store page to open");
+        var level = "Level_" + DecimalText.Of(Runtime.Store.ReadInt(StoredKeys.LastLevel));
+        Runtime.Services.Find<IAnalytics>()?.Record("rate_us_map", new Dictionary<string, object> { ["Level"] = level });
+    }
+
+    /// <summary>The number of level files.</summary>
+    public int GetMaxLevel() => LevelFiles.Count(Runtime);
+
+    public Sprite? GetLockSprite() => lockLevel;
+
+    public Sprite? GetCurrentLevelSprite() => levelCurrent;
+
+    private static void SetPicture(UiButton? button, Sprite? sprite)
+    {
+        if (button?.Owner.Find<UiImage>() is { } image) image.Sprite = sprite;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Globalization;
+using Brickstorm.Assets;
+using Brickstorm.Economy;
+using Brickstorm.Engine.Objects;
+using Brickstorm.Engine.Ui;
+using Microsoft.Xna.Framework;
+using static Brickstorm.Scenes.UiParts;
+
+namespace Brickstorm.Scenes;
+
+/// <summary>The row of the three boost buttons, each showing its picture, its price and, once bought, its tick.</summary>
+internal static class BoostButtons
+{
+    public static readonly Vector2 ButtonSize = new(190, 220);
+    private const float Spacing = 215;
+
+    private static readonly Color NameColour = new(226, 220, 255);
+    private static readonly Color PriceColour = new(255, 224, 120);
+
+    /// <summary>Puts the row on <paramref name="parent"/> around <paramref name="centre"/>, each button offset from <paramref name="anchor"/> (for a canvas's own children).</summary>
+    public static void AddTo(SceneObject parent, IAPManager wallet, Vector2 centre, Vector2 anchor)
+    {
+        wallet.fireballBoost = Add(parent, wallet, "Fireball boost", "FIRE BALL", "FireBall", IAPManager.FireballPrice, nameof(IAPManager.BuyFireball), centre + new Vector2(-Spacing, 0), anchor);
+        wallet.paddleBoost = Add(parent, wallet, "Paddle boost", "BIG PADDLE", "LargePaddle", IAPManager.PaddlePrice, nameof(IAPManager.BuyPaddle), centre, anchor);
+        wallet.movesBoost = Add(parent, wallet, "Limit boost", "+5 LIMIT", "Live", IAPManager.LimitPrice, nameof(IAPManager.BuyLimits), centre + new Vector2(Spacing, 0), anchor);
+    }
+
+    private static SceneObject Add(SceneObject parent, IAPManager wallet, string name, string label, string picture, int price, string buy, Vector2 at, Vector2 anchor)
+    {
+        var face = Picture(parent, name, EconomyArtwork.BoostCard, at, ButtonSize);
+        face.Anchor = anchor;
+        var obj = face.Owner;
+        var button = obj.Add<UiButton>();
+        button.Size = ButtonSize;
+        button.Bind(wallet, buy, passOwnObject: true);   // the buy operations take the pressed button
+        // The tick comes first: the wallet knows a button's bought mark as its first child.
+        Picture(obj, "Bought", EconomyArtwork.Tick, new Vector2(72, 90), new Vector2(64, 64)).Owner.SetActive(false);
+        Picture(obj, "Picture", Artwork.Pickup(picture), new Vector2(0, 38), new Vector2(100, 100));
+        Text(obj, "Name", label, 27, NameColour, new Vector2(0, -36));
+        Picture(obj, "Coin", EconomyArtwork.Coin, new Vector2(-26, -78), new Vector2(42, 42));
+        Text(obj, "Price", price.ToString(CultureInfo.InvariantCulture), 40, PriceColour, new Vector2(-2, -78), Engine.Drawing.TextAlign.Left);
+        return obj;
+    }
+}

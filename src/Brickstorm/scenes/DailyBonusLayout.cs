@@ -1,0 +1,61 @@
+using System.Globalization;
+using Brickstorm.Assets;
+using Brickstorm.Economy;
+using Brickstorm.Engine.Objects;
+using Brickstorm.Engine.Ui;
+using Microsoft.Xna.Framework;
+using static Brickstorm.Scenes.UiParts;
+
+namespace Brickstorm.Scenes;
+
+/// <summary>The daily bonus: the gift button and its countdown at the top left, and the panel of nine days with the claim button.</summary>
+internal static class DailyBonusLayout
+{
+    /// <summary>The gold of each day, rising to a prize on the last.</summary>
+    private static readonly int[] DayGold = [3, 4, 5, 6, 8, 10, 12, 15, 25];
+
+    private const float CellSpacing = 262;
+    private static readonly Vector2 CellSize = new(240, 240);
+    private static readonly Vector2 TopLeft = new(-0.5f, 0.5f);
+    private static readonly Color CountdownColour = new(255, 236, 160);
+
+    public static SceneObject AddTo(SceneObject canvas)
+    {
+        var bonus = canvas.CreateChild("Daily bonus").Add<DailyBonus>();
+        var panel = EconomyPanels.Add(canvas, "Daily bonus panel", "DAILY BONUS", new Vector2(900, 1200), bonus, nameof(DailyBonus.ShowHideDailyBonus));
+        bonus._dailyBonus = panel;
+        for (var i = 0; i < DayGold.Length; i++)
+        {
+            var at = new Vector2((i % 3 - 1) * CellSpacing, 300 - i / 3 * CellSpacing);
+            bonus._days.Add(AddDay(panel, i + 1, DayGold[i], at));
+        }
+        var claim = Button(panel, "Watch video", EconomyArtwork.VideoButton, new Vector2(0, -460), new Vector2(560, 160), bonus, nameof(DailyBonus.WatchVideo));
+        Text(claim.Owner, "Label", "WATCH VIDEO", 56, Color.White, new Vector2(0, 4));
+        // Pressable as laid out: a visit that begins with a claim ready and no automatic opening leaves it so.
+        bonus._watchVideoButton = claim;
+
+        // After the panel, so that the button and its countdown stay lit and pressable over the panel's dim.
+        var gift = Button(canvas, "Daily bonus button", EconomyArtwork.Gift, new Vector2(120, -125), new Vector2(150, 150), bonus, nameof(DailyBonus.ShowHideDailyBonus));
+        gift.Owner.Find<UiImage>()!.Anchor = TopLeft;
+        bonus._buttonDailyBonus = gift.Owner;
+        var countdown = Text(canvas, "Daily bonus time", "", 34, CountdownColour, new Vector2(150, -235));
+        countdown.Anchor = TopLeft;
+        bonus._timeText = countdown;
+        return panel;
+    }
+
+    private static DailyModel AddDay(SceneObject panel, int day, int gold, Vector2 at)
+    {
+        var card = Picture(panel, "Day " + day.ToString(CultureInfo.InvariantCulture), EconomyArtwork.DayCard, at, CellSize);
+        Text(card.Owner, "Day", "DAY " + day.ToString(CultureInfo.InvariantCulture), 36, EconomyPanels.LineColour, new Vector2(0, 78));
+        Picture(card.Owner, "Coin", EconomyArtwork.Coin, new Vector2(0, 2), new Vector2(84, 84));
+        Text(card.Owner, "Gold", "+" + gold.ToString(CultureInfo.InvariantCulture), 46, EconomyPanels.TitleColour, new Vector2(0, -76));
+        var claimed = Picture(card.Owner, "Claimed", EconomyArtwork.Tick, new Vector2(96, 96), new Vector2(64, 64)).Owner;
+        claimed.SetActive(false);
+        var model = card.Owner.Add<DailyModel>();
+        model.GoldAmount = gold;
+        model._usedBonus = claimed;
+        model._usedBonusImage = EconomyArtwork.ClaimedDayCard;
+        return model;
+    }
+}

@@ -1,0 +1,32 @@
+using Brickstorm.Assets;
+using Brickstorm.Engine.Objects;
+using Brickstorm.Engine.Ui;
+using Microsoft.Xna.Framework;
+using static Brickstorm.Scenes.UiParts;
+
+namespace Brickstorm.Scenes;
+
+/// <summary>What the wallet's panels share: a dimmed screen that closes the panel when clicked, a card, a title and a close button.</summary>
+internal static class EconomyPanels
+{
+    public static readonly Color TitleColour = new(255, 224, 120);
+    public static readonly Color LineColour = new(210, 200, 255);
+    private static readonly Color Dim = new(4, 4, 18, 190);
+
+    /// <summary>A panel on <paramref name="parent"/>, hidden until opened; <paramref name="close"/> of <paramref name="target"/> closes it.</summary>
+    public static SceneObject Add(SceneObject parent, string name, string title, Vector2 cardSize, Component target, string close)
+    {
+        var panel = parent.CreateChild(name);
+        // The dim takes every click that misses the card's buttons, so nothing behind the panel is pressed.
+        var dim = Picture(panel, "Dim", null, Vector2.Zero, new Vector2(4000, 8000));
+        dim.Color = Dim;
+        var outside = dim.Owner.Add<UiButton>();
+        outside.Size = dim.Size;
+        outside.Bind(target, close);
+        Picture(panel, "Card", Artwork.ScreenCard, Vector2.Zero, cardSize);
+        Text(panel, "Title", title, 76, TitleColour, new Vector2(0, cardSize.Y / 2 - 95));
+        Button(panel, "Close", EconomyArtwork.Close, cardSize / 2 - new Vector2(60, 60), new Vector2(96, 96), target, close);
+        panel.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,135 @@
+using Brickstorm.Assets;
+using Brickstorm.Engine;
+using Brickstorm.Engine.Drawing;
+using Brickstorm.Engine.Objects;
+using Brickstorm.Engine.Scenes;
+using Brickstorm.Engine.Ui;
+using Brickstorm.Level;
+using Brickstorm.Map;
+using Microsoft.Xna.Framework;
+using static Brickstorm.Scenes.UiParts;
+
+namespace Brickstorm.Scenes;
+
+/// <summary>
+/// The level map: a night sky with a winding road that climbs without end, the level buttons on the
+/// road (twenty templates, repeated upwards as far as there are level files), and over it the top
+/// bar (gold, rate, settings, back to the start), the wallet side's pieces and the panels.
+/// </summary>
+internal sealed class MapLayout : ISceneLayout
+{
+    public const string Name = "Map";
+
+    /// <summary>Templates in one block of the strip: two swings of the road.</summary>
+    public const int TemplateCount = 20;
+
+    /// <summary>World height between one level's button and the next.</summary>
+    public const float ButtonStep = MapArt.TileHeight / 10;
+
+    /// <summary>Level 1's height: above the boost buttons along the bottom when the camera is at its lowest.</summary>
+    public const float FirstButtonHeight = -3f;
+
+    /// <summary>How far below the view's top the last level's button is when the camera is at its highest.</summary>
+    private const float LastButtonBelowTop = 3.5f;
+
+    private const float CameraSize = 5f;
+
+    /// <summary>Button face in strip units; the strip's units are the interface's, at the reference screen width.</summary>
+    private static readonly Vector2 ButtonSize = new(210, 210);
+
+    private static readonly Color Number = new(255, 250, 236);
+
+    public void Build(Scene scene)
+    {
+        LongLivedServices.AddTo(scene);
+        var camera = SceneBasics.AddCamera(scene, CameraSize);
+        // The scrolling clamp puts the camera at x 0 and depth 0, so it stands there from the start.
+        camera.Owner.LocalPosition = Vector3.Zero;
+        AddBackdrop(scene);
+
+        var controller = scene.Create("Map controller");
+        var map = controller.Add<Map_Manager>();
+        controller.Add<StripCulling>();
+        map.maxLevel = LevelFiles.Count(scene.Runtime);
+        map.DistanceBetweenBtn = ButtonStep * TemplateCount;
+        map.star = Artwork.StarFilled;
+        map.starempty = Artwork.StarEmpty;
+        map.lockLevel = MapArt.LevelLocked;
+        map.levelUnlock = MapArt.LevelUnlocked;
+        map.levelCurrent = MapArt.LevelCurrent;
+        AddStrip(scene, map);
+
+        var canvas = scene.Create("Interface");
+        canvas.Add<UiCanvas>().Order = 5;
+        MapTopBar.AddTo(canvas, map);
+        var economy = MapEconomyLayout.AddTo(scene, canvas);
+        MapPanels.AddPlayPanel(scene, map);
+        MapPanels.AddSettings(scene, map);
+
+        var scrolling = controller.Add<MapCamera>();
+        scrolling.startMap = 0;
+        // The strip follows the finger exactly: one screen pixel of drag is one pixel of the view.
+        scrolling.speed = camera.UnitsPerPixel;
+        scrolling.endMap = Math.Max(0, ButtonHeight(map.maxLevel - 1) - (CameraSize - LastButtonBelowTop));
+        scrolling._playPanel = map.playPanel;
+        scrolling._settingsPanel = map.settings;
+        scrolling._iapPanel = economy.GoldShop;
+        scrolling._dailyBonusPanel = economy.DailyBonus;
+    }
+
+    /// <summary>Where the button at list position <paramref name="index"/> stands: on the road, one step above the one before.</summary>
+    public static float ButtonHeight(int index) => FirstButtonHeight + ButtonStep * index;
+
+    private static void AddBackdrop(Scene scene)
+    {
+        var tiles = scene.Create("Sky").Add<TiledBackdrop>();
+        tiles.Tiles = new SpriteVisual[3];
+        for (var i = 0; i < tiles.Tiles.Length; i++)
+        {
+            var tile = tiles.Owner.CreateChild($"Sky tile {i + 1}").Add<SpriteVisual>();
+            tile.Sprite = MapArt.Tile;
+            tile.Order = -100;
+            tiles.Tiles[i] = tile;
+        }
+    }
+
+    /// <summary>The strip lives on a canvas in the world, so it scrolls with the camera.</summary>
+    private static void AddStrip(Scene scene, Map_Manager map)
+    {
+        var strip = scene.Create("Strip");
+        strip.Add<UiCanvas>().Space = CanvasSpace.World;
+        const float unitsPerWorld = ScreenInfo.ReferenceHeight / (2 * CameraSize);
+        strip.LocalScale = new Vector3(1 / unitsPerWorld, 1 / unitsPerWorld, 1);
+        var path = strip.CreateChild("Path");
+        map.allLevels = strip.CreateChild("All levels");
+        map.LevelsButtons = new UiButton[TemplateCount];
+        for (var i = 0; i < TemplateCount; i++)
+        {
+            var height = ButtonHeight(i);
+            map.LevelsButtons[i] = AddButton(path, map, i + 1, new Vector2(MapArt.RoadX(height), height) * unitsPerWorld);
+        }
+    }
+
+    private static UiButton AddButton(SceneObject path, Map_Manager map, int number, Vector2 at)
+    {
+        var face = Picture(path, $"Level {number}", MapArt.LevelUnlocked, at, ButtonSize);
+        var button = face.Owner.Add<UiButton>();
+        button.Size = ButtonSize;
+        button.DisabledColor = Color.White;   // the lock picture says it already
+        button.GivesWayToDrag = true;         // the buttons cover much of the strip, and a drag that starts on one must still scroll
+        button.Bind(map, nameof(Map_Manager.OnClickLevels), passOwnObject: true);
+        var label = Text(face.Owner, "Number", "", 80, Number, new Vector2(0, 14));
+        label.Size = new Vector2(ButtonSize.X, 120);
+
+        var level = face.Owner.Add<Map.Level>();
+        (level.star1Empty, level.star1) = Star(face.Owner, 1, new Vector2(-62, -78), 58);
+        (level.star2Empty, level.star2) = Star(face.Owner, 2, new Vector2(0, -94), 66);
+        (level.star3Empty, level.star3) = Star(face.Owner, 3, new Vector2(62, -78), 58);
+        return button;
+    }
+
+    /// <summary>An empty star and a filled one in the same place, each on its own object so either can be hidden.</summary>
+    private static (UiImage Empty, UiImage Filled) Star(SceneObject button, int index, Vector2 at, float size) =>
+        (Picture(button, $"Star {index} empty", Artwork.StarEmpty, at, new Vector2(size)),
+         Picture(button, $"Star {index}", Artwork.StarFilled, at, new Vector2(size)));
+}

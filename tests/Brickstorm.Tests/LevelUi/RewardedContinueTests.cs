@@ -1,0 +1,228 @@
+using Brickstorm.Platform;
+using Brickstorm.Platform.Desktop;
+using Brickstorm.Services;
+using Brickstorm.Tests.Game;
+using Brickstorm.Tests.Services;
+using Microsoft.Xna.Framework;
+using static Brickstorm.Level.GameManager;
+using static Brickstorm.Tests.Game.GameFixture;
+
+namespace Brickstorm.Tests.LevelUi;
+
+/// <summary>A lost level continued after a video, end to end: the lose screen, the simulated network's video, the screen after it, the new ball.</summary>
+public sealed class RewardedContinueTests : IDisposable
+{
+    /// <summary>Quick enough for tests, slow enough that the network's events come in their own frames.</summary>
+    private static readonly SimulatedAdSettings Quick = new(LatencySeconds: 0.1f, VideoSeconds: 1);
+
+    private readonly GameFixture _game = new(LevelText(1, 30, 100, 200, 300, Row(10, 10, 10)));
+    private readonly RecordingAnalytics _analytics = new();
+
+    public RewardedContinueTests() => _game.Runtime.Services.Set<IAnalytics>(_analytics);
+
+    public void Dispose() => _game.Dispose();
+
+    private InterfaceView Hud => new(_game);
+
+    private AdScreens Adverts => _game.Runtime.FindFirst<AdScreens>()!;
+
+    private List<IReadOnlyDictionary<string, object>?> ContinueEvents => _analytics.Named("reward_continue");
+
+    private void StartWith(SimulatedAdSettings settings)
+    {
+        _game.Runtime.Services.Set<IAdNetwork>(new SimulatedAdNetwork(_game.Runtime, settings));
+        _game.StartPlaying();
+    }
+
+    /// <summary>Loses the level by the last hit (the limit goes to −1) or by the ball falling through the floor with hits left.</summary>
+    private void Lose(string how)
+    {
+        if (how == "last hit") _game.Levels.LimitLevel = -1;
+        else
+        {
+            _game.Levels.LimitLevel = 2;
+            _game.PlaceBall(new Vector2(0, -4.9f), new Vector2(0, -6));
+        }
+        Assert.True(_game.RunUntil(() => Hud.LoseOpen, 120));
+        _game.Host.Run();
+    }
+
+    /// <summary>Presses the video button and sits through what comes: closes the video once it has played to the end, then waits for the screen after it.</summary>
+    private void TakeTheVideo()
+    {
+        Hud.Click(Hud.Ui._rewardButton);
+        _game.RunUntil(() => Hud.ContinueOpen || Adverts.CloseWhenDone() != null, 300);
+        if (Adverts.CloseWhenDone() is { } close) Hud.Click(close);
+        Assert.True(_game.RunUntil(() => Hud.ContinueOpen, 120));
+        _game.Host.Run(60);   // a reward that comes after the close arrives in this time
+    }
+
+    // fault of the network, panel shown after the video, "reward_continue" events (one per callback), continue granted
+    public static TheoryData<AdFault, string, int, bool> Faults => new()
+    {
+        { AdFault.None, "reward", 1, true },
+        { AdFault.RewardAfterClose, "no reward", 2, true },
+        { AdFault.EarlyClose, "no reward", 1, false },
+        { AdFault.ShowFail, "no reward", 1, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void The_continue_after_a_video_under_each_fault(AdFault fault, string panel, int events, bool granted)
+    {
+        StartWith(Quick with { Fault = fault });
+        Lose("last hit");
+        Assert.True(Hud.Ui._rewardButton.Owner.ActiveSelf);
+
+        TakeTheVideo();
+        Assert.Equal((false, panel), (Hud.LoseOpen, Hud.ContinuePanel));
+        Assert.Equal(events, ContinueEvents.Count);
+        Assert.All(ContinueEvents, p => Assert.Equal(1, p!["Level"]));
+        Assert.True(Hud.Ui._againButton.Interactable);
+
+        var before = Hud.Ui;
+        Hud.Click(Hud.MainButtonOf(panel == "reward" ? Hud.Ui._rewardSuccsess : Hud.Ui._rewardUnSuccsess));
+        if (granted)
+        {
+            Assert.Same(before, Hud.Ui);
+            Assert.Equal((GameState.Again, 3, false, false), (_game.State, _game.Levels.LimitLevel, Hud.ContinueOpen, Hud.LoseOpen));
+            Assert.False(AdsManager.Instance!.Result);
+            Assert.True(_game.RunUntil(() => _game.State == GameState.Start, 200));   // a fresh ball waits on the paddle
+        }
+        else
+        {
+            _game.Host.Run();   // the new scene comes in the frame after the click
+            Assert.NotSame(before, Hud.Ui);   // the level starts over
+            Assert.Equal(GameState.PreStart, _game.State);
+        }
+    }
+
+    // how the level was lost, the limit after the continue
+    [Theory]
+    [InlineData("last hit", 3)]
+    [InlineData("floor", 5)]
+    public void A_continue_gives_three_hits_over_none(string how, int limit)
+    {
+        StartWith(Quick);
+        var score = _game.Controller.Score = 240;
+        Lose(how);
+
+        TakeTheVideo();
+        Hud.Click(Hud.MainButtonOf(Hud.Ui._rewardSuccsess));
+
+        Assert.Equal((GameState.Again, limit, score), (_game.State, _game.Levels.LimitLevel, _game.Controller.Score));
+    }
+
+    [Fact]
+    public void The_continue_is_granted_once_per_level()
+    {
+        StartWith(Quick);
+        Lose("last hit");
+        TakeTheVideo();
+        Hud.Click(Hud.MainButtonOf(Hud.Ui._rewardSuccsess));
+        _game.RunUntil(() => _game.State == GameState.Start, 200);
+        _game.Launch();
+        _game.Host.Run();
+        var first = Hud.Ui;
+
+        Lose("last hit");
+        Assert.True(Hud.Ui._rewardButton.Owner.ActiveSelf);   // left as it was: shown, but it cannot be pressed again
+        Assert.False(Hud.Ui._rewardButton.Interactable);
+        AdsManager.Instance!.Result = true;   // even a reward pending from somewhere buys nothing more in this level
+        Hud.Click(Hud.Ui._againButton);
+        _game.Host.Run();
+
+        Assert.NotSame(first, Hud.Ui);
+        Assert.Equal(GameState.PreStart, _game.State);
+    }
+
+    [Fact]
+    public void The_play_again_button_waits_two_seconds_after_the_video_button_unless_the_video_answers_first()
+    {
+        StartWith(Quick with { VideoSeconds = 5 });
+        Lose("last hit");
+
+        Hud.Click(Hud.Ui._rewardButton);
+        Assert.Equal((false, false), (Hud.Ui._rewardButton.Interactable, Hud.Ui._againButton.Interactable));
+        _game.Host.Run(100);
+        Assert.False(Hud.Ui._againButton.Interactable);
+        _game.Host.Run(30);
+        Assert.True(Hud.Ui._againButton.Interactable);
+        Assert.False(Hud.Ui._rewardButton.Interactable);
+    }
+
+    [Fact]
+    public void A_reward_pending_at_a_win_does_not_set_the_won_level_going_again_from_replay()
+    {
+        StartWith(Quick with { Fault = AdFault.LoadFail });   // no interstitial comes over the win screen
+        _game.Controller.CurrentGameState = GameState.Won;
+        _game.Host.Run(60);
+        AdsManager.Instance!.Result = true;   // a reward that came after its close, once the level had been started over
+        var won = Hud.Ui;
+
+        Hud.Click(Hud.ScreenButton(Hud.Ui._winCanvas, "Replay button"));
+        _game.Host.Run();
+
+        Assert.NotSame(won, Hud.Ui);
+        Assert.Equal(GameState.PreStart, _game.State);
+    }
+
+    // what stands behind the video button: a network that never fills, or no advertising service at all
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_no_video_the_button_answers_no_at_once(bool withNetwork)
+    {
+        if (withNetwork) StartWith(Quick with { Fault = AdFault.LoadFail });
+        else _game.StartPlaying();
+        Lose("last hit");
+        Assert.False(Hud.Ui._rewardButton.Owner.ActiveSelf);
+
+        Hud.Ui.ShowRewarded();   // as a layout that showed the button from the start would
+
+        Assert.Equal((true, "no reward", 1), (Hud.ContinueOpen, Hud.ContinuePanel, ContinueEvents.Count));
+        Hud.Click(Hud.MainButtonOf(Hud.Ui._rewardUnSuccsess));
+        _game.Host.Run();
+        Assert.Equal(GameState.PreStart, _game.State);
+    }
+}
+
+/// <summary>The keyboard and a full-screen advertisement over the level's screens.</summary>
+public sealed class AdvertKeysTests : IDisposable
+{
+    private readonly GameFixture _game = new(LevelText(1, 30, 100, 200, 300, Row(10, 10)));
+
+    public void Dispose() => _game.Dispose();
+
+    private InterfaceView Hud => new(_game);
+
+    private void Tap(Microsoft.Xna.Framework.Input.Keys key)
+    {
+        _game.Host.Key(key, true);
+        _game.Host.Run();
+        _game.Host.Key(key, false);
+        _game.Host.Run(2);
+    }
+
+    [Fact]
+    public void Enter_does_not_press_the_win_screen_under_an_interstitial_and_does_once_it_is_closed()
+    {
+        _game.Runtime.Services.Set<IAdNetwork>(new SimulatedAdNetwork(_game.Runtime, new SimulatedAdSettings(LatencySeconds: 0.1f, InterstitialCloseDelay: 0.5f)));
+        _game.Store.WriteInt(Brickstorm.Level.StoredKeys.LevelProgress(20), 4);   // level 20 won: an interstitial always follows a win
+        _game.StartPlaying();
+        _game.Host.Run(200);   // the first interstitial has loaded
+        _game.Controller.CurrentGameState = GameState.Won;
+        var adverts = () => _game.Runtime.FindFirst<AdScreens>()!;
+        Assert.True(_game.RunUntil(() => adverts().IsFullScreenOpen, 120));
+        var level = Hud.Ui;
+
+        Tap(Microsoft.Xna.Framework.Input.Keys.Enter);
+        Assert.Same(level, Hud.Ui);
+        Assert.True(Hud.WinOpen);
+
+        Assert.True(_game.RunUntil(() => adverts().CloseWhenDone() != null, 120));
+        Hud.Click(adverts().CloseWhenDone()!);
+        Tap(Microsoft.Xna.Framework.Input.Keys.Enter);
+        Assert.NotSame(level, Hud.Ui);
+    }
+}

@@ -1,0 +1,164 @@
+using Brickstorm.Map;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace Brickstorm.Tests.Map;
+
+public class MapCameraTests
+{
+    private const int Levels = 45;
+
+    [Theory]
+    [InlineData("absent", 0f)]
+    [InlineData("float:7.5", 7.5f)]
+    [InlineData("float:-40", -40f)]    // outside the bounds: it stays until the first touch
+    [InlineData("float:Infinity", 0f)] // no camera can stand there
+    [InlineData("float:-Infinity", 0f)]
+    [InlineData("text:high", 0f)]
+    [InlineData("int:12", 0f)]
+    public void The_map_opens_at_the_stored_camera_height_and_reads_a_damaged_one_as_0(string stored, float height)
+    {
+        using var map = new MapFixture(Levels);
+        var (type, value) = stored.Contains(':') ? (stored.Split(':')[0], stored.Split(':')[1]) : ("", "");
+        if (type == "float") map.Store.WriteFloat("Camera", float.Parse(value, System.Globalization.CultureInfo.InvariantCulture));
+        else if (type == "text") map.Store.WriteText("Camera", value);
+        else if (type == "int") map.Store.WriteInt("Camera", int.Parse(value));
+        map.Open();
+
+        Assert.Equal(height, map.CameraY);
+    }
+
+    [Fact]
+    public void A_finger_moved_100_pixels_up_lowers_the_camera_by_100_times_the_speed_from_where_it_went_down()
+    {
+        using var map = new MapFixture(Levels);
+        map.Store.WriteFloat("Camera", 20);
+        map.Open();
+        var speed = map.Scrolling.speed;
+
+        map.DragAndHold(map.Beside(300), map.Beside(350));
+        map.Host.Press(map.Beside(400));
+        map.Host.Run();
+
+        Assert.Equal(20 - 100 * speed, map.CameraY, 3);
+        map.Host.Release();
+        map.Host.Run();
+        Assert.Equal(20 - 100 * speed, map.CameraY, 3);
+    }
+
+    // From a stored height, the finger moved further and further (pixels, + up); expected: held at the start or the end.
+    [Theory]
+    [InlineData(10f, +1f, "start")]
+    [InlineData(45f, -1f, "end")]
+    public void A_drag_past_either_end_holds_the_camera_at_that_end_at_x_0_and_depth_0(float from, float direction, string end)
+    {
+        using var map = new MapFixture(Levels);
+        map.Store.WriteFloat("Camera", from);
+        map.Open();
+        var bound = end == "start" ? map.Scrolling.startMap : map.Scrolling.endMap;
+
+        map.Host.Press(map.Beside(100));
+        map.Host.Run();
+        foreach (var travel in new[] { 1200f, 1600f, 2000f })
+        {
+            map.Host.Press(map.Beside(100 + direction * travel));
+            map.Host.Run();
+            Assert.Equal(new Vector3(0, bound, 0), map.Runtime.MainCamera!.Owner.Position);
+        }
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_a_level_button_scrolls_the_map_and_opens_nothing()
+    {
+        using var map = new MapFixture(Levels);
+        for (var level = 1; level <= 10; level++) map.Store.WriteInt(level.ToString(), 2);
+        map.Store.WriteFloat("Camera", 10);
+        map.Open();
+        var start = map.Map.PlacedButtons.First(b => b.Owner.ActiveSelf && b.Interactable).ScreenCenter;
+
+        map.Host.Press(start);
+        map.Host.Run();
+        for (var step = 1; step <= 10; step++)
+        {
+            map.Host.Press(start - new Vector2(0, 20 * step));
+            map.Host.Run();
+        }
+        map.Host.Release();
+        map.Host.Run();
+
+        Assert.False(map.Map.playPanel!.ActiveSelf);
+        Assert.InRange(map.CameraY, 10 + 150 * map.Scrolling.speed, 10 + 200 * map.Scrolling.speed);
+    }
+
+    [Fact]
+    public void While_a_panel_is_open_nothing_scrolls_the_map()
+    {
+        using var map = new MapFixture(Levels);
+        map.Store.WriteFloat("Camera", 10);
+        map.Open();
+        map.Map.ShowCloseSettings();
+        map.Host.Run();
+
+        map.DragAndHold(map.Beside(300), map.Beside(100));
+        map.TapKey(Keys.PageUp);
+        map.Runtime.Input.FeedWheel(3);
+        map.Host.Run();
+
+        Assert.Equal(10, map.CameraY);
+    }
+
+    // From a stored height, one input; expected height ("start"/"end" for the bounds).
+    [Theory]
+    [InlineData(10f, "wheel 1", 10f + MapCamera.WheelStep)]
+    [InlineData(10f, "wheel -2", 10f - 2 * MapCamera.WheelStep)]
+    [InlineData(10f, "PageUp", 10f + 10 * MapCamera.PageShare)]
+    [InlineData(10f, "PageDown", 10f - 10 * MapCamera.PageShare)]
+    [InlineData(2f, "PageDown", 0f)]
+    [InlineData(10f, "End", float.NaN)]
+    [InlineData(10f, "Home", 0f)]
+    [InlineData(-30f, "wheel 1", 0f)]   // the same clamp as a drag
+    public void The_wheel_and_the_paging_keys_move_the_camera_within_the_same_bounds(float from, string input, float expected)
+    {
+        using var map = new MapFixture(Levels);
+        map.Store.WriteFloat("Camera", from);
+        map.Open();
+
+        if (input.StartsWith("wheel")) map.Runtime.Input.FeedWheel(float.Parse(input.Split(' ')[1]));
+        else map.Host.Key(Enum.Parse<Keys>(input), true);
+        map.Host.Run();
+
+        Assert.Equal(float.IsNaN(expected) ? map.Scrolling.endMap : expected, map.CameraY, 3);
+    }
+
+    [Fact]
+    public void The_height_where_a_level_was_started_is_where_the_map_opens_next_time()
+    {
+        using var map = new MapFixture(Levels);
+        map.Open();
+        map.Runtime.Input.FeedWheel(5);
+        map.Host.Run();
+        var left = map.CameraY;
+        map.Map.PlayGame();
+        map.Host.Run();
+
+        map.Runtime.Scenes.Load("Map");
+        map.Host.Run(2);
+
+        Assert.Equal("Map", map.Runtime.CurrentScene!.Name);
+        Assert.Equal(left, map.CameraY);
+        Assert.True(left > 0);
+    }
+
+    [Fact]
+    public void The_end_bound_keeps_the_last_level_in_view()
+    {
+        using var map = new MapFixture(Levels);
+        map.Open();
+        map.TapKey(Keys.End);
+
+        var last = map.Button(Levels).Owner.Position.Y;
+        var camera = map.Runtime.MainCamera!;
+        Assert.InRange(last, map.CameraY - camera.Size + 1, map.CameraY + camera.Size - 1);
+        Assert.True(map.Button(Levels).Owner.ActiveSelf);
+    }
+}
