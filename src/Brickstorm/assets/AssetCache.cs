@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using Brickstorm.Engine.Audio;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Resources;
@@ -69,11 +68,9 @@ internal static class AssetCache
         return SamplesFrom(bytes, sampleRate) ?? Made();
     }
 
-    private static string VersionOf(params Assembly[] code)
-    {
-        var ids = code.SelectMany(assembly => assembly.ManifestModule.ModuleVersionId.ToByteArray()).ToArray();
-        return Convert.ToHexStringLower(SHA256.HashData(ids))[..16];
-    }
+    // Part of each module's id is enough to tell builds apart, and needs no hashing library at start-up.
+    private static string VersionOf(params Assembly[] code) =>
+        string.Concat(code.Select(assembly => assembly.ManifestModule.ModuleVersionId.ToString("N")[..8]));
 
     // Width, height, then the pixels as bytes.
     private static byte[] ImageBytes(Image image)
