@@ -64,6 +64,7 @@ internal static class Program
 
     private static void Play(CommandLineOptions options, StopRequest stop, TextWriter output)
     {
+        KeyValueStore.PrepareInBackground();
         // Every check comes before the data folder, the log or the store is touched.
         CheckScene(options.Scene);
         var resources = new TextResources(ContentFolder);
