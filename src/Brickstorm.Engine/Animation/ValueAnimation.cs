@@ -85,11 +85,3 @@ public sealed class ValueAnimation
         }
     }
 }
-
-internal enum AnimatedValue
-{
-    WorldPosition,
-    LocalPosition,
-    LocalY,
-    LocalScale,
-}

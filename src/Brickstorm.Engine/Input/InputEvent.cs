@@ -3,16 +3,6 @@ using Microsoft.Xna.Framework.Input;
 
 namespace Brickstorm.Engine.Input;
 
-internal enum InputEventKind : byte
-{
-    PointerMoved,
-    PointerDown,
-    PointerUp,
-    KeyDown,
-    KeyUp,
-    Wheel,
-}
-
 /// <summary>One thing the player did, as it happened: pointer events carry a screen point, key events a key, a wheel turn its notches in y.</summary>
 internal readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Keys Key = Keys.None)
 {

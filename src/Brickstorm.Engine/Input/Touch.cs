@@ -2,15 +2,5 @@ using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Engine.Input;
 
-/// <summary>The phase of a touch in the current frame.</summary>
-public enum TouchPhase
-{
-    Began,
-    Moved,
-    Stationary,
-    Ended,
-    Cancelled,
-}
-
 /// <summary>One touch: its phase this frame and its position in screen pixels, origin bottom left, y up.</summary>
 public readonly record struct Touch(TouchPhase Phase, Vector2 Position);

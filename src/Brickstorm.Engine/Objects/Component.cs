@@ -30,16 +30,25 @@ public abstract class Component
     internal bool Created { get; set; }
     internal bool FirstFrameDone { get; set; }
 
+    /// <summary>Runs once, active or not, as the component goes live: for a layout's objects once the whole layout is built, for a copy once the copy is whole, scene-set fields filled; for a component added to a live object at once inside <c>Add</c>, before the caller sets anything. Other components' creation handlers may not have run yet.</summary>
     protected internal virtual void OnCreated() { }
+
+    /// <summary>Runs once, unless the object is removed first, at the first frame start, physics step or per-frame pass that finds the object active, so before the component's first step or contact: every creation handler of its scene's layout, or of its copy, has run, its own included.</summary>
     protected internal virtual void OnFirstFrame() { }
+
+    /// <summary>Runs once a frame while the object is active, after all of this frame's physics steps and their contacts and before its delayed calls, stepwise routines and value animations.</summary>
     protected internal virtual void OnFrame() { }
+
+    /// <summary>Runs while the object is active before each fixed step of the simulation (<see cref="Runtime.PhysicsStepSeconds"/>; none to <see cref="Runtime.MaxPhysicsStepsPerFrame"/> a frame): the previous step's contacts have been handed out, and what is placed or set here is what the step starts from.</summary>
     protected internal virtual void OnPhysicsStep() { }
+
+    /// <summary>Runs once a frame while the object is active, after every per-frame step, delayed call, stepwise routine and value animation of the frame, before the frame's removals take effect and before drawing.</summary>
     protected internal virtual void OnAfterUpdates() { }
 
-    /// <summary>A solid contact with <paramref name="other"/> began in the last physics step.</summary>
+    /// <summary>Runs right after the physics step in which a solid contact with <paramref name="other"/> began, both objects already carried to where their bodies went; never before this component's first frame.</summary>
     protected internal virtual void OnContact(SceneObject other) { }
 
-    /// <summary>This object's or <paramref name="other"/>'s trigger zone was entered in the last physics step.</summary>
+    /// <summary>Runs right after the physics step in which this object's or <paramref name="other"/>'s trigger zone was entered, both objects already carried to where their bodies went; never before this component's first frame.</summary>
     protected internal virtual void OnTriggerEntered(SceneObject other) { }
 
     /// <summary>Seconds since the previous frame; never scaled.</summary>

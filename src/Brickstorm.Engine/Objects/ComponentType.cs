@@ -113,22 +113,3 @@ internal sealed class ComponentType
         return mask;
     }
 }
-
-[Flags]
-internal enum Handler
-{
-    None = 0,
-    Created = 1,
-    FirstFrame = 2,
-    Frame = 4,
-    PhysicsStep = 8,
-    AfterUpdates = 16,
-    Contact = 32,
-    TriggerEntered = 64,
-}
-
-internal static class HandlerMask
-{
-    // A plain bit test: Enum.HasFlag boxes until the JIT has optimised the caller.
-    public static bool Has(this Handler mask, Handler wanted) => (mask & wanted) != 0;
-}

@@ -255,11 +255,3 @@ public sealed class SceneObject
 
     public override string ToString() => $"{Name} [{_tag}]";
 }
-
-internal enum ObjectState
-{
-    Template,
-    Building,
-    Live,
-    Removed,
-}

@@ -3,16 +3,6 @@ using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Engine.Physics;
 
-public enum BodyKind
-{
-    /// <summary>Never moves by itself; moved only by placing its object.</summary>
-    Static,
-    /// <summary>Moves at its velocity, pushes dynamic bodies and is not pushed.</summary>
-    Kinematic,
-    /// <summary>Moves at its velocity and bounces off what it meets.</summary>
-    Dynamic,
-}
-
 /// <summary>
 /// A rigid body on its object; the box and circle shapes on the same object are its colliders.
 /// Its object's placement moves it, and a moving body carries its object along.

@@ -19,5 +19,3 @@ public abstract class Shape : Component
     /// <summary>The shape's size and offset in world units at the given world scale of its object.</summary>
     internal abstract ColliderGeometry Measure(Vector3 worldScale);
 }
-
-internal readonly record struct ShapeMaterial(bool IsTrigger, float Restitution, float Friction);

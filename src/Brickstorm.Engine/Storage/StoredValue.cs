@@ -2,8 +2,6 @@ using System.Globalization;
 
 namespace Brickstorm.Engine.Storage;
 
-internal enum StoredType { Int, Float, Text }
-
 /// <summary>One value of the store, as the game wrote it.</summary>
 internal readonly record struct StoredValue(StoredType Type, int Int, float Float, string? Text)
 {

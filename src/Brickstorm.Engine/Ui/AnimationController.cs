@@ -4,16 +4,6 @@ using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Engine.Ui;
 
-/// <summary>How a screen or panel comes in.</summary>
-public enum Entrance
-{
-    /// <summary>Grows from 0.6 of its size, overshoots a little and settles.</summary>
-    Pop,
-
-    /// <summary>Rises from one canvas height below its place.</summary>
-    SlideUp,
-}
-
 /// <summary>
 /// Plays the entrance of a screen or panel, driven by named true/false parameters: setting
 /// "playCanvas" to true plays it. The parameters fall back to false when a frame begins with the

@@ -3,13 +3,6 @@ using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Engine.Ui;
 
-/// <summary>Where a canvas lives: fitted to the screen, or placed in the world and seen through the main camera.</summary>
-public enum CanvasSpace
-{
-    Screen,
-    World,
-}
-
 /// <summary>
 /// The root of a tree of widgets, measured in canvas units (the interface is laid out for a
 /// 1080 × 1920 screen). A screen canvas spans the screen's width with 1080 units, with its origin

@@ -1,27 +1,5 @@
 namespace Brickstorm.Platform;
 
-/// <summary>The two banner sizes the game asks for.</summary>
-public enum BannerSize
-{
-    /// <summary>Adapts to the device and fills the screen's width.</summary>
-    Smart,
-
-    /// <summary>The network's fixed standard banner, narrower than the screen.</summary>
-    Standard,
-}
-
-/// <summary>Where a banner sits on the screen.</summary>
-public enum BannerPosition
-{
-    Bottom,
-}
-
-/// <summary>Why the network could not load or show an advertisement.</summary>
-public readonly record struct AdError(int Code, string Description);
-
-/// <summary>What a rewarded video pays: an amount of a named reward.</summary>
-public readonly record struct AdPlacement(string RewardName, int RewardAmount);
-
 /// <summary>
 /// The advertising network: banners, interstitials and rewarded videos. Its events arrive on the
 /// main thread; subscribing a handler that is already subscribed adds nothing, so an event never

@@ -1,16 +1,5 @@
 namespace Brickstorm.Platform;
 
-/// <summary>Which kind of system the game runs on.</summary>
-public enum PlatformKind
-{
-    Android,
-    WindowsEditor,
-    Desktop,
-
-    /// <summary>A system with no store page to open.</summary>
-    Other,
-}
-
 /// <summary>What the system tells the game about itself, and the one thing it does for it: open a web page.</summary>
 public interface IPlatformFacts
 {

@@ -8,9 +8,6 @@ using static Brickstorm.Scenes.UiParts;
 
 namespace Brickstorm.Scenes;
 
-/// <summary>The map's panels that the scrolling camera must know about, because the strip holds still while one is open.</summary>
-internal sealed record MapEconomyPanels(SceneObject GoldShop, SceneObject DailyBonus);
-
 /// <summary>The map's wallet side: the boost buttons, the gold shop and the daily bonus, on the map's interface canvas.</summary>
 internal static class MapEconomyLayout
 {

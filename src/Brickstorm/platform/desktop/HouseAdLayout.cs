@@ -6,20 +6,6 @@ using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Platform.Desktop;
 
-/// <summary>The parts of the house advertisements that change while they are shown.</summary>
-internal sealed record HouseAdParts(
-    SceneObject Banner,
-    SceneObject Interstitial,
-    SceneObject InterstitialClose,
-    UiText InterstitialWait,
-    SceneObject Video,
-    UiText VideoCaption,
-    UiText VideoHint,
-    UiSlider VideoProgress,
-    SceneObject VideoBall,
-    SceneObject VideoPaddle,
-    SceneObject Page);
-
 /// <summary>
 /// Lays out the game's house advertisements, each screen on a canvas of its own above the game's
 /// interface. Full-screen ones lie on a button as large as the tallest screen, so no press reaches the game.

@@ -1,0 +1,9 @@
+namespace Brickstorm.Engine.Animation;
+
+internal enum AnimatedValue
+{
+    WorldPosition,
+    LocalPosition,
+    LocalY,
+    LocalScale,
+}

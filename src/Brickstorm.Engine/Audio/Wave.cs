@@ -1,0 +1,3 @@
+namespace Brickstorm.Engine.Audio;
+
+public enum Wave { Sine, Square, Triangle, Saw, Noise }

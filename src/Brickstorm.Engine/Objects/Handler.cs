@@ -1,0 +1,14 @@
+namespace Brickstorm.Engine.Objects;
+
+[Flags]
+internal enum Handler
+{
+    None = 0,
+    Created = 1,
+    FirstFrame = 2,
+    Frame = 4,
+    PhysicsStep = 8,
+    AfterUpdates = 16,
+    Contact = 32,
+    TriggerEntered = 64,
+}

@@ -1,0 +1,9 @@
+namespace Brickstorm.Engine.Objects;
+
+internal enum ObjectState
+{
+    Template,
+    Building,
+    Live,
+    Removed,
+}

@@ -1,0 +1,3 @@
+namespace Brickstorm.Engine.Physics;
+
+internal readonly record struct ShapeMaterial(bool IsTrigger, float Restitution, float Friction);

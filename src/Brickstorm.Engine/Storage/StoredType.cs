@@ -1,0 +1,3 @@
+namespace Brickstorm.Engine.Storage;
+
+internal enum StoredType { Int, Float, Text }

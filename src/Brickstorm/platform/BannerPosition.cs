@@ -1,0 +1,7 @@
+namespace Brickstorm.Platform;
+
+/// <summary>Where a banner sits on the screen.</summary>
+public enum BannerPosition
+{
+    Bottom,
+}
