@@ -4,9 +4,6 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Brickstorm.Engine.Hosting.Desktop;
 
-/// <summary>Where an image lies in the atlas: the page's texture and the image's rectangle on it.</summary>
-internal sealed record AtlasRegion(Texture2D Texture, Rectangle Bounds);
-
 /// <summary>
 /// The game's pictures, packed onto shared textures as each is first drawn, so that a frame's sprites
 /// go to the graphics device in one batch instead of one a picture. A picture too large for a page
@@ -53,26 +50,5 @@ internal sealed class TextureAtlas : IDisposable
         _placed.Clear();
         foreach (var (texture, _) in _pages) texture.Dispose();
         _pages.Clear();
-    }
-}
-
-/// <summary>An image's pixels as the atlas holds them: alpha premultiplied, with its edge pixels repeated around it.</summary>
-internal static class AtlasPixels
-{
-    public static Color[] Padded(Image image, int padding)
-    {
-        var width = image.Width + 2 * padding;
-        var height = image.Height + 2 * padding;
-        var padded = new Color[width * height];
-        for (var y = 0; y < height; y++)
-        {
-            var sourceRow = Math.Clamp(y - padding, 0, image.Height - 1) * image.Width;
-            for (var x = 0; x < width; x++)
-            {
-                var c = image.Pixels[sourceRow + Math.Clamp(x - padding, 0, image.Width - 1)];
-                padded[y * width + x] = Color.FromNonPremultiplied(c.R, c.G, c.B, c.A);
-            }
-        }
-        return padded;
     }
 }
