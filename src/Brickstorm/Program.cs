@@ -6,6 +6,7 @@ using Brickstorm.Engine.Hosting.Desktop;
 using Brickstorm.Engine.Resources;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Storage;
+using Brickstorm.Assets;
 using Brickstorm.Autoplay;
 using Brickstorm.Platform;
 using Brickstorm.Platform.Desktop;
@@ -63,6 +64,7 @@ internal static class Program
 
     private static void Play(CommandLineOptions options, StopRequest stop, TextWriter output)
     {
+        KeyValueStore.PrepareInBackground();
         // Every check comes before the data folder, the log or the store is touched.
         CheckScene(options.Scene);
         var resources = new TextResources(ContentFolder);
@@ -70,6 +72,7 @@ internal static class Program
         var dataFolder = DataFolder(options.DataDir);
         OutputFiles.Check(dataFolder, GameFileNames, ("--log", options.LogFile), ("--screenshot", options.Screenshot));
         if (!options.Headless && DisplayCheck.Problem() is { } noDisplay) throw new StartupRefused(noDisplay);
+        AssetCache.PrepareAll();
 
         OpenWriting(dataFolder, () => Directory.CreateDirectory(dataFolder));
         using var logCopy = options.LogFile == null ? null : OpenWriting(options.LogFile, () => new StreamWriter(options.LogFile) { AutoFlush = true });
@@ -87,7 +90,7 @@ internal static class Program
             throw new StartupRefused(e.Message);
         }
         var random = new GameRandom(options.Seed);
-        log.Write($"start: scene {options.Scene}, data folder {dataFolder}");
+        log.Write($"start: scene {options.Scene}, data folder {dataFolder}, {ProcessClock.MillisecondsSinceStart:F0} ms after process start");
 
         // The host owns the store and the log from here on.
         if (options.Headless) RunHeadless(new RuntimeServices(store, resources, log, random,

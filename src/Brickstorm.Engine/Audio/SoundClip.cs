@@ -1,18 +1,32 @@
 namespace Brickstorm.Engine.Audio;
 
-/// <summary>A sound made by the game's own code: mono 16-bit samples at a sample rate.</summary>
+/// <summary>
+/// A sound made by the game's own code: mono 16-bit samples at a sample rate. The samples may be
+/// made later, when something first needs them (a device that plays the clip, its length): a scene
+/// can then hold a clip that takes a while to make without waiting for it.
+/// </summary>
 public sealed class SoundClip
 {
-    public SoundClip(string name, short[] samples, int sampleRate)
+    private readonly Lazy<short[]> _samples;
+
+    public SoundClip(string name, short[] samples, int sampleRate) : this(name, new Lazy<short[]>(samples), sampleRate)
+    {
+    }
+
+    private SoundClip(string name, Lazy<short[]> samples, int sampleRate)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
         Name = name;
-        Samples = samples;
+        _samples = samples;
         SampleRate = sampleRate;
     }
 
+    /// <summary>A clip whose samples <paramref name="make"/> gives once, the first time they are needed; whoever needs them meanwhile waits.</summary>
+    public static SoundClip MadeLater(string name, int sampleRate, Func<short[]> make) =>
+        new(name, new Lazy<short[]>(make, LazyThreadSafetyMode.ExecutionAndPublication), sampleRate);
+
     public string Name { get; }
-    public short[] Samples { get; }
+    public short[] Samples => _samples.Value;
     public int SampleRate { get; }
     public float Seconds => Samples.Length / (float)SampleRate;
 

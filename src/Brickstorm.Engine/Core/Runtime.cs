@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Brickstorm.Engine.Animation;
 using Brickstorm.Engine.Audio;
 using Brickstorm.Engine.Diagnostics;
@@ -153,6 +154,7 @@ public sealed class Runtime : IDisposable
 
     private void SwitchTo(string sceneName)
     {
+        var started = Stopwatch.GetTimestamp();
         var layout = Scenes.Layout(sceneName);
         if (CurrentScene != null)
         {
@@ -167,6 +169,7 @@ public sealed class Runtime : IDisposable
         scene.IsBuilding = false;
         Registry.StartBuiltScene();
         Log.Write($"scene: {sceneName}");
+        Log.Write($"scene {sceneName} built in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms, {ProcessClock.MillisecondsSinceStart:F0} ms after process start");
     }
 
     // ---- objects -----------------------------------------------------------------------------

@@ -21,6 +21,11 @@ public sealed class Image
     public int Height { get; }
     public Color[] Pixels { get; }
 
+    /// <summary>True when every pixel is fully opaque, so it can be drawn without blending.</summary>
+    public bool IsOpaque => _opaque ??= Array.TrueForAll(Pixels, p => p.A == byte.MaxValue);
+
+    private bool? _opaque;
+
     /// <summary>The renderer's texture for this image, made on first use.</summary>
     internal object? DeviceTexture { get; set; }
 

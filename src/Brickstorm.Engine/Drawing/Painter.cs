@@ -77,9 +77,23 @@ public sealed class Painter
     // Rounded, not truncated: layers over an opaque pixel leave its alpha a hair under 1, which must still read as opaque.
     private static int ToByte(float value) => (int)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
 
+    // Large canvases (the backdrop, the cards) are painted in bands of rows on several cores: they
+    // are what the first screens wait for when nothing is cached. Every pixel is worked out on its
+    // own, so the bands give the same picture as one pass; shapes and fills are pure functions.
+    private const int PixelsPerBand = 32 * 1024;
+
     private void Compose(Func<Vector2, float> coverage, Fill fill, Blend blend)
     {
-        for (var y = 0; y < Height; y++)
+        if (!Enum.IsDefined(blend)) throw new ArgumentOutOfRangeException(nameof(blend));
+        var rowsPerBand = Math.Max(1, PixelsPerBand / Width);
+        var bands = (Height + rowsPerBand - 1) / rowsPerBand;
+        if (bands == 1) ComposeRows(0, Height, coverage, fill, blend);
+        else Parallel.For(0, bands, band => ComposeRows(band * rowsPerBand, Math.Min(Height, (band + 1) * rowsPerBand), coverage, fill, blend));
+    }
+
+    private void ComposeRows(int top, int bottom, Func<Vector2, float> coverage, Fill fill, Blend blend)
+    {
+        for (var y = top; y < bottom; y++)
         {
             for (var x = 0; x < Width; x++)
             {

@@ -66,6 +66,7 @@ public sealed class HeadlessHost : IDisposable
         if (PointerDriver != null) PointerDriver();
         else Runtime.Input.FeedPointer(_pressed, _pointer);
         Runtime.Frame(seconds);
+        if (Runtime.FrameNumber == 1) Runtime.Log.Write(ProcessClock.FirstFrameLine);
     }
 
     /// <summary>Puts the first finger down (or moves it) at a screen point, origin bottom left.</summary>

@@ -93,6 +93,12 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// Loads the SQLite library and readies the code that opens a store on the thread pool, touching
+    /// no file, so that the store the program opens a moment later opens without that wait.
+    /// </summary>
+    public static void PrepareInBackground() => Task.Run(() => OpenInMemory().Dispose());
+
     /// <summary>A store that lives only as long as the process (for tests and tools).</summary>
     public static KeyValueStore OpenInMemory()
     {

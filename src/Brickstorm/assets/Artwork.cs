@@ -4,11 +4,14 @@ using Microsoft.Xna.Framework;
 namespace Brickstorm.Assets;
 
 /// <summary>
-/// Every picture of the game, painted by code on first use and kept for the rest of the run.
-/// Sizes are world units at a scale of 1.
+/// Every picture of the game, painted by code on first use (or read from the asset cache) and kept
+/// for the rest of the run. Sizes are world units at a scale of 1.
 /// </summary>
 public static class Artwork
 {
+    // First, so that it exists while the fields below are made.
+    private static readonly PictureSet Pictures = new("artwork");
+
     /// <summary>Diameter of the visible ball; its glow reaches out to <see cref="BallSpriteSize"/>.</summary>
     public const float BallDiameter = 0.24f;
 
@@ -182,5 +185,8 @@ public static class Artwork
 
     private static Lazy<Sprite> PickupArt(string name, Func<int, Image> paint) => Lazily(name, () => paint(PickupPixels), new Vector2(PickupSize));
 
-    private static Lazy<Sprite> Lazily(string name, Func<Image> paint, Vector2? size = null) => new(() => new Sprite(name, paint(), size));
+    /// <summary>Starts painting every picture on the thread pool; whoever asks for one first waits only for that one.</summary>
+    internal static void PaintAllInBackground() => Pictures.PaintAllInBackground();
+
+    private static Lazy<Sprite> Lazily(string name, Func<Image> paint, Vector2? size = null) => Pictures.Add(name, paint, size);
 }

@@ -3,9 +3,12 @@ using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Assets;
 
-/// <summary>The wallet's pictures, painted on first use and kept for the rest of the run.</summary>
+/// <summary>The wallet's pictures, painted on first use (or read from the asset cache) and kept for the rest of the run.</summary>
 public static class EconomyArtwork
 {
+    // First, so that it exists while the fields below are made.
+    private static readonly PictureSet Pictures = new("economy");
+
     // Painted at three quarters of their size in canvas units, as the other interface pictures are.
     private static readonly Lazy<Sprite> CoinSprite = Lazily("coin", () => EconomyArt.Coin(72));
     private static readonly Lazy<Sprite> TickSprite = Lazily("tick", () => EconomyArt.Tick(72));
@@ -27,5 +30,8 @@ public static class EconomyArtwork
     public static Sprite ClaimedDayCard => ClaimedDayCardSprite.Value;
     public static Sprite VideoButton => VideoButtonSprite.Value;
 
-    private static Lazy<Sprite> Lazily(string name, Func<Image> paint) => new(() => new Sprite(name, paint()));
+    /// <summary>Starts painting every picture on the thread pool; whoever asks for one first waits only for that one.</summary>
+    internal static void PaintAllInBackground() => Pictures.PaintAllInBackground();
+
+    private static Lazy<Sprite> Lazily(string name, Func<Image> paint) => Pictures.Add(name, paint);
 }

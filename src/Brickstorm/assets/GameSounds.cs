@@ -3,31 +3,38 @@ using static Brickstorm.Engine.Audio.Pitch;
 
 namespace Brickstorm.Assets;
 
-/// <summary>The game's sound effects and music, made by code the first time each is asked for.</summary>
+/// <summary>The game's sound effects and music, made by code (or read from the asset cache) the first time each is needed.</summary>
 public static class GameSounds
 {
-    private static readonly Lazy<SoundClip> ClickClip = new(MakeClick);
-    private static readonly Lazy<SoundClip> PaddleClip = new(MakePaddle);
-    private static readonly Lazy<SoundClip> BrickClip = new(MakeBrick);
-    private static readonly Lazy<SoundClip> BonusClip = new(MakeBonus);
-    private static readonly Lazy<SoundClip> BuyBoostClip = new(MakeBuyBoost);
-    private static readonly Lazy<SoundClip> Star1Clip = new(() => MakeStar(1));
-    private static readonly Lazy<SoundClip> Star2Clip = new(() => MakeStar(2));
-    private static readonly Lazy<SoundClip> Star3Clip = new(() => MakeStar(3));
-    private static readonly Lazy<SoundClip> LoseClip = new(MakeLose);
-    private static readonly Lazy<SoundClip> MusicClip = new(BackgroundMusic.Make);
-
-    public static SoundClip Click => ClickClip.Value;
-    public static SoundClip Paddle => PaddleClip.Value;
-    public static SoundClip Brick => BrickClip.Value;
-    public static SoundClip Bonus => BonusClip.Value;
-    public static SoundClip BuyBoost => BuyBoostClip.Value;
-    public static SoundClip Star1 => Star1Clip.Value;
-    public static SoundClip Star2 => Star2Clip.Value;
-    public static SoundClip Star3 => Star3Clip.Value;
-    public static SoundClip Lose => LoseClip.Value;
+    // First, so that it exists while the fields below are made.
+    private static readonly List<SoundClip> All = [];
+    // The longest to make and the first to play: first in the queue, so it is ready soonest.
     /// <summary>Loops without a seam; meant to play under the effects.</summary>
-    public static SoundClip Music => MusicClip.Value;
+    public static SoundClip Music { get; } = Later("Music", BackgroundMusic.Make);
+    public static SoundClip Click { get; } = Later("Click", MakeClick);
+    public static SoundClip Paddle { get; } = Later("Paddle", MakePaddle);
+    public static SoundClip Brick { get; } = Later("Brick", MakeBrick);
+    public static SoundClip Bonus { get; } = Later("Bonus", MakeBonus);
+    public static SoundClip BuyBoost { get; } = Later("BuyBoost", MakeBuyBoost);
+    public static SoundClip Star1 { get; } = Later("Star1", () => MakeStar(1));
+    public static SoundClip Star2 { get; } = Later("Star2", () => MakeStar(2));
+    public static SoundClip Star3 { get; } = Later("Star3", () => MakeStar(3));
+    public static SoundClip Lose { get; } = Later("Lose", MakeLose);
+
+    /// <summary>Starts making every sound on the thread pool; whoever needs one first waits only for that one.</summary>
+    internal static void MakeAllInBackground()
+    {
+        foreach (var clip in All) Task.Run(() => clip.Samples);
+    }
+
+    // Named as the clip names itself, so that a clip read from the cache is the same as one made.
+    // Made when first played, so a scene that holds a clip does not wait for it.
+    private static SoundClip Later(string name, Func<SoundClip> make)
+    {
+        var clip = SoundClip.MadeLater(name, Synth.SampleRate, () => AssetCache.Samples(name, Synth.SampleRate, make));
+        All.Add(clip);
+        return clip;
+    }
 
     // A quick falling blip over a breath of bright noise: crisp but not sharp.
     private static SoundClip MakeClick()

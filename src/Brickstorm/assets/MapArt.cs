@@ -4,11 +4,15 @@ using Microsoft.Xna.Framework;
 namespace Brickstorm.Assets;
 
 /// <summary>
-/// The pictures of the level map and the start screen, painted by code on first use: the level
-/// discs, the night sky with its winding road (which repeats without a seam), and the round icons.
+/// The pictures of the level map and the start screen, painted by code on first use (or read from
+/// the asset cache): the level discs, the night sky with its winding road (which repeats without a
+/// seam), and the round icons.
 /// </summary>
 public static class MapArt
 {
+    // First, so that it exists while the fields below are made.
+    private static readonly PictureSet Pictures = new("map");
+
     /// <summary>World height of one backdrop tile; the road makes one full swing in it.</summary>
     public const float TileHeight = 12.5f;
 
@@ -199,5 +203,8 @@ public static class MapArt
     private static Rectangle Square(Vector2 center, float half) =>
         new((int)(center.X - half), (int)(center.Y - half), (int)(half * 2), (int)(half * 2));
 
-    private static Lazy<Sprite> Lazily(string name, Func<Image> paint, Vector2? size = null) => new(() => new Sprite(name, paint(), size));
+    /// <summary>Starts painting every picture on the thread pool; whoever asks for one first waits only for that one.</summary>
+    internal static void PaintAllInBackground() => Pictures.PaintAllInBackground();
+
+    private static Lazy<Sprite> Lazily(string name, Func<Image> paint, Vector2? size = null) => Pictures.Add(name, paint, size);
 }

@@ -6,10 +6,11 @@ namespace Brickstorm.Assets;
 /// <summary>The pictures of a delivered notification: its card, the disc behind its icon, and the bell.</summary>
 public static class NotificationArt
 {
-    private static readonly Lazy<Sprite> CardSprite = new(() => new Sprite("notification card",
-        HudArt.Card(750, 172, 30, new Color(58, 40, 132), new Color(20, 18, 62))));
-    private static readonly Lazy<Sprite> DiscSprite = new(() => new Sprite("notification disc", HudArt.Badge(112, new Color(150, 76, 224))));
-    private static readonly Lazy<Sprite> BellSprite = new(() => new Sprite("bell", PaintBell(96)));
+    // First, so that it exists while the fields below are made.
+    private static readonly PictureSet Pictures = new("notification");
+    private static readonly Lazy<Sprite> CardSprite = Pictures.Add("notification card", () => HudArt.Card(750, 172, 30, new Color(58, 40, 132), new Color(20, 18, 62)));
+    private static readonly Lazy<Sprite> DiscSprite = Pictures.Add("notification disc", () => HudArt.Badge(112, new Color(150, 76, 224)));
+    private static readonly Lazy<Sprite> BellSprite = Pictures.Add("bell", () => PaintBell(96));
 
     /// <summary>The toast's card, 1000 × 230 canvas units.</summary>
     public static Sprite Card => CardSprite.Value;
@@ -18,6 +19,9 @@ public static class NotificationArt
 
     /// <summary>A white bell, for the icon colour to tint.</summary>
     public static Sprite Bell => BellSprite.Value;
+
+    /// <summary>Starts painting every picture on the thread pool; whoever asks for one first waits only for that one.</summary>
+    internal static void PaintAllInBackground() => Pictures.PaintAllInBackground();
 
     private static Image PaintBell(int size)
     {

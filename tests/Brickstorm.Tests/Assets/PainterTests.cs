@@ -30,6 +30,35 @@ public class PainterTests
     }
 
     [Fact]
+    public void A_large_canvas_painted_in_bands_gives_every_pixel_what_it_gets_on_its_own()
+    {
+        // Tall enough for several bands of rows and an uneven last one.
+        const int width = 300, height = 517;
+        var circle = Shapes.Circle(new Vector2(150, 260), 140);
+        var gradient = Fills.Linear(Vector2.Zero, new Vector2(0, height), Color.Navy, Color.Orange);
+        var noise = Fills.Noise(Color.Transparent, new Color(255, 255, 255, 100), new Vector2(40), seed: 3, octaves: 2);
+        void PaintLayers(Painter painter, Vector2 shift)
+        {
+            painter.Paint(Shapes.Everywhere, p => gradient(p + shift));
+            painter.Paint(p => circle(p + shift), p => noise(p + shift), Blend.Atop);
+            painter.Glow(p => circle(p + shift), 12, Color.Gold);
+        }
+        var large = new Painter(width, height);
+        PaintLayers(large, Vector2.Zero);
+        var pixels = large.ToImage().Pixels;
+
+        for (var y = 0; y < height; y += 11)
+        {
+            foreach (var x in new[] { 0, 37, 150, 299 })
+            {
+                var alone = new Painter(1, 1);
+                PaintLayers(alone, new Vector2(x, y));
+                Assert.Equal(alone.ToImage().Pixels[0], pixels[y * width + x]);
+            }
+        }
+    }
+
+    [Fact]
     public void A_half_covered_edge_pixel_keeps_its_colour_and_takes_half_alpha()
     {
         // The edge runs through the middle of pixel column 2, so that column is half covered.

@@ -9,9 +9,10 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Brickstorm.Engine.Hosting.Desktop;
 
 /// <summary>
-/// Runs a runtime in a desktop window. Each frame the runtime's draw list is drawn into an
-/// off-screen target the size of the game's viewport, which is then letterboxed into the window;
-/// the same target gives the screenshot. The host owns the runtime and the services it is given.
+/// Runs a runtime in a desktop window. Each frame the runtime's draw list is drawn straight into the
+/// window, letterboxed: the game's screen scaled into the largest fit, with black bars around it.
+/// A screenshot draws the last frame again into a target of the screen's size. The host owns the
+/// runtime and the services it is given.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -21,22 +22,25 @@ public sealed class DesktopHost : Game
     /// <summary>The file in the data folder where the window's size, place and mode are kept.</summary>
     public const string SettingsFileName = WindowSettingsFile.FileName;
 
-    // A stall (a dragged window, a breakpoint) must not arrive as one huge step.
-    private const float LongestFrameSeconds = 0.1f;
-
     private readonly GraphicsDeviceManager _graphics;
     private readonly string _fontFile;
     private readonly DrawList _drawList = new();
+    private readonly FramePacer _pacer;
     private string _firstScene = "";
     private int? _frameLimit;
     private string? _screenshotFile;
     private StopRequest _stop = new();
     private int _framesRun;
+    private int _framesDrawn;
+    private GraphicsMetrics _lastFrameMetrics;
     private DrawListRenderer? _renderer;
-    private SpriteBatch? _presenter;
-    private RenderTarget2D? _viewport;
     private readonly WindowMode _windowMode;
     private DesktopInputPump? _input;
+
+    private static readonly RasterizerState ScissoredClear = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    // Before the base constructor, which opens the window and with it the GL library.
+    static DesktopHost() => SoftwareRasteriser.UseOneThread();
 
     /// <param name="dataFolder">Where the window's settings are kept, beside the store.</param>
     public DesktopHost(KeyValueStore store, TextResources resources, DebugLog log, GameRandom random, string fontFile, string dataFolder)
@@ -46,11 +50,14 @@ public sealed class DesktopHost : Game
             PreferredBackBufferWidth = WindowWidth,
             PreferredBackBufferHeight = WindowHeight,
             SynchronizeWithVerticalRetrace = true,
+            // Nothing is drawn with depth; without a depth buffer there is none to clear each frame.
+            PreferredDepthStencilFormat = DepthFormat.None,
             // Full screen is a borderless window the size of the display: no mode switch, quick to toggle.
             HardwareModeSwitch = false,
         };
-        // Frames run at the rate the game asks for (Runtime.TargetFrameRate), also where nothing paces the display.
-        IsFixedTimeStep = true;
+        // Frames run at the rate the game asks for (Runtime.TargetFrameRate), also where nothing paces
+        // the display; the frame pacer sleeps the time away instead of MonoGame's spinning fixed step.
+        IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = "Brickstorm";
         Window.AllowUserResizing = true;
@@ -60,6 +67,7 @@ public sealed class DesktopHost : Game
         _fontFile = fontFile;
         var screen = new ScreenInfo(() => (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight));
         Runtime = new Runtime(new RuntimeServices(store, resources, log, random, screen, DesktopAudioDevice.Open(log)));
+        _pacer = new FramePacer(() => Runtime.TargetFrameRate);
         // A desktop window is never suspended, only left for another: the runtime hears of focus alone.
         Activated += (_, _) => Runtime.ReportFocus(true);
         Deactivated += (_, _) => Runtime.ReportFocus(false);
@@ -92,7 +100,6 @@ public sealed class DesktopHost : Game
     protected override void LoadContent()
     {
         _renderer = new DrawListRenderer(GraphicsDevice, File.ReadAllBytes(_fontFile));
-        _presenter = new SpriteBatch(GraphicsDevice);
     }
 
     protected override void Update(GameTime gameTime)
@@ -103,63 +110,81 @@ public sealed class DesktopHost : Game
             Exit();
             return;
         }
-        var frameTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, Runtime.TargetFrameRate));
-        if (TargetElapsedTime != frameTime) TargetElapsedTime = frameTime;
         _windowMode.Settle();
-        FeedInput();
-        Runtime.Frame(Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, LongestFrameSeconds));
-        _framesRun++;
+        for (var i = 0; i < _pacer.FramesDue && _framesRun < _frameLimit.GetValueOrDefault(int.MaxValue); i++)
+        {
+            FeedInput();
+            Runtime.Frame(_pacer.FrameSeconds);
+            _framesRun++;
+        }
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
         Runtime.Draw(_drawList);
-        var viewport = ViewportTarget();
-        GraphicsDevice.SetRenderTarget(viewport);
-        GraphicsDevice.Clear(_drawList.Clear);
-        _renderer!.Render(_drawList);
-
-        GraphicsDevice.SetRenderTarget(null);
-        GraphicsDevice.Clear(Color.Black);
         var window = GraphicsDevice.PresentationParameters;
         var (x, y, width, height) = Runtime.Screen.PlaceInWindow(window.BackBufferWidth, window.BackBufferHeight);
-        _presenter!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
-        _presenter.Draw(viewport, new Rectangle(x, y, width, height), Color.White);
-        _presenter.End();
+        DrawFrame(new Rectangle(0, 0, window.BackBufferWidth, window.BackBufferHeight), new Rectangle(x, y, width, height));
         base.Draw(gameTime);
 
         if (_framesRun >= _frameLimit) Exit();
     }
 
+    /// <summary>
+    /// The frame's draw list, scaled from the game's screen into <paramref name="viewport"/> of the
+    /// current target, whose <paramref name="whole"/> is cleared to black first.
+    /// </summary>
+    private void DrawFrame(Rectangle whole, Rectangle viewport)
+    {
+        // Colour only: for the software rasteriser clearing is a good part of a frame, and there is no depth to clear.
+        GraphicsDevice.Viewport = new Viewport(whole);
+        GraphicsDevice.Clear(ClearOptions.Target, Color.Black, 0f, 0);
+        // The clear heeds the scissor test, not the viewport: held to the viewport, it leaves the bars black.
+        GraphicsDevice.ScissorRectangle = viewport;
+        GraphicsDevice.RasterizerState = ScissoredClear;
+        GraphicsDevice.Clear(ClearOptions.Target, _drawList.Clear, 0f, 0);
+        GraphicsDevice.Viewport = new Viewport(viewport);
+        var screen = Runtime.Screen;
+        _renderer!.Render(_drawList, new Vector2(viewport.Width / (float)screen.Width, viewport.Height / (float)screen.Height));
+    }
+
+    // Counted once the frame is shown, so the first one marks when the player first sees the game.
+    protected override void EndDraw()
+    {
+        // Read before the present, which starts the next frame's count.
+        _lastFrameMetrics = GraphicsDevice.Metrics;
+        base.EndDraw();
+        if (++_framesDrawn == 1) Runtime.Log.Write(ProcessClock.FirstFrameLine);
+        _pacer.WaitForNextFrame();
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        Runtime.Log.Write($"frames drawn: {_framesDrawn}");
+        Runtime.Log.Write($"last frame: {_lastFrameMetrics.DrawCount} draw calls, {_lastFrameMetrics.TextureCount} texture changes");
         _windowMode.Save();
         if (_screenshotFile != null) SaveScreenshot(_screenshotFile);
         base.OnExiting(sender, args);
     }
 
+    /// <summary>Draws the last frame again, at the size of the game's screen, into a PNG.</summary>
     private void SaveScreenshot(string file)
     {
-        if (_viewport == null)
+        if (_framesDrawn == 0)
         {
             Runtime.Log.Write("screenshot: no frame was drawn");
             return;
         }
-        using var stream = File.Create(file);
-        _viewport.SaveAsPng(stream, _viewport.Width, _viewport.Height);
-        Runtime.Log.Write($"screenshot: {file}");
-    }
-
-    /// <summary>The off-screen target, remade when the viewport changed size at a scene load.</summary>
-    private RenderTarget2D ViewportTarget()
-    {
         var screen = Runtime.Screen;
-        if (_viewport != null && _viewport.Width == screen.Width && _viewport.Height == screen.Height) return _viewport;
-        _viewport?.Dispose();
-        _viewport = new RenderTarget2D(GraphicsDevice, screen.Width, screen.Height, false, SurfaceFormat.Color,
-            DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        return _viewport;
+        using var target = new RenderTarget2D(GraphicsDevice, screen.Width, screen.Height, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(target);
+        var whole = new Rectangle(0, 0, screen.Width, screen.Height);
+        DrawFrame(whole, whole);
+        GraphicsDevice.SetRenderTarget(null);
+        using var stream = File.Create(file);
+        target.SaveAsPng(stream, target.Width, target.Height);
+        Runtime.Log.Write($"screenshot: {file}");
     }
 
     /// <summary>When set, feeds the pointer before each frame in place of the mouse (a built-in player).</summary>
@@ -189,8 +214,6 @@ public sealed class DesktopHost : Game
             _input?.Dispose();
             Runtime.Dispose();
             _renderer?.Dispose();
-            _presenter?.Dispose();
-            _viewport?.Dispose();
             Runtime.Store.Dispose();
             Runtime.Log.Dispose();
         }

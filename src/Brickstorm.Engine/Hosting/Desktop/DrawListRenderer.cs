@@ -6,9 +6,11 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Brickstorm.Engine.Hosting.Desktop;
 
 /// <summary>
-/// Draws a frame's draw list onto the current render target. Images become textures once, with
-/// their alpha premultiplied so that linear filtering leaves no dark fringes; tints are premultiplied
-/// to match, and everything is blended as premultiplied colour.
+/// Draws a frame's draw list into the current viewport, scaled from screen pixels. Images go into
+/// the texture atlas once, with their alpha premultiplied so that linear filtering leaves no dark fringes;
+/// tints are premultiplied to match, and everything is blended as premultiplied colour. The opaque
+/// pictures the frame starts with (the backdrop) are drawn without blending, which spares the
+/// software rasteriser a read of every pixel below them.
 /// </summary>
 internal sealed class DrawListRenderer : IDisposable
 {
@@ -17,23 +19,34 @@ internal sealed class DrawListRenderer : IDisposable
     private const float SmallestFontSize = 8f;
     private const float FontSizeSteps = 4f;
 
-    private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
     private readonly FontSystem _fonts = new();
-    private readonly List<Image> _uploaded = [];
+    private readonly TextureAtlas _atlas;
 
     public DrawListRenderer(GraphicsDevice device, byte[] fontFile)
     {
-        _device = device;
         _batch = new SpriteBatch(device);
+        _atlas = new TextureAtlas(device);
         _fonts.AddFont(fontFile);
     }
 
-    public void Render(DrawList list)
+    /// <summary>Draws <paramref name="list"/> with screen pixels scaled by <paramref name="scale"/> into viewport pixels.</summary>
+    public void Render(DrawList list, Vector2 scale)
     {
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+        var transform = Matrix.CreateScale(scale.X, scale.Y, 1f);
         var items = list.Items;
-        for (var i = 0; i < items.Count; i++)
+        var opaque = 0;
+        while (opaque < items.Count && IsOpaque(items[opaque])) opaque++;
+        if (opaque > 0) DrawRange(items, 0, opaque, BlendState.Opaque, transform);
+        if (opaque < items.Count) DrawRange(items, opaque, items.Count, BlendState.AlphaBlend, transform);
+    }
+
+    private static bool IsOpaque(in DrawItem item) => item.Kind == DrawKind.Quad && item.Color.A == 255 && item.Image!.IsOpaque;
+
+    private void DrawRange(IReadOnlyList<DrawItem> items, int start, int end, BlendState blend, Matrix transform)
+    {
+        _batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, transformMatrix: transform);
+        for (var i = start; i < end; i++)
         {
             var item = items[i];
             if (item.Kind == DrawKind.Quad) DrawQuad(item);
@@ -44,10 +57,10 @@ internal sealed class DrawListRenderer : IDisposable
 
     private void DrawQuad(in DrawItem item)
     {
-        var texture = TextureOf(item.Image!);
-        var scale = new Vector2(item.Size.X / texture.Width, item.Size.Y / texture.Height);
-        var origin = new Vector2(texture.Width / 2f, texture.Height / 2f);
-        _batch.Draw(texture, item.Position, null, Premultiplied(item.Color), item.Rotation, origin, scale, SpriteEffects.None, 0);
+        var (texture, bounds) = _atlas.RegionOf(item.Image!);
+        var scale = new Vector2(item.Size.X / bounds.Width, item.Size.Y / bounds.Height);
+        var origin = new Vector2(bounds.Width / 2f, bounds.Height / 2f);
+        _batch.Draw(texture, item.Position, bounds, Premultiplied(item.Color), item.Rotation, origin, scale, SpriteEffects.None, 0);
     }
 
     private void DrawText(in DrawItem item)
@@ -75,26 +88,9 @@ internal sealed class DrawListRenderer : IDisposable
 
     private static Color Premultiplied(Color c) => Color.FromNonPremultiplied(c.R, c.G, c.B, c.A);
 
-    private Texture2D TextureOf(Image image)
-    {
-        if (image.DeviceTexture is Texture2D made) return made;
-        var pixels = new Color[image.Pixels.Length];
-        for (var i = 0; i < pixels.Length; i++) pixels[i] = Premultiplied(image.Pixels[i]);
-        var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
-        texture.SetData(pixels);
-        image.DeviceTexture = texture;
-        _uploaded.Add(image);
-        return texture;
-    }
-
     public void Dispose()
     {
-        foreach (var image in _uploaded)
-        {
-            (image.DeviceTexture as Texture2D)?.Dispose();
-            image.DeviceTexture = null;
-        }
-        _uploaded.Clear();
+        _atlas.Dispose();
         _fonts.Dispose();
         _batch.Dispose();
     }

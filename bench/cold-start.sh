@@ -1,0 +1,48 @@
+#!/usr/bin/env bash
+# Cold start: time from process start to the first frame shown, headless and in a window on a
+# private Xvfb display, and from PLAY to the Game scene's first frame; medians of RUNS. Each run
+# gets an empty cache folder ("cold cache") or the one the runs before it filled ("warm cache").
+# usage: bench/cold-start.sh [RUNS]    (build Release first; needs Xvfb)
+# BRICKSTORM_GAME=path/to/Brickstorm.dll measures another build of the game, such as a published one.
+set -euo pipefail
+runs=${1:-5}
+root=$(cd "$(dirname "$0")/.." && pwd)
+game=${BRICKSTORM_GAME:-$root/src/Brickstorm/bin/Release/net10.0/Brickstorm.dll}
+test -f "$game" || { echo "cold start: $game is missing; build Release first"; exit 1; }
+bench=$root/bench/Brickstorm.Bench/bin/Release/net10.0/Brickstorm.Bench.dll
+work=$(mktemp -d)
+# Xvfb picks a free display itself and writes its number once it is ready, so runs side by side do not meet.
+Xvfb -displayfd 3 -screen 0 1920x1080x24 -nolisten tcp 3> "$work/display" 2> /dev/null & xvfb=$!
+trap 'kill $xvfb; rm -rf "$work"' EXIT
+for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
+display=:$(head -1 "$work/display")
+
+median() { sort -n | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
+
+# Prints the milliseconds to the first frame of one run; $1 names the cache folder, the rest are game options.
+first_frame() {
+    local cache=$work/$1; shift
+    DISPLAY=$display ALSOFT_DRIVERS=null XDG_CACHE_HOME=$cache \
+        dotnet "$game" --data-dir "$work/data-$RANDOM" --frames 1 --log "$work/log" "$@" > /dev/null
+    sed -n 's/^first frame: \([0-9]*\) ms.*/\1/p' "$work/log"
+}
+
+report() { # label cache-kind options...
+    local label=$1 kind=$2; shift 2
+    local figures=()
+    for i in $(seq "$runs"); do
+        if [ "$kind" = cold ]; then figures+=("$(first_frame "cold-$i" "$@")"); else figures+=("$(first_frame warm "$@")"); fi
+    done
+    echo "$label, $kind cache: $(printf '%s\n' "${figures[@]}" | median) ms to the first frame (runs: ${figures[*]})"
+}
+
+first_frame warm --headless > /dev/null # fills the warm cache
+report "headless Start" cold --headless
+report "headless Start" warm --headless
+report "window Start" cold
+report "window Start" warm
+play=()
+for _ in $(seq "$runs"); do
+    play+=("$(XDG_CACHE_HOME=$work/warm dotnet "$bench" "play after start" | sed -n 's/.*: \([0-9]*\) ms.*/\1/p')")
+done
+echo "PLAY to the Game scene's first frame, headless, warm cache: $(printf '%s\n' "${play[@]}" | median) ms (runs: ${play[*]})"
