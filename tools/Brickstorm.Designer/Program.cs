@@ -4,8 +4,11 @@ using Brickstorm.Designer.Play;
 
 const string Usage = """
     usage: Brickstorm.Designer design FOLDER [--seed N]   draw, play and calibrate levels 1 to 500 into FOLDER
+           Brickstorm.Designer calibrate FOLDER [--seed N]
+                                                          play levels 1 to 500 of FOLDER again and write their limits
+                                                          and targets anew, keeping the grids that are still good enough
            Brickstorm.Designer validate FOLDER [--seeds N,N,...]
-                                                          play every level of FOLDER on every core with seeds 1, 2, 3
+                                                          play every level of FOLDER on every core with seeds 101, 102, 103
                                                           (or the seeds given) and print the table
     """;
 
@@ -17,6 +20,9 @@ try
         ["design", var folder] => DesignCommand.Run(folder, DefaultSeed, Console.Out),
         ["design", var folder, "--seed", var seed] when int.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out var n) =>
             DesignCommand.Run(folder, n, Console.Out),
+        ["calibrate", var folder] => DesignCommand.Recalibrate(folder, DefaultSeed, Console.Out),
+        ["calibrate", var folder, "--seed", var seed] when int.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out var n) =>
+            DesignCommand.Recalibrate(folder, n, Console.Out),
         ["validate", var folder] => ValidateCommand.Run(folder, Console.Out),
         ["validate", var folder, "--seeds", var list] when SeedList(list) is { } seeds => ValidateCommand.Run(folder, Console.Out, seeds),
         _ => UsageError(),

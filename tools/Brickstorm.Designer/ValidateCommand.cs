@@ -6,8 +6,8 @@ namespace Brickstorm.Designer;
 /// <summary>Plays every level of a folder with the built-in player, each with the same seeds, and prints the table.</summary>
 internal static class ValidateCommand
 {
-    /// <summary>The seeds the levels are calibrated and validated with.</summary>
-    public static readonly int[] Seeds = [1, 2, 3];
+    /// <summary>The seeds the levels are validated with, none of them among those the levels are calibrated with.</summary>
+    public static readonly int[] Seeds = [101, 102, 103];
 
     public static IEnumerable<RunJob> JobsFor(string folder, IEnumerable<int> levels, IReadOnlyList<int> seeds) =>
         levels.SelectMany(level => seeds.Select(seed => new RunJob(Path.GetFullPath(folder), level, seed)));
