@@ -5,7 +5,10 @@ namespace Brickstorm.Engine.Hosting.Desktop;
 
 /// <summary>
 /// Switches the window between its place on the desktop and borderless full screen, and keeps its
-/// size, position and mode in the settings file from one run to the next.
+/// size, position and mode in the settings file from one run to the next. Full screen is made by
+/// hand, a borderless window sized and placed over its display: the system's own full-screen mode
+/// leaves resizing the window to a window manager, and without one the window kept its size while
+/// the picture was drawn for the whole display, so only a strip of it showed.
 /// </summary>
 internal sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow window, WindowSettingsFile file, DebugLog log)
 {
@@ -14,6 +17,7 @@ internal sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow wind
 
     private WindowSettings? _saved;
     private WindowSettings? _windowed;
+    private bool _fullScreen;
     private Point? _askedPosition;
     private int _settleFramesLeft;
     private Point _request;
@@ -25,8 +29,7 @@ internal sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow wind
         if (_saved == null) return;
         graphics.PreferredBackBufferWidth = _saved.Width;
         graphics.PreferredBackBufferHeight = _saved.Height;
-        graphics.IsFullScreen = _saved.FullScreen;
-        _windowed = _saved;
+        _windowed = _saved with { FullScreen = false };
     }
 
     /// <summary>Once the window is open: the saved position, unless it lies on no display now; then the window stays centred.</summary>
@@ -37,6 +40,7 @@ internal sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow wind
             if (WindowPlacement.IsOnAScreen(_saved, SdlInterop.DisplayBounds()))
                 PlaceAt(new Point(_saved.X, _saved.Y));
             else log.Write($"window: the saved position ({_saved.X}, {_saved.Y}) is on no display; centred");
+            if (_saved.FullScreen) EnterFullScreen();
         }
         LogCurrent();
     }
@@ -64,26 +68,48 @@ internal sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow wind
 
     public void Toggle()
     {
-        if (graphics.IsFullScreen)
-        {
-            graphics.IsFullScreen = false;
-            if (_windowed != null)
-            {
-                graphics.PreferredBackBufferWidth = _windowed.Width;
-                graphics.PreferredBackBufferHeight = _windowed.Height;
-            }
-            graphics.ApplyChanges();
-            // Leaving full screen, MonoGame centres the window on its display; put it back where it was.
-            if (_windowed != null) PlaceAt(new Point(_windowed.X, _windowed.Y));
-        }
+        if (_fullScreen) LeaveFullScreen();
         else
         {
             _windowed = Current();
-            graphics.IsFullScreen = true;
-            graphics.ApplyChanges();
+            EnterFullScreen();
         }
         LogCurrent();
         Save();
+    }
+
+    private void EnterFullScreen()
+    {
+        var display = DisplayUnderWindow();
+        window.IsBorderless = true;
+        graphics.PreferredBackBufferWidth = display.Width;
+        graphics.PreferredBackBufferHeight = display.Height;
+        graphics.ApplyChanges();
+        PlaceAt(display.Location);
+        _fullScreen = true;
+    }
+
+    private void LeaveFullScreen()
+    {
+        window.IsBorderless = false;
+        if (_windowed != null)
+        {
+            graphics.PreferredBackBufferWidth = _windowed.Width;
+            graphics.PreferredBackBufferHeight = _windowed.Height;
+        }
+        graphics.ApplyChanges();
+        if (_windowed != null) PlaceAt(new Point(_windowed.X, _windowed.Y));
+        _fullScreen = false;
+    }
+
+    /// <summary>The display that holds the window's centre, else the first one.</summary>
+    private Rectangle DisplayUnderWindow()
+    {
+        var displays = SdlInterop.DisplayBounds();
+        var centre = window.ClientBounds.Center;
+        foreach (var display in displays)
+            if (display.Contains(centre)) return display;
+        return displays.Count > 0 ? displays[0] : window.ClientBounds;
     }
 
     /// <summary>Writes the settings when they differ from those last read or written.</summary>
@@ -99,8 +125,8 @@ internal sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow wind
     private WindowSettings Current()
     {
         var bounds = window.ClientBounds;
-        if (graphics.IsFullScreen && _windowed != null) return _windowed with { FullScreen = true };
-        return new WindowSettings(bounds.X, bounds.Y, bounds.Width, bounds.Height, graphics.IsFullScreen);
+        if (_fullScreen && _windowed != null) return _windowed with { FullScreen = true };
+        return new WindowSettings(bounds.X, bounds.Y, bounds.Width, bounds.Height, _fullScreen);
     }
 
     private void PlaceAt(Point position)
