@@ -4,7 +4,8 @@
 #   1. an instant click on PLAY opens the map; two notches of the wheel scroll level 1 out of sight and
 #      Home brings it back; clicks on level 1 and its PLAY open the Game scene;
 #   2. an instant tap of the space key launches the ball;
-#   3. a press, one jump of the cursor and a release outside the window move the paddle and end the touch.
+#   3. a press, one jump of the cursor and a release outside the window move the paddle and end the touch;
+#   4. F11 makes the window cover the whole screen (no window manager runs here) and F11 again brings it back.
 # Needs Xvfb, xdotool and ImageMagick; expects the game built (dotnet build src/Brickstorm).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -141,4 +142,17 @@ ended_x=$(grep "^touch ended" "$log" | tail -1 | sed -E 's/^touch ended at \(([0
 [ "${ended_x%.*}" -gt 540 ] || fail "the release outside the window ended the touch at x $ended_x, inside"
 [ "${paddle_width:-0}" -ge $(( WIDTH / 10 )) ] || fail "the paddle did not follow the jump to the right (bright width there: ${paddle_width:-0})"
 
-echo "window input test passed: click, space tap, jump drag and release outside the window all arrived"
+# 4. F11 and back: the window itself must cover the screen, not only the picture drawn for it.
+xdotool key F11
+wait_for_log "^window: full screen$" 10
+sleep 0.5
+eval "$(xdotool getwindowgeometry --shell "$window")"
+[ "$WIDTH" -eq 1280 ] && [ "$HEIGHT" -eq 1024 ] || fail "full screen left the window at ${WIDTH}x${HEIGHT}, not the screen's 1280x1024"
+windowed_lines=$(grep -c "^window: 540x960 at " "$log" || true)
+xdotool key F11
+for _ in $(seq 100); do [ "$(grep -c "^window: 540x960 at " "$log")" -gt "$windowed_lines" ] && break; sleep 0.1; done
+sleep 0.5
+eval "$(xdotool getwindowgeometry --shell "$window")"
+[ "$WIDTH" -eq 540 ] && [ "$HEIGHT" -eq 960 ] || fail "leaving full screen left the window at ${WIDTH}x${HEIGHT}"
+
+echo "window input test passed: click, space tap, jump drag, release outside the window and F11 all arrived"
