@@ -11,7 +11,8 @@ namespace Brickstorm.Map;
 /// Scrolls the map: the camera follows one finger dragged up and down, directly, with no inertia,
 /// held between <see cref="startMap"/> and <see cref="endMap"/>. On the desktop the mouse wheel and
 /// Page Up, Page Down, Home and End move it too, within the same bounds. It opens where the player
-/// last started a level, and holds still while a panel is open over the map.
+/// last started a level (before the first level is started, on the current level's button), and
+/// holds still while a panel is open over the map.
 /// </summary>
 public sealed class MapCamera : Component
 {
@@ -33,6 +34,15 @@ public sealed class MapCamera : Component
 
     [SceneSet] public float speed = 0.1f;
 
+    /// <summary>
+    /// How far below (negative) and above the camera height a level button's centre may stand and
+    /// the whole button still show, clear of the interface along the top and the bottom of the screen.
+    /// </summary>
+    [SceneSet] public float clearLow;
+    [SceneSet] public float clearHigh;
+
+    private bool _heightStored;
+
     [SceneSet] internal SceneObject? _playPanel;
     [SceneSet] internal SceneObject? _settingsPanel;
     [SceneSet] internal SceneObject? _iapPanel;
@@ -42,9 +52,10 @@ public sealed class MapCamera : Component
     {
         cam = Runtime.MainCamera;
         if (cam == null) return;
-        var stored = Runtime.Store.ReadFloat(StoredKeys.Camera);
-        // A damaged store may hold a value no camera can stand at; it reads as the default.
-        if (!float.IsFinite(stored)) stored = 0;
+        var stored = Runtime.Store.ReadFloat(StoredKeys.Camera, float.NaN);
+        // A damaged store may hold a value no camera can stand at; it reads as none stored.
+        _heightStored = float.IsFinite(stored);
+        if (!_heightStored) stored = 0;
         var at = cam.Owner.Position;
         cam.Owner.Position = new Vector3(at.X, stored, at.Z);
         currenPos = cam.Owner.Position;
@@ -79,6 +90,17 @@ public sealed class MapCamera : Component
                 break;
         }
         Clamp();
+    }
+
+    /// <summary>
+    /// While no height is stored, the map opens with the current level's button (its centre at
+    /// <paramref name="buttonHeight"/>) in the middle of the clear band, as far as the bounds allow,
+    /// so it is neither off the screen nor under the top bar.
+    /// </summary>
+    public void OpenOn(float buttonHeight)
+    {
+        if (_heightStored || cam == null) return;
+        MoveTo(MathF.Min(MathF.Max(buttonHeight - (clearLow + clearHigh) / 2, startMap), endMap));
     }
 
     private bool PanelShown() =>
