@@ -11,8 +11,8 @@ namespace Brickstorm.Map;
 /// Scrolls the map: the camera follows one finger dragged up and down, directly, with no inertia,
 /// held between <see cref="startMap"/> and <see cref="endMap"/>. On the desktop the mouse wheel and
 /// Page Up, Page Down, Home and End move it too, within the same bounds. It opens where the player
-/// last started a level (before the first level is started, on the current level's button), and
-/// holds still while a panel is open over the map.
+/// last started a level, with the current level's button in sight, and holds still while a panel is
+/// open over the map.
 /// </summary>
 public sealed class MapCamera : Component
 {
@@ -93,15 +93,24 @@ public sealed class MapCamera : Component
     }
 
     /// <summary>
-    /// While no height is stored, the map opens with the current level's button (its centre at
-    /// <paramref name="buttonHeight"/>) in the middle of the clear band, as far as the bounds allow,
-    /// so it is neither off the screen nor under the top bar.
+    /// Brings the current level's button (its centre at <paramref name="buttonHeight"/>) whole into
+    /// sight between the top bar and the boost row as the map opens. With no height stored the button
+    /// stands in the middle of that band, as far as the bounds allow. A stored height is where a level
+    /// was started, so the current level is then on the screen (that level, or after a win the next
+    /// one, a step higher, perhaps under the top bar): the height is kept while the button shows whole,
+    /// and otherwise moved the least that shows it. A stored height that leaves the current level off
+    /// the screen, or lies outside the bounds, stays as it is until the first touch.
     /// </summary>
     public void OpenOn(float buttonHeight)
     {
-        if (_heightStored || cam == null) return;
-        MoveTo(MathF.Min(MathF.Max(buttonHeight - (clearLow + clearHigh) / 2, startMap), endMap));
+        if (cam == null) return;
+        var y = cam.Owner.Position.Y;
+        if (!_heightStored) MoveTo(WithinBounds(buttonHeight - (clearLow + clearHigh) / 2));
+        else if (y >= startMap && y <= endMap && MathF.Abs(buttonHeight - y) <= cam.VisibleHeight / 2)
+            MoveTo(WithinBounds(MathF.Min(MathF.Max(y, buttonHeight - clearHigh), buttonHeight - clearLow)));
     }
+
+    private float WithinBounds(float height) => MathF.Min(MathF.Max(height, startMap), endMap);
 
     private bool PanelShown() =>
         Shown(_dailyBonusPanel) || Shown(_iapPanel) || Shown(_playPanel) || Shown(_settingsPanel);

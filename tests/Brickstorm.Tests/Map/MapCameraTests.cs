@@ -206,15 +206,35 @@ public class MapCameraTests
         AssertClear(map, level);
     }
 
-    [Fact]
-    public void A_stored_height_is_restored_even_where_the_current_level_is_out_of_sight()
+    // A stored height where the current level shows whole is kept; where it is on the screen but cut by the top bar or the
+    // boost row, the view moves the least that shows it whole; where it is off the screen, the stored height stays.
+    // Level 7 after a win at the height level 6 was played from; levels 16 and 23 at the foot and the head of a view at 20; level 30 far above.
+    [Theory]
+    [InlineData(0f, 5, "kept")]
+    [InlineData(0f, 7, "moved")]
+    [InlineData(20f, 18, "kept")]
+    [InlineData(20f, 16, "moved")]
+    [InlineData(20f, 23, "moved")]
+    [InlineData(0f, 30, "left")]
+    public void A_stored_height_is_kept_or_moved_the_least_that_shows_the_current_level_whole(float stored, int current, string outcome)
     {
         using var map = new MapFixture(Levels);
-        ReachLevel(map, 30);
-        map.Store.WriteFloat("Camera", 0);
+        ReachLevel(map, current);
+        map.Store.WriteFloat("Camera", stored);
         map.Open();
+        var opened = map.CameraY;
+        map.Host.Run(90);
 
-        Assert.Equal(0f, map.CameraY);
+        if (outcome != "moved")
+        {
+            Assert.Equal(stored, opened);
+            if (outcome == "kept") AssertClear(map, current);
+            return;
+        }
+        AssertClear(map, current);
+        // The least move: a little less of it would leave the button under the top bar or the boost row.
+        map.Runtime.MainCamera!.Owner.Position = new Vector3(0, opened + (stored - opened) * 0.1f, 0);
+        Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => AssertClear(map, current));
     }
 
     /// <summary>Levels before <paramref name="level"/> won with one star, <paramref name="level"/> open and current.</summary>
