@@ -1,3 +1,5 @@
+using Microsoft.Xna.Framework;
+
 namespace Brickstorm.Engine;
 
 /// <summary>
@@ -32,6 +34,15 @@ public sealed class ScreenInfo
     public int Height { get; private set; }
 
     public float Aspect => Width / (float)Height;
+
+    /// <summary>
+    /// Screen pixels per interface unit: the largest scale at which the whole reference layout fits,
+    /// so a narrow screen scales by its width and a wide one by its height.
+    /// </summary>
+    public float PixelsPerCanvasUnit => MathF.Min(Width / ReferenceWidth, Height / ReferenceHeight);
+
+    /// <summary>The screen in interface units: the reference size, grown along the axis the screen has to spare.</summary>
+    public Vector2 CanvasSize => new Vector2(Width, Height) / PixelsPerCanvasUnit;
 
     /// <summary>Fits the largest viewport of an allowed aspect into the window's current size.</summary>
     public void TakeWindowAspect()

@@ -23,7 +23,7 @@ internal readonly struct CanvasFrame
         var centre = Matrix.CreateTranslation(screen.Width / 2f, screen.Height / 2f, 0);
         if (canvas.Space == CanvasSpace.Screen)
         {
-            var perUnit = screen.Width / ScreenInfo.ReferenceWidth;
+            var perUnit = screen.PixelsPerCanvasUnit;
             return new CanvasFrame(canvas, LocalMatrix(canvas.Owner) * Matrix.CreateScale(perUnit, -perUnit, 1) * centre);
         }
         var camera = canvas.Runtime.MainCamera;

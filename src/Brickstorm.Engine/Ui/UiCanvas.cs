@@ -5,7 +5,8 @@ namespace Brickstorm.Engine.Ui;
 
 /// <summary>
 /// The root of a tree of widgets, measured in canvas units (the interface is laid out for a
-/// 1080 × 1920 screen). A screen canvas spans the screen's width with 1080 units, with its origin
+/// 1080 × 1920 screen). A screen canvas holds that rectangle whole, as large as the screen allows
+/// (a narrow screen spans its width with 1080 units, a wide one its height with 1920), with its origin
 /// at the screen centre and y up; its object's own position, rotation and scale, in canvas units,
 /// move the whole canvas about that centre. A world canvas is its object: the object's world
 /// placement turns canvas units into world units, so it scrolls with the camera.
@@ -28,7 +29,7 @@ public sealed class UiCanvas : Component
 
     /// <summary>The canvas rectangle in canvas units: the screen's shape for a screen canvas, the reference screen for a world canvas.</summary>
     internal Vector2 Extent => Space == CanvasSpace.Screen
-        ? new Vector2(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceWidth / Runtime.Screen.Aspect)
+        ? Runtime.Screen.CanvasSize
         : new Vector2(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
 
     /// <summary>The canvas that <paramref name="obj"/> belongs to: the nearest one on it or above it.</summary>

@@ -11,7 +11,8 @@ namespace Brickstorm.Map;
 /// Scrolls the map: the camera follows one finger dragged up and down, directly, with no inertia,
 /// held between <see cref="startMap"/> and <see cref="endMap"/>. On the desktop the mouse wheel and
 /// Page Up, Page Down, Home and End move it too, within the same bounds. It opens where the player
-/// last started a level, and holds still while a panel is open over the map.
+/// last started a level, with the current level's button in sight, and holds still while a panel is
+/// open over the map.
 /// </summary>
 public sealed class MapCamera : Component
 {
@@ -33,6 +34,15 @@ public sealed class MapCamera : Component
 
     [SceneSet] public float speed = 0.1f;
 
+    /// <summary>
+    /// How far below (negative) and above the camera height a level button's centre may stand and
+    /// the whole button still show, clear of the interface along the top and the bottom of the screen.
+    /// </summary>
+    [SceneSet] public float clearLow;
+    [SceneSet] public float clearHigh;
+
+    private bool _heightStored;
+
     [SceneSet] internal SceneObject? _playPanel;
     [SceneSet] internal SceneObject? _settingsPanel;
     [SceneSet] internal SceneObject? _iapPanel;
@@ -42,9 +52,10 @@ public sealed class MapCamera : Component
     {
         cam = Runtime.MainCamera;
         if (cam == null) return;
-        var stored = Runtime.Store.ReadFloat(StoredKeys.Camera);
-        // A damaged store may hold a value no camera can stand at; it reads as the default.
-        if (!float.IsFinite(stored)) stored = 0;
+        var stored = Runtime.Store.ReadFloat(StoredKeys.Camera, float.NaN);
+        // A damaged store may hold a value no camera can stand at; it reads as none stored.
+        _heightStored = float.IsFinite(stored);
+        if (!_heightStored) stored = 0;
         var at = cam.Owner.Position;
         cam.Owner.Position = new Vector3(at.X, stored, at.Z);
         currenPos = cam.Owner.Position;
@@ -80,6 +91,26 @@ public sealed class MapCamera : Component
         }
         Clamp();
     }
+
+    /// <summary>
+    /// Brings the current level's button (its centre at <paramref name="buttonHeight"/>) whole into
+    /// sight between the top bar and the boost row as the map opens. With no height stored the button
+    /// stands in the middle of that band, as far as the bounds allow. A stored height is where a level
+    /// was started, so the current level is then on the screen (that level, or after a win the next
+    /// one, a step higher, perhaps under the top bar): the height is kept while the button shows whole,
+    /// and otherwise moved the least that shows it. A stored height that leaves the current level off
+    /// the screen, or lies outside the bounds, stays as it is until the first touch.
+    /// </summary>
+    public void OpenOn(float buttonHeight)
+    {
+        if (cam == null) return;
+        var y = cam.Owner.Position.Y;
+        if (!_heightStored) MoveTo(WithinBounds(buttonHeight - (clearLow + clearHigh) / 2));
+        else if (y >= startMap && y <= endMap && MathF.Abs(buttonHeight - y) <= cam.VisibleHeight / 2)
+            MoveTo(WithinBounds(MathF.Min(MathF.Max(y, buttonHeight - clearHigh), buttonHeight - clearLow)));
+    }
+
+    private float WithinBounds(float height) => MathF.Min(MathF.Max(height, startMap), endMap);
 
     private bool PanelShown() =>
         Shown(_dailyBonusPanel) || Shown(_iapPanel) || Shown(_playPanel) || Shown(_settingsPanel);

@@ -147,6 +147,7 @@ public sealed class Map_Manager : Component
         var position = Math.Max(last, 1) - 1;
         if (position >= _placed.Count) return;
         var button = _placed[position].Owner;
+        Owner.Find<MapCamera>()?.OpenOn(_placed[position].WorldPosition.Y);
         if (button.Find<UiImage>() is { } background) background.Sprite = levelCurrent;
         var rest = button.LocalScale;
         button.LocalScale = Vector3.Zero;

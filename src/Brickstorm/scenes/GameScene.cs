@@ -213,7 +213,7 @@ internal sealed class GameScene : ISceneLayout
         var band = canvas.CreateChild("Band");
         var shade = band.Add<UiImage>();
         shade.Color = new Color(0, 0, 0, 190);
-        shade.Size = new Vector2(ScreenInfo.ReferenceWidth, 420);
+        shade.Size = new Vector2(ScreenInfo.ReferenceHeight * ScreenInfo.WidestAspect, 420);   // across the widest screen
 
         UiText Line(string name, float y, float fontSize, Color color)
         {

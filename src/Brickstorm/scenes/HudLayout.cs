@@ -27,7 +27,7 @@ internal static class HudLayout
     /// <param name="bandShare">The share of the screen's height above the play field.</param>
     public static void AddTo(SceneObject canvas, UiManager ui, float bandShare)
     {
-        var band = bandShare * ScreenInfo.ReferenceWidth / canvas.Runtime.Screen.Aspect;
+        var band = bandShare * canvas.Runtime.Screen.CanvasSize.Y;
         var fit = Math.Min(1, band / DesignBand);
         var hud = canvas.CreateChild("HUD");
         var card = hud.Add<UiImage>();

@@ -34,6 +34,19 @@ internal sealed class MapLayout : ISceneLayout
 
     private const float CameraSize = 5f;
 
+    /// <summary>Interface units from the screen's top edge that its pieces reach down to: the start button under the settings, the daily bonus countdown.</summary>
+    private const float TopInterfaceDepth = 300;
+
+    /// <summary>Interface units from the screen's bottom edge that the boost row reaches up to.</summary>
+    private const float BottomInterfaceHeight = 250;
+
+    /// <summary>How far a button's face reaches above its centre, and its middle star below it, in strip units.</summary>
+    private const float ButtonReachAbove = 105;
+    private const float ButtonReachBelow = 127;
+
+    /// <summary>Strip units per world unit: the strip is laid out in interface units, as on the reference screen.</summary>
+    private const float UnitsPerWorld = ScreenInfo.ReferenceHeight / (2 * CameraSize);
+
     /// <summary>Button face in strip units; the strip's units are the interface's, at the reference screen width.</summary>
     private static readonly Vector2 ButtonSize = new(210, 210);
 
@@ -71,6 +84,9 @@ internal sealed class MapLayout : ISceneLayout
         // The strip follows the finger exactly: one screen pixel of drag is one pixel of the view.
         scrolling.speed = camera.UnitsPerPixel;
         scrolling.endMap = Math.Max(0, ButtonHeight(map.maxLevel - 1) - (CameraSize - LastButtonBelowTop));
+        var worldPerInterfaceUnit = 2 * CameraSize / scene.Runtime.Screen.CanvasSize.Y;
+        scrolling.clearLow = -CameraSize + BottomInterfaceHeight * worldPerInterfaceUnit + ButtonReachBelow / UnitsPerWorld;
+        scrolling.clearHigh = CameraSize - TopInterfaceDepth * worldPerInterfaceUnit - ButtonReachAbove / UnitsPerWorld;
         scrolling._playPanel = map.playPanel;
         scrolling._settingsPanel = map.settings;
         scrolling._iapPanel = economy.GoldShop;
@@ -98,15 +114,14 @@ internal sealed class MapLayout : ISceneLayout
     {
         var strip = scene.Create("Strip");
         strip.Add<UiCanvas>().Space = CanvasSpace.World;
-        const float unitsPerWorld = ScreenInfo.ReferenceHeight / (2 * CameraSize);
-        strip.LocalScale = new Vector3(1 / unitsPerWorld, 1 / unitsPerWorld, 1);
+        strip.LocalScale = new Vector3(1 / UnitsPerWorld, 1 / UnitsPerWorld, 1);
         var path = strip.CreateChild("Path");
         map.allLevels = strip.CreateChild("All levels");
         map.LevelsButtons = new UiButton[TemplateCount];
         for (var i = 0; i < TemplateCount; i++)
         {
             var height = ButtonHeight(i);
-            map.LevelsButtons[i] = AddButton(path, map, i + 1, new Vector2(MapArt.RoadX(height), height) * unitsPerWorld);
+            map.LevelsButtons[i] = AddButton(path, map, i + 1, new Vector2(MapArt.RoadX(height), height) * UnitsPerWorld);
         }
     }
 

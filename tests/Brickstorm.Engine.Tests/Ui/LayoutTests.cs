@@ -12,7 +12,8 @@ public class LayoutTests
     [InlineData(540, 960, -0.5f, -0.5f, 100f, 50f, 50f, 25f)]    // bottom left keeps its distance to the corner
     [InlineData(540, 1260, -0.5f, -0.5f, 100f, 50f, 50f, 25f)]
     [InlineData(540, 1260, 0.5f, 0f, -40f, 0f, 520f, 630f)]      // right edge, middle
-    [InlineData(1080, 1440, 0f, 0f, 200f, 0f, 740f, 720f)]       // 3:4 at reference width: one unit per pixel
+    [InlineData(1080, 1440, 0f, 0f, 200f, 0f, 690f, 720f)]       // 3:4: scaled by the height, 0.75 px per unit
+    [InlineData(1080, 1440, 0.5f, 0.5f, -100f, -100f, 1005f, 1365f)] // 3:4: the top right corner keeps its distance
     public void Widgets_under_a_screen_canvas_sit_at_an_offset_from_their_anchor(
         int width, int height, float anchorX, float anchorY, float x, float y, float screenX, float screenY)
     {
@@ -21,6 +22,26 @@ public class LayoutTests
             image = scene.Canvas().Owner.Widget<UiImage>(new Vector2(x, y), new Vector2(10, 10), new Vector2(anchorX, anchorY)), width, height);
 
         Assert.Equal(new Vector2(screenX, screenY), image!.ScreenCenter);
+    }
+
+    // The whole 1080 x 1920 layout fits: 9:16 as laid out, a narrower screen by its width, a wider one by its height.
+    [Theory]
+    [InlineData(540, 960, 0.5f, 1080f, 1920f)]     // 9:16
+    [InlineData(1080, 1920, 1f, 1080f, 1920f)]
+    [InlineData(720, 960, 0.5f, 1440f, 1920f)]     // 3:4
+    [InlineData(1200, 1600, 0.8333333f, 1440f, 1920f)]
+    [InlineData(450, 1050, 0.4166667f, 1080f, 2520f)] // 9:21
+    [InlineData(900, 2100, 0.8333333f, 1080f, 2520f)]
+    public void A_screen_canvas_holds_the_whole_reference_layout(int width, int height, float pixelsPerUnit, float canvasWidth, float canvasHeight)
+    {
+        using var host = UiFixture.Host(scene => scene.Canvas().Owner.Widget<UiImage>(Vector2.Zero, new Vector2(100, 100)), width, height);
+
+        Assert.Equal(pixelsPerUnit, host.Runtime.Screen.PixelsPerCanvasUnit, 4);
+        Assert.Equal(canvasWidth, host.Runtime.Screen.CanvasSize.X, 1);
+        Assert.Equal(canvasHeight, host.Runtime.Screen.CanvasSize.Y, 1);
+        var quad = Assert.Single(host.Drawn(), d => d.Kind == DrawKind.Quad);
+        Assert.Equal(100 * pixelsPerUnit, quad.Size.X, 2);
+        Assert.Equal(100 * pixelsPerUnit, quad.Size.Y, 2);
     }
 
     [Fact]

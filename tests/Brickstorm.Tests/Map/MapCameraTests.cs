@@ -1,3 +1,4 @@
+using Brickstorm.Engine.Drawing;
 using Brickstorm.Map;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
@@ -160,5 +161,111 @@ public class MapCameraTests
         var camera = map.Runtime.MainCamera!;
         Assert.InRange(last, map.CameraY - camera.Size + 1, map.CameraY + camera.Size - 1);
         Assert.True(map.Button(Levels).Owner.ActiveSelf);
+    }
+
+    private const int ManyLevels = 499;
+
+    // Before any level was started: the current level on 9:16, 3:4 and 9:21 screens, from the first to the last.
+    [Theory]
+    [InlineData(1, 540, 960)]
+    [InlineData(7, 540, 960)]
+    [InlineData(7, 720, 960)]
+    [InlineData(7, 450, 1050)]
+    [InlineData(20, 540, 960)]
+    [InlineData(20, 720, 960)]
+    [InlineData(250, 450, 1050)]
+    [InlineData(499, 540, 960)]
+    [InlineData(499, 720, 960)]
+    public void With_no_height_stored_the_map_opens_with_the_current_level_whole_between_the_top_bar_and_the_boost_row(int current, int width, int height)
+    {
+        using var map = new MapFixture(ManyLevels, width, height);
+        ReachLevel(map, current);
+        map.Open();
+        map.Host.Run(90);   // the current button's pop is over
+
+        AssertClear(map, current);
+    }
+
+    // The two ends of the strip: level 1 above the boost row at the lowest height, the last level under the top bar at the highest.
+    [Theory]
+    [InlineData(Keys.Home, 1, 540, 960)]
+    [InlineData(Keys.Home, 1, 720, 960)]
+    [InlineData(Keys.Home, 1, 450, 1050)]
+    [InlineData(Keys.End, ManyLevels, 540, 960)]
+    [InlineData(Keys.End, ManyLevels, 720, 960)]
+    [InlineData(Keys.End, ManyLevels, 450, 1050)]
+    public void At_either_end_of_the_strip_its_end_button_shows_whole(Keys key, int level, int width, int height)
+    {
+        using var map = new MapFixture(ManyLevels, width, height);
+        ReachLevel(map, ManyLevels);
+        map.Store.WriteFloat("Camera", 100);
+        map.Open();
+        map.Host.Run(90);
+        map.TapKey(key);
+
+        AssertClear(map, level);
+    }
+
+    // A stored height where the current level shows whole is kept; where it is on the screen but cut by the top bar or the
+    // boost row, the view moves the least that shows it whole; where it is off the screen, the stored height stays.
+    // Level 7 after a win at the height level 6 was played from; levels 16 and 23 at the foot and the head of a view at 20; level 30 far above.
+    [Theory]
+    [InlineData(0f, 5, "kept")]
+    [InlineData(0f, 7, "moved")]
+    [InlineData(20f, 18, "kept")]
+    [InlineData(20f, 16, "moved")]
+    [InlineData(20f, 23, "moved")]
+    [InlineData(0f, 30, "left")]
+    public void A_stored_height_is_kept_or_moved_the_least_that_shows_the_current_level_whole(float stored, int current, string outcome)
+    {
+        using var map = new MapFixture(Levels);
+        ReachLevel(map, current);
+        map.Store.WriteFloat("Camera", stored);
+        map.Open();
+        var opened = map.CameraY;
+        map.Host.Run(90);
+
+        if (outcome != "moved")
+        {
+            Assert.Equal(stored, opened);
+            if (outcome == "kept") AssertClear(map, current);
+            return;
+        }
+        AssertClear(map, current);
+        // The least move: a little less of it would leave the button under the top bar or the boost row.
+        map.Runtime.MainCamera!.Owner.Position = new Vector3(0, opened + (stored - opened) * 0.1f, 0);
+        Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => AssertClear(map, current));
+    }
+
+    /// <summary>Levels before <paramref name="level"/> won with one star, <paramref name="level"/> open and current.</summary>
+    private static void ReachLevel(MapFixture map, int level) => map.Store.Batch(() =>
+    {
+        for (var n = 1; n < level; n++) map.Store.WriteInt(n.ToString(), 2);
+        map.Store.WriteInt(level.ToString(), 1);
+        map.Store.WriteInt("CurrentLevel", level);
+        map.Store.WriteInt("LastLevel", level);
+    });
+
+    /// <summary>The button of <paramref name="level"/>, stars and all, lies on the screen, below everything at the top of the interface and above everything at its bottom.</summary>
+    private static void AssertClear(MapFixture map, int level)
+    {
+        var list = new DrawList();
+        map.Runtime.Draw(list);
+        var height = map.Runtime.Screen.Height;
+        var centre = map.Button(level).Owner.Find<Brickstorm.Engine.Ui.UiImage>()!.ScreenCenter;
+        var at = new Vector2(centre.X, height - centre.Y);
+        var face = Assert.Single(list.Items, i => i.Kind == DrawKind.Quad && Vector2.Distance(i.Position, at) < 0.5f);
+        var button = list.Items.Where(i => i.Layer == face.Layer && i.Kind == DrawKind.Quad
+                                           && Math.Abs(i.Position.X - at.X) < face.Size.X / 2 && Math.Abs(i.Position.Y - at.Y) < face.Size.Y / 2).ToList();
+        var top = button.Min(i => i.Position.Y - i.Size.Y / 2);
+        var bottom = button.Max(i => i.Position.Y + i.Size.Y / 2);
+
+        var over = list.Items.Where(i => i.Layer > face.Layer).ToList();
+        float Half(DrawItem i) => i.Kind == DrawKind.Text ? i.FontPixels / 2 : i.Size.Y / 2;
+        var topInterface = over.Where(i => i.Position.Y < height / 2f).Max(i => i.Position.Y + Half(i));
+        var bottomInterface = over.Where(i => i.Position.Y > height / 2f).Min(i => i.Position.Y - Half(i));
+
+        Assert.True(top >= topInterface && bottom <= bottomInterface && top >= 0 && bottom <= height,
+            $"level {level}: button from {top:0} to {bottom:0} px, top interface down to {topInterface:0}, bottom interface from {bottomInterface:0}, screen {height}");
     }
 }

@@ -18,12 +18,12 @@ internal sealed class MapFixture : IDisposable
 {
     private readonly string _levels;
 
-    public MapFixture(int levelCount = 45)
+    public MapFixture(int levelCount = 45, int width = 540, int height = 960)
     {
         _levels = Directory.CreateTempSubdirectory("brickstorm-map-levels-").FullName;
         var level = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Levels", "1.txt"));
         for (var i = 1; i <= levelCount; i++) File.WriteAllText(Path.Combine(_levels, $"{i}.txt"), level);
-        Host = HeadlessHost.Quiet(Path.Combine(AppContext.BaseDirectory, "content"));
+        Host = HeadlessHost.Quiet(Path.Combine(AppContext.BaseDirectory, "content"), width: width, height: height);
         Runtime.Resources.ServeFolderFrom("Levels", _levels);
         GameScenes.Register(Runtime.Scenes);
         Runtime.Services.Set<IAnalytics>(Analytics);

@@ -43,7 +43,7 @@ internal sealed class AdScreens : Component
     // ---- what the network asks for -----------------------------------------------------------
 
     /// <summary>Shows the banner at a size, or hides it (null).</summary>
-    public void SetBanner(BannerSize? size) => HouseAdLayout.PlaceBanner(Parts.Banner, size, Runtime.Screen.Aspect);
+    public void SetBanner(BannerSize? size) => HouseAdLayout.PlaceBanner(Parts.Banner, size);
 
     public void OpenInterstitial(float closeDelay)
     {

@@ -1,4 +1,5 @@
 using Brickstorm.Assets;
+using Brickstorm.Engine;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Ui;
@@ -17,13 +18,12 @@ internal sealed class HouseAdLayout(SceneObject root, AdScreens screens)
     private const int BannerOrder = 900;        // above the game's interface
     private const int FullScreenOrder = 1000;   // above the banner too
     private const float StandardBannerScale = 0.75f;
-    private const float BannerDesignAspect = 9f / 16f;
     private const float CloseInset = 80;        // from the top right corner
 
     private static readonly Vector2 SmartBanner = new(1080, 160);
 
-    // The tallest screen allowed (9:21), so a cover fills every screen.
-    private static readonly Vector2 Cover = new(1080, 2520);
+    // As wide as the widest screen allowed (3:4) and as tall as the tallest (9:21), so a cover fills every screen.
+    private static readonly Vector2 Cover = new(ScreenInfo.ReferenceHeight * ScreenInfo.WidestAspect, ScreenInfo.ReferenceWidth / ScreenInfo.NarrowestAspect);
     private static readonly Vector2 CloseSize = new(110, 110);
     private static readonly Vector2 TopRight = new(0.5f, 0.5f);
     private static readonly Color Amber = new(255, 206, 70);
@@ -38,19 +38,19 @@ internal sealed class HouseAdLayout(SceneObject root, AdScreens screens)
         var (interstitial, interstitialClose, interstitialWait) = layout.BuildInterstitial();
         var (video, caption, hint, progress, ball, paddle) = layout.BuildVideo();
         var page = layout.BuildPage();
-        PlaceBanner(banner, null, root.Runtime.Screen.Aspect);
+        PlaceBanner(banner, null);
         return new HouseAdParts(banner, interstitial, interstitialClose, interstitialWait, video, caption, hint, progress, ball, paddle, page);
     }
 
     /// <summary>
-    /// Shows the banner at a size, or hides it (null). On a screen wider than 9:16 it keeps the
-    /// height it has there, as a real banner keeps its size on a wide screen: spanning the whole
-    /// width it would rise over the paddle.
+    /// Shows the banner at a size, or hides it (null). It is as wide as the reference screen, so on a
+    /// screen wider than 9:16 (where the interface scales by the height) it keeps its 9:16 height,
+    /// centred, as a real banner keeps its size: spanning the whole width it would rise over the paddle.
     /// </summary>
-    public static void PlaceBanner(SceneObject banner, BannerSize? size, float screenAspect)
+    public static void PlaceBanner(SceneObject banner, BannerSize? size)
     {
         banner.Parent!.SetActive(size != null);
-        var scale = (size == BannerSize.Standard ? StandardBannerScale : 1) * MathF.Min(1, BannerDesignAspect / screenAspect);
+        var scale = size == BannerSize.Standard ? StandardBannerScale : 1;
         banner.LocalScale = new Vector3(scale, scale, 1);
         banner.LocalPosition = new Vector3(0, SmartBanner.Y * scale / 2, 0);
     }
