@@ -1,4 +1,5 @@
 using Brickstorm.Autoplay;
+using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Hosting;
 using Brickstorm.Level;
 using Brickstorm.Platform;
@@ -38,6 +39,20 @@ internal sealed class GameBench : IDisposable
     }
 
     public AutoPlayer NewPlayer() => new(Host.Runtime, TextWriter.Null);
+
+    /// <summary>
+    /// Plays and draws the first 300 frames of the started level, past the banner's load and the
+    /// first answers of the network, with <paramref name="player"/> deciding before each frame.
+    /// </summary>
+    public void WarmUp(AutoPlayer player, DrawList list)
+    {
+        for (var i = 0; i < 300; i++)
+        {
+            player.BeforeFrame();
+            Host.Runtime.Frame(HeadlessHost.FrameSeconds);
+            Host.Runtime.Draw(list);
+        }
+    }
 
     /// <summary>A level whose 14 × 10 cells all hold <paramref name="code"/>.</summary>
     public static string FullLevel(int code, int limit = 500) =>

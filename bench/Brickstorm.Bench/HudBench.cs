@@ -1,5 +1,4 @@
 using Brickstorm.Engine.Drawing;
-using Brickstorm.Engine.Hosting;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Level;
 using Brickstorm.LevelUi;
@@ -36,15 +35,9 @@ internal sealed class HudBench : IBenchmark
         var player = game.NewPlayer();
         game.Start(level: 3);
         var runtime = game.Host.Runtime;
-        game.Host.PointerDriver = null;
         if (!withDisplay) runtime.FindFirst<UiManager>()!.Owner.SetActive(false);
         var list = new DrawList();
-        for (var i = 0; i < 300; i++)
-        {
-            player.BeforeFrame();
-            runtime.Frame(HeadlessHost.FrameSeconds);
-            runtime.Draw(list);
-        }
+        game.WarmUp(player, list);
 
         var figures = new Figures();
         for (var frame = 0; frame < Frames && !GameBench.Ended; frame++)
@@ -53,19 +46,15 @@ internal sealed class HudBench : IBenchmark
             var limit = LevelsManager.Instance!.LimitLevel;
             var objects = runtime.All<Component>().Count;
             player.BeforeFrame();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var update = Measure.MedianMicroseconds(1, () => runtime.Frame(HeadlessHost.FrameSeconds));
-            var updated = GC.GetAllocatedBytesForCurrentThread();
-            var draw = Measure.MedianMicroseconds(1, () => runtime.Draw(list));
-            var drawn = GC.GetAllocatedBytesForCurrentThread();
+            var cost = FrameCost.Of(runtime, list);
             figures.Frames++;
-            figures.UpdateMicroseconds += update;
-            figures.DrawMicroseconds += draw;
+            figures.UpdateMicroseconds += cost.UpdateMicroseconds;
+            figures.DrawMicroseconds += cost.DrawMicroseconds;
             // A hit, a paddle contact or a new or removed object may allocate; the other frames should not.
             if (GameManager.Instance.Score != score || LevelsManager.Instance.LimitLevel != limit || runtime.All<Component>().Count != objects) continue;
             figures.QuietFrames++;
-            figures.UpdateBytes += updated - before;
-            figures.DrawBytes += drawn - updated;
+            figures.UpdateBytes += cost.UpdateBytes;
+            figures.DrawBytes += cost.DrawBytes;
         }
         return figures.PerFrame();
     }

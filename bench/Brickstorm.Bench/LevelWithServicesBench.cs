@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using Brickstorm.Engine.Drawing;
-using Brickstorm.Engine.Hosting;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Level;
 using Brickstorm.Platform;
@@ -49,15 +47,8 @@ internal sealed class LevelWithServicesBench : IBenchmark
 
         var player = game.NewPlayer();
         game.Start(level: 3);
-        game.Host.PointerDriver = null;
         var list = new DrawList();
-        // Past the banner's load and the first answers of the network.
-        for (var i = 0; i < 300; i++)
-        {
-            player.BeforeFrame();
-            runtime.Frame(HeadlessHost.FrameSeconds);
-            runtime.Draw(list);
-        }
+        game.WarmUp(player, list);
 
         var figures = new Figures();
         for (var frame = 0; frame < MaxFrames && !GameBench.Ended; frame++)
@@ -69,16 +60,9 @@ internal sealed class LevelWithServicesBench : IBenchmark
             var animations = runtime.Animations.Count;
             player.BeforeFrame();
             var (steps, fixtures) = (runtime.Physics.LibraryStepBytes, runtime.Physics.LibraryFixtureBytes);
-            // Timed by hand: a timing helper's own closure and array would be counted as the frame's.
-            var start = Stopwatch.GetTimestamp();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            runtime.Frame(HeadlessHost.FrameSeconds);
-            var updated = GC.GetAllocatedBytesForCurrentThread();
-            var afterUpdate = Stopwatch.GetTimestamp();
-            runtime.Draw(list);
-            var drawn = GC.GetAllocatedBytesForCurrentThread();
-            figures.UpdateMicroseconds[frame] = Stopwatch.GetElapsedTime(start, afterUpdate).TotalMicroseconds;
-            figures.DrawMicroseconds[frame] = Stopwatch.GetElapsedTime(afterUpdate).TotalMicroseconds;
+            var cost = FrameCost.Of(runtime, list);
+            figures.UpdateMicroseconds[frame] = cost.UpdateMicroseconds;
+            figures.DrawMicroseconds[frame] = cost.DrawMicroseconds;
             figures.Frames++;
             // A hit, a paddle contact, a new or removed object, a value animation started or ended (a
             // pickup caught or arriving), or anything the log hears of (an advertisement's answer, an
@@ -86,8 +70,8 @@ internal sealed class LevelWithServicesBench : IBenchmark
             if (GameManager.Instance.Score != score || LevelsManager.Instance.LimitLevel != limit || runtime.Animations.Count != animations
                 || runtime.All<Component>().Count != objects || logLines != lines) continue;
             figures.QuietFrames++;
-            figures.UpdateBytes += updated - before;
-            figures.DrawBytes += drawn - updated;
+            figures.UpdateBytes += cost.UpdateBytes;
+            figures.DrawBytes += cost.DrawBytes;
             figures.LibraryStepBytes += runtime.Physics.LibraryStepBytes - steps;
             figures.LibraryFixtureBytes += runtime.Physics.LibraryFixtureBytes - fixtures;
         }

@@ -2,14 +2,6 @@ using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Engine.Drawing;
 
-/// <summary>How a text sits on its position.</summary>
-public enum TextAlign
-{
-    Center,
-    Left,
-    Right,
-}
-
 /// <summary>
 /// What one frame draws, in screen pixels with the origin at the top left: quads of images and
 /// lines of text, each with a layer and an order. Components fill it; the host's renderer only
@@ -54,23 +46,3 @@ public sealed class DrawList
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     };
 }
-
-public enum DrawKind
-{
-    Quad,
-    Text,
-}
-
-public readonly record struct DrawItem(
-    DrawKind Kind,
-    Image? Image,
-    string? Text,
-    Vector2 Position,
-    Vector2 Size,
-    float Rotation,
-    Color Color,
-    float FontPixels,
-    TextAlign Align,
-    int Layer,
-    int Order,
-    int Sequence);

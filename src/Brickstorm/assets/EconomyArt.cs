@@ -13,11 +13,9 @@ internal static class EconomyArt
     {
         var painter = new Painter(size, size);
         var center = painter.Center;
-        var rim = Shapes.Circle(center, size * 0.46f);
-        Looks.Shadow(painter, rim, size * 0.03f, 0.45f);
-        Looks.Glossy(painter, rim, new Color(230, 150, 20), Square(center, size * 0.46f), bevel: size * 0.05f);
+        Looks.RaisedDisc(painter, size * 0.46f, new Color(230, 150, 20), bevel: size * 0.05f);
         var face = Shapes.Circle(center, size * 0.36f);
-        Looks.Glossy(painter, face, Gold, Square(center, size * 0.36f), bevel: size * 0.04f);
+        Looks.Glossy(painter, face, Gold, Looks.Square(center, size * 0.36f), bevel: size * 0.04f);
         var star = Shapes.Star(center + new Vector2(0, size * 0.02f), size * 0.22f, size * 0.1f, 5);
         painter.Paint(star, Fills.Solid(new Color(200, 120, 10)));
         return painter.ToImage();
@@ -28,9 +26,7 @@ internal static class EconomyArt
     {
         var painter = new Painter(size, size);
         var center = painter.Center;
-        var disc = Shapes.Circle(center, size * 0.44f);
-        Looks.Shadow(painter, disc, size * 0.03f, 0.45f);
-        Looks.Glossy(painter, disc, new Color(52, 190, 76), Square(center, size * 0.44f), bevel: size * 0.06f);
+        Looks.RaisedDisc(painter, size * 0.44f, new Color(52, 190, 76), bevel: size * 0.06f);
         var u = size / 100f;
         var tick = Shapes.Capsule(center + new Vector2(-20, 0) * u, center + new Vector2(-6, 15) * u, 7 * u)
             .Union(Shapes.Capsule(center + new Vector2(-6, 15) * u, center + new Vector2(22, -16) * u, 7 * u));
@@ -43,9 +39,7 @@ internal static class EconomyArt
     {
         var painter = new Painter(size, size);
         var u = size / 100f;
-        var disc = Shapes.Circle(painter.Center, 46 * u);
-        Looks.Shadow(painter, disc, 3 * u, 0.45f);
-        Looks.Glossy(painter, disc, new Color(150, 76, 224), Square(painter.Center, 46 * u), bevel: 6 * u);
+        Looks.RaisedDisc(painter, 46 * u, new Color(150, 76, 224), bevel: 6 * u);
         var box = Shapes.Box(new Vector2(50, 62) * u, new Vector2(24, 18) * u, 3 * u);
         var lid = Shapes.Box(new Vector2(50, 40) * u, new Vector2(28, 7) * u, 3 * u);
         var red = new Color(235, 56, 80);
@@ -62,9 +56,7 @@ internal static class EconomyArt
     {
         var painter = new Painter(size, size);
         var center = painter.Center;
-        var disc = Shapes.Circle(center, size * 0.44f);
-        Looks.Shadow(painter, disc, size * 0.03f, 0.45f);
-        Looks.Glossy(painter, disc, color, Square(center, size * 0.44f), bevel: size * 0.06f);
+        Looks.RaisedDisc(painter, size * 0.44f, color, bevel: size * 0.06f);
         var arm = size * 0.2f;
         var width = size * 0.06f;
         var plus = Shapes.Capsule(center - new Vector2(arm, 0), center + new Vector2(arm, 0), width)
@@ -76,7 +68,4 @@ internal static class EconomyArt
     /// <summary>A card for one boost or one calendar day; a claimed day's card is greyed.</summary>
     public static Image Tile(int width, int height, Color top, Color bottom) =>
         HudArt.Card(width, height, height * 0.14f, top, bottom);
-
-    private static Rectangle Square(Vector2 center, float half) =>
-        new((int)(center.X - half), (int)(center.Y - half), (int)(half * 2), (int)(half * 2));
 }

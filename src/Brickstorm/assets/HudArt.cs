@@ -47,21 +47,27 @@ internal static class HudArt
     /// <summary>A round glossy button carrying a white glyph; an "off" glyph has a red stroke across.</summary>
     public static Image RoundButton(int size, Color color, Glyph glyph)
     {
-        var painter = new Painter(size, size);
-        var center = painter.Center;
-        var body = Shapes.Circle(center, size * 0.44f);
-        Looks.Shadow(painter, body, size * 0.03f, 0.45f);
-        Looks.Glossy(painter, body, color, Square(center, size * 0.44f), bevel: size * 0.06f);
-        var mark = GlyphShape(glyph, center, size * 0.24f);
-        painter.Paint(mark.Moved(new Vector2(0, size * 0.02f)), Fills.Solid(Looks.Faded(Ink, 0.5f)), softness: 2.5f);
-        painter.Paint(mark, Fills.Linear(new Vector2(0, center.Y - size * 0.25f), new Vector2(0, center.Y + size * 0.25f), Color.White, new Color(222, 226, 240)));
+        var painter = RoundWithMark(size, color, (center, radius) => GlyphShape(glyph, center, radius));
         if (glyph is Glyph.SoundOff or Glyph.MusicOff)
         {
+            var center = painter.Center;
             var slash = Shapes.Capsule(center + new Vector2(-size * 0.22f, -size * 0.22f), center + new Vector2(size * 0.22f, size * 0.22f), size * 0.045f);
             painter.Paint(slash.Grow(size * 0.025f), Fills.Solid(Looks.Darker(color, 0.4f)));
             painter.Paint(slash, Fills.Solid(new Color(255, 84, 96)));
         }
         return painter.ToImage();
+    }
+
+    /// <summary>A round glossy button with a white mark on it, which <paramref name="mark"/> shapes from the centre and a radius; left open for more paint.</summary>
+    public static Painter RoundWithMark(int size, Color color, Func<Vector2, float, Shape> mark)
+    {
+        var painter = new Painter(size, size);
+        var center = painter.Center;
+        Looks.RaisedDisc(painter, size * 0.44f, color, bevel: size * 0.06f);
+        var shape = mark(center, size * 0.24f);
+        painter.Paint(shape.Moved(new Vector2(0, size * 0.02f)), Fills.Solid(Looks.Faded(Ink, 0.5f)), softness: 2.5f);
+        painter.Paint(shape, Fills.Linear(new Vector2(0, center.Y - size * 0.25f), new Vector2(0, center.Y + size * 0.25f), Color.White, new Color(222, 226, 240)));
+        return painter;
     }
 
     /// <summary>A glossy disc in a gold ring, for the limit counter.</summary>
@@ -71,10 +77,10 @@ internal static class HudArt
         var center = painter.Center;
         var ring = Shapes.Circle(center, size * 0.46f);
         Looks.Shadow(painter, ring, size * 0.025f, 0.45f);
-        Looks.Glossy(painter, ring, new Color(255, 196, 36), Square(center, size * 0.46f), bevel: size * 0.04f);
+        Looks.Glossy(painter, ring, new Color(255, 196, 36), Looks.Square(center, size * 0.46f), bevel: size * 0.04f);
         var disc = Shapes.Circle(center, size * 0.39f);
         painter.Paint(disc.Grow(size * 0.01f), Fills.Solid(Looks.Faded(Color.Black, 0.5f)), softness: 3f);
-        Looks.Glossy(painter, disc, color, Square(center, size * 0.39f), bevel: size * 0.05f);
+        Looks.Glossy(painter, disc, color, Looks.Square(center, size * 0.39f), bevel: size * 0.05f);
         return painter.ToImage();
     }
 
@@ -120,7 +126,4 @@ internal static class HudArt
         var beam = Shapes.Polygon([c + new Vector2(-r * 0.26f, -r * 0.72f), c + new Vector2(r * 0.78f, -r * 0.87f), c + new Vector2(r * 0.78f, -r * 0.6f), c + new Vector2(-r * 0.26f, -r * 0.45f)]);
         return leftHead.Union(rightHead).Union(leftStem).Union(rightStem).Union(beam);
     }
-
-    private static Rectangle Square(Vector2 center, float half) =>
-        new((int)(center.X - half), (int)(center.Y - half), (int)(half * 2), (int)(half * 2));
 }

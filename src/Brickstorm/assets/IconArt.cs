@@ -69,7 +69,7 @@ internal static class IconArt
         var painter = new Painter(size, size);
         var center = painter.Center;
         var burst = Shapes.Star(center, size * 0.49f, size * 0.38f, 12).Grow(size * 0.01f);
-        Looks.Glossy(painter, burst, new Color(170, 60, 230), Rectangle(center, size * 0.5f), bevel: size * 0.06f);
+        Looks.Glossy(painter, burst, new Color(170, 60, 230), Looks.Square(center, size * 0.5f), bevel: size * 0.06f);
         PaintGoldStar(painter, center + new Vector2(0, size * 0.02f), size * 0.33f);
         return painter.ToImage();
     }
@@ -79,7 +79,7 @@ internal static class IconArt
         var painter = new Painter(size, size);
         var heart = Shapes.Heart(painter.Center, size * 0.86f);
         Looks.Shadow(painter, heart, size * 0.03f, 0.4f);
-        Looks.Glossy(painter, heart, new Color(235, 48, 80), Rectangle(painter.Center, size * 0.42f), bevel: size * 0.08f);
+        Looks.Glossy(painter, heart, new Color(235, 48, 80), Looks.Square(painter.Center, size * 0.42f), bevel: size * 0.08f);
         return painter.ToImage();
     }
 
@@ -87,9 +87,7 @@ internal static class IconArt
     {
         var painter = new Painter(size, size);
         var center = painter.Center;
-        var badge = Shapes.Circle(center, size * 0.45f);
-        Looks.Shadow(painter, badge, size * 0.03f, 0.4f);
-        Looks.Glossy(painter, badge, new Color(232, 84, 24), Rectangle(center, size * 0.45f), bevel: size * 0.07f);
+        Looks.RaisedDisc(painter, size * 0.45f, new Color(232, 84, 24), bevel: size * 0.07f, shadowAlpha: 0.4f);
         var flame = FlameIcon(center + new Vector2(0, size * 0.08f), size * 0.3f);
         painter.Paint(flame, Fills.Linear(new Vector2(0, size * 0.2f), new Vector2(0, size * 0.78f), new Color(255, 240, 150), new Color(255, 200, 60), new Color(255, 150, 30)));
         painter.Paint(FlameIcon(center + new Vector2(0, size * 0.2f), size * 0.14f), Fills.Solid(new Color(255, 255, 235)), softness: 1.5f);
@@ -103,7 +101,7 @@ internal static class IconArt
         var center = painter.Center;
         var badge = Shapes.Box(center, new Vector2(size * 0.43f), size * 0.14f);
         Looks.Shadow(painter, badge, size * 0.03f, 0.4f);
-        Looks.Glossy(painter, badge, new Color(52, 184, 84), Rectangle(center, size * 0.43f), bevel: size * 0.07f);
+        Looks.Glossy(painter, badge, new Color(52, 184, 84), Looks.Square(center, size * 0.43f), bevel: size * 0.07f);
         var bar = Shapes.Capsule(center + new Vector2(-size * 0.14f, size * 0.14f), center + new Vector2(size * 0.14f, size * 0.14f), size * 0.065f);
         var arrows = Arrowhead(center + new Vector2(-size * 0.36f, -size * 0.08f), size * 0.13f, pointsLeft: true)
             .Union(Arrowhead(center + new Vector2(size * 0.36f, -size * 0.08f), size * 0.13f, pointsLeft: false))
@@ -118,7 +116,7 @@ internal static class IconArt
     {
         var star = StarShape(center, radius);
         Looks.Shadow(painter, star, radius * 0.07f, 0.4f);
-        Looks.Glossy(painter, star, Gold, Rectangle(center, radius), bevel: radius * 0.16f);
+        Looks.Glossy(painter, star, Gold, Looks.Square(center, radius), bevel: radius * 0.16f);
     }
 
     /// <summary>A five-tipped star with softly rounded tips whose tips reach <paramref name="radius"/>.</summary>
@@ -140,7 +138,4 @@ internal static class IconArt
         var back = pointsLeft ? length : -length;
         return Shapes.Polygon([tip, tip + new Vector2(back, -length * 0.8f), tip + new Vector2(back, length * 0.8f)]).Grow(length * 0.06f);
     }
-
-    private static Rectangle Rectangle(Vector2 center, float half) =>
-        new((int)(center.X - half), (int)(center.Y - half), (int)(half * 2), (int)(half * 2));
 }

@@ -26,6 +26,23 @@ internal static class Looks
         painter.Paint(body.Outline(1.6f).Intersect(body.Grow(0.8f)), Fills.Solid(Faded(Darker(color, 0.55f), 0.95f)));
     }
 
+    /// <summary>
+    /// A glossy disc of <paramref name="radius"/> in the middle of a square canvas, on its shadow;
+    /// gives back the disc for what is painted over it.
+    /// </summary>
+    public static Shape RaisedDisc(Painter painter, float radius, Color color, float bevel, float shadowAlpha = 0.45f)
+    {
+        var center = painter.Center;
+        var disc = Shapes.Circle(center, radius);
+        Shadow(painter, disc, painter.Width * 0.03f, shadowAlpha);
+        Glossy(painter, disc, color, Square(center, radius), bevel);
+        return disc;
+    }
+
+    /// <summary>The square of half-side <paramref name="half"/> around <paramref name="center"/>, whole pixels.</summary>
+    public static Rectangle Square(Vector2 center, float half) =>
+        new((int)(center.X - half), (int)(center.Y - half), (int)(half * 2), (int)(half * 2));
+
     /// <summary>The soft white shine on the upper half of a glossy surface.</summary>
     public static void Shine(Painter painter, Shape body, Rectangle bounds)
     {

@@ -34,7 +34,6 @@ public static class MapArt
     private static readonly Color Orange = new(250, 150, 30);
     private static readonly Color Green = new(52, 190, 76);
     private static readonly Color Purple = new(150, 76, 224);
-    private static readonly Color Ink = new(20, 16, 50);
 
     private static readonly Lazy<Sprite> UnlockedSprite = Lazily("level open", () => Disc(DiscPixels, Blue, ring: false));
     private static readonly Lazy<Sprite> CurrentSprite = Lazily("level current", () => Disc(DiscPixels, Orange, ring: true));
@@ -83,10 +82,10 @@ public static class MapArt
         {
             painter.Glow(Shapes.Circle(center, size * 0.42f), size * 0.08f, Looks.Faded(new Color(255, 220, 90), 0.9f));
             var band = Shapes.Circle(center, size * 0.44f);
-            Looks.Glossy(painter, band, new Color(255, 196, 36), Square(center, size * 0.44f), bevel: size * 0.03f);
+            Looks.Glossy(painter, band, new Color(255, 196, 36), Looks.Square(center, size * 0.44f), bevel: size * 0.03f);
         }
         else Looks.Shadow(painter, body, size * 0.03f, 0.5f);
-        Looks.Glossy(painter, body, color, Square(center, radius), bevel: size * 0.05f);
+        Looks.Glossy(painter, body, color, Looks.Square(center, radius), bevel: size * 0.05f);
         return painter.ToImage();
     }
 
@@ -95,9 +94,7 @@ public static class MapArt
         var painter = new Painter(size, size);
         var center = painter.Center;
         var radius = size * 0.42f;
-        var body = Shapes.Circle(center, radius);
-        Looks.Shadow(painter, body, size * 0.03f, 0.5f);
-        Looks.Glossy(painter, body, Slate, Square(center, radius), bevel: size * 0.05f);
+        Looks.RaisedDisc(painter, radius, Slate, bevel: size * 0.05f, shadowAlpha: 0.5f);
         // A small padlock low on the disc, below where the number is written.
         var lockCenter = center + new Vector2(0, size * 0.27f);
         var shackle = Shapes.Circle(lockCenter + new Vector2(0, -size * 0.06f), size * 0.055f).Outline(size * 0.022f)
@@ -157,26 +154,13 @@ public static class MapArt
     {
         var painter = new Painter(size, size);
         var center = painter.Center;
-        var body = Shapes.Circle(center, size * 0.42f);
-        Looks.Shadow(painter, body, size * 0.03f, 0.45f);
-        Looks.Glossy(painter, body, new Color(255, 190, 30), Square(center, size * 0.42f), bevel: size * 0.05f);
+        Looks.RaisedDisc(painter, size * 0.42f, new Color(255, 190, 30), bevel: size * 0.05f);
         painter.Paint(Shapes.Circle(center, size * 0.3f).Outline(size * 0.03f), Fills.Solid(Looks.Faded(new Color(170, 100, 10), 0.8f)));
         painter.Paint(Shapes.Star(center, size * 0.2f, size * 0.09f, 5), Fills.Solid(new Color(255, 244, 190)));
         return painter.ToImage();
     }
 
-    private static Image Round(int size, Color color, Func<Vector2, float, Shape> mark)
-    {
-        var painter = new Painter(size, size);
-        var center = painter.Center;
-        var body = Shapes.Circle(center, size * 0.44f);
-        Looks.Shadow(painter, body, size * 0.03f, 0.45f);
-        Looks.Glossy(painter, body, color, Square(center, size * 0.44f), bevel: size * 0.06f);
-        var shape = mark(center, size * 0.24f);
-        painter.Paint(shape.Moved(new Vector2(0, size * 0.02f)), Fills.Solid(Looks.Faded(Ink, 0.5f)), softness: 2.5f);
-        painter.Paint(shape, Fills.Linear(new Vector2(0, center.Y - size * 0.25f), new Vector2(0, center.Y + size * 0.25f), Color.White, new Color(222, 226, 240)));
-        return painter.ToImage();
-    }
+    private static Image Round(int size, Color color, Func<Vector2, float, Shape> mark) => HudArt.RoundWithMark(size, color, mark).ToImage();
 
     // A cog: a disc with eight teeth, around a hole.
     private static Shape Gear(Vector2 c, float r)
@@ -199,9 +183,6 @@ public static class MapArt
     private static Shape Cross(Vector2 c, float r) =>
         Shapes.Capsule(c + new Vector2(-r * 0.7f, -r * 0.7f), c + new Vector2(r * 0.7f, r * 0.7f), r * 0.18f)
             .Union(Shapes.Capsule(c + new Vector2(-r * 0.7f, r * 0.7f), c + new Vector2(r * 0.7f, -r * 0.7f), r * 0.18f));
-
-    private static Rectangle Square(Vector2 center, float half) =>
-        new((int)(center.X - half), (int)(center.Y - half), (int)(half * 2), (int)(half * 2));
 
     /// <summary>Starts painting every picture on the thread pool; whoever asks for one first waits only for that one.</summary>
     internal static void PaintAllInBackground() => Pictures.PaintAllInBackground();

@@ -21,20 +21,13 @@ public sealed class MenuPlayer(Runtime runtime)
     /// <summary>Frames to look at a screen before pressing, as a person would (the current level's pop is over by then).</summary>
     private const int LookFrames = 80;
 
-    private const int HoldFrames = 3;
-
-    /// <summary>Screen pixels the finger travels each frame of a drag.</summary>
-    private const float DragPixelsPerFrame = 40;
-
     /// <summary>A button this far inside the view's top or bottom edge, in world units, is well in sight to press.</summary>
     private const float InsideEdge = 1f;
 
     private readonly WalletPlayer _wallet = new(runtime);
+    private readonly Finger _finger = new(runtime, holdFrames: 3);
     private Scene? _scene;
     private int _frames;
-    private int _pressedFrames;
-    private Vector2 _pressedAt;
-    private float _dragLeft;
 
     /// <summary>Feeds the pointer for the coming frame on the start screen and the map; false in any other scene.</summary>
     public bool BeforeFrame()
@@ -45,10 +38,12 @@ public sealed class MenuPlayer(Runtime runtime)
         {
             _scene = scene;
             _frames = 0;
-            _pressedFrames = 0;
         }
         _frames++;
-        if (_pressedFrames > 0) Continue();
+        if (_finger.IsDown)
+        {
+            if (_finger.Continue()) _frames = LookFrames / 2;   // a short look before the next press
+        }
         else if (_frames >= LookFrames) Decide(scene);
         else runtime.Input.FeedPointer(false, Vector2.Zero);
         return true;
@@ -90,13 +85,7 @@ public sealed class MenuPlayer(Runtime runtime)
         return all.Select(o => o.Find<UiButton>()).FirstOrDefault(b => b?.ClickMethod == method);
     }
 
-    private void Tap(UiButton button)
-    {
-        _pressedAt = button.ScreenCenter;
-        _dragLeft = 0;
-        _pressedFrames = 1;
-        runtime.Input.FeedPointer(true, _pressedAt);
-    }
+    private void Tap(UiButton button) => _finger.Press(button.ScreenCenter);
 
     /// <summary>
     /// Raises the camera by <paramref name="pixels"/> of finger travel (down the screen; negative
@@ -106,30 +95,6 @@ public sealed class MenuPlayer(Runtime runtime)
     {
         var height = runtime.Screen.Height;
         var travel = Math.Clamp(pixels, -0.7f * height, 0.7f * height);
-        _pressedAt = new Vector2(runtime.Screen.Width * 0.03f, height * 0.5f + travel / 2);
-        _dragLeft = travel;
-        _pressedFrames = 1;
-        runtime.Input.FeedPointer(true, _pressedAt);
-    }
-
-    private void Continue()
-    {
-        _pressedFrames++;
-        if (_dragLeft != 0)
-        {
-            var step = Math.Clamp(_dragLeft, -DragPixelsPerFrame, DragPixelsPerFrame);
-            _dragLeft -= step;
-            _pressedAt -= new Vector2(0, step);
-            runtime.Input.FeedPointer(true, _pressedAt);
-            return;
-        }
-        if (_pressedFrames <= HoldFrames)
-        {
-            runtime.Input.FeedPointer(true, _pressedAt);
-            return;
-        }
-        runtime.Input.FeedPointer(false, _pressedAt);
-        _pressedFrames = 0;
-        _frames = LookFrames / 2;   // a short look before the next press
+        _finger.Press(new Vector2(runtime.Screen.Width * 0.03f, height * 0.5f + travel / 2), travel);
     }
 }

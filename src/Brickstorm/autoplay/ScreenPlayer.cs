@@ -24,16 +24,15 @@ internal sealed class ScreenPlayer(Runtime runtime)
     /// <summary>After a win of a level numbered by a multiple of this, the player goes back to the map.</summary>
     private const int LevelsBetweenMapVisits = 3;
 
-    private UiButton? _pressing;
+    private readonly Finger _finger = new(runtime, holdFrames: 1);
     private int _framesWaited;
 
     /// <summary>Feeds the pointer for the coming frame when a screen is open, and says whether it did.</summary>
     public bool BeforeFrame()
     {
-        if (_pressing != null)
+        if (_finger.IsDown)
         {
-            runtime.Input.FeedPointer(false, _pressing.ScreenCenter);
-            _pressing = null;
+            _finger.Continue();
             _framesWaited = 0;
             return true;
         }
@@ -42,11 +41,7 @@ internal sealed class ScreenPlayer(Runtime runtime)
             _framesWaited = 0;
             return false;
         }
-        if (next != null && ++_framesWaited >= FramesBetweenPresses)
-        {
-            runtime.Input.FeedPointer(true, next.ScreenCenter);
-            _pressing = next;
-        }
+        if (next != null && ++_framesWaited >= FramesBetweenPresses) _finger.Press(next.ScreenCenter);
         else runtime.Input.FeedPointer(false, runtime.Input.Pointer.Position);
         return true;
     }

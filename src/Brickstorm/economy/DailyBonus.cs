@@ -100,7 +100,7 @@ public sealed class DailyBonus : Component
         var now = Now;
         Store.Batch(() =>
         {
-            Store.WriteInt(StoredKeys.Gold, Store.ReadInt(StoredKeys.Gold) + day.GoldAmount);
+            IAPManager.AddGold(Store, day.GoldAmount);
             Store.WriteText(StoredKeys.BonusDay, BonusTime.Write(now + ClaimInterval));
             Store.WriteInt(day.Name, 1);
         });

@@ -1,4 +1,5 @@
 using Brickstorm.Engine.Objects;
+using Brickstorm.Engine.Storage;
 using Brickstorm.Level;
 using Brickstorm.Services;
 
@@ -54,11 +55,10 @@ public sealed class IAPManager : Component
     public void BuyLimits(SceneObject btn) => Switch(btn, StoredKeys.Limit, LimitPrice);
 
     /// <summary>Adds <paramref name="sum"/> (negative to pay) to the stored balance.</summary>
-    public void UpdateGold(int sum)
-    {
-        var store = Runtime.Store;
-        store.WriteInt(StoredKeys.Gold, store.ReadInt(StoredKeys.Gold) + sum);
-    }
+    public void UpdateGold(int sum) => AddGold(Runtime.Store, sum);
+
+    /// <summary>Adds <paramref name="sum"/> (negative to pay) to the balance in <paramref name="store"/>, for the wallet and whatever else pays out gold.</summary>
+    internal static void AddGold(KeyValueStore store, int sum) => store.WriteInt(StoredKeys.Gold, store.ReadInt(StoredKeys.Gold) + sum);
 
     private void Switch(SceneObject btn, string key, int price)
     {

@@ -18,6 +18,12 @@ public sealed class DesktopNotificationSchedulerTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    private DesktopNotificationScheduler Scheduler(KeyValueStore store) => new(store.Notifications, _clock, _log);
+
+    /// <summary>The everyday reminder, <paramref name="hours"/> from the clock's now.</summary>
+    private static void Remind(DesktopNotificationScheduler scheduler, int hours, string message) =>
+        scheduler.Schedule(TimeSpan.FromHours(hours), "Brickstorm", message, Color.White, "bell");
+
     private static List<string> Lines(IEnumerable<StoredNotification> notifications) =>
         notifications.Select(n => $"{DesktopNotificationScheduler.DueText(n)} {n.Title}: {n.Message}").ToList();
 
@@ -26,14 +32,14 @@ public sealed class DesktopNotificationSchedulerTests : IDisposable
     {
         using (var store = KeyValueStore.OpenFile(File))
         {
-            var scheduler = new DesktopNotificationScheduler(store.Notifications, _clock, _log);
-            scheduler.Schedule(TimeSpan.FromHours(48), "Brickstorm", "second", Color.White, "bell");
-            scheduler.Schedule(TimeSpan.FromHours(24), "Brickstorm", "first", Color.White, "bell");
+            var scheduler = Scheduler(store);
+            Remind(scheduler, 48, "second");
+            Remind(scheduler, 24, "first");
             _clock.Now = Start.AddHours(24);
             scheduler.Schedule(TimeSpan.FromHours(24), "Brickstorm", "second too", Color.Red, "bell");
         }
         using var reopened = KeyValueStore.OpenFile(File);
-        var restarted = new DesktopNotificationScheduler(reopened.Notifications, _clock, _log);
+        var restarted = Scheduler(reopened);
 
         string[] expected = ["2027-01-06T10:00:00 Brickstorm: first", "2027-01-07T10:00:00 Brickstorm: second", "2027-01-07T10:00:00 Brickstorm: second too"];
         Assert.Equal(expected, Lines(restarted.Pending));
@@ -46,10 +52,10 @@ public sealed class DesktopNotificationSchedulerTests : IDisposable
     {
         using (var store = KeyValueStore.OpenFile(File))
         {
-            var scheduler = new DesktopNotificationScheduler(store.Notifications, _clock, _log);
-            scheduler.Schedule(TimeSpan.FromHours(24), "Brickstorm", "first", Color.White, "bell");
-            scheduler.Schedule(TimeSpan.FromHours(24), "Brickstorm", "second", Color.White, "bell");
-            scheduler.Schedule(TimeSpan.FromHours(72), "Brickstorm", "third", Color.White, "bell");
+            var scheduler = Scheduler(store);
+            Remind(scheduler, 24, "first");
+            Remind(scheduler, 24, "second");
+            Remind(scheduler, 72, "third");
 
             _clock.Now = Start.AddHours(24).AddSeconds(-1);
             Assert.Null(scheduler.TakeDue());
@@ -68,13 +74,13 @@ public sealed class DesktopNotificationSchedulerTests : IDisposable
     {
         using (var store = KeyValueStore.OpenFile(File))
         {
-            var scheduler = new DesktopNotificationScheduler(store.Notifications, _clock, _log);
-            scheduler.Schedule(TimeSpan.FromHours(24), "Brickstorm", "first", Color.White, "bell");
+            var scheduler = Scheduler(store);
+            Remind(scheduler, 24, "first");
             scheduler.CancelAll();
-            scheduler.Schedule(TimeSpan.FromHours(48), "Brickstorm", "after the cancel", Color.White, "bell");
+            Remind(scheduler, 48, "after the cancel");
             _clock.Now = Start.AddDays(30);
             Assert.Equal("after the cancel", scheduler.TakeDue()?.Message);
-            scheduler.Schedule(TimeSpan.FromHours(1), "Brickstorm", "cancelled too", Color.White, "bell");
+            Remind(scheduler, 1, "cancelled too");
             scheduler.CancelAll();
             Assert.Null(scheduler.TakeDue());
         }
@@ -86,8 +92,8 @@ public sealed class DesktopNotificationSchedulerTests : IDisposable
     public void Writes_inside_a_failed_store_batch_are_undone_with_it()
     {
         using var store = KeyValueStore.OpenFile(File);
-        var scheduler = new DesktopNotificationScheduler(store.Notifications, _clock, _log);
-        scheduler.Schedule(TimeSpan.FromHours(24), "Brickstorm", "kept", Color.White, "bell");
+        var scheduler = Scheduler(store);
+        Remind(scheduler, 24, "kept");
         Assert.Throws<InvalidOperationException>(() => store.Batch(() =>
         {
             store.Notifications.RemoveAll();
@@ -117,7 +123,7 @@ public sealed class DesktopNotificationSchedulerTests : IDisposable
             plant.ExecuteNonQuery();
         }
         using var reopened = KeyValueStore.OpenFile(File);
-        var scheduler = new DesktopNotificationScheduler(reopened.Notifications, _clock, _log);
+        var scheduler = Scheduler(reopened);
 
         Assert.Equal(["unreadable Brickstorm: unreadable", "2027-01-05T11:00:00 Brickstorm: readable"], Lines(scheduler.Pending));
         Assert.Equal("unreadable", scheduler.TakeDue()?.Message);

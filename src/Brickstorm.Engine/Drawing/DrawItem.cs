@@ -1,0 +1,18 @@
+using Microsoft.Xna.Framework;
+
+namespace Brickstorm.Engine.Drawing;
+
+/// <summary>One quad or one line of text in a frame's draw list; <see cref="Sequence"/> keeps the order of adding among equals.</summary>
+public readonly record struct DrawItem(
+    DrawKind Kind,
+    Image? Image,
+    string? Text,
+    Vector2 Position,
+    Vector2 Size,
+    float Rotation,
+    Color Color,
+    float FontPixels,
+    TextAlign Align,
+    int Layer,
+    int Order,
+    int Sequence);
