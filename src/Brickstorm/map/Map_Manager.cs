@@ -79,7 +79,7 @@ public sealed class Map_Manager : Component
         {
             if (current > last) store.WriteInt(StoredKeys.LastLevel, current);
             if (store.ReadInt(StoredKeys.LevelProgress(1)) == 0) store.WriteInt(StoredKeys.LevelProgress(1), 1);
-            if (store.ReadInt(StoredKeys.TargetLevel(1)) == 0) store.WriteInt(StoredKeys.TargetLevel(1), 30);
+            if (store.ReadInt(StoredKeys.TargetLevel(1)) == 0) store.WriteInt(StoredKeys.TargetLevel(1), FirstLevelLimit());
         });
         last = Math.Max(current, last);
 
@@ -109,6 +109,13 @@ public sealed class Map_Manager : Component
         }
         else if (settings is { ActiveSelf: true } && (enter || escape)) ShowCloseSettings();
     }
+
+    /// <summary>
+    /// The limit the play panel shows for level 1 before it is first played: the one its file gives,
+    /// so the panel does not promise another number than the level then has; 30 when the file gives none.
+    /// </summary>
+    private int FirstLevelLimit() =>
+        Runtime.Resources.Read(LevelFiles.PathOf(1)) is { } text && LevelFile.Parse(text).Limit is > 0 and var limit ? limit : 30;
 
     /// <summary>Numbers the templates, then copies them block by block, each block <see cref="DistanceBetweenBtn"/> higher, up to <see cref="maxLevel"/> buttons.</summary>
     private void LayOutStrip()

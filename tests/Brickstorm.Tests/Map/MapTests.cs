@@ -79,17 +79,21 @@ public class MapTests
         Assert.Equal(pressable, button.Owner.Find<UiButton>()!.Interactable);
     }
 
+    /// <summary>The limit in the shipped first level's file, which every level of the fixture copies.</summary>
+    private static int FirstLevelLimit =>
+        Brickstorm.Level.LevelFile.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Levels", "1.txt"))).Limit!.Value;
+
     private static string Shown(Brickstorm.Map.Level b) =>
         string.Concat(new[] { b.star1, b.star2, b.star3 }.Select(s => s!.Owner.ActiveSelf ? 'F' : '.')) +
         string.Concat(new[] { b.star1Empty, b.star2Empty, b.star3Empty }.Select(s => s!.Owner.ActiveSelf ? 'e' : '.'));
 
     [Fact]
-    public void A_first_visit_opens_level_1_with_its_limit_of_30_and_marks_it_current_with_a_pop()
+    public void A_first_visit_opens_level_1_with_the_limit_its_file_gives_and_marks_it_current_with_a_pop()
     {
         using var map = new MapFixture(45).Open();
 
         Assert.Equal(1, map.Store.ReadInt("1"));
-        Assert.Equal(30, map.Store.ReadInt("TargetLevel1"));
+        Assert.Equal(FirstLevelLimit, map.Store.ReadInt("TargetLevel1"));
         Assert.Equal("...eee", Shown(map.Button(1)));
         Assert.All(Enumerable.Range(2, 44), level => Assert.False(map.Button(level).Owner.Find<UiButton>()!.Interactable));
         var first = map.Button(1).Owner;
@@ -239,7 +243,7 @@ public class MapTests
         map.Open();
         map.Host.Run();
 
-        Assert.Equal((1, 30), (map.Store.ReadInt("1"), map.Store.ReadInt("TargetLevel1")));
+        Assert.Equal((1, FirstLevelLimit), (map.Store.ReadInt("1"), map.Store.ReadInt("TargetLevel1")));
         Assert.Same(MapArt.LevelCurrent, map.Button(1).Owner.Find<UiImage>()!.Sprite);
         Assert.Same(MapArt.LevelLocked, map.Button(2).Owner.Find<UiImage>()!.Sprite);
         Assert.False(map.Map._rateUsButton!.ActiveSelf);
