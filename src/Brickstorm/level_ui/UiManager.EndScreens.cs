@@ -129,6 +129,7 @@ public sealed partial class UiManager
         else if (played >= 5) RunRoutine(ShowAdDelay(LoseAdDelay, 5));
 
         if (Ads is { } ads && !_watchRewarded) _rewardButton.Owner.SetActive(ads.IsAdReady());
+        _loseLayout.Fit();
     }
 
     /// <summary>Plays the level again; after a win, which moved the current level on, that is the level just won.</summary>

@@ -30,6 +30,7 @@ public sealed partial class UiManager : Component
     [SceneSet] internal UiImage _star3 = null!;
     [SceneSet] internal SceneObject _winCanvas = null!;
     [SceneSet] internal SceneObject _loseCanvas = null!;
+    [SceneSet] internal RowGapCloser _loseLayout = null!;
     [SceneSet] internal SceneObject _pauseCanvas = null!;
     [SceneSet] internal SceneObject _rewardCanvas = null!;
 

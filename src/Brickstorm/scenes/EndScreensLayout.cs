@@ -59,6 +59,12 @@ internal static class EndScreensLayout
         LabelledButton(screen, MapButton, "MAP", Artwork.SideButton, new Vector2(-180, -480), SmallButtonSize, ui, nameof(UiManager.GoMap));
         LabelledButton(screen, "Boost button", "BOOSTS", Artwork.SideButton, new Vector2(180, -480), SmallButtonSize, ui, nameof(UiManager.ShowBoostShop));
         Keys(screen, "Enter to play again", -590);
+        var closer = screen.Add<RowGapCloser>();
+        closer._card = screen.Children.Single(c => c.Name == CardName).Find<UiImage>()!;
+        closer._backdrop = screen.Children.Single(c => c.Name == DimName);
+        closer._row = ui._rewardButton.Owner;
+        closer._rowHeight = 180;   // from the video button to play again, as between the other rows
         ui._loseCanvas = screen;
+        ui._loseLayout = closer;
     }
 }

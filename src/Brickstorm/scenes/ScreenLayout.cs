@@ -20,6 +20,8 @@ internal static class ScreenLayout
 
     /// <summary>The name of the button that Enter presses; tests and the built-in player find it by it.</summary>
     public const string MainButton = "Main button";
+    public const string CardName = "Card";
+    public const string DimName = "Dim";
 
     /// <summary>The name of a screen's way back to the map.</summary>
     public const string MapButton = "Map button";
@@ -41,8 +43,8 @@ internal static class ScreenLayout
         screen.Add<UiCanvas>().Order = order;
         screen.Add<AnimationController>();
         // Wide enough to cover the screen even at the start of the entrance, when the screen is at 0.6 of its size.
-        Picture(screen, "Dim", null, Vector2.Zero, new Vector2(4000, 8000)).Color = Dim;
-        Picture(screen, "Card", Artwork.ScreenCard, Vector2.Zero, cardSize);
+        Picture(screen, DimName, null, Vector2.Zero, new Vector2(4000, 8000)).Color = Dim;
+        Picture(screen, CardName, Artwork.ScreenCard, Vector2.Zero, cardSize);
         screen.SetActive(false);
         return screen;
     }

@@ -1,3 +1,4 @@
+using Brickstorm.Engine.Ui;
 using Brickstorm.Platform;
 using Brickstorm.Platform.Desktop;
 using Brickstorm.Services;
@@ -184,6 +185,24 @@ public sealed class RewardedContinueTests : IDisposable
         Hud.Click(Hud.MainButtonOf(Hud.Ui._rewardUnSuccsess));
         _game.Host.Run();
         Assert.Equal(GameState.PreStart, _game.State);
+    }
+
+    // the network, whether the video is offered, the card's height, from the bricks-left row down to play again
+    [Theory]
+    [InlineData(AdFault.None, true, 1260, 340)]
+    [InlineData(AdFault.LoadFail, false, 1080, 160)]
+    public void The_lose_card_closes_up_where_no_video_is_offered(AdFault fault, bool offered, float cardHeight, float toPlayAgain)
+    {
+        StartWith(Quick with { Fault = fault });
+        Lose("last hit");
+
+        var screen = Hud.Ui._loseCanvas;
+        float Y(string name) => screen.Children.Single(c => c.Name == name).LocalPosition.Y;
+        var card = screen.Children.Single(c => c.Name == "Card").Find<UiImage>()!;
+        Assert.Equal((offered, cardHeight), (Hud.Ui._rewardButton.Owner.ActiveSelf, card.Size.Y));
+        Assert.Equal(toPlayAgain, Y("BRICKS LEFT") - Hud.Ui._againButton.Owner.LocalPosition.Y);
+        // the title and the key hint keep their distances to the card's edges
+        Assert.Equal((110f, 40f), (cardHeight / 2 - Y("Title"), Y("Keys") + cardHeight / 2));
     }
 }
 
