@@ -38,6 +38,8 @@ public sealed class Map_Manager : Component
     [SceneSet] public SceneObject? settings;
     [SceneSet] public SceneObject? allLevels;
     [SceneSet] internal SceneObject? _rateUsButton;
+    /// <summary>The wallet's panels (gold shop, daily bonus), which Enter must not reach under.</summary>
+    [SceneSet] internal SceneObject[] _walletPanels = [];
 
     private int currentLevel;
 
@@ -59,6 +61,7 @@ public sealed class Map_Manager : Component
 
     /// <summary>Every button of the strip, copies included, in numbering order: entry p opens level p + 1.</summary>
     private readonly List<UiButton> _placed = [];
+    private SceneObject? _currentButton;
 
     public IReadOnlyList<UiButton> PlacedButtons => _placed;
 
@@ -96,7 +99,10 @@ public sealed class Map_Manager : Component
         FollowKeys();
     }
 
-    /// <summary>On the desktop, Enter presses the open panel's main button (play, or the settings' OK) and Esc closes it.</summary>
+    /// <summary>
+    /// On the desktop, Enter presses the open panel's main button (play, or the settings' OK) and Esc closes it;
+    /// with no panel open, Enter opens the current level, so the keyboard alone can go on playing.
+    /// </summary>
     private void FollowKeys()
     {
         var input = Runtime.Input;
@@ -107,7 +113,8 @@ public sealed class Map_Manager : Component
             if (enter) PlayGame();
             else if (escape) ClosePlay();
         }
-        else if (settings is { ActiveSelf: true } && (enter || escape)) ShowCloseSettings();
+        else if (settings is { ActiveSelf: true }) { if (enter || escape) ShowCloseSettings(); }
+        else if (enter && _currentButton != null && !Runtime.Ui.KeysHeld && !_walletPanels.Any(p => p.ActiveSelf)) OnClickLevels(_currentButton);
     }
 
     /// <summary>
@@ -154,6 +161,7 @@ public sealed class Map_Manager : Component
         var position = Math.Max(last, 1) - 1;
         if (position >= _placed.Count) return;
         var button = _placed[position].Owner;
+        _currentButton = button;
         Owner.Find<MapCamera>()?.OpenOn(_placed[position].WorldPosition.Y);
         if (button.Find<UiImage>() is { } background) background.Sprite = levelCurrent;
         var rest = button.LocalScale;

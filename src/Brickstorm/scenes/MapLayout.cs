@@ -76,6 +76,7 @@ internal sealed class MapLayout : ISceneLayout
         canvas.Add<UiCanvas>().Order = 5;
         MapTopBar.AddTo(canvas, map);
         var economy = MapEconomyLayout.AddTo(scene, canvas);
+        map._walletPanels = [economy.GoldShop, economy.DailyBonus];
         MapPanels.AddPlayPanel(scene, map);
         MapPanels.AddSettings(scene, map);
 

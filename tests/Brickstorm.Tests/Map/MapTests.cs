@@ -284,18 +284,23 @@ public class MapTests
         Assert.Same(map.Map._musicOff, map.Map._musicButton.Owner.Find<UiImage>()!.Sprite);
     }
 
-    // The panel opened first ("play", "settings"), then a key; expected: the scene, and which panels are open.
+    // The panel opened first ("play", "settings", a wallet panel), then a key; expected: the scene, and which panels are open.
     [Theory]
     [InlineData("play", Keys.Enter, "Game", "")]
     [InlineData("play", Keys.Escape, "Map", "")]
     [InlineData("settings", Keys.Escape, "Map", "")]
     [InlineData("settings", Keys.Enter, "Map", "")]     // its OK
-    [InlineData("", Keys.Enter, "Map", "")]
+    [InlineData("", Keys.Enter, "Map", "play")]          // the current level's panel, so the keyboard alone can play on
+    [InlineData("", Keys.Escape, "Map", "")]
+    [InlineData("gold shop", Keys.Enter, "Map", "")]     // nothing opens under a wallet panel
+    [InlineData("daily bonus", Keys.Enter, "Map", "")]
     public void Enter_presses_the_open_panel_s_main_button_and_escape_closes_it(string opened, Keys key, string scene, string open)
     {
         using var map = new MapFixture(20).Open();
         if (opened == "play") map.Map.OnClickLevels(map.Button(1).Owner);
         if (opened == "settings") map.Map.ShowCloseSettings();
+        if (opened == "gold shop") map.Map._walletPanels[0].SetActive(true);
+        if (opened == "daily bonus") map.Map._walletPanels[1].SetActive(true);
         map.Host.Run();
 
         map.TapKey(key);
@@ -303,6 +308,23 @@ public class MapTests
 
         Assert.Equal(scene, map.Runtime.CurrentScene!.Name);
         if (scene == "Map") Assert.Equal(open, string.Join(",", new[] { ("play", map.Map.playPanel!), ("settings", map.Map.settings!) }.Where(p => p.Item2.ActiveSelf).Select(p => p.Item1)));
+    }
+
+    [Fact]
+    public void Enter_on_the_bare_map_opens_the_level_last_reached()
+    {
+        using var map = new MapFixture(20);
+        map.Store.WriteInt("LastLevel", 3);
+        map.Store.WriteInt("CurrentLevel", 3);
+        map.Open();
+
+        map.TapKey(Keys.Enter);
+        map.Host.Run();
+
+        Assert.Equal(("3", 3), (map.Map.levelText!.Text, map.Store.ReadInt("CurrentLevel")));
+        map.TapKey(Keys.Enter);
+        map.Host.Run();
+        Assert.Equal("Game", map.Runtime.CurrentScene!.Name);
     }
 
     [Fact]
