@@ -104,6 +104,8 @@ public sealed partial class UiManager
     {
         // Esc leaves a shop as its close button does; the level under it stays as it is.
         if (input.KeyWentDown(Keys.Escape) && _iapStore.ActiveSelf) CloseTopShop();
+        // Esc puts the rate prompt off, as its "later" button does; it never opens the store page.
+        else if (input.KeyWentDown(Keys.Escape) && _rateUsCanvas.ActiveSelf) CloseRateUs();
         else if (input.KeyWentDown(Keys.Escape) || input.KeyWentDown(Keys.P))
         {
             if (_pauseCanvas.ActiveSelf) ContinueGame();

@@ -243,6 +243,24 @@ public sealed class RatePromptTests : IDisposable
         Assert.Empty(_analytics.Named("rate_us"));
     }
 
+    [Theory]
+    [InlineData(Keys.Enter)]
+    [InlineData(Keys.Escape)]
+    public void A_key_puts_the_prompt_off_as_later_does(Keys key)
+    {
+        Win(6, 0);
+        Assert.True(Hud.RatePromptOpen);
+
+        Game.Host.Key(key, true);
+        Game.Host.Run();
+        Game.Host.Key(key, false);
+        Game.Host.Run();
+
+        Assert.Equal((false, true, 0), (Hud.RatePromptOpen, Hud.WinOpen, Game.Store.ReadInt(StoredKeys.RateUs)));
+        Assert.Equal(GameState.Won, Game.State);
+        Assert.Empty(_analytics.Named("rate_us"));
+    }
+
     // the platform's kind, or none registered; whether the store page opens
     [Theory]
     [InlineData(PlatformKind.Android, true)]
