@@ -1,7 +1,7 @@
-using System.Globalization;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Level;
+using Brickstorm.LevelUi;
 
 namespace Brickstorm.Economy;
 
@@ -10,13 +10,8 @@ public sealed class GoldText : Component
 {
     [SceneSet] internal UiText? _text;
 
-    private int? _shown;
-
     protected override void OnFrame()
     {
-        var gold = Runtime.Store.ReadInt(StoredKeys.Gold);
-        if (_text == null || gold == _shown) return;   // a new text only when the balance moves
-        _text.Text = gold.ToString(CultureInfo.InvariantCulture);
-        _shown = gold;
+        if (_text != null) DecimalText.Show(_text, Runtime.Store.ReadInt(StoredKeys.Gold));
     }
 }
