@@ -56,10 +56,12 @@ public sealed partial class UiManager
 
     private void ChangeAgainButton() => _againButton.Interactable = true;
 
-    /// <summary>The video's outcome: the lose screen gives way to the continue-result screen, once.</summary>
+    /// <summary>
+    /// The video's outcome: the lose screen gives way to the continue-result screen, once. The
+    /// advertising service answers only while this level is on show, never after it was left.
+    /// </summary>
     public void RewardCallback(bool result)
     {
-        if (!IsLive) return;   // the level was left while the video played
         Runtime.Services.Find<IAnalytics>()?.Record("reward_continue", new Dictionary<string, object> { ["Level"] = Levels?.LevelNumber ?? 0 });
         _againButton.Interactable = true;
         if (_rewardCanvas.ActiveSelf || Game?.CurrentGameState != GameState.Lose) return;

@@ -215,12 +215,7 @@ public sealed class AdsManagerTests : IDisposable
         Ads.ShowRewardedVideo(_callbacks.Add);
         Assert.Equal("ShowRewardedVideo", _network.Calls[^1]);
         Assert.Empty(_callbacks);
-        foreach (var e in events.Split(' '))
-        {
-            if (e == "reward") _network.Raise(nameof(IAdNetwork.RewardedVideoRewarded), Pay);
-            else if (e == "close") _network.Raise(nameof(IAdNetwork.RewardedVideoClosed));
-            else _network.Raise(nameof(IAdNetwork.RewardedVideoShowFailed), Broken);
-        }
+        foreach (var e in events.Split(' ')) RaiseOutcome(e);
 
         Assert.Equal(heard, _callbacks);
         Assert.Equal(result, Ads.Result);
@@ -255,6 +250,71 @@ public sealed class AdsManagerTests : IDisposable
 
         Assert.Empty(first);
         Assert.Equal([true, false], _callbacks);
+    }
+
+    private void RaiseOutcome(string outcome)
+    {
+        if (outcome == "reward") _network.Raise(nameof(IAdNetwork.RewardedVideoRewarded), Pay);
+        else if (outcome == "close") _network.Raise(nameof(IAdNetwork.RewardedVideoClosed));
+        else _network.Raise(nameof(IAdNetwork.RewardedVideoShowFailed), Broken);
+    }
+
+    // the outcome, and whether the scene that asked has gone or is going at the end of this frame, with its line
+    [Theory]
+    [InlineData("reward", "left", "I got RewardedVideoAdRewardedEvent, amount = 1 name = Reward")]
+    [InlineData("close", "left", "I got RewardedVideoAdClosedEvent")]
+    [InlineData("failed", "left", "I got RewardedVideoAdShowFailedEvent, code :  521, description : broken")]
+    [InlineData("reward", "leaving", "I got RewardedVideoAdRewardedEvent, amount = 1 name = Reward")]
+    [InlineData("close", "leaving", "I got RewardedVideoAdClosedEvent")]
+    public void An_outcome_for_a_scene_that_has_been_left_is_logged_and_dropped(string outcome, string scene, string line)
+    {
+        Start();
+        _network.VideoAvailable = true;
+        Ads.ShowRewardedVideo(_callbacks.Add);
+        _host.Runtime.Scenes.Load("Elsewhere");
+        if (scene == "left") _host.Run();
+
+        RaiseOutcome(outcome);
+
+        Assert.Empty(_callbacks);
+        Assert.False(Ads.Result);
+        Assert.Equal([line, "dropped the outcome of a video asked for in a scene that has been left"], Lines.TakeLast(2));
+    }
+
+    [Fact]
+    public void A_reward_that_comes_after_the_scene_was_left_pays_nothing_in_the_next_one_whose_own_video_is_answered()
+    {
+        Start();
+        _network.VideoAvailable = true;
+        Ads.ShowRewardedVideo(_ => { });
+        _network.Raise(nameof(IAdNetwork.RewardedVideoClosed));   // the close came first; its reward is still on its way
+        _host.Runtime.Scenes.Load("Elsewhere");
+        _host.Run();
+        _network.Raise(nameof(IAdNetwork.RewardedVideoRewarded), Pay);
+        Assert.False(Ads.Result);
+
+        Ads.ShowRewardedVideo(_callbacks.Add);
+        _network.Raise(nameof(IAdNetwork.RewardedVideoClosed));   // closed early
+
+        Assert.Equal([false], _callbacks);
+    }
+
+    // what the new video does; whatever reward was left unspent before, the new request hears its own outcome
+    [Theory]
+    [InlineData("close", new[] { false }, false)]
+    [InlineData("reward close", new[] { true }, true)]
+    [InlineData("close reward", new[] { false, true }, true)]
+    public void A_new_request_hears_its_own_outcome_whatever_reward_was_left_unspent(string events, bool[] heard, bool result)
+    {
+        Start();
+        _network.VideoAvailable = true;
+        Ads.Result = true;   // a daily bonus's reward, say, that nothing spends
+
+        Ads.ShowRewardedVideo(_callbacks.Add);
+        foreach (var e in events.Split(' ')) RaiseOutcome(e);
+
+        Assert.Equal(heard, _callbacks);
+        Assert.Equal(result, Ads.Result);
     }
 
     [Theory]
