@@ -93,12 +93,15 @@ public sealed partial class UiManager
 
     /// <summary>
     /// Esc and P pause and resume, Enter presses the open screen's main button, and a level in play
-    /// pauses itself when the window loses focus: all through the buttons' own operations, so their rules hold.
+    /// pauses itself when the window loses focus or a full-screen advertisement (the banner's page)
+    /// comes over it: all through the buttons' own operations, so their rules hold. After the
+    /// advertisement the level waits on its pause screen until the player plays on.
     /// </summary>
     private void FollowPauseKeys()
     {
         // While a full-screen advertisement is up its keys are not the level's.
-        if (!Runtime.Ui.KeysHeld) FollowKeys(Runtime.Input);
+        if (Runtime.Ui.KeysHeld) ShowPause();
+        else FollowKeys(Runtime.Input);
         if (!Runtime.HasFocus) ShowPause();
     }
 
