@@ -240,7 +240,8 @@ public sealed class AdsManager : Component
     {
         if (!Heard("I got BannerAdScreenDismissedEvent")) return;
         LoadBanner();
-        Schedule(nameof(ShowBanner), BannerShowAfterPageDelay);
+        // Shown again only if the screen on show by then still wants it: the map hides it.
+        Schedule(nameof(ShowHideBanner), BannerShowAfterPageDelay);
     }
 
     private void BannerAdLeftApplicationEvent() => Heard("I got BannerAdLeftApplicationEvent");

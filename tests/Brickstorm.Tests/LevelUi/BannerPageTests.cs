@@ -1,6 +1,7 @@
 using Brickstorm.Engine.Ui;
 using Brickstorm.Platform;
 using Brickstorm.Platform.Desktop;
+using Brickstorm.Scenes;
 using Brickstorm.Tests.Game;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
@@ -9,7 +10,7 @@ using static Brickstorm.Tests.Game.GameFixture;
 
 namespace Brickstorm.Tests.LevelUi;
 
-/// <summary>The page a click on the banner opens over a level.</summary>
+/// <summary>The page a click on the banner opens over a level, and the banner after the page has closed.</summary>
 public sealed class BannerPageTests : IDisposable
 {
     private readonly GameFixture _game = new(LevelText(1, 30, 100, 200, 300, Row(10, 10, 10)));
@@ -84,5 +85,21 @@ public sealed class BannerPageTests : IDisposable
         _game.Host.Key(state == GameState.Playing ? Keys.Escape : Keys.Space, true);
         _game.Host.Run();
         Assert.Equal(GameState.Playing, _game.State);
+    }
+
+    [Fact]
+    public void The_banner_does_not_come_back_over_the_map_after_its_page_closed_in_a_level()
+    {
+        _game.StartPlaying();
+        OpenPage();
+        ClosePage();
+        Assert.True(_game.RunUntil(() => BannerShows, 60));   // reloaded and still wanted over the level
+
+        Hud.Click(Hud.ScreenButton(Hud.Ui._pauseCanvas, ScreenLayout.MapButton));
+        _game.Host.Run();
+        Assert.Equal(MapLayout.Name, _game.Runtime.CurrentScene!.Name);
+        _game.Host.Run(6 * 60);   // past the 5 seconds after the page closed
+
+        Assert.False(BannerShows);
     }
 }

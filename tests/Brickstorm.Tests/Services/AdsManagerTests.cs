@@ -129,8 +129,11 @@ public sealed class AdsManagerTests : IDisposable
         Assert.Equal([applied], _network.Calls);
     }
 
-    [Fact]
-    public void After_its_page_closes_the_banner_is_reloaded_at_once_and_shown_5_seconds_later_even_if_hidden_meanwhile()
+    // whether the screen shown by the time the 5 seconds are up wants the banner (a level) or not (the map), and what the banner then does
+    [Theory]
+    [InlineData(true, "DisplayBanner")]
+    [InlineData(false, "HideBanner")]
+    public void After_its_page_closes_the_banner_is_reloaded_at_once_and_shown_again_5_seconds_later_only_where_it_is_still_wanted(bool stillWanted, string applied)
     {
         Start();
         Ads.ShowBanner();
@@ -138,14 +141,15 @@ public sealed class AdsManagerTests : IDisposable
 
         _network.Raise(nameof(IAdNetwork.BannerScreenDismissed));
         Assert.Equal(["DestroyBanner", "LoadBanner Smart Bottom", "HideBanner"], _network.Calls);
-        Ads.HideBanner();
+        if (!stillWanted) Ads.HideBanner();
         RunSeconds(4.9f);
         Assert.DoesNotContain("DisplayBanner", _network.Calls);
         RunSeconds(0.2f);
 
-        Assert.Equal("DisplayBanner", _network.Calls[^1]);
+        Assert.Equal(applied, _network.Calls[^1]);
         _network.Raise(nameof(IAdNetwork.BannerLoaded));
-        Assert.Equal("DisplayBanner", _network.Calls[^1]);   // wanted again
+        Assert.Equal(applied, _network.Calls[^1]);
+        Assert.Equal(stillWanted, _network.Calls.Contains("DisplayBanner"));
     }
 
     [Fact]
