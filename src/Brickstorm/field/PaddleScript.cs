@@ -67,7 +67,7 @@ public sealed class PaddleScript : Component
             Approach(camera.ScreenToWorld(new Vector3(touch.Position.X, 0, TouchDepth)).X);
             return;
         }
-        var direction = PlayerControls.SteerDirection(input);
+        var direction = PlayerControls.SteerDirection(Runtime);
         if (direction == 0 && _controlTarget == null) return;
         // The target stays within the paddle's reach, so a key held against a wall does not wind up.
         var target = ClampToReach((_controlTarget ?? Owner.Position.X) + direction * camera.VisibleWidth / FieldCrossingSeconds * FrameTime);

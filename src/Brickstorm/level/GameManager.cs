@@ -136,7 +136,7 @@ public sealed partial class GameManager : Component
                 CheckPlay();
                 break;
             case GameState.Start:
-                if (PlayerControls.LaunchWentDown(Runtime.Input)) StartGame();
+                if (PlayerControls.LaunchWentDown(Runtime)) StartGame();
                 if (Runtime.Input.TouchCount > 0 && Runtime.Input.FirstTouch.Phase == Engine.Input.TouchPhase.Ended) StartGame();
                 break;
         }

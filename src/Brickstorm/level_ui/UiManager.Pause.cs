@@ -56,10 +56,12 @@ public sealed partial class UiManager
 
     private void ChangeAgainButton() => _againButton.Interactable = true;
 
-    /// <summary>The video's outcome: the lose screen gives way to the continue-result screen, once.</summary>
+    /// <summary>
+    /// The video's outcome: the lose screen gives way to the continue-result screen, once. The
+    /// advertising service answers only while this level is on show, never after it was left.
+    /// </summary>
     public void RewardCallback(bool result)
     {
-        if (!IsLive) return;   // the level was left while the video played
         Runtime.Services.Find<IAnalytics>()?.Record("reward_continue", new Dictionary<string, object> { ["Level"] = Levels?.LevelNumber ?? 0 });
         _againButton.Interactable = true;
         if (_rewardCanvas.ActiveSelf || Game?.CurrentGameState != GameState.Lose) return;
@@ -91,12 +93,15 @@ public sealed partial class UiManager
 
     /// <summary>
     /// Esc and P pause and resume, Enter presses the open screen's main button, and a level in play
-    /// pauses itself when the window loses focus: all through the buttons' own operations, so their rules hold.
+    /// pauses itself when the window loses focus or a full-screen advertisement (the banner's page)
+    /// comes over it: all through the buttons' own operations, so their rules hold. After the
+    /// advertisement the level waits on its pause screen until the player plays on.
     /// </summary>
     private void FollowPauseKeys()
     {
         // While a full-screen advertisement is up its keys are not the level's.
-        if (!Runtime.Ui.KeysHeld) FollowKeys(Runtime.Input);
+        if (Runtime.Ui.KeysHeld) ShowPause();
+        else FollowKeys(Runtime.Input);
         if (!Runtime.HasFocus) ShowPause();
     }
 

@@ -98,6 +98,55 @@ public sealed class RewardedContinueTests : IDisposable
         }
     }
 
+    private UiButton VideoClose => _game.Runtime.All<UiButton>().Single(b => b.ClickMethod == nameof(AdScreens.CloseVideo));
+
+    // what the player does when the next attempt is lost too: the panel then shown, the "reward_continue" events of that attempt, whether play again continues
+    [Theory]
+    [InlineData("play again", "none", 0, false)]
+    [InlineData("close early", "no reward", 1, false)]
+    [InlineData("watch", "no reward", 2, true)]
+    public void A_reward_that_comes_after_play_again_is_dropped_and_the_next_attempt_hears_only_its_own_video(string then, string panel, int events, bool granted)
+    {
+        // Slow enough that play again can be pressed between the close and the reward after it.
+        StartWith(Quick with { Fault = AdFault.RewardAfterClose, LatencySeconds = 0.6f });
+        Lose("last hit");
+        Hud.Click(Hud.Ui._rewardButton);
+        Assert.True(_game.RunUntil(() => Adverts.CloseWhenDone() != null, 300));
+        Hud.Click(VideoClose);
+        Assert.True(_game.RunUntil(() => Hud.ContinueOpen, 10));
+        var first = Hud.Ui;
+        Hud.Click(Hud.MainButtonOf(Hud.Ui._rewardUnSuccsess));
+        _game.Host.Run();
+        Assert.NotSame(first, Hud.Ui);
+        _game.Host.Run(60);   // the first video's reward arrives meanwhile
+        Assert.False(AdsManager.Instance!.Result);
+        Assert.Contains("velto-script: dropped the outcome of a video asked for in a scene that has been left", _game.Runtime.Log.Lines);
+        Assert.Single(ContinueEvents);
+
+        Assert.True(_game.RunUntil(() => _game.State == GameState.Start, 200));
+        _game.Launch();
+        _game.Host.Run();
+        Lose("last hit");
+        var second = Hud.Ui;
+        if (then != "play again")
+        {
+            Hud.Click(Hud.Ui._rewardButton);
+            Assert.True(_game.RunUntil(() => Adverts.IsFullScreenOpen, 120));
+            if (then == "watch") Assert.True(_game.RunUntil(() => Adverts.CloseWhenDone() != null, 300));
+            else _game.Host.Run(20);
+            Hud.Click(VideoClose);
+            Assert.True(_game.RunUntil(() => Hud.ContinueOpen, 10));
+            _game.Host.Run(60);
+        }
+        Assert.Equal(panel, Hud.ContinuePanel);
+        Assert.Equal(1 + events, ContinueEvents.Count);
+
+        Hud.Click(Hud.ContinueOpen ? Hud.MainButtonOf(Hud.Ui._rewardUnSuccsess) : Hud.Ui._againButton);
+        _game.Host.Run();
+        if (granted) Assert.Equal((GameState.Again, 3), (_game.State, _game.Levels.LimitLevel));
+        else Assert.Equal((false, GameState.PreStart), (ReferenceEquals(second, Hud.Ui), _game.State));
+    }
+
     // how the level was lost, the limit after the continue
     [Theory]
     [InlineData("last hit", 3)]
