@@ -85,4 +85,30 @@ public class DesktopInputPumpTests
         Assert.Equal(seen, string.Join(" / ", observed));
         Assert.Equal(switches, switched);
     }
+
+    [Fact]
+    public void Window_events_allocate_nothing_on_their_way_in()
+    {
+        var input = new InputState(new DebugLog());
+        var pump = new DesktopInputPump(input, ScreenInfo.Fixed(540, 960), () => new Point(1280, 1024), () => { });
+        var space = new InputKeyEventArgs(Keys.Space);
+        void Burst(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                pump.OnPointer(WindowPointerKind.LeftDown, new Point(400 + i % 100, 500));
+                pump.OnPointer(WindowPointerKind.Moved, new Point(500, 300 + i % 100));
+                pump.OnPointer(WindowPointerKind.LeftUp, new Point(-10, 2000));
+                pump.OnPointer(WindowPointerKind.Wheel, new Point(0, 1));
+                pump.OnKeyDown(null, space);
+                pump.OnKeyUp(null, space);
+            }
+        }
+        Burst(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Burst(1000);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
