@@ -67,7 +67,7 @@ public sealed class DesktopHost : Game
         _fontFile = fontFile;
         var screen = new ScreenInfo(() => (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight));
         Runtime = new Runtime(new RuntimeServices(store, resources, log, random, screen, DesktopAudioDevice.Open(log)));
-        _pacer = new FramePacer(() => Runtime.TargetFrameRate);
+        _pacer = new FramePacer(() => Runtime.TargetFrameRate, TimeProvider.System, Thread.Sleep);
         // A desktop window is never suspended, only left for another: the runtime hears of focus alone.
         Activated += (_, _) => Runtime.ReportFocus(true);
         Deactivated += (_, _) => Runtime.ReportFocus(false);
@@ -92,7 +92,7 @@ public sealed class DesktopHost : Game
     protected override void Initialize()
     {
         base.Initialize();
-        _input = new DesktopInputPump(this, Runtime.Input, Runtime.Screen, followMouse: PointerDriver == null, _windowMode.Toggle);
+        _input = DesktopInputPump.Attach(this, Runtime.Input, Runtime.Screen, followMouse: PointerDriver == null, _windowMode.Toggle);
         _windowMode.ApplySavedPosition();
         Runtime.Start(_firstScene);
     }
