@@ -22,6 +22,7 @@ public sealed partial class GameManager : Component
     private const float BallRiseAbovePaddle = 0.55f;
     private const float BoughtFireballSeconds = 15f;
     private const float BoughtPaddleSeconds = 30f;
+    private const int BoughtLimitHits = 5;
 
     public enum GameState
     {
@@ -62,6 +63,12 @@ public sealed partial class GameManager : Component
     [SceneSet] public int maxLevel;
 
     private bool paddleIsLarge;
+
+    // The bought boosts this level applied at set-up. Its first launch spends these and only these: a boost
+    // bought later (in the lose screen's shop) is not on the board, so a relaunch after a continue keeps it.
+    private bool _fireballBoostApplied;
+    private bool _paddleBoostApplied;
+    private bool _limitBoostApplied;
 
     public int CountBalls;
 
@@ -109,21 +116,24 @@ public sealed partial class GameManager : Component
         bricksNumber = startBricks = Levels.SumBricks;
         Runtime.Log.Write(bricksNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+        // Each boost shows from the set-up; its flag stays until the launch, so a level left or replayed before it keeps the boost.
         if (store.ReadInt(StoredKeys.Paddle) == 1)
         {
             Paddle.PaddleExtraLarge();
             paddleIsLarge = true;
+            _paddleBoostApplied = true;
         }
         CreateBall();
         if (store.ReadInt(StoredKeys.Fireball) == 1)
         {
             BallOf(ball)?.SetFireBall(true);
             becomeBrickToTrigger(true);
+            _fireballBoostApplied = true;
         }
         if (store.ReadInt(StoredKeys.Limit) == 1)
         {
-            store.WriteInt(StoredKeys.Limit, 0);
-            Levels.LimitLevel += 5;
+            Levels.LimitLevel += BoughtLimitHits;
+            _limitBoostApplied = true;
         }
     }
 
@@ -184,23 +194,25 @@ public sealed partial class GameManager : Component
         }
         CurrentGameState = GameState.Playing;
 
-        // Both boosts are spent by this one launch, so they are cleared together.
-        Runtime.Store.Batch(SpendLaunchBoosts);
+        // The boosts are spent by this one launch, so they are cleared together.
+        if (_fireballBoostApplied || _paddleBoostApplied || _limitBoostApplied) Runtime.Store.Batch(SpendAppliedBoosts);
     }
 
-    private void SpendLaunchBoosts()
+    private void SpendAppliedBoosts()
     {
         var store = Runtime.Store;
-        if (store.ReadInt(StoredKeys.Fireball) == 1)
+        if (_fireballBoostApplied)
         {
             store.WriteInt(StoredKeys.Fireball, 0);
             Schedule(nameof(ChangeFireBalls), BoughtFireballSeconds);
         }
-        if (store.ReadInt(StoredKeys.Paddle) == 1)
+        if (_paddleBoostApplied)
         {
             store.WriteInt(StoredKeys.Paddle, 0);
             Schedule(nameof(ReturnPaddleScale), BoughtPaddleSeconds);
         }
+        if (_limitBoostApplied) store.WriteInt(StoredKeys.Limit, 0);
+        _fireballBoostApplied = _paddleBoostApplied = _limitBoostApplied = false;
     }
 
     // The result's keys land together: a crash during the save leaves the level either saved or not.
