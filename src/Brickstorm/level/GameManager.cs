@@ -155,13 +155,15 @@ public sealed partial class GameManager : Component
     private void CheckPlay()
     {
         TimeGameplay += FrameTime;
+        // With the last brick down the level is won, even if the same frame spent the last hit: the
+        // result is saved at once, and a lost level over it would be played again or continued as the next.
         if (bricksNumber <= 0)
         {
             SaveLevel();
             CurrentGameState = GameState.Won;
             foreach (var brick in Runtime.All<Block_Script>()) brick.Owner.Remove();
         }
-        if (Levels.LimitLevel < 0)
+        else if (Levels.LimitLevel < 0)
         {
             RemoveAllBalls();
             CurrentGameState = GameState.Lose;

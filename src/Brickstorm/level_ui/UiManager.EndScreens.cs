@@ -128,7 +128,8 @@ public sealed partial class UiManager
         else if (store.ReadInt(SettledLevel) >= Won && played >= 6) RunRoutine(ShowAdDelay(LoseAdDelay, 3));
         else if (played >= 5) RunRoutine(ShowAdDelay(LoseAdDelay, 5));
 
-        if (Ads is { } ads && !_watchRewarded) _rewardButton.Owner.SetActive(ads.IsAdReady());
+        // No continue over a level with no brick left: there is nothing to go on with, and it counts as won.
+        if (Ads is { } ads && !_watchRewarded) _rewardButton.Owner.SetActive(ads.IsAdReady() && game.bricksNumber > 0);
         _loseLayout.Fit();
     }
 

@@ -171,6 +171,25 @@ public sealed class RewardedContinueTests : IDisposable
     }
 
     [Fact]
+    public void A_lost_level_with_no_brick_left_offers_no_video_and_a_pending_reward_does_not_continue_it()
+    {
+        StartWith(Quick);
+        _game.Host.Run(60);   // a video has loaded
+        _game.Controller.CurrentGameState = GameState.Lose;
+        _game.Controller.bricksNumber = 0;
+        Assert.True(_game.RunUntil(() => Hud.LoseOpen, 10));
+        Assert.False(Hud.Ui._rewardButton.Owner.ActiveSelf);
+
+        AdsManager.Instance!.Result = true;
+        var lost = Hud.Ui;
+        Hud.Click(Hud.Ui._againButton);
+        _game.Host.Run();
+
+        Assert.NotSame(lost, Hud.Ui);   // played again from the start
+        Assert.Equal(GameState.PreStart, _game.State);
+    }
+
+    [Fact]
     public void The_play_again_button_waits_two_seconds_after_the_video_button_unless_the_video_answers_first()
     {
         StartWith(Quick with { VideoSeconds = 5 });
