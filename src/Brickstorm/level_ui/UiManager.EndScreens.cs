@@ -133,12 +133,10 @@ public sealed partial class UiManager
         _loseLayout.Fit();
     }
 
-    /// <summary>Plays the level again; after a win, which moved the current level on, that is the level just won.</summary>
+    /// <summary>Plays the level just played again: that level by its number, as a win of the last level leaves the current level where it was.</summary>
     public void RetryLevel()
     {
-        var store = Runtime.Store;
-        var current = store.ReadInt(StoredKeys.CurrentLevel);
-        if (current >= 2) store.WriteInt(StoredKeys.CurrentLevel, current - 1);
+        if (Levels is { } levels) Runtime.Store.WriteInt(StoredKeys.CurrentLevel, levels.LevelNumber);
         AgainLevel();
     }
 
