@@ -77,10 +77,7 @@ public sealed partial class GameManager : Component
 
     [SceneSet] internal SceneObject? tutorialFinger;
 
-    /// <summary>Says so when the level cannot be played.</summary>
-    [SceneSet] internal UnplayableLevelNotice? unplayableNotice;
-
-    /// <summary>The level interface: caught star and limit pickups fly to its display.</summary>
+    /// <summary>The level interface: caught star and limit pickups fly to its display, and it says so when the level cannot be played.</summary>
     [SceneSet] internal UiManager? uiManager;
 
     internal bool PaddleIsLarge => paddleIsLarge;
@@ -109,7 +106,7 @@ public sealed partial class GameManager : Component
         {
             // Nothing to play: no ball, no boost spent, and the screen says why nothing happens.
             tutorialFinger?.SetActive(false);
-            unplayableNotice?.Show(Levels.LevelNumber);
+            uiManager?.ShowUnplayable(Levels.LevelNumber);
             return;
         }
         if (Levels.LevelNumber > LastTutorialLevel) tutorialFinger?.SetActive(false);

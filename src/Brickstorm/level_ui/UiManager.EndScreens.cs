@@ -10,8 +10,9 @@ namespace Brickstorm.LevelUi;
 
 /// <summary>
 /// The end-of-level screens: the win screen with its count-up and stars, the rate prompt after a
-/// few chosen levels, the lose screen with its figures, the interstitials that follow them, and
-/// the buttons that leave the level. Each screen opens once, however often the refresh asks.
+/// few chosen levels, the lose screen with its figures, the interstitials that follow them, the
+/// notice that stands in for a level that cannot be played, and the buttons that leave the level.
+/// Each screen opens once, however often the refresh asks.
 /// </summary>
 public sealed partial class UiManager
 {
@@ -144,6 +145,13 @@ public sealed partial class UiManager
     public void NextLevel() => LoadScene(GameScene.Name);
 
     public void GoMap() => LoadScene(MapLayout.Name);
+
+    /// <summary>Stands in for level <paramref name="level"/>, which cannot be played: the notice names it and leads back to the map.</summary>
+    public void ShowUnplayable(int level)
+    {
+        _unplayableLevel.Text = "LEVEL " + DecimalText.Of(level);
+        Open(_unplayableCanvas);
+    }
 
     /// <summary>The lose screen's boost button: the shop opens over the screen.</summary>
     public void ShowBoostShop()

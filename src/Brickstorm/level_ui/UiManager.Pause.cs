@@ -106,6 +106,8 @@ public sealed partial class UiManager
         if (input.KeyWentDown(Keys.Escape) && _iapStore.ActiveSelf) CloseTopShop();
         // Esc puts the rate prompt off, as its "later" button does; it never opens the store page.
         else if (input.KeyWentDown(Keys.Escape) && _rateUsCanvas.ActiveSelf) CloseRateUs();
+        // A level that cannot be played has no pause to open: Esc leaves it, as the notice's one button does.
+        else if (input.KeyWentDown(Keys.Escape) && _unplayableCanvas.ActiveSelf) GoMap();
         else if (input.KeyWentDown(Keys.Escape) || input.KeyWentDown(Keys.P))
         {
             if (_pauseCanvas.ActiveSelf) ContinueGame();
