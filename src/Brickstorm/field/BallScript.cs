@@ -112,9 +112,10 @@ public sealed class BallScript : Component
             velocityTemp = Owner.Position;
             _heldVelocity = Rigidbody.Velocity;
             Rigidbody.Velocity = Vector2.Zero;
+            // Once a pause: the place does not change while it lasts, and a line a step would fill the log.
+            Runtime.Log.Write(velocityTemp.ToString());
         }
         Owner.Position = velocityTemp;
-        Runtime.Log.Write(Owner.Position.ToString());
     }
 
     /// <summary>Launches the ball straight up.</summary>

@@ -22,6 +22,7 @@ public sealed partial class GameManager : Component
     private const float BallRiseAbovePaddle = 0.55f;
     private const float BoughtFireballSeconds = 15f;
     private const float BoughtPaddleSeconds = 30f;
+    private const int BoughtLimitHits = 5;
 
     public enum GameState
     {
@@ -63,6 +64,12 @@ public sealed partial class GameManager : Component
 
     private bool paddleIsLarge;
 
+    // The bought boosts this level applied at set-up. Its first launch spends these and only these: a boost
+    // bought later (in the lose screen's shop) is not on the board, so a relaunch after a continue keeps it.
+    private bool _fireballBoostApplied;
+    private bool _paddleBoostApplied;
+    private bool _limitBoostApplied;
+
     public int CountBalls;
 
     /// <summary>Seconds spent playing (state Playing) in this scene.</summary>
@@ -70,10 +77,7 @@ public sealed partial class GameManager : Component
 
     [SceneSet] internal SceneObject? tutorialFinger;
 
-    /// <summary>Says so when the level cannot be played.</summary>
-    [SceneSet] internal UnplayableLevelNotice? unplayableNotice;
-
-    /// <summary>The level interface: caught star and limit pickups fly to its display.</summary>
+    /// <summary>The level interface: caught star and limit pickups fly to its display, and it says so when the level cannot be played.</summary>
     [SceneSet] internal UiManager? uiManager;
 
     internal bool PaddleIsLarge => paddleIsLarge;
@@ -102,28 +106,31 @@ public sealed partial class GameManager : Component
         {
             // Nothing to play: no ball, no boost spent, and the screen says why nothing happens.
             tutorialFinger?.SetActive(false);
-            unplayableNotice?.Show(Levels.LevelNumber);
+            uiManager?.ShowUnplayable(Levels.LevelNumber);
             return;
         }
         if (Levels.LevelNumber > LastTutorialLevel) tutorialFinger?.SetActive(false);
         bricksNumber = startBricks = Levels.SumBricks;
         Runtime.Log.Write(bricksNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+        // Each boost shows from the set-up; its flag stays until the launch, so a level left or replayed before it keeps the boost.
         if (store.ReadInt(StoredKeys.Paddle) == 1)
         {
             Paddle.PaddleExtraLarge();
             paddleIsLarge = true;
+            _paddleBoostApplied = true;
         }
         CreateBall();
         if (store.ReadInt(StoredKeys.Fireball) == 1)
         {
             BallOf(ball)?.SetFireBall(true);
             becomeBrickToTrigger(true);
+            _fireballBoostApplied = true;
         }
         if (store.ReadInt(StoredKeys.Limit) == 1)
         {
-            store.WriteInt(StoredKeys.Limit, 0);
-            Levels.LimitLevel += 5;
+            Levels.LimitLevel += BoughtLimitHits;
+            _limitBoostApplied = true;
         }
     }
 
@@ -145,13 +152,15 @@ public sealed partial class GameManager : Component
     private void CheckPlay()
     {
         TimeGameplay += FrameTime;
+        // With the last brick down the level is won, even if the same frame spent the last hit: the
+        // result is saved at once, and a lost level over it would be played again or continued as the next.
         if (bricksNumber <= 0)
         {
             SaveLevel();
             CurrentGameState = GameState.Won;
             foreach (var brick in Runtime.All<Block_Script>()) brick.Owner.Remove();
         }
-        if (Levels.LimitLevel < 0)
+        else if (Levels.LimitLevel < 0)
         {
             RemoveAllBalls();
             CurrentGameState = GameState.Lose;
@@ -184,23 +193,25 @@ public sealed partial class GameManager : Component
         }
         CurrentGameState = GameState.Playing;
 
-        // Both boosts are spent by this one launch, so they are cleared together.
-        Runtime.Store.Batch(SpendLaunchBoosts);
+        // The boosts are spent by this one launch, so they are cleared together.
+        if (_fireballBoostApplied || _paddleBoostApplied || _limitBoostApplied) Runtime.Store.Batch(SpendAppliedBoosts);
     }
 
-    private void SpendLaunchBoosts()
+    private void SpendAppliedBoosts()
     {
         var store = Runtime.Store;
-        if (store.ReadInt(StoredKeys.Fireball) == 1)
+        if (_fireballBoostApplied)
         {
             store.WriteInt(StoredKeys.Fireball, 0);
             Schedule(nameof(ChangeFireBalls), BoughtFireballSeconds);
         }
-        if (store.ReadInt(StoredKeys.Paddle) == 1)
+        if (_paddleBoostApplied)
         {
             store.WriteInt(StoredKeys.Paddle, 0);
             Schedule(nameof(ReturnPaddleScale), BoughtPaddleSeconds);
         }
+        if (_limitBoostApplied) store.WriteInt(StoredKeys.Limit, 0);
+        _fireballBoostApplied = _paddleBoostApplied = _limitBoostApplied = false;
     }
 
     // The result's keys land together: a crash during the save leaves the level either saved or not.

@@ -10,8 +10,9 @@ namespace Brickstorm.LevelUi;
 
 /// <summary>
 /// The end-of-level screens: the win screen with its count-up and stars, the rate prompt after a
-/// few chosen levels, the lose screen with its figures, the interstitials that follow them, and
-/// the buttons that leave the level. Each screen opens once, however often the refresh asks.
+/// few chosen levels, the lose screen with its figures, the interstitials that follow them, the
+/// notice that stands in for a level that cannot be played, and the buttons that leave the level.
+/// Each screen opens once, however often the refresh asks.
 /// </summary>
 public sealed partial class UiManager
 {
@@ -128,16 +129,15 @@ public sealed partial class UiManager
         else if (store.ReadInt(SettledLevel) >= Won && played >= 6) RunRoutine(ShowAdDelay(LoseAdDelay, 3));
         else if (played >= 5) RunRoutine(ShowAdDelay(LoseAdDelay, 5));
 
-        if (Ads is { } ads && !_watchRewarded) _rewardButton.Owner.SetActive(ads.IsAdReady());
+        // No continue over a level with no brick left: there is nothing to go on with, and it counts as won.
+        if (Ads is { } ads && !_watchRewarded) _rewardButton.Owner.SetActive(ads.IsAdReady() && game.bricksNumber > 0);
         _loseLayout.Fit();
     }
 
-    /// <summary>Plays the level again; after a win, which moved the current level on, that is the level just won.</summary>
+    /// <summary>Plays the level just played again: that level by its number, as a win of the last level leaves the current level where it was.</summary>
     public void RetryLevel()
     {
-        var store = Runtime.Store;
-        var current = store.ReadInt(StoredKeys.CurrentLevel);
-        if (current >= 2) store.WriteInt(StoredKeys.CurrentLevel, current - 1);
+        if (Levels is { } levels) Runtime.Store.WriteInt(StoredKeys.CurrentLevel, levels.LevelNumber);
         AgainLevel();
     }
 
@@ -145,6 +145,13 @@ public sealed partial class UiManager
     public void NextLevel() => LoadScene(GameScene.Name);
 
     public void GoMap() => LoadScene(MapLayout.Name);
+
+    /// <summary>Stands in for level <paramref name="level"/>, which cannot be played: the notice names it and leads back to the map.</summary>
+    public void ShowUnplayable(int level)
+    {
+        _unplayableLevel.Text = "LEVEL " + DecimalText.Of(level);
+        Open(_unplayableCanvas);
+    }
 
     /// <summary>The lose screen's boost button: the shop opens over the screen.</summary>
     public void ShowBoostShop()

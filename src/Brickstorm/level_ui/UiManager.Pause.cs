@@ -75,9 +75,9 @@ public sealed partial class UiManager
     public void AgainLevel()
     {
         if (_rewardCanvas.ActiveSelf) _rewardCanvas.SetActive(false);
-        // Only a lost level goes on: the win screen's replay comes here too, and a reward that arrived
-        // late (after its close, once the level had been started over) must not set a won level going again.
-        if (Ads is { Result: true } ads && !_watchRewarded && Game is { CurrentGameState: GameState.Lose } game && Levels is { } levels)
+        // Only a lost level with bricks left goes on: the win screen's replay comes here too, and a reward that
+        // arrived late (after its close, once the level had been started over) must not set a won level going again.
+        if (Ads is { Result: true } ads && !_watchRewarded && Game is { CurrentGameState: GameState.Lose, bricksNumber: > 0 } game && Levels is { } levels)
         {
             game.RestBallPaddle();
             // A level lost by the last hit stands at −1: the continue gives three, not two.
@@ -111,6 +111,8 @@ public sealed partial class UiManager
         if (input.KeyWentDown(Keys.Escape) && _iapStore.ActiveSelf) CloseTopShop();
         // Esc puts the rate prompt off, as its "later" button does; it never opens the store page.
         else if (input.KeyWentDown(Keys.Escape) && _rateUsCanvas.ActiveSelf) CloseRateUs();
+        // A level that cannot be played has no pause to open: Esc leaves it, as the notice's one button does.
+        else if (input.KeyWentDown(Keys.Escape) && _unplayableCanvas.ActiveSelf) GoMap();
         else if (input.KeyWentDown(Keys.Escape) || input.KeyWentDown(Keys.P))
         {
             if (_pauseCanvas.ActiveSelf) ContinueGame();

@@ -40,6 +40,10 @@ public sealed partial class UiManager : Component
     /// <summary>The boost shop's wallet, whose gold shop opens over the boosts; the keys close that one first.</summary>
     [SceneSet] internal IAPManager? _boostWallet;
     [SceneSet] internal SceneObject _rateUsCanvas = null!;
+
+    /// <summary>The notice of a level that cannot be played, and its title, which names the level.</summary>
+    [SceneSet] internal SceneObject _unplayableCanvas = null!;
+    [SceneSet] internal UiText _unplayableLevel = null!;
     [SceneSet] internal UiImage _winStar1 = null!;
     [SceneSet] internal UiImage _winStar2 = null!;
     [SceneSet] internal UiImage _winStar3 = null!;
@@ -101,7 +105,8 @@ public sealed partial class UiManager : Component
     /// <summary>Enter presses the main button of the screen that is open; on the rate prompt that is "later", so no key opens the store by surprise.</summary>
     private void PressMainButton()
     {
-        if (_pauseCanvas.ActiveSelf) ContinueGame();
+        if (_unplayableCanvas.ActiveSelf) GoMap();
+        else if (_pauseCanvas.ActiveSelf) ContinueGame();
         else if (_iapStore.ActiveSelf) CloseTopShop();
         else if (_rateUsCanvas.ActiveSelf) CloseRateUs();
         else if (_rewardCanvas.ActiveSelf) AgainLevel();

@@ -124,14 +124,24 @@ public sealed class Map_Manager : Component
     private int FirstLevelLimit() =>
         Runtime.Resources.Read(LevelFiles.PathOf(1)) is { } text && LevelFile.Parse(text).Limit is > 0 and var limit ? limit : 30;
 
-    /// <summary>Numbers the templates, then copies them block by block, each block <see cref="DistanceBetweenBtn"/> higher, up to <see cref="maxLevel"/> buttons.</summary>
+    /// <summary>
+    /// Numbers the templates, then copies them block by block, each block <see cref="DistanceBetweenBtn"/> higher, up to
+    /// <see cref="maxLevel"/> buttons. Templates past the last level go: a win of the last level unlocks the number after
+    /// it, and a button there would open a level that has no file.
+    /// </summary>
     private void LayOutStrip()
     {
         _placed.Clear();
         var templates = LevelsButtons.Length;
         for (var i = 0; i < templates; i++)
         {
-            LevelsButtons[i].Owner.Find<Level>()?.SetLevel(i + 1);
+            var template = LevelsButtons[i].Owner;
+            if (maxLevel < 1)
+            {
+                template.Remove();
+                continue;
+            }
+            template.Find<Level>()?.SetLevel(i + 1);
             _placed.Add(LevelsButtons[i]);
             maxLevel--;
         }

@@ -1,10 +1,8 @@
 using Brickstorm.Assets;
-using Brickstorm.Engine;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Physics;
 using Brickstorm.Engine.Scenes;
-using Brickstorm.Engine.Ui;
 using Brickstorm.Field;
 using Brickstorm.Level;
 using Microsoft.Xna.Framework;
@@ -68,7 +66,6 @@ internal sealed class GameScene : ISceneLayout
         controller.ScoreAnimation = ScoreTextTemplate(scene);
         controller.maxLevel = loader.GetMaxLevel();
         controller.tutorialFinger = hint;
-        controller.unplayableNotice = UnplayableNotice(scene);
         controller.BStar = PickupTemplate(scene, "Star");
         controller.BSuperStar = PickupTemplate(scene, "SuperStar");
         controller.BFireball = PickupTemplate(scene, "FireBall");
@@ -203,34 +200,6 @@ internal sealed class GameScene : ISceneLayout
         burst.EndColor = new Color(255, 140, 60, 0);
         burst.Order = 12;
         return effect;
-    }
-
-    /// <summary>A dark band across the middle of the screen with two lines: "Level 7" over "cannot be played".</summary>
-    private static UnplayableLevelNotice UnplayableNotice(Scene scene)
-    {
-        var canvas = scene.Create("Unplayable level");
-        canvas.Add<UiCanvas>();
-        var band = canvas.CreateChild("Band");
-        var shade = band.Add<UiImage>();
-        shade.Color = new Color(0, 0, 0, 190);
-        shade.Size = new Vector2(ScreenInfo.ReferenceHeight * ScreenInfo.WidestAspect, 420);   // across the widest screen
-
-        UiText Line(string name, float y, float fontSize, Color color)
-        {
-            var line = band.CreateChild(name);
-            line.LocalPosition = new Vector3(0, y, 0);
-            var text = line.Add<UiText>();
-            text.FontSize = fontSize;
-            text.Color = color;
-            text.Size = new Vector2(ScreenInfo.ReferenceWidth, fontSize * 1.4f);
-            return text;
-        }
-
-        var notice = canvas.Add<UnplayableLevelNotice>();
-        notice.levelName = Line("Level", 70, 120, new Color(255, 236, 160));
-        Line("Reason", -90, 76, Color.White).Text = "cannot be played";
-        canvas.SetActive(false);
-        return notice;
     }
 
     /// <summary>A falling bonus: dynamic so that the paddle and the floor hear of it, a trigger so that nothing bounces off it.</summary>

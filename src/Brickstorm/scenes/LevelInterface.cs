@@ -8,7 +8,7 @@ using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Scenes;
 
-/// <summary>The Game scene's interface object: the heads-up display, and the screens over the level: pause, win, lose, the continue after a video, the rate prompt and the boost shop's place.</summary>
+/// <summary>The Game scene's interface object: the heads-up display, and the screens over the level: pause, win, lose, the continue after a video, the rate prompt, the boost shop's place and the notice of a level that cannot be played.</summary>
 internal static class LevelInterface
 {
     /// <param name="bandShare">The share of the screen's height above the play field, where the display goes.</param>
@@ -27,7 +27,19 @@ internal static class LevelInterface
         RatePromptLayout.AddTo(scene, ui);
         ui._iapStore = LevelBoostShopLayout.AddTo(scene, ui, nameof(UiManager.CloseBoostShop));
         ui._boostWallet = ui._iapStore.Parent!.Find<IAPManager>();
+        AddUnplayableNotice(scene, ui);
         return ui;
+    }
+
+    /// <summary>What stands in for a level that cannot be played: its number, the reason, and the way back to the map.</summary>
+    private static void AddUnplayableNotice(Scene scene, UiManager ui)
+    {
+        var screen = ScreenLayout.Screen(scene, "Unplayable level", new Vector2(800, 620));
+        ui._unplayableLevel = ScreenLayout.Heading(screen, "LEVEL", "cannot be played", 200);
+        ScreenLayout.LabelledButton(screen, ScreenLayout.MainButton, "MAP", Artwork.MainButton, new Vector2(0, -55), ScreenLayout.WideButtonSize,
+            ui, nameof(UiManager.GoMap));
+        ScreenLayout.Keys(screen, "Esc or Enter for the map", -220);
+        ui._unplayableCanvas = screen;
     }
 
     private static void AddPause(Scene scene, UiManager ui)

@@ -111,11 +111,10 @@ public sealed class LevelBoostShopTests : IDisposable
         _game.StartAndWait();
 
         Assert.Equal(FileLimit + 5, _game.Levels.LimitLevel);
-        Assert.Equal(0, _game.Store.ReadInt(StoredKeys.Limit));
         Assert.True(_game.BallScript.isFireBall);
         Assert.True(_game.Controller.PaddleIsLarge);
         _game.Launch();
-        Assert.Equal([0, 0], new[] { StoredKeys.Fireball, StoredKeys.Paddle }.Select(k => _game.Store.ReadInt(k)));
+        Assert.Equal([0, 0, 0], new[] { StoredKeys.Fireball, StoredKeys.Paddle, StoredKeys.Limit }.Select(k => _game.Store.ReadInt(k)));
     }
 }
 

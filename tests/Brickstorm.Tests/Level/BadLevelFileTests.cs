@@ -46,7 +46,7 @@ public class BadLevelFileTests
         Assert.Equal(-1, game.Store.ReadInt(StoredKeys.TargetLevel(3), -1));
         Assert.Equal(3, game.Store.ReadInt(StoredKeys.CurrentLevel));
         var lines = NoticeTexts(game);
-        Assert.Equal(["Level 3", "cannot be played"], lines.Select(t => t.Text));
+        Assert.Equal(["cannot be played", "LEVEL 3"], lines.Select(t => t.Text));
         var screen = game.Runtime.Screen;
         Assert.All(lines, t => Assert.Equal(screen.Width / 2f, t.Position.X, 1f));
         Assert.All(lines, t => Assert.InRange(t.Position.Y, screen.Height / 3f, screen.Height * 2 / 3f));
@@ -61,12 +61,38 @@ public class BadLevelFileTests
         Assert.Equal(GameState.Start, game.State);
     }
 
+    // How the player leaves the notice of a level that cannot be played.
+    [Theory]
+    [InlineData("MAP button")]
+    [InlineData("Esc")]
+    [InlineData("Enter")]
+    public void The_notice_of_a_level_that_cannot_be_played_leads_back_to_the_map(string way)
+    {
+        using var game = new GameFixture(LevelText(1, 30, 100, 200, 300, Row(10)));
+        game.Store.WriteInt(StoredKeys.CurrentLevel, 2);   // no file 2
+        game.Start();
+        game.Host.Run(30);
+        Assert.Equal("Game", game.Runtime.CurrentScene!.Name);
+
+        var hud = new Brickstorm.Tests.LevelUi.InterfaceView(game);
+        if (way == "MAP button") hud.Click(hud.MainButtonOf(hud.Ui._unplayableCanvas));
+        else
+        {
+            game.Host.Key(Enum.Parse<Microsoft.Xna.Framework.Input.Keys>(way == "Esc" ? "Escape" : way), true);
+            game.Host.Run();
+        }
+        game.Host.Run(2);
+
+        Assert.Equal("Map", game.Runtime.CurrentScene!.Name);
+        Assert.Equal(2, game.Store.ReadInt(StoredKeys.CurrentLevel));
+    }
+
     /// <summary>The notice's lines among the drawn texts (the heads-up display draws its own).</summary>
     private static List<DrawItem> NoticeTexts(GameFixture game)
     {
         var list = new DrawList();
         game.Runtime.Draw(list);
-        return list.Items.Where(item => item.Kind == DrawKind.Text && (item.Text == "cannot be played" || item.Text?.StartsWith("Level ", StringComparison.Ordinal) == true)).ToList();
+        return list.Items.Where(item => item.Kind == DrawKind.Text && (item.Text == "cannot be played" || item.Text?.StartsWith("LEVEL ", StringComparison.Ordinal) == true)).ToList();
     }
 
     private const string Header = "1\n30\n100\n200\n300\n";

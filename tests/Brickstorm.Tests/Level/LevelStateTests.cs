@@ -2,6 +2,7 @@ using Brickstorm.Engine.Physics;
 using Brickstorm.Field;
 using Brickstorm.Level;
 using Brickstorm.Tests.Game;
+using Brickstorm.Tests.LevelUi;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using static Brickstorm.Level.GameManager;
@@ -109,17 +110,32 @@ public sealed class LevelStateTests : IDisposable
         Assert.Equal(expected == GameState.Lose ? 0 : 1, _game.Runtime.WithTag("Ball").Count);
     }
 
-    [Fact]
-    public void A_win_in_the_frame_the_limit_runs_out_is_saved_and_the_level_still_ends_lost()
+    // How the frame that breaks the last brick also loses: another ball spends the last hit, or the last ball falls through the floor.
+    [Theory]
+    [InlineData("last hit")]
+    [InlineData("floor")]
+    public void A_frame_that_both_wins_and_loses_ends_won_with_the_win_saved_once(string loss)
     {
-        _game.StartPlaying();
-        Controller.bricksNumber = 0;
-        _game.Levels.LimitLevel = -1;
-        _game.Host.Run();
+        using var game = new GameFixture(LevelText(1, 30, 20, 40, 60, Row(10)), LevelText(2, 30, 20, 40, 60, Row(10)), LevelText(3, 30, 20, 40, 60, Row(10)));
+        game.StartPlaying();
+        var ball = game.Ball;
+        var other = game.Runtime.Copy(ball, ball.Position + new Vector3(1, 0, 0));
+        game.Controller.CountBalls = 2;
+        game.Host.Run();
 
-        Assert.Equal(GameState.Lose, _game.State);
-        Assert.Equal(1, _game.Store.ReadInt(StoredKeys.LevelProgress(1)));
-        Assert.Equal(1, _game.Store.ReadInt(StoredKeys.LevelProgress(2)));
+        game.Controller.BallCollider(game.Bricks.Single());
+        if (loss == "last hit") game.Levels.LimitLevel = -1;
+        else
+        {
+            game.Controller.FloorCollider(other);
+            game.Controller.FloorCollider(ball);
+        }
+        game.Host.Run(300);
+
+        var screens = new InterfaceView(game);
+        Assert.Equal((GameState.Won, true, false), (game.State, screens.WinOpen, screens.LoseOpen));
+        Assert.Equal([2, 1, 0], new[] { 1, 2, 3 }.Select(n => game.Store.ReadInt(StoredKeys.LevelProgress(n))));
+        Assert.Equal(2, game.Store.ReadInt(StoredKeys.CurrentLevel));
     }
 
     [Fact]

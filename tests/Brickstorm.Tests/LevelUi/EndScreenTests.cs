@@ -111,22 +111,25 @@ public sealed class EndScreenTests : IDisposable
         Assert.True(ui._loseCanvas.Find<Engine.Ui.AnimationController>()!.GetParameter("playCanvas"));
     }
 
-    // stored current level, current level after the win screen's replay button
+    // level files, the level won, the level the win screen's replay button plays: the one just won, the last one too
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(2, 1)]
-    [InlineData(7, 6)]
-    public void Replay_goes_back_one_level_but_never_below_the_first(int current, int after)
+    [InlineData(3, 1, 1)]
+    [InlineData(3, 2, 2)]
+    [InlineData(3, 3, 3)]
+    [InlineData(1, 1, 1)]
+    public void Replay_plays_the_level_just_won(int files, int won, int replayed)
     {
-        Open(100, 200, 300);
-        Game.Controller.CurrentGameState = GameState.Won;
+        _fixture = new GameFixture(Enumerable.Range(1, files).Select(n => LevelText(n, 30, 100, 200, 300, Row(10))).ToArray());
+        Game.Store.WriteInt(StoredKeys.CurrentLevel, won);
+        Game.StartPlaying();
+        Game.Controller.BallCollider(Game.Bricks.Single());
         Game.Host.Run(60);
-        Game.Store.WriteInt(StoredKeys.CurrentLevel, current);
+        Assert.True(Hud.WinOpen);
 
         Hud.Click(Hud.ScreenButton(Hud.Ui._winCanvas, "Replay button"));
         Game.Host.Run();
 
-        Assert.Equal((after, GameState.PreStart), (Game.Store.ReadInt(StoredKeys.CurrentLevel), Game.State));
+        Assert.Equal((replayed, replayed, GameState.PreStart), (Game.Store.ReadInt(StoredKeys.CurrentLevel), Game.Levels.LevelNumber, Game.State));
     }
 
     [Theory]

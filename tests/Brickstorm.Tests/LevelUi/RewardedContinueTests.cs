@@ -1,4 +1,6 @@
 using Brickstorm.Engine.Ui;
+using Brickstorm.Level;
+using Brickstorm.Scenes;
 using Brickstorm.Platform;
 using Brickstorm.Platform.Desktop;
 using Brickstorm.Services;
@@ -183,6 +185,56 @@ public sealed class RewardedContinueTests : IDisposable
         _game.Host.Run();
 
         Assert.NotSame(first, Hud.Ui);
+        Assert.Equal(GameState.PreStart, _game.State);
+    }
+
+    [Fact]
+    public void Boosts_bought_in_the_lose_screen_s_shop_outlast_the_continue_and_go_to_the_next_level()
+    {
+        var boostKeys = new[] { StoredKeys.Fireball, StoredKeys.Paddle, StoredKeys.Limit };
+        int[] Flags() => boostKeys.Select(_game.Store.ReadInt).ToArray();
+        _game.Store.WriteInt(StoredKeys.Gold, 15);
+        StartWith(Quick);
+        Lose("last hit");
+        Hud.Click(Hud.ScreenButton(Hud.Ui._loseCanvas, "Boost button"));
+        var wallet = Hud.Ui._boostWallet!;
+        foreach (var boost in new[] { wallet.fireballBoost!, wallet.paddleBoost!, wallet.movesBoost! }) Hud.Click(boost.Find<UiButton>()!);
+        Hud.Click(Hud.MainButtonOf(Hud.Ui._iapStore));
+        Assert.Equal([1, 1, 1], Flags());
+        Assert.Equal(0, _game.Store.ReadInt(StoredKeys.Gold));
+
+        TakeTheVideo();
+        Hud.Click(Hud.MainButtonOf(Hud.Ui._rewardSuccsess));
+        Assert.True(_game.RunUntil(() => _game.State == GameState.Start, 200));
+        _game.Launch();
+
+        // The continue is this level going on; the shop sold the boosts for the next one.
+        Assert.Equal((GameState.Playing, 3, false, false), (_game.State, _game.Levels.LimitLevel, _game.BallScript.isFireBall, _game.Controller.PaddleIsLarge));
+        Assert.Equal([1, 1, 1], Flags());
+
+        _game.Runtime.Scenes.Load(GameScene.Name);   // the next level played: here the same one again
+        _game.Host.Run(130);
+        Assert.Equal((30 + 5, true, true), (_game.Levels.LimitLevel, _game.BallScript.isFireBall, _game.Controller.PaddleIsLarge));
+        _game.Launch();
+        Assert.Equal([0, 0, 0], Flags());
+    }
+
+    [Fact]
+    public void A_lost_level_with_no_brick_left_offers_no_video_and_a_pending_reward_does_not_continue_it()
+    {
+        StartWith(Quick);
+        _game.Host.Run(60);   // a video has loaded
+        _game.Controller.CurrentGameState = GameState.Lose;
+        _game.Controller.bricksNumber = 0;
+        Assert.True(_game.RunUntil(() => Hud.LoseOpen, 10));
+        Assert.False(Hud.Ui._rewardButton.Owner.ActiveSelf);
+
+        AdsManager.Instance!.Result = true;
+        var lost = Hud.Ui;
+        Hud.Click(Hud.Ui._againButton);
+        _game.Host.Run();
+
+        Assert.NotSame(lost, Hud.Ui);   // played again from the start
         Assert.Equal(GameState.PreStart, _game.State);
     }
 

@@ -14,7 +14,8 @@ public class MapTests
     // Expected: buttons placed, and for a few list positions the level shown and the block it sits in.
     [Theory]
     [InlineData(45, 45, "0:1:0 19:20:0 20:21:1 39:40:1 40:41:2 44:45:2")]
-    [InlineData(10, 20, "0:1:0 9:10:0 19:20:0")]
+    [InlineData(10, 10, "0:1:0 9:10:0")]
+    [InlineData(2, 2, "0:1:0 1:2:0")]
     [InlineData(20, 20, "0:1:0 19:20:0")]
     [InlineData(40, 40, "20:21:1 39:40:1")]
     [InlineData(41, 41, "39:40:1 40:41:2")]
@@ -35,6 +36,28 @@ public class MapTests
             Assert.Equal(template.Position.X, button.Position.X, 3);
             if (p > 0) Assert.Equal(Vector3.One, button.LocalScale);   // level 1 is still popping in
         }
+    }
+
+    [Fact]
+    public void After_the_last_of_a_few_levels_is_won_the_map_offers_no_level_past_it()
+    {
+        using var map = new MapFixture(2);
+        map.Store.Batch(() =>
+        {
+            // As a win of level 2, the last, leaves the store: the number after it unlocked, the current level kept.
+            map.Store.WriteInt("1", 4);
+            map.Store.WriteInt("2", 2);
+            map.Store.WriteInt("3", 1);
+            map.Store.WriteInt("CurrentLevel", 2);
+        });
+        map.Open();
+        map.Host.Run(90);
+
+        Assert.Equal([1, 2], map.Runtime.All<Brickstorm.Map.Level>().Select(l => l.LevelNumber).Order());
+        Assert.Equal(2, map.Map.PlacedButtons.Count);
+        Assert.Same(MapArt.LevelCurrent, map.Button(2).Owner.Find<UiImage>()!.Sprite);
+        map.TapKey(Keys.End);
+        Assert.Equal(map.Scrolling.startMap, map.CameraY);
     }
 
     [Theory]
