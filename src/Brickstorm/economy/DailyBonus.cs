@@ -98,20 +98,22 @@ public sealed class DailyBonus : Component
         if (_currentDayBonus is not { } day) return;
         Runtime.Log.Write("TRUE");
         var now = Now;
+        // The gold, the day, the next claim time, the reminders and the event land together: a kill
+        // between them never leaves a day paid without its reminder, or the reminders cancelled alone.
         Store.Batch(() =>
         {
             IAPManager.AddGold(Store, day.GoldAmount);
             Store.WriteText(StoredKeys.BonusDay, BonusTime.Write(now + ClaimInterval));
             Store.WriteInt(day.Name, 1);
+            ReplaceReminder();
+            Analytics?.Record(Store.ReadInt(StoredKeys.Bonus400) == 1 ? "watch_bonus400"
+                : Store.ReadInt(StoredKeys.Bonus200) == 1 ? "watch_bonus200" : "watch_bonus");
         });
         DisableClaim();
         _nexTime = ReadNextTime();
         day.SetUsed(true, day.Name);
         _showedDailyOnce = false;
         SearchCurrentDay();
-        ReplaceReminder();
-        Analytics?.Record(Store.ReadInt(StoredKeys.Bonus400) == 1 ? "watch_bonus400"
-            : Store.ReadInt(StoredKeys.Bonus200) == 1 ? "watch_bonus200" : "watch_bonus");
     }
 
     /// <summary>Once the level is won, its cycle starts the calendar over.</summary>
@@ -124,8 +126,8 @@ public sealed class DailyBonus : Component
         {
             Store.WriteInt(unlockedKey, 1);
             for (var n = 1; n <= _days.Count; n++) Store.WriteInt(StoredKeys.Day(n), 0);
+            if (finished) Analytics?.Record(eventName);
         });
-        if (finished) Analytics?.Record(eventName);
     }
 
     /// <summary>Finds the first unclaimed day; with every day claimed there is none, and the calendar locks or goes.</summary>

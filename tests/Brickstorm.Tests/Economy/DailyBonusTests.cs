@@ -222,6 +222,22 @@ public sealed class DailyBonusTests : IDisposable
     }
 
     [Fact]
+    public void A_claim_killed_as_it_writes_its_reminder_pays_nothing_and_keeps_the_reminder_it_had()
+    {
+        var scheduler = new Brickstorm.Platform.Desktop.DesktopNotificationScheduler(_map.Store.Notifications, _map.Clock, _map.Runtime.Log);
+        Brickstorm.Services.DailyReminder.Schedule(scheduler, new Services.FakePlatformFacts(), TimeSpan.FromHours(48));   // the first start's last
+        _map.Runtime.Services.Set<INotificationScheduler>(new Services.KilledScheduler(scheduler, killedAt: 1));
+        _map.Store.WriteInt(StoredKeys.Gold, 12);
+        _map.Start();
+        var bonusDay = _map.Store.ReadText(StoredKeys.BonusDay);
+
+        Assert.Throws<Services.ProcessKilled>(() => _map.Bonus.RewardCallback(true));
+
+        Assert.Equal((12, 0, bonusDay), (Gold, Read("day1"), _map.Store.ReadText(StoredKeys.BonusDay)));
+        Assert.Equal([TenOClock.AddHours(48)], _map.Store.Notifications.Read().Select(n => n.Due));
+    }
+
+    [Fact]
     public void A_finished_calendar_pays_nothing_more_even_a_day_later_in_the_same_visit()
     {
         ClaimDays(8);
