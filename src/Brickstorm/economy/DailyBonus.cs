@@ -44,6 +44,9 @@ public sealed class DailyBonus : Component
     /// <summary>The whole seconds the countdown shows, so that its text is made only when it changes.</summary>
     private long _shownSeconds = -1;
 
+    /// <summary>The claim button's label, coloured with the button's state.</summary>
+    private UiText? _claimLabel;
+
     private KeyValueStore Store => Runtime.Store;
 
     protected override void OnFirstFrame()
@@ -51,6 +54,7 @@ public sealed class DailyBonus : Component
         UnlockCycle(SecondCycleLevel, StoredKeys.Bonus200, "DailyBonus 200");
         UnlockCycle(ThirdCycleLevel, StoredKeys.Bonus400, "DailyBonus 400");
         SearchCurrentDay();
+        _claimLabel = _watchVideoButton?.Owner.FindInTree<UiText>();
         if (Store.ReadText(StoredKeys.BonusDay).Length == 0) Store.WriteText(StoredKeys.BonusDay, BonusTime.Write(Now));
         _nexTime = ReadNextTime();
         if (Store.ReadInt(StoredKeys.LevelProgress(AutoOpenAfterLevel)) <= 1) _showedDailyOnce = true;
@@ -169,12 +173,9 @@ public sealed class DailyBonus : Component
     {
         if (!lockDailyBonus && _timeText != null) _timeText.Text = ReadyText;
         _shownSeconds = -1;
+        // Whenever a day can be claimed its button takes the claim, whether or not the panel opened by itself.
+        if (_currentDayBonus != null) EnableClaim();
         if (_showedDailyOnce) return;
-        if (_watchVideoButton != null)
-        {
-            _watchVideoButton.Interactable = true;
-            if (Label is { } label) label.Color = _watchVideoButton.NormalColor;
-        }
         _showedDailyOnce = true;
         if (_currentDayBonus != null && _dailyBonus is { ActiveSelf: false } panel) panel.SetActive(true);
     }
@@ -190,10 +191,17 @@ public sealed class DailyBonus : Component
         if (_watchVideoButton is { Interactable: true }) DisableClaim();
     }
 
+    private void EnableClaim()
+    {
+        if (_watchVideoButton is not { } button) return;
+        button.Interactable = true;
+        if (_claimLabel != null) _claimLabel.Color = button.NormalColor;
+    }
+
     private void DisableClaim()
     {
         if (_watchVideoButton == null) return;
-        if (Label is { } label) label.Color = _watchVideoButton.DisabledColor;
+        if (_claimLabel != null) _claimLabel.Color = _watchVideoButton.DisabledColor;
         _watchVideoButton.Interactable = false;
     }
 
@@ -217,8 +225,6 @@ public sealed class DailyBonus : Component
         if (Store.ReadInt(StoredKeys.Day(9)) != 0) return;
         if (Runtime.Services.Find<IPlatformFacts>() is { } facts) DailyReminder.Schedule(scheduler, facts, ClaimInterval);
     }
-
-    private UiText? Label => _watchVideoButton?.Owner.FindInTree<UiText>();
 
     /// <summary>The game's clock; the system's local time where a runtime was given none.</summary>
     private DateTime Now => Runtime.Services.Find<IClock>()?.Now ?? DateTime.Now;

@@ -57,6 +57,30 @@ public sealed class DailyBonusTests : IDisposable
         Assert.True(_map.ClaimButton.Interactable);   // ready, whether it woke the button or the layout left it pressable
     }
 
+    // Level 5's progress and the visit's draw, which keep the panel from opening by itself.
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(2, 1)]
+    public void A_claim_that_becomes_ready_during_the_visit_can_be_claimed_though_the_panel_did_not_open_by_itself(int level5, int draw)
+    {
+        _map.Store.WriteInt(StoredKeys.LevelProgress(5), level5);
+        _map.Draw = draw;
+        _map.Store.WriteText(StoredKeys.BonusDay, Text(TenOClock.AddMinutes(30)));
+        _map.Start();
+        _map.Click(_map.BonusButton);
+        Assert.False(_map.ClaimButton.Interactable);
+
+        _map.RunAfter(TimeSpan.FromMinutes(30));
+        Assert.Equal("Get Bonus Now!", _map.TimeText.Text);
+        Assert.True(_map.ClaimButton.Interactable);
+        Assert.Equal(_map.ClaimButton.NormalColor, _map.ClaimButton.Owner.FindInTree<Engine.Ui.UiText>()!.Color);
+
+        _map.Network.VideoAvailable = true;
+        _map.Click(_map.ClaimButton);
+        Assert.Contains("ShowRewardedVideo", _map.Network.Calls);
+        Assert.True(PanelOpen);
+    }
+
     [Fact]
     public void The_panel_that_opened_by_itself_and_was_closed_does_not_open_again_in_the_same_visit()
     {
