@@ -28,12 +28,14 @@ public sealed class StartMenu : Component
         var store = Runtime.Store;
         if (store.ReadInt(StoredKeys.NewPlayer) == 0)
         {
+            // One transaction: a kill part way leaves the player new, to be prepared again at the next start,
+            // never marked as prepared without the reminders.
             store.Batch(() =>
             {
                 store.WriteInt(StoredKeys.Gold, FirstGold);
                 store.WriteInt(StoredKeys.NewPlayer, 1);
+                ScheduleReminders();
             });
-            ScheduleReminders();
         }
         Runtime.TargetFrameRate = FrameRate;
         RunRoutine(LoadMap());
