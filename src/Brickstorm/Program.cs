@@ -1,6 +1,7 @@
 using Brickstorm.Engine;
 using Brickstorm.Engine.Audio;
 using Brickstorm.Engine.Diagnostics;
+using Brickstorm.Engine.Files;
 using Brickstorm.Engine.Hosting;
 using Brickstorm.Engine.Hosting.Desktop;
 using Brickstorm.Engine.Resources;
@@ -18,6 +19,7 @@ namespace Brickstorm;
 internal static class Program
 {
     public const int Refused = 2;
+    public const int ScreenshotFailed = 1;
     private const string StoreFileName = "store.db";
     private const string LogFileName = "brickstorm.log";
     private const string FirstLevelFile = "1.txt";
@@ -33,7 +35,8 @@ internal static class Program
 
     /// <summary>
     /// The whole program: 0 when the run ended normally, <see cref="Refused"/> when it could not
-    /// start, 130 or 143 when Ctrl-C or SIGTERM stopped it.
+    /// start, <see cref="ScreenshotFailed"/> when it ran but its screenshot could not be written,
+    /// 130 or 143 when Ctrl-C or SIGTERM stopped it.
     /// </summary>
     internal static int Run(string[] args, TextWriter output, TextWriter errors)
     {
@@ -47,8 +50,8 @@ internal static class Program
         using var signals = new SignalStop();
         try
         {
-            Play(options, signals.Stop, output);
-            return signals.ExitCode ?? 0;
+            var exitCode = Play(options, signals.Stop, output, errors);
+            return signals.ExitCode ?? exitCode;
         }
         catch (StartupRefused refused)
         {
@@ -62,7 +65,7 @@ internal static class Program
         return Refused;
     }
 
-    private static void Play(CommandLineOptions options, StopRequest stop, TextWriter output)
+    private static int Play(CommandLineOptions options, StopRequest stop, TextWriter output, TextWriter errors)
     {
         KeyValueStore.PrepareInBackground();
         // Every check comes before the data folder, the log or the store is touched.
@@ -93,9 +96,13 @@ internal static class Program
         log.Write($"start: scene {options.Scene}, data folder {dataFolder}, {ProcessClock.MillisecondsSinceStart:F0} ms after process start");
 
         // The host owns the store and the log from here on.
-        if (options.Headless) RunHeadless(new RuntimeServices(store, resources, log, random,
-            ScreenInfo.Fixed(DesktopHost.WindowWidth, DesktopHost.WindowHeight), new SilentAudioDevice()), options, stop, output);
-        else RunInWindow(new DesktopHost(store, resources, log, random, FontFile, dataFolder), options, stop, output);
+        if (options.Headless)
+        {
+            RunHeadless(new RuntimeServices(store, resources, log, random,
+                ScreenInfo.Fixed(DesktopHost.WindowWidth, DesktopHost.WindowHeight), new SilentAudioDevice()), options, stop, output);
+            return 0;
+        }
+        return RunInWindow(new DesktopHost(store, resources, log, random, FontFile, dataFolder), options, stop, output, errors);
     }
 
     private static void RunHeadless(RuntimeServices services, CommandLineOptions options, StopRequest stop, TextWriter output)
@@ -107,20 +114,25 @@ internal static class Program
         PrintEndOfRun(host.Runtime, options, output);
     }
 
-    private static void RunInWindow(DesktopHost host, CommandLineOptions options, StopRequest stop, TextWriter output)
+    private static int RunInWindow(DesktopHost host, CommandLineOptions options, StopRequest stop, TextWriter output, TextWriter errors)
     {
         using (host)
         {
             host.PointerDriver = Prepare(host.Runtime, options, output);
+            // The picture replaces the file a link leads to, not the link.
+            var screenshot = options.Screenshot == null ? null : RealPath.Of(options.Screenshot);
             try
             {
-                host.Run(options.Scene, stop, options.Frames, options.Screenshot);
+                host.Run(options.Scene, stop, options.Frames, screenshot);
             }
             catch (NoSuitableGraphicsDeviceException e)
             {
                 throw new StartupRefused($"cannot open a window: {e.Message} (--headless runs without one)");
             }
             PrintEndOfRun(host.Runtime, options, output);
+            if (host.ScreenshotProblem is not { } problem) return 0;
+            errors.WriteLine($"brickstorm: cannot write the screenshot '{screenshot}': {problem}");
+            return ScreenshotFailed;
         }
     }
 
@@ -175,7 +187,7 @@ internal static class Program
         var firstLevel = Path.Join(full, FirstLevelFile);
         try
         {
-            File.OpenRead(firstLevel).Dispose();
+            RegularFile.OpenRead(firstLevel).Dispose();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
