@@ -21,12 +21,11 @@ internal static class Program
     public const int Refused = 2;
     public const int ScreenshotFailed = 1;
     private const string StoreFileName = "store.db";
-    private const string LogFileName = "brickstorm.log";
     private const string FirstLevelFile = "1.txt";
 
     // Every file the game keeps in the data folder: SQLite puts its journals beside the store.
     private static readonly string[] GameFileNames =
-        [StoreFileName, StoreFileName + "-journal", StoreFileName + "-wal", StoreFileName + "-shm", LogFileName, DesktopHost.SettingsFileName];
+        [StoreFileName, StoreFileName + "-journal", StoreFileName + "-wal", StoreFileName + "-shm", .. SessionLogs.FileNames, DesktopHost.SettingsFileName];
 
     private static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
     private static string FontFile => Path.Combine(ContentFolder, "Fonts", "DejaVuSans-Bold.ttf");
@@ -78,19 +77,19 @@ internal static class Program
         AssetCache.PrepareAll();
 
         OpenWriting(dataFolder, () => Directory.CreateDirectory(dataFolder));
-        using var logCopy = options.LogFile == null ? null : OpenWriting(options.LogFile, () => new StreamWriter(options.LogFile) { AutoFlush = true });
-        var logFile = Path.Combine(dataFolder, LogFileName);
-        var log = OpenWriting(logFile, () => new DebugLog(logFile));
-        if (logCopy != null) log.LineWritten += logCopy.WriteLine;
+        var log = new DebugLog(errors);
         KeyValueStore store;
         try
         {
-            store = KeyValueStore.OpenFile(Path.Combine(dataFolder, StoreFileName), log.Write);
+            if (options.LogFile is { } copy) OpenWriting(copy, () => log.CopyTo(copy, FileMode.Create));
+            OpenWriting(Path.Join(dataFolder, SessionLogs.Current), () => SessionLogs.Open(dataFolder, log));
+            store = OpenStore(Path.Combine(dataFolder, StoreFileName), log);
         }
-        catch (StoreUnavailableException e)
+        catch (StartupRefused refused)
         {
+            log.Write($"start refused: {refused.Message}");
             log.Dispose();
-            throw new StartupRefused(e.Message);
+            throw;
         }
         var random = new GameRandom(options.Seed);
         log.Write($"start: scene {options.Scene}, data folder {dataFolder}, {ProcessClock.MillisecondsSinceStart:F0} ms after process start");
@@ -204,12 +203,24 @@ internal static class Program
         return Path.GetFullPath(chosen ?? Path.Combine(userData, "Brickstorm"));
     }
 
-    /// <summary>Creates or opens something for writing, turning the file system's refusal into one line.</summary>
-    private static T OpenWriting<T>(string path, Func<T> open)
+    private static KeyValueStore OpenStore(string file, DebugLog log)
     {
         try
         {
-            return open();
+            return KeyValueStore.OpenFile(file, log.Write);
+        }
+        catch (StoreUnavailableException e)
+        {
+            throw new StartupRefused(e.Message);
+        }
+    }
+
+    /// <summary>Creates or opens something for writing, turning the file system's refusal into one line.</summary>
+    private static void OpenWriting(string path, Action open)
+    {
+        try
+        {
+            open();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -122,6 +122,8 @@ public sealed class ProgramTests : IDisposable
         Assert.StartsWith("brickstorm: ", _errors.ToString());
         Assert.Single(_errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(garbage, File.ReadAllBytes(storeFile));
+        // The session's log says why it ended.
+        Assert.Contains("start refused: ", File.ReadAllText(Path.Combine(DataDir, "brickstorm.log")));
     }
 
     [Theory]
@@ -171,6 +173,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--screenshot {data}/store.db", "it is in the data folder '{data}'")]
     [InlineData("--screenshot {folder}/data-link/brickstorm.log", "it is in the data folder '{data}'")]
     [InlineData("--data-dir {folder}/linked-data --log {folder}/elsewhere.db", "it leads to the game's file '{folder}/elsewhere.db'")]
+    [InlineData("--data-dir {folder}/linked-data --log {folder}/elsewhere.log", "it leads to the game's file '{folder}/elsewhere.log'")]
     [InlineData("--log {folder}/twice.png --screenshot {folder}/twice.png", "--log writes it too")]
     // Second names (hard links) of the game's files and of each other.
     [InlineData("--log {folder}/store-hardlink", "it is another name (a hard link) of '{data}/store.db' in the data folder")]
@@ -194,6 +197,9 @@ public sealed class ProgramTests : IDisposable
         // A data folder whose store lives somewhere else.
         FillStore(Path.Combine(_folder, "elsewhere.db"));
         File.CreateSymbolicLink(Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "linked-data")).FullName, "store.db"), Path.Combine(_folder, "elsewhere.db"));
+        // ... and whose last session's log too.
+        File.WriteAllText(Path.Combine(_folder, "elsewhere.log"), "an earlier session's log");
+        File.CreateSymbolicLink(Path.Combine(_folder, "linked-data", "brickstorm.1.log"), Path.Combine(_folder, "elsewhere.log"));
         if (!OperatingSystem.IsWindows())
         {
             HardLink.Make(Path.Combine(DataDir, "store.db"), Path.Combine(_folder, "store-hardlink"));
@@ -325,6 +331,51 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, child.WaitForExit());
         Assert.Contains("CurrentLevel=2", child.Output.Split(Environment.NewLine));
         Assert.Contains("Level 2 cannot be played", File.ReadAllText(Path.Combine(DataDir, "brickstorm.log")));
+    }
+
+    [Fact]
+    public void Each_start_keeps_the_logs_of_the_three_sessions_before_it()
+    {
+        Directory.CreateDirectory(DataDir);
+        string[] names = ["brickstorm.log", "brickstorm.1.log", "brickstorm.2.log", "brickstorm.3.log"];
+        for (var n = 0; n < names.Length; n++) File.WriteAllText(Path.Combine(DataDir, names[n]), $"session {4 - n}");
+
+        Assert.Equal(0, Run("--headless", "--frames", "1", "--data-dir", DataDir));
+
+        Assert.Contains("start: scene Start", File.ReadAllText(Path.Combine(DataDir, "brickstorm.log")));
+        Assert.Equal(["session 4", "session 3", "session 2"], names[1..].Select(name => File.ReadAllText(Path.Combine(DataDir, name))));
+        Assert.DoesNotContain(Directory.GetFiles(DataDir), file => Path.GetFileName(file).StartsWith("brickstorm.4", StringComparison.Ordinal));
+    }
+
+    // Each row: a start refused after its arguments were read, before the data folder is used.
+    [Theory]
+    [InlineData("--scene Credits")]
+    [InlineData("--log {data}/notes.txt")]
+    [InlineData("--levels {folder}/nowhere")]
+    public void A_refused_start_leaves_the_logs_as_they_were(string line)
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "brickstorm.log"), "the crashed session's log");
+        File.WriteAllText(Path.Combine(DataDir, "brickstorm.1.log"), "the session before");
+        var before = FolderContents();
+
+        var code = Run([.. line.Replace("{data}", DataDir).Replace("{folder}", _folder).Split(' '), "--headless", "--frames", "1", "--data-dir", DataDir]);
+
+        Assert.Equal(2, code);
+        Assert.Equal(before, FolderContents());
+    }
+
+    [Fact]
+    public void A_pipe_where_the_log_goes_is_moved_aside_unopened_with_the_earlier_logs()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(DataDir);
+        Pipe.Make(Path.Combine(DataDir, "brickstorm.log"));
+        using var child = new ChildProgram(["--headless", "--frames", "1", "--data-dir", DataDir]);
+
+        Assert.Equal(0, child.WaitForExit());
+        Assert.Contains("start: scene Start", File.ReadAllText(Path.Combine(DataDir, "brickstorm.log")));
+        Assert.True(File.Exists(Path.Combine(DataDir, "brickstorm.1.log")));
     }
 
     // Each row: what the screenshot's name is before the run.
