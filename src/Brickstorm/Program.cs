@@ -144,7 +144,7 @@ internal static class Program
         runtime.Services.Set<IAnalytics>(new StoredAnalytics(runtime.Store.Events, clock, runtime.Log));
         runtime.Services.Set<INotificationScheduler>(new DesktopNotificationScheduler(runtime.Store.Notifications, clock, runtime.Log));
         runtime.Services.Set<IPlatformFacts>(new DesktopPlatformFacts(runtime.Log, BuildSettings.ApplicationId, BuildSettings.StoreHost,
-            options.Headless ? null : DesktopPlatformFacts.StartProcess));
+            options.Headless ? null : DesktopPlatformFacts.StartProcess, Environment.GetEnvironmentVariable("PATH")));
         runtime.Services.Set<IAdNetwork>(new SimulatedAdNetwork(runtime, options.Ads));
         return options.Autoplay ? AutoplayDriver(runtime, output) : null;
     }
