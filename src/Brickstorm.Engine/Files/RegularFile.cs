@@ -12,7 +12,10 @@ public static class RegularFile
 {
     private const int ChunkBytes = 4096;
 
-    /// <summary>Opens <paramref name="path"/> for reading; anything but a regular file throws as a file that is not there would.</summary>
+    /// <summary>
+    /// Opens <paramref name="path"/> for reading: a pipe, a device or a socket throws an IOException
+    /// unopened; a missing file or a folder throws as FileStream does.
+    /// </summary>
     public static FileStream OpenRead(string path)
     {
         if (FileStatus.Of(path).Kind == FileKind.Special) throw new IOException($"'{path}' is not a regular file (a pipe, a device or a socket)");
