@@ -1,6 +1,7 @@
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Level;
 using Brickstorm.Tests.Game;
+using Brickstorm.Tests.Shared;
 using static Brickstorm.Level.GameManager;
 using static Brickstorm.Tests.Game.GameFixture;
 
@@ -8,11 +9,12 @@ namespace Brickstorm.Tests.Level;
 
 public class BadLevelFileTests
 {
-    // What stands at 3.txt when level 3 is played: nothing, an entry that cannot be read as text,
-    // or a file without a breakable brick.
+    // What stands at 3.txt when level 3 is played: nothing, an entry that cannot be read as text
+    // (a pipe, which would wait for a writer, and /dev/zero, which would fill the memory, among
+    // them), or a file without a breakable brick.
     public static TheoryData<string> Unplayable => new()
     {
-        "nothing", "dangling link", "folder", "bytes that are not UTF-8",
+        "nothing", "dangling link", "folder", "bytes that are not UTF-8", "pipe", "link to /dev/zero", "more than 64 KiB",
         "garbage", "blocks only", "empty grid", "header only",
     };
 
@@ -27,6 +29,14 @@ public class BadLevelFileTests
             case "dangling link": File.CreateSymbolicLink(third, Path.Combine(game.LevelsFolder, "gone.txt")); break;
             case "folder": Directory.CreateDirectory(third); break;
             case "bytes that are not UTF-8": File.WriteAllBytes(third, [(byte)'3', (byte)'\n', 0xC3, 0x28, (byte)'\n']); break;
+            case "pipe":
+                if (!Pipe.Make(third)) return;
+                break;
+            case "link to /dev/zero":
+                if (OperatingSystem.IsWindows()) return;
+                File.CreateSymbolicLink(third, "/dev/zero");
+                break;
+            case "more than 64 KiB": File.WriteAllText(third, LevelText(3, 30, 100, 200, 300, Row(10)) + new string(' ', 64 * 1024)); break;
             case "garbage": File.WriteAllText(third, "This is not a level.\nNeither is this line, though it is long enough.\n"); break;
             case "blocks only": File.WriteAllText(third, LevelText(3, 30, 100, 200, 300, Row(20, 99, 20), Row(0, 20))); break;
             case "empty grid": File.WriteAllText(third, LevelText(3, 30, 100, 200, 300, Empty, Empty)); break;
