@@ -23,25 +23,31 @@ public static class RegularFile
     }
 
     /// <summary>
+    /// The bytes of the regular file <paramref name="path"/>; a file of more than
+    /// <paramref name="largestBytes"/> throws without being read further.
+    /// </summary>
+    public static byte[] ReadAllBytes(string path, int largestBytes)
+    {
+        using var file = OpenRead(path);
+        using var bytes = new MemoryStream((int)Math.Clamp(file.Length, 0, largestBytes));
+        var chunk = new byte[ChunkBytes];
+        int read;
+        while ((read = file.Read(chunk)) > 0)
+        {
+            if (bytes.Length + read > largestBytes) throw new IOException($"'{path}' is larger than {largestBytes} bytes");
+            bytes.Write(chunk, 0, read);
+        }
+        return bytes.ToArray();
+    }
+
+    /// <summary>
     /// The text of the regular file <paramref name="path"/>, in <paramref name="encoding"/> unless
     /// it begins with a byte order mark; a file of more than <paramref name="largestBytes"/> throws
     /// without being read further.
     /// </summary>
     public static string ReadAllText(string path, int largestBytes, Encoding encoding)
     {
-        using var bytes = new MemoryStream();
-        using (var file = OpenRead(path))
-        {
-            var chunk = new byte[ChunkBytes];
-            int read;
-            while ((read = file.Read(chunk)) > 0)
-            {
-                if (bytes.Length + read > largestBytes) throw new IOException($"'{path}' is larger than {largestBytes} bytes");
-                bytes.Write(chunk, 0, read);
-            }
-        }
-        bytes.Position = 0;
-        using var reader = new StreamReader(bytes, encoding, detectEncodingFromByteOrderMarks: true);
+        using var reader = new StreamReader(new MemoryStream(ReadAllBytes(path, largestBytes)), encoding, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }
 
