@@ -149,16 +149,19 @@ internal static class Program
         };
     }
 
-    /// <summary>What the options print when a run ends, however it ended: frame limit, closed window or signal.</summary>
+    /// <summary>
+    /// What the options print when a run ends, however it ended: frame limit, closed window or signal.
+    /// Whatever the store holds stays on its line and cannot pass for a separator (<see cref="OneLineText"/>).
+    /// </summary>
     private static void PrintEndOfRun(Runtime runtime, CommandLineOptions options, TextWriter output)
     {
         if (options.DumpStore)
-            foreach (var (key, value) in runtime.Store.Dump()) output.WriteLine($"{key}={value}");
+            foreach (var (key, value) in runtime.Store.Dump()) output.WriteLine($"{OneLineText.Escape(key, "=")}={OneLineText.Escape(value)}");
         if (options.DumpEvents)
             foreach (var recorded in runtime.Store.Events.Read()) output.WriteLine(recorded);
         if (options.DumpNotifications)
             foreach (var pending in runtime.Store.Notifications.Read())
-                output.WriteLine($"{DesktopNotificationScheduler.DueText(pending)}\t{pending.Title}\t{pending.Message}");
+                output.WriteLine($"{DesktopNotificationScheduler.DueText(pending)}\t{OneLineText.Escape(pending.Title)}\t{OneLineText.Escape(pending.Message)}");
     }
 
     private static void CheckScene(string name)

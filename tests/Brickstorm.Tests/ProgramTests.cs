@@ -267,6 +267,30 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void The_dumps_print_every_stored_text_on_its_own_line_and_a_key_cannot_pass_for_another()
+    {
+        Directory.CreateDirectory(DataDir);
+        using (var store = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db")))
+        {
+            store.WriteInt("newPlayer", 1);
+            store.WriteInt("Gold\nrateus=1", 5);
+            store.WriteText("bonusday", "a\rb\\n\tc\u2028d\u0001");
+            store.WriteInt("Gold=999", 7);
+            store.Events.Append("watch\nforged", DateTimeOffset.Now, [new("Level\n=3", "x\ny")]);
+            store.Notifications.Add(new DateTime(2027, 1, 6, 10, 0, 0), "Brick\tstorm", "line\nbreak", uint.MaxValue, "bell");
+        }
+
+        var code = Run("--headless", "--frames", "1", "--data-dir", DataDir, "--now", "2027-01-05T10:00:00",
+            "--dump-store", "--dump-events", "--dump-notifications");
+
+        Assert.Equal(0, code);
+        Assert.Equal(["Gold\\nrateus\\u003D1=5", "Gold\\u003D999=7", "bonusday=a\\rb\\\\n\\tc\\u2028d\\u0001", "newPlayer=1",
+                      "watch\\nforged Level\\n\\u003D3=x\\ny",
+                      "2027-01-06T10:00:00\tBrick\\tstorm\tline\\nbreak"],
+            _output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
     public void Help_names_every_option_and_runs_nothing()
     {
         var code = Run("--help", "--data-dir", DataDir);
