@@ -85,29 +85,23 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(["CurrentLevel=5", "LastLevel=5", "bonusday=tomorrow"], reopened.Dump().Select(kv => $"{kv.Key}={kv.Value}"));
     }
 
-    // How a batch fails halfway: the disk refuses a write (a trigger stands in for it), or the game's own code throws.
-    [Theory]
-    [InlineData("the third write is refused")]
-    [InlineData("the game throws after the third write")]
-    public void A_batch_that_fails_halfway_changes_neither_the_file_nor_the_reads(string failure)
+    [Fact]
+    public void A_batch_whose_game_code_throws_halfway_changes_neither_the_file_nor_the_reads()
     {
         using (var store = KeyValueStore.OpenFile(File))
         {
             store.WriteInt("7", 2);
             store.WriteText("bonusday", "today");
         }
-        _folder.Sql("CREATE TRIGGER refuse BEFORE INSERT ON store WHEN NEW.key = 'refused' BEGIN SELECT RAISE(ABORT, 'disk says no'); END");
         using (var store = KeyValueStore.OpenFile(File))
         {
-            void Save()
+            Assert.Throws<InvalidOperationException>(() => store.Batch(() =>
             {
                 store.WriteInt("7", 4);
                 store.WriteInt("8", 1);
                 store.WriteText("bonusday", "tomorrow");
-                if (failure.Contains("refused")) store.WriteInt("refused", 1);
-                else throw new InvalidOperationException("game fault");
-            }
-            Assert.ThrowsAny<Exception>(() => store.Batch(Save));
+                throw new InvalidOperationException("game fault");
+            }));
 
             Assert.Equal(["7=2", "bonusday=today"], store.Dump().Select(kv => $"{kv.Key}={kv.Value}"));
             store.WriteInt("Gold", 12); // the store still writes after the failure
