@@ -24,7 +24,7 @@ internal static class Program
 
     // Every file the game keeps in the data folder: SQLite puts its journals beside the store.
     private static readonly string[] GameFileNames =
-        [StoreFileName, StoreFileName + "-journal", StoreFileName + "-wal", StoreFileName + "-shm", LogFileName, DesktopHost.SettingsFileName];
+        [StoreFileName, StoreFileName + "-journal", StoreFileName + "-wal", StoreFileName + "-shm", LogFileName, DesktopHost.SettingsFileName, DataFolderLock.FileName];
 
     private static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
     private static string FontFile => Path.Combine(ContentFolder, "Fonts", "DejaVuSans-Bold.ttf");
@@ -75,6 +75,9 @@ internal static class Program
         AssetCache.PrepareAll();
 
         OpenWriting(dataFolder, () => Directory.CreateDirectory(dataFolder));
+        // Before anything in the folder is opened: a second copy touches nothing of the first one's.
+        using var folderLock = OpenWriting(Path.Combine(dataFolder, DataFolderLock.FileName), () => DataFolderLock.Take(dataFolder))
+                               ?? throw new StartupRefused($"the game is already running on the data folder '{dataFolder}'");
         using var logCopy = options.LogFile == null ? null : OpenWriting(options.LogFile, () => new StreamWriter(options.LogFile) { AutoFlush = true });
         var logFile = Path.Combine(dataFolder, LogFileName);
         var log = OpenWriting(logFile, () => new DebugLog(logFile));

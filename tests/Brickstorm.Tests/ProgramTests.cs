@@ -267,6 +267,33 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_so_and_touches_nothing_until_the_first_is_gone_even_killed()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(DataDir);
+        FillStore(Path.Combine(DataDir, "store.db"));
+        var log = Path.Combine(DataDir, "brickstorm.log");
+        using var first = new ChildProgram(["--headless", "--data-dir", DataDir]);
+        first.WaitUntilFileHolds(log, "first frame: ");
+        var firstLog = File.ReadAllText(log);
+        var store = StoreFiles();
+
+        var code = Run("--headless", "--frames", "30", "--data-dir", DataDir, "--dump-store");
+
+        Assert.Equal(2, code);
+        Assert.Equal($"brickstorm: the game is already running on the data folder '{DataDir}'{Environment.NewLine}", _errors.ToString());
+        Assert.Equal("", _output.ToString());
+        Assert.StartsWith(firstLog, File.ReadAllText(log));
+        Assert.Equal(store, StoreFiles());
+
+        // SIGKILL: the lock goes with the process, so the next copy starts.
+        first.Signal(9);
+        first.WaitForExit();
+        Assert.Equal(0, Run("--headless", "--frames", "30", "--data-dir", DataDir, "--dump-store"));
+        Assert.Contains("b=x", _output.ToString().Split(Environment.NewLine));
+    }
+
+    [Fact]
     public void The_dumps_print_every_stored_text_on_its_own_line_and_a_key_cannot_pass_for_another()
     {
         Directory.CreateDirectory(DataDir);
@@ -301,6 +328,10 @@ public sealed class ProgramTests : IDisposable
             Assert.Contains(option, _output.ToString());
         Assert.False(Directory.Exists(DataDir));
     }
+
+    /// <summary>The store and the files SQLite keeps beside it, each with its bytes.</summary>
+    private SortedDictionary<string, string> StoreFiles() =>
+        new(Directory.GetFiles(DataDir, "store.db*").ToDictionary(f => f, f => Convert.ToBase64String(File.ReadAllBytes(f))), StringComparer.Ordinal);
 
     private static void FillStore(string file)
     {
