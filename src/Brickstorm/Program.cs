@@ -25,7 +25,7 @@ internal static class Program
 
     // Every file the game keeps in the data folder: SQLite puts its journals beside the store.
     private static readonly string[] GameFileNames =
-        [StoreFileName, StoreFileName + "-journal", StoreFileName + "-wal", StoreFileName + "-shm", .. SessionLogs.FileNames, DesktopHost.SettingsFileName];
+        [StoreFileName, StoreFileName + "-journal", StoreFileName + "-wal", StoreFileName + "-shm", .. SessionLogs.FileNames, DesktopHost.SettingsFileName, DataFolderLock.FileName];
 
     private static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
     private static string FontFile => Path.Combine(ContentFolder, "Fonts", "DejaVuSans-Bold.ttf");
@@ -77,6 +77,8 @@ internal static class Program
         AssetCache.PrepareAll();
 
         OpenWriting(dataFolder, () => Directory.CreateDirectory(dataFolder));
+        // Before anything in the folder is opened: a second copy touches nothing of the first one's.
+        using var folderLock = TakeFolder(dataFolder);
         var log = new DebugLog(errors);
         KeyValueStore store;
         try
@@ -160,16 +162,19 @@ internal static class Program
         };
     }
 
-    /// <summary>What the options print when a run ends, however it ended: frame limit, closed window or signal.</summary>
+    /// <summary>
+    /// What the options print when a run ends, however it ended: frame limit, closed window or signal.
+    /// Whatever the store holds stays on its line and cannot pass for a separator (<see cref="OneLineText"/>).
+    /// </summary>
     private static void PrintEndOfRun(Runtime runtime, CommandLineOptions options, TextWriter output)
     {
         if (options.DumpStore)
-            foreach (var (key, value) in runtime.Store.Dump()) output.WriteLine($"{key}={value}");
+            foreach (var (key, value) in runtime.Store.Dump()) output.WriteLine($"{OneLineText.Escape(key, "=")}={OneLineText.Escape(value)}");
         if (options.DumpEvents)
             foreach (var recorded in runtime.Store.Events.Read()) output.WriteLine(recorded);
         if (options.DumpNotifications)
             foreach (var pending in runtime.Store.Notifications.Read())
-                output.WriteLine($"{DesktopNotificationScheduler.DueText(pending)}\t{pending.Title}\t{pending.Message}");
+                output.WriteLine($"{DesktopNotificationScheduler.DueText(pending)}\t{OneLineText.Escape(pending.Title)}\t{OneLineText.Escape(pending.Message)}");
     }
 
     private static void CheckScene(string name)
@@ -213,6 +218,14 @@ internal static class Program
         {
             throw new StartupRefused(e.Message);
         }
+    }
+
+    /// <summary>The session's hold on the data folder; a second copy of the game is refused here, having touched nothing.</summary>
+    private static DataFolderLock TakeFolder(string dataFolder)
+    {
+        DataFolderLock? taken = null;
+        OpenWriting(Path.Combine(dataFolder, DataFolderLock.FileName), () => taken = DataFolderLock.Take(dataFolder));
+        return taken ?? throw new StartupRefused($"the game is already running on the data folder '{dataFolder}'");
     }
 
     /// <summary>Creates or opens something for writing, turning the file system's refusal into one line.</summary>

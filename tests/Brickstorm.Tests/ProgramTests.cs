@@ -448,6 +448,57 @@ public sealed class ProgramTests : IDisposable
     private static bool IsPng(string file) => File.ReadAllBytes(file).AsSpan().StartsWith((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G']);
 
     [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_so_and_touches_nothing_until_the_first_is_gone_even_killed()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(DataDir);
+        FillStore(Path.Combine(DataDir, "store.db"));
+        var log = Path.Combine(DataDir, "brickstorm.log");
+        using var first = new ChildProgram(["--headless", "--data-dir", DataDir]);
+        first.WaitUntilFileHolds(log, "first frame: ");
+        var firstLog = File.ReadAllText(log);
+        var store = StoreFiles();
+
+        var code = Run("--headless", "--frames", "30", "--data-dir", DataDir, "--dump-store");
+
+        Assert.Equal(2, code);
+        Assert.Equal($"brickstorm: the game is already running on the data folder '{DataDir}'{Environment.NewLine}", _errors.ToString());
+        Assert.Equal("", _output.ToString());
+        Assert.StartsWith(firstLog, File.ReadAllText(log));
+        Assert.Equal(store, StoreFiles());
+
+        // SIGKILL: the lock goes with the process, so the next copy starts.
+        first.Signal(9);
+        first.WaitForExit();
+        Assert.Equal(0, Run("--headless", "--frames", "30", "--data-dir", DataDir, "--dump-store"));
+        Assert.Contains("b=x", _output.ToString().Split(Environment.NewLine));
+    }
+
+    [Fact]
+    public void The_dumps_print_every_stored_text_on_its_own_line_and_a_key_cannot_pass_for_another()
+    {
+        Directory.CreateDirectory(DataDir);
+        using (var store = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db")))
+        {
+            store.WriteInt("newPlayer", 1);
+            store.WriteInt("Gold\nrateus=1", 5);
+            store.WriteText("bonusday", "a\rb\\n\tc\u2028d\u0001");
+            store.WriteInt("Gold=999", 7);
+            store.Events.Append("watch\nforged", DateTimeOffset.Now, [new("Level\n=3", "x\ny")]);
+            store.Notifications.Add(new DateTime(2027, 1, 6, 10, 0, 0), "Brick\tstorm", "line\nbreak", uint.MaxValue, "bell");
+        }
+
+        var code = Run("--headless", "--frames", "1", "--data-dir", DataDir, "--now", "2027-01-05T10:00:00",
+            "--dump-store", "--dump-events", "--dump-notifications");
+
+        Assert.Equal(0, code);
+        Assert.Equal(["Gold\\nrateus\\u003D1=5", "Gold\\u003D999=7", "bonusday=a\\rb\\\\n\\tc\\u2028d\\u0001", "newPlayer=1",
+                      "watch\\nforged Level\\n\\u003D3=x\\ny",
+                      "2027-01-06T10:00:00\tBrick\\tstorm\tline\\nbreak"],
+            _output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
     public void Help_names_every_option_and_runs_nothing()
     {
         var code = Run("--help", "--data-dir", DataDir);
@@ -458,6 +509,10 @@ public sealed class ProgramTests : IDisposable
             Assert.Contains(option, _output.ToString());
         Assert.False(Directory.Exists(DataDir));
     }
+
+    /// <summary>The store and the files SQLite keeps beside it, each with its bytes.</summary>
+    private SortedDictionary<string, string> StoreFiles() =>
+        new(Directory.GetFiles(DataDir, "store.db*").ToDictionary(f => f, f => Convert.ToBase64String(File.ReadAllBytes(f))), StringComparer.Ordinal);
 
     private static void FillStore(string file)
     {

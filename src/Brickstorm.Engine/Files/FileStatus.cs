@@ -8,6 +8,14 @@ public readonly record struct FileStatus(FileKind Kind, FileIdentity? Identity)
 {
     public static FileStatus Of(string path) => UnixFileStatus.Of(path) ?? ByDotNet(path);
 
+    /// <summary>What the path leads to when that is there but no regular file, for the line that refuses it; null otherwise.</summary>
+    public string? OtherThanRegular => Kind switch
+    {
+        FileKind.Folder => "a folder",
+        FileKind.Special => "a pipe, a device or a socket",
+        _ => null,
+    };
+
     private static FileStatus ByDotNet(string path) =>
         new(Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.Regular : FileKind.Missing, null);
 }
