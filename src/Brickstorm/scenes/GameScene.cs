@@ -38,7 +38,9 @@ internal sealed class GameScene : ISceneLayout
         var ballLayer = runtime.Physics.Layers.Define("Ball");
 
         var camera = SceneBasics.AddCamera(scene, CameraSize);
-        SceneBasics.AddBackdrop(scene, camera);
+        // The level the controller will build: the one stored as current (none yet means level 1).
+        var levelToPlay = Math.Max(1, runtime.Store.ReadInt(StoredKeys.CurrentLevel));
+        SceneBasics.AddBackdrop(scene, camera, WorldArt.Backdrop(Worlds.Of(levelToPlay)));
         var visibleWidth = 2 * CameraSize * runtime.Screen.Aspect;
         var (left, right, top) = AddWalls(scene, visibleWidth);
         AddFloor(scene);
