@@ -54,6 +54,7 @@ public static class Artwork
     private static readonly Lazy<Sprite> SparkleSprite = Lazily("sparkle", () => BallArt.Sparkle(48));
     private static readonly Lazy<Sprite> StarFilledSprite = Lazily("star", () => IconArt.FilledStar(128));
     private static readonly Lazy<Sprite> StarEmptySprite = Lazily("star empty", () => IconArt.EmptyStar(128));
+    private static readonly Lazy<Sprite> StartLineBandSprite = Lazily("start line band", () => PlayFieldArt.Band(256, 96));
     private static readonly Lazy<Sprite> SteerHintSprite = Lazily("steer hint", () => IconArt.SteerHint(256), new Vector2(1.5f));
 
     private static readonly Color SwitchBlue = new(40, 124, 240);
@@ -137,6 +138,9 @@ public static class Artwork
 
     /// <summary>A pointing hand under a left-right arrow, for the steering lesson.</summary>
     public static Sprite SteerHint => SteerHintSprite.Value;
+
+    /// <summary>The band behind the line a level shows at its start; stretch it across the field.</summary>
+    public static Sprite StartLineBand => StartLineBandSprite.Value;
 
     /// <summary>The heads-up display's card, 1050 × 270 canvas units.</summary>
     public static Sprite HudCard => HudCardSprite.Value;
