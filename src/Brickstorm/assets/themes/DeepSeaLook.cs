@@ -37,19 +37,28 @@ internal sealed class DeepSeaLook : WorldLook
         }), softness: 1.2f);
         // Weed and rocks on the sea bed.
         Scenery.Land(painter, Scenery.Rolling(0.9f, 0.02f, 1.4f, 0.6f), 0.87f, new Color(6, 26, 30), new Color(2, 12, 14));
-        Shape weed = p =>
-        {
-            var u = p.X / width;
-            var v = p.Y / height;
-            var stalk = MathF.Round(u * 11f) / 11f;
-            var tall = 0.14f + 0.12f * Noise.Hash((int)MathF.Round(u * 11f), 0, 83);
-            var sway = 0.012f * MathF.Sin(v * 40f + stalk * 20f) * (1f - v);
-            // Each blade widest at its foot, tapering to its tip.
-            var across = MathF.Abs(u - stalk - sway) * width - width * 0.011f * Math.Clamp((v - (1f - tall)) / tall, 0.15f, 1f);
-            return MathF.Max(across, (1f - tall - v) * height);
-        };
-        painter.Paint(weed, Fills.Linear(new Vector2(0, height * 0.72f), new Vector2(0, height), new Color(10, 44, 40), new Color(4, 20, 20)), softness: 2f);
+        Shape weed = p => Weed(p.X / width, p.Y / height) * width;
+        painter.Paint(weed, Fills.Linear(new Vector2(0, height * 0.72f), new Vector2(0, height), new Color(14, 54, 46), new Color(4, 22, 22)), softness: 2f);
         Scenery.Vignette(painter, 0.5f);
+    }
+
+    /// <summary>Distance, in shares of the width, to the nearest blade of weed: blades rise from the sea bed, bend in the water and taper to their tips.</summary>
+    private static float Weed(float u, float v)
+    {
+        const int blades = 13;
+        var nearest = 1f;
+        var slot = (int)MathF.Round(u * blades);
+        for (var k = slot - 1; k <= slot + 1; k++)
+        {
+            var tall = 0.1f + 0.14f * Noise.Hash(k, 0, 83);
+            var rise = (1.02f - v) / tall;   // 0 at the foot, 1 at the tip
+            if (rise is < 0f or > 1f) continue;
+            var foot = (k + 0.6f * (Noise.Hash(k, 1, 83) - 0.5f)) / blades;
+            var bend = 0.03f * rise * rise * MathF.Sin(rise * 3f + k * 1.7f);
+            var half = 0.009f * (1f - 0.85f * rise);
+            nearest = MathF.Min(nearest, MathF.Abs(u - foot - bend) - half);
+        }
+        return nearest;
     }
 
     public override void PaintGround(Painter painter)
