@@ -1,3 +1,4 @@
+using Brickstorm.Assets;
 using Brickstorm.Engine.Animation;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
@@ -29,6 +30,8 @@ public sealed class Map_Manager : Component
     [SceneSet] public Sprite? lockLevel;
     [SceneSet] public Sprite? levelUnlock;
     [SceneSet] public Sprite? levelCurrent;
+    /// <summary>An open level's background in each world's accent, by world; <see cref="levelUnlock"/> stands for a world without one.</summary>
+    [SceneSet] internal Sprite[] _levelOpenByWorld = [];
     [SceneSet] public UiText? targetScore;
     [SceneSet] public UiText? levelText;
     [SceneSet] public UiImage? star1;
@@ -88,6 +91,8 @@ public sealed class Map_Manager : Component
 
         LayOutStrip();
         MarkCurrent(last);
+        // The level most likely played next: its backdrop is painted while the player looks at the map.
+        WorldArt.PaintBackdropAhead(Worlds.Of(last));
         SetPicture(_soundButton, store.ReadInt(StoredKeys.SoundOn) != 0 ? _soundOff : _soundOn);
         SetPicture(_musicButton, store.ReadInt(StoredKeys.MusicOn) != 0 ? _musicOff : _musicOn);
         Owner.Find<StripCulling>()?.Follow(_placed);
@@ -183,6 +188,7 @@ public sealed class Map_Manager : Component
     {
         Sounds?.PlaySound();
         currentLevel = level.Find<Level>()?.LevelNumber ?? 0;
+        WorldArt.PaintBackdropAhead(Worlds.Of(currentLevel));
         if (playPanel != null)
         {
             playPanel.SetActive(true);
@@ -260,6 +266,13 @@ public sealed class Map_Manager : Component
     public Sprite? GetLockSprite() => lockLevel;
 
     public Sprite? GetCurrentLevelSprite() => levelCurrent;
+
+    /// <summary>The background of level <paramref name="number"/>'s button while it is open: its world's.</summary>
+    internal Sprite? OpenLevelSprite(int number)
+    {
+        var world = Worlds.Of(number).Number;
+        return world <= _levelOpenByWorld.Length ? _levelOpenByWorld[world - 1] : levelUnlock;
+    }
 
     private static void SetPicture(UiButton? button, Sprite? sprite)
     {

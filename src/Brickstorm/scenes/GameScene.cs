@@ -28,6 +28,8 @@ internal sealed class GameScene : ISceneLayout
     private const float PlayFieldShareOfHeight = 0.65f; // the walls close the field there (LimitScreenMove); the HUD sits above
     private const float PickupFallSpeed = 1.6f;     // 2 s from the lowest brick row to the paddle, 4 s from the top: time to see it and get there
     private const float PickupRadius = 0.17f;       // the solid part of the pickup picture, a little less than the ball's reach
+    private const float StartLineAboveBall = 0.82f; // from the paddle to just over the top of the waiting ball's glow
+    private const float SteerHintHalfHeight = 0.78f; // the steering hint's picture reaches this far above its middle
 
     public void Build(Scene scene)
     {
@@ -36,7 +38,9 @@ internal sealed class GameScene : ISceneLayout
         var ballLayer = runtime.Physics.Layers.Define("Ball");
 
         var camera = SceneBasics.AddCamera(scene, CameraSize);
-        SceneBasics.AddBackdrop(scene, camera);
+        // The level the controller will build: the one stored as current (none yet means level 1).
+        var levelToPlay = Math.Max(1, runtime.Store.ReadInt(StoredKeys.CurrentLevel));
+        SceneBasics.AddBackdrop(scene, camera, WorldArt.Backdrop(Worlds.Of(levelToPlay)));
         var visibleWidth = 2 * CameraSize * runtime.Screen.Aspect;
         var (left, right, top) = AddWalls(scene, visibleWidth);
         AddFloor(scene);
@@ -54,6 +58,7 @@ internal sealed class GameScene : ISceneLayout
         hintVisual.Sprite = Artwork.SteerHint;
         hintVisual.Order = 30;
         hint.Add<TutorialHint>().picture = hintPicture;
+        AddStartLine(scene, hint, visibleWidth);
 
         var level = scene.Create("Level");
         var loader = level.Add<LevelsManager>();
@@ -78,6 +83,35 @@ internal sealed class GameScene : ISceneLayout
         limits._leftSide = left;
         limits._rightSide = right;
         limits._topBlock = top;
+    }
+
+    /// <summary>The line a world's first level and its finale show at the start: over the ball, or over the steering hint.</summary>
+    private static void AddStartLine(Scene scene, SceneObject hint, float visibleWidth)
+    {
+        var holder = scene.Create("Start line");
+        var script = holder.Add<LevelStartLine>();
+        var line = holder.CreateChild("Line");
+        line.SetActive(false);
+        var band = line.CreateChild("Band");
+        var bandVisual = band.Add<SpriteVisual>();
+        bandVisual.Sprite = Artwork.StartLineBand;
+        bandVisual.Order = 29;
+        WorldText Row(string name)
+        {
+            var row = line.CreateChild(name).Add<WorldText>();
+            row.Order = 31;
+            return row;
+        }
+        script.line = line;
+        script.band = band;
+        script.upper = Row("Upper row");
+        script.lower = Row("Lower row");
+        script.hint = hint;
+        script.fieldWidth = visibleWidth;
+        script.bottomAboveBall = PaddleHeight + StartLineAboveBall;
+        script.bottomAboveHint = hint.LocalPosition.Y + SteerHintHalfHeight;
+        script.introductionColor = new Color(255, 246, 222);
+        script.finaleColor = new Color(255, 212, 84);
     }
 
     private static (SceneObject Left, SceneObject Right, SceneObject Top) AddWalls(Scene scene, float visibleWidth)

@@ -3,6 +3,7 @@ using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Ui;
+using Brickstorm.Level;
 using Brickstorm.Services;
 using Microsoft.Xna.Framework;
 
@@ -23,7 +24,9 @@ internal sealed class StartLayout : ISceneLayout
         LongLivedServices.AddTo(scene);
 
         var camera = SceneBasics.AddCamera(scene, 5);
-        SceneBasics.AddBackdrop(scene, camera);
+        SceneBasics.AddBackdrop(scene, camera, Artwork.Backdrop);
+        // The player's world, which the map and the next level show: painted while this screen waits for play.
+        WorldArt.PaintAhead(Worlds.Of(Math.Max(1, scene.Runtime.Store.ReadInt(StoredKeys.CurrentLevel))));
         var logo = scene.Create("Logo");
         logo.Add<LogoScript>();
         logo.LocalPosition = new Vector3(0, 1.6f, 0);

@@ -97,7 +97,7 @@ public class MapTests
 
         var button = map.Button(2);
         var face = button.Owner.Find<UiImage>()!;
-        Assert.Same(background == "locked" ? MapArt.LevelLocked : MapArt.LevelUnlocked, face.Sprite);
+        Assert.Same(background == "locked" ? MapArt.LevelLocked : MapArt.LevelOpen(Worlds.All[0]), face.Sprite);
         Assert.Equal(stars, Shown(button));
         Assert.Equal(pressable, button.Owner.Find<UiButton>()!.Interactable);
     }
@@ -137,7 +137,7 @@ public class MapTests
 
         Assert.Equal(12, map.Store.ReadInt("LastLevel"));
         Assert.Same(MapArt.LevelCurrent, map.Button(12).Owner.Find<UiImage>()!.Sprite);
-        Assert.Same(MapArt.LevelUnlocked, map.Button(9).Owner.Find<UiImage>()!.Sprite);
+        Assert.Same(MapArt.LevelOpen(Worlds.All[0]), map.Button(9).Owner.Find<UiImage>()!.Sprite);
     }
 
     // Stored "LastLevel" beyond the strip, below 1, or of the wrong type: the map opens all the same.
