@@ -27,6 +27,9 @@ public sealed class UiSlider : UiWidget
     /// <summary>Takes presses, as a button does: the press is hidden from the game.</summary>
     [SceneSet] public bool Interactable;
 
+    /// <summary>Canvas units beyond either end where a press still lands on the slider (at that end's value): the knob that hangs over the ends.</summary>
+    [SceneSet] public float Grip;
+
     /// <summary>The pointer sets whole steps from <see cref="Min"/> only; 0 lets it set any value.</summary>
     [SceneSet] public float Step;
 
@@ -36,6 +39,9 @@ public sealed class UiSlider : UiWidget
 
     /// <summary>A press that began on the slider has not ended yet: the value may still move.</summary>
     public bool IsDragged { get; private set; }
+
+    /// <summary>Where a press lands on the slider: its rectangle and the grip at either end.</summary>
+    internal Vector2 PressArea => Size + new Vector2(2 * Grip, 0);
 
     /// <summary>0 when empty, 1 when full; an empty range shows empty.</summary>
     internal float FilledFraction => Max > Min ? (Math.Clamp(Value, Min, Max) - Min) / (Max - Min) : 0;

@@ -139,7 +139,7 @@ public sealed class UiSystem
         foreach (var p in _placed)
         {
             if (p.Widget is not (UiButton { Interactable: true } or UiSlider { Interactable: true }) || p.Layer < topLayer) continue;
-            if (!p.Placement.Contains(point, p.Widget.Size)) continue;
+            if (!p.Placement.Contains(point, p.Widget is UiSlider slider ? slider.PressArea : p.Widget.Size)) continue;
             top = p.Widget;
             topLayer = p.Layer;
         }

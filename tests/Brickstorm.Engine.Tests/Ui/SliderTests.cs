@@ -74,6 +74,24 @@ public class SliderTests
         Assert.True(s.Slider.IsDragged);
     }
 
+    // The grip in canvas units, where the press lands; the value it sets, or none when the press misses.
+    [Theory]
+    [InlineData(0f, 168f, null)]
+    [InlineData(40f, 168f, 10f)]    // on the grip left of the bar: the left end
+    [InlineData(40f, 385f, 20f)]
+    [InlineData(40f, 395f, null)]   // beyond the grip
+    public void A_press_on_the_grip_beyond_an_end_takes_that_end_s_value(float grip, float x, float? value)
+    {
+        var (host, s) = Start();
+        using var _ = host;
+        s.Slider.Grip = grip;
+
+        host.Tap(new Vector2(x, Y));
+
+        Assert.Equal(value ?? 12, s.Slider.Value, 3);
+        Assert.Equal(value == null, s.Watcher.FramesTouched > 0);
+    }
+
     [Fact]
     public void A_slider_that_is_not_interactable_leaves_the_press_to_the_game_and_keeps_its_value()
     {
