@@ -35,6 +35,7 @@ internal static class AssetCache
         MapArt.PaintAllInBackground();
         EconomyArtwork.PaintAllInBackground();
         NotificationArt.PaintAllInBackground();
+        BrickMarks.PaintAllInBackground();
         if (Files is { } files) Task.Run(files.ForgetOtherVersions);
     }
 
