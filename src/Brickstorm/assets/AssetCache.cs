@@ -36,6 +36,7 @@ internal static class AssetCache
         EconomyArtwork.PaintAllInBackground();
         NotificationArt.PaintAllInBackground();
         BrickMarks.PaintAllInBackground();
+        SettingsArt.PaintAllInBackground();
         if (Files is { } files) Task.Run(files.ForgetOtherVersions);
     }
 
