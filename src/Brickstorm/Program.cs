@@ -12,6 +12,7 @@ using Brickstorm.Autoplay;
 using Brickstorm.Platform;
 using Brickstorm.Platform.Desktop;
 using Brickstorm.Scenes;
+using Brickstorm.Settings;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Brickstorm;
@@ -25,7 +26,8 @@ internal static class Program
 
     // Every file the game keeps in the data folder: SQLite puts its journals beside the store.
     private static readonly string[] GameFileNames =
-        [StoreFileName, StoreFileName + "-journal", StoreFileName + "-wal", StoreFileName + "-shm", .. SessionLogs.FileNames, DesktopHost.SettingsFileName, DataFolderLock.FileName];
+        [StoreFileName, StoreFileName + "-journal", StoreFileName + "-wal", StoreFileName + "-shm", .. SessionLogs.FileNames, DesktopHost.SettingsFileName,
+         SettingsFile.FileName, DataFolderLock.FileName];
 
     private static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
     private static string FontFile => Path.Combine(ContentFolder, "Fonts", "DejaVuSans-Bold.ttf");
@@ -95,31 +97,33 @@ internal static class Program
         }
         var random = new GameRandom(options.Seed);
         log.Write($"start: scene {options.Scene}, data folder {dataFolder}, {ProcessClock.MillisecondsSinceStart:F0} ms after process start");
+        // Before the window opens, whose first lines are the debug lines the settings may hide.
+        var settings = new PlayerSettings(new SettingsFile(Path.Combine(dataFolder, SettingsFile.FileName), log), log);
 
         // The host owns the store and the log from here on.
         if (options.Headless)
         {
             RunHeadless(new RuntimeServices(store, resources, log, random,
-                ScreenInfo.Fixed(DesktopHost.WindowWidth, DesktopHost.WindowHeight), new SilentAudioDevice()), options, stop, output);
+                ScreenInfo.Fixed(DesktopHost.WindowWidth, DesktopHost.WindowHeight), new SilentAudioDevice()), settings, options, stop, output);
             return 0;
         }
-        return RunInWindow(new DesktopHost(store, resources, log, random, FontFile, dataFolder), options, stop, output, errors);
+        return RunInWindow(new DesktopHost(store, resources, log, random, FontFile, dataFolder), settings, options, stop, output, errors);
     }
 
-    private static void RunHeadless(RuntimeServices services, CommandLineOptions options, StopRequest stop, TextWriter output)
+    private static void RunHeadless(RuntimeServices services, PlayerSettings settings, CommandLineOptions options, StopRequest stop, TextWriter output)
     {
         using var host = new HeadlessHost(services);
-        host.PointerDriver = Prepare(host.Runtime, options, output);
+        host.PointerDriver = Prepare(host.Runtime, settings, options, output);
         host.Start(options.Scene);
         host.RunUntil(stop, options.Frames);
         PrintEndOfRun(host.Runtime, options, output);
     }
 
-    private static int RunInWindow(DesktopHost host, CommandLineOptions options, StopRequest stop, TextWriter output, TextWriter errors)
+    private static int RunInWindow(DesktopHost host, PlayerSettings settings, CommandLineOptions options, StopRequest stop, TextWriter output, TextWriter errors)
     {
         using (host)
         {
-            host.PointerDriver = Prepare(host.Runtime, options, output);
+            host.PointerDriver = Prepare(host.Runtime, settings, options, output);
             // The picture replaces the file a link leads to, not the link.
             var screenshot = options.Screenshot == null ? null : RealPath.Of(options.Screenshot);
             try
@@ -137,10 +141,11 @@ internal static class Program
         }
     }
 
-    /// <summary>The game's side of a runtime: its scenes and platform services; returns the built-in player's pointer, if it plays.</summary>
-    private static Action? Prepare(Runtime runtime, CommandLineOptions options, TextWriter output)
+    /// <summary>The game's side of a runtime: its scenes, the player's settings and the platform services; returns the built-in player's pointer, if it plays.</summary>
+    private static Action? Prepare(Runtime runtime, PlayerSettings settings, CommandLineOptions options, TextWriter output)
     {
         GameScenes.Register(runtime.Scenes);
+        runtime.Services.Set(settings);
         IClock clock = options.Now is { } start ? new FrameTimeClock(runtime, start) : new SystemClock();
         runtime.Services.Set(clock);
         runtime.Services.Set<IAnalytics>(new StoredAnalytics(runtime.Store.Events, clock, runtime.Log));

@@ -174,6 +174,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--screenshot {folder}/data-link/brickstorm.log", "it is in the data folder '{data}'")]
     [InlineData("--data-dir {folder}/linked-data --log {folder}/elsewhere.db", "it leads to the game's file '{folder}/elsewhere.db'")]
     [InlineData("--data-dir {folder}/linked-data --log {folder}/elsewhere.log", "it leads to the game's file '{folder}/elsewhere.log'")]
+    [InlineData("--data-dir {folder}/linked-data --log {folder}/elsewhere.json", "it leads to the game's file '{folder}/elsewhere.json'")]
     [InlineData("--log {folder}/twice.png --screenshot {folder}/twice.png", "--log writes it too")]
     // Second names (hard links) of the game's files and of each other.
     [InlineData("--log {folder}/store-hardlink", "it is another name (a hard link) of '{data}/store.db' in the data folder")]
@@ -208,6 +209,9 @@ public sealed class ProgramTests : IDisposable
             HardLink.Make(Path.Combine(_folder, "elsewhere.db"), Path.Combine(_folder, "elsewhere-hardlink"));
             HardLink.Make(Path.Combine(_folder, "mine.txt"), Path.Combine(_folder, "mine-hardlink"));
         }
+        // And whose settings file does too.
+        File.WriteAllText(Path.Combine(_folder, "elsewhere.json"), "{}");
+        File.CreateSymbolicLink(Path.Combine(_folder, "linked-data", "settings.json"), Path.Combine(_folder, "elsewhere.json"));
         var before = FolderContents();
         var args = line.Replace("{data-from-here}", Path.GetRelativePath(Environment.CurrentDirectory, DataDir))
             .Replace("{data}", DataDir).Replace("{folder}", _folder).Split(' ').ToList();
@@ -222,6 +226,31 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains(reason.Replace("{data}", DataDir).Replace("{folder}", _folder), refusal);
         Assert.Equal("", _output.ToString());
         Assert.Equal(before, FolderContents());
+    }
+
+    // What settings.json holds; whether the run's log notes the built-in player's touches, and the settings line it holds.
+    [Theory]
+    [InlineData("""{ "DebugLines": false }""", false, null)]
+    [InlineData("""{ "DebugLines": true }""", true, null)]
+    [InlineData("""{ "DebugLines": fals""", true, "ignored, the game starts with the default settings")]
+    public void The_settings_file_holds_from_the_start_of_a_run_and_a_damaged_one_is_one_line_and_left_as_it_was(string held, bool touchesNoted, string? said)
+    {
+        Directory.CreateDirectory(DataDir);
+        var settings = Path.Combine(DataDir, "settings.json");
+        File.WriteAllText(settings, held);
+        var log = Path.Combine(_folder, "run.log");
+
+        // The built-in player presses PLAY on the start screen within these frames.
+        var code = Run("--headless", "--autoplay", "--frames", "300", "--data-dir", DataDir, "--log", log);
+
+        Assert.Equal(0, code);
+        var lines = File.ReadAllLines(log);
+        Assert.Contains("scene: Map", lines);
+        Assert.Equal(touchesNoted, lines.Any(l => l.StartsWith("touch began at", StringComparison.Ordinal)));
+        var settingsLines = lines.Where(l => l.StartsWith("settings: ", StringComparison.Ordinal)).ToList();
+        if (said == null) Assert.Empty(settingsLines);
+        else Assert.EndsWith(said, Assert.Single(settingsLines));
+        Assert.Equal(held, File.ReadAllText(settings));
     }
 
     [Fact]

@@ -21,6 +21,9 @@ public sealed class DebugLog(TextWriter? problems = null) : IDisposable
 
     public IReadOnlyCollection<string> Lines => _lines;
 
+    /// <summary>Whether <see cref="WriteDebug"/> writes: the player may hide the notes of every touch, key and window change.</summary>
+    public bool ShowsDebugLines { get; set; } = true;
+
     /// <summary>Also called for every line, for the host or tests that watch the log.</summary>
     public event Action<string>? LineWritten;
 
@@ -38,6 +41,12 @@ public sealed class DebugLog(TextWriter? problems = null) : IDisposable
         _lines.Enqueue(line);
         for (var i = _files.Count - 1; i >= 0; i--) WriteTo(_files[i], line);
         LineWritten?.Invoke(line);
+    }
+
+    /// <summary>A note of what the player did or the window became (a touch, a key, the window's place); written only while <see cref="ShowsDebugLines"/>.</summary>
+    public void WriteDebug(string line)
+    {
+        if (ShowsDebugLines) Write(line);
     }
 
     public bool Contains(string line) => _lines.Contains(line);

@@ -138,7 +138,7 @@ public sealed class InputState(DebugLog log)
                 _position = e.Position;
                 _movedFrames = 0;
                 change = PointerChange.Began;
-                log.Write(Describe("touch began at", _position));
+                log.WriteDebug(Describe("touch began at", _position));
                 return true;
             case InputEventKind.PointerUp:
                 if (!_pressed) return true;
@@ -146,13 +146,13 @@ public sealed class InputState(DebugLog log)
                 _pressed = false;
                 _position = e.Position;
                 change = PointerChange.Ended;
-                log.Write(Describe("touch ended at", _position) + string.Create(CultureInfo.InvariantCulture, $" after {_movedFrames} moved frames"));
+                log.WriteDebug(Describe("touch ended at", _position) + string.Create(CultureInfo.InvariantCulture, $" after {_movedFrames} moved frames"));
                 return true;
             case InputEventKind.KeyDown:
                 if (!_held[(int)e.Key])
                 {
                     _wentDown[(int)e.Key] = true;
-                    log.Write($"key {e.Key} went down");
+                    log.WriteDebug($"key {e.Key} went down");
                 }
                 _held[(int)e.Key] = true;
                 return true;

@@ -3,6 +3,7 @@ using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Scheduling;
 using Brickstorm.Level;
+using Brickstorm.Settings;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.LevelUi;
@@ -110,9 +111,10 @@ public sealed partial class UiManager
         Sounds?.BonusSound();
     }
 
-    private static void PlayAt(ParticleBurst? burst, Vector3 place)
+    /// <summary>Sparks where a pickup arrives; none under reduced motion, which has nothing flash.</summary>
+    private void PlayAt(ParticleBurst? burst, Vector3 place)
     {
-        if (burst == null) return;
+        if (burst == null || PlayerSettings.Of(Runtime).ReducedMotion) return;
         burst.Owner.Position = place;
         burst.Play();
     }

@@ -1,4 +1,5 @@
 using Brickstorm.Engine.Input;
+using Brickstorm.Field;
 using Brickstorm.Platform;
 using Brickstorm.Scenes;
 using Microsoft.Xna.Framework.Input;
@@ -92,10 +93,11 @@ public sealed partial class UiManager
     }
 
     /// <summary>
-    /// Esc and P pause and resume, Enter presses the open screen's main button, and a level in play
-    /// pauses itself when the window loses focus or a full-screen advertisement (the banner's page)
-    /// comes over it: all through the buttons' own operations, so their rules hold. After the
-    /// advertisement the level waits on its pause screen until the player plays on.
+    /// Esc and the pause keys (P unless the settings bind others) pause and resume, Enter presses the
+    /// open screen's main button, and a level in play pauses itself when the window loses focus or a
+    /// full-screen advertisement (the banner's page) comes over it: all through the buttons' own
+    /// operations, so their rules hold. After the advertisement the level waits on its pause screen
+    /// until the player plays on.
     /// </summary>
     private void FollowPauseKeys()
     {
@@ -113,7 +115,7 @@ public sealed partial class UiManager
         else if (input.KeyWentDown(Keys.Escape) && _rateUsCanvas.ActiveSelf) CloseRateUs();
         // A level that cannot be played has no pause to open: Esc leaves it, as the notice's one button does.
         else if (input.KeyWentDown(Keys.Escape) && _unplayableCanvas.ActiveSelf) GoMap();
-        else if (input.KeyWentDown(Keys.Escape) || input.KeyWentDown(Keys.P))
+        else if (input.KeyWentDown(Keys.Escape) || PlayerControls.PauseWentDown(Runtime))
         {
             if (_pauseCanvas.ActiveSelf) ContinueGame();
             else ShowPause();

@@ -47,6 +47,7 @@ public sealed class MapCamera : Component
     [SceneSet] internal SceneObject? _settingsPanel;
     [SceneSet] internal SceneObject? _iapPanel;
     [SceneSet] internal SceneObject? _dailyBonusPanel;
+    [SceneSet] internal SceneObject? _settingsScreen;
 
     protected override void OnCreated()
     {
@@ -114,7 +115,7 @@ public sealed class MapCamera : Component
     private float WithinBounds(float height) => MathF.Min(MathF.Max(height, startMap), endMap);
 
     private bool PanelShown() =>
-        Shown(_dailyBonusPanel) || Shown(_iapPanel) || Shown(_playPanel) || Shown(_settingsPanel);
+        Shown(_dailyBonusPanel) || Shown(_iapPanel) || Shown(_playPanel) || Shown(_settingsPanel) || Shown(_settingsScreen);
 
     private static bool Shown(SceneObject? panel) => panel is { ActiveSelf: true };
 

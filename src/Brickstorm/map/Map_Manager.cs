@@ -8,6 +8,7 @@ using Brickstorm.LevelUi;
 using Brickstorm.Platform;
 using Brickstorm.Scenes;
 using Brickstorm.Services;
+using Brickstorm.Settings;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 
@@ -16,8 +17,8 @@ namespace Brickstorm.Map;
 /// <summary>
 /// The level map: builds the strip of level buttons from the layout's templates, marks the level
 /// the player has reached, opens the play panel of a pressed level and starts it, shows the gold
-/// balance, the settings with the sound and music switches, and the rate button once level 6 is
-/// reached, and leads back to the start screen.
+/// balance, the settings with the sound and music switches (and the way on to the settings screen),
+/// and the rate button once level 6 is reached, and leads back to the start screen.
 /// </summary>
 public sealed class Map_Manager : Component
 {
@@ -62,6 +63,9 @@ public sealed class Map_Manager : Component
     [SceneSet] internal UiButton? _soundButton;
     [SceneSet] internal UiButton? _musicButton;
 
+    /// <summary>The settings screen, which the settings panel's MORE button opens.</summary>
+    [SceneSet] internal SettingsScreen? _settingsScreen;
+
     /// <summary>Every button of the strip, copies included, in numbering order: entry p opens level p + 1.</summary>
     private readonly List<UiButton> _placed = [];
     private SceneObject? _currentButton;
@@ -93,8 +97,7 @@ public sealed class Map_Manager : Component
         MarkCurrent(last);
         // The level most likely played next: its backdrop is painted while the player looks at the map.
         WorldArt.PaintBackdropAhead(Worlds.Of(last));
-        SetPicture(_soundButton, store.ReadInt(StoredKeys.SoundOn) != 0 ? _soundOff : _soundOn);
-        SetPicture(_musicButton, store.ReadInt(StoredKeys.MusicOn) != 0 ? _musicOff : _musicOn);
+        ShowSwitches();
         Owner.Find<StripCulling>()?.Follow(_placed);
     }
 
@@ -110,6 +113,8 @@ public sealed class Map_Manager : Component
     /// </summary>
     private void FollowKeys()
     {
+        // While the settings screen or a full-screen advertisement is open, its keys are not the map's.
+        if (Runtime.Ui.KeysHeld) return;
         var input = Runtime.Input;
         var enter = input.KeyWentDown(Keys.Enter);
         var escape = input.KeyWentDown(Keys.Escape);
@@ -119,7 +124,7 @@ public sealed class Map_Manager : Component
             else if (escape) ClosePlay();
         }
         else if (settings is { ActiveSelf: true }) { if (enter || escape) ShowCloseSettings(); }
-        else if (enter && _currentButton != null && !Runtime.Ui.KeysHeld && !_walletPanels.Any(p => p.ActiveSelf)) OnClickLevels(_currentButton);
+        else if (enter && _currentButton != null && !_walletPanels.Any(p => p.ActiveSelf)) OnClickLevels(_currentButton);
     }
 
     /// <summary>
@@ -230,6 +235,22 @@ public sealed class Map_Manager : Component
     {
         Sounds?.PlaySound();
         settings?.SetActive(!settings.ActiveSelf);
+        // The settings screen may have switched sound or music since the panel was last open.
+        if (settings is { ActiveSelf: true }) ShowSwitches();
+    }
+
+    /// <summary>The settings panel's MORE button: the panel gives way to the settings screen.</summary>
+    public void OpenSettingsScreen()
+    {
+        settings?.SetActive(false);
+        _settingsScreen?.Open();
+    }
+
+    private void ShowSwitches()
+    {
+        var store = Runtime.Store;
+        SetPicture(_soundButton, store.ReadInt(StoredKeys.SoundOn) != 0 ? _soundOff : _soundOn);
+        SetPicture(_musicButton, store.ReadInt(StoredKeys.MusicOn) != 0 ? _musicOff : _musicOn);
     }
 
     public void SoundClick()

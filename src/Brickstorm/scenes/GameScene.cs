@@ -218,6 +218,13 @@ internal sealed class GameScene : ISceneLayout
         script.gold = Artwork.Brick("gold");
         script.block = Artwork.Brick("block");
         script.explosionTemplate = BreakEffectTemplate(scene);
+
+        // Over the picture, and shown only while the settings ask for colour marks.
+        var mark = brick.CreateChild("Colour mark");
+        var markVisual = mark.Add<SpriteVisual>();
+        markVisual.Order = 3;
+        mark.SetActive(false);
+        script.colourMark = markVisual;
         return brick;
     }
 

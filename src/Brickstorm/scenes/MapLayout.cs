@@ -6,6 +6,7 @@ using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Level;
 using Brickstorm.Map;
+using Brickstorm.Settings;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Scenes.UiParts;
 
@@ -15,7 +16,8 @@ namespace Brickstorm.Scenes;
 /// The level map: a winding road that climbs without end through the ground of each world in turn,
 /// the level buttons on the road (twenty templates, repeated upwards as far as there are level
 /// files) in their world's accent, a sign with its name where each world begins, and over it the
-/// top bar (gold, rate, settings, back to the start), the wallet side's pieces and the panels.
+/// top bar (gold, rate, settings, back to the start), the wallet side's pieces, the panels and the
+/// settings screen.
 /// </summary>
 internal sealed class MapLayout : ISceneLayout
 {
@@ -85,6 +87,7 @@ internal sealed class MapLayout : ISceneLayout
         map._walletPanels = [economy.GoldShop, economy.DailyBonus];
         MapPanels.AddPlayPanel(scene, map);
         MapPanels.AddSettings(scene, map);
+        map._settingsScreen = SettingsScreenLayout.AddTo(scene, map.playPanel!, map.settings!, economy.GoldShop, economy.DailyBonus);
 
         var scrolling = controller.Add<MapCamera>();
         scrolling.startMap = 0;
@@ -98,6 +101,7 @@ internal sealed class MapLayout : ISceneLayout
         scrolling._settingsPanel = map.settings;
         scrolling._iapPanel = economy.GoldShop;
         scrolling._dailyBonusPanel = economy.DailyBonus;
+        scrolling._settingsScreen = map._settingsScreen._screen;
     }
 
     /// <summary>Where the button at list position <paramref name="index"/> stands: on the road, one step above the one before.</summary>

@@ -41,10 +41,10 @@ public sealed class StartMenu : Component
         RunRoutine(LoadMap());
     }
 
-    /// <summary>Enter presses play, as it presses the main button of every screen.</summary>
+    /// <summary>Enter presses play, as it presses the main button of every screen; not while the settings screen has the keys.</summary>
     protected override void OnFrame()
     {
-        if (Runtime.Input.KeyWentDown(Keys.Enter)) GoMap();
+        if (!Runtime.Ui.KeysHeld && Runtime.Input.KeyWentDown(Keys.Enter)) GoMap();
     }
 
     /// <summary>The play button: the map, loaded meanwhile, takes over.</summary>

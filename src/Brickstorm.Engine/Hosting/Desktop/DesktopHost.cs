@@ -68,6 +68,7 @@ public sealed class DesktopHost : Game
         _fontFile = fontFile;
         var screen = new ScreenInfo(() => (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight));
         Runtime = new Runtime(new RuntimeServices(store, resources, log, random, screen, DesktopAudioDevice.Open(log)));
+        Runtime.Services.Set<IFullScreenSwitch>(_windowMode);
         _pacer = new FramePacer(() => Runtime.TargetFrameRate, TimeProvider.System, Thread.Sleep);
         // A desktop window is never suspended, only left for another: the runtime hears of focus alone.
         Activated += (_, _) => Runtime.ReportFocus(true);
