@@ -52,6 +52,9 @@ public sealed partial class UiManager : Component
     [SceneSet] internal UiText _loseTarget = null!;
     [SceneSet] internal UiText _loseBricks = null!;
 
+    /// <summary>The lose screen's line that says how the level was lost.</summary>
+    [SceneSet] internal UiText _loseReason = null!;
+
     /// <summary>The lose screen's offer of a video for a continue, and its play-again button.</summary>
     [SceneSet] internal UiButton _rewardButton = null!;
     [SceneSet] internal UiButton _againButton = null!;

@@ -35,7 +35,7 @@ internal static class LevelInterface
     private static void AddUnplayableNotice(Scene scene, UiManager ui)
     {
         var screen = ScreenLayout.Screen(scene, "Unplayable level", new Vector2(800, 620));
-        ui._unplayableLevel = ScreenLayout.Heading(screen, "LEVEL", "cannot be played", 200);
+        ui._unplayableLevel = ScreenLayout.Heading(screen, "LEVEL", "cannot be played", 200).Title;
         ScreenLayout.LabelledButton(screen, ScreenLayout.MainButton, "MAP", Artwork.MainButton, new Vector2(0, -55), ScreenLayout.WideButtonSize,
             ui, nameof(UiManager.GoMap));
         ScreenLayout.Keys(screen, "Esc or Enter for the map", -220);

@@ -301,7 +301,7 @@ public sealed class RewardedContinueTests : IDisposable
         float Y(string name) => screen.Children.Single(c => c.Name == name).LocalPosition.Y;
         var card = screen.Children.Single(c => c.Name == "Card").Find<UiImage>()!;
         Assert.Equal((offered, cardHeight), (Hud.Ui._rewardButton.Owner.ActiveSelf, card.Size.Y));
-        Assert.Equal(toPlayAgain, Y("BRICKS LEFT") - Hud.Ui._againButton.Owner.LocalPosition.Y);
+        Assert.Equal(toPlayAgain, Y("BRICKS STANDING") - Hud.Ui._againButton.Owner.LocalPosition.Y);
         // the title and the key hint keep their distances to the card's edges
         Assert.Equal((110f, 40f), (cardHeight / 2 - Y("Title"), Y("Keys") + cardHeight / 2));
     }
