@@ -67,6 +67,9 @@ public sealed partial class UiManager : Component
     private int _targetstar2;
     private int _targetstar3;
 
+    /// <summary>The three targets have been taken from a level that can be played.</summary>
+    private bool _targetsTaken;
+
     /// <summary>The rewarded continue has been granted in this level.</summary>
     private bool _watchRewarded;
 
