@@ -72,6 +72,9 @@ public sealed partial class GameManager : Component
 
     public int CountBalls;
 
+    /// <summary>The player asked for the launch while the ball was still appearing.</summary>
+    private bool _launchAsked;
+
     /// <summary>Seconds spent playing (state Playing) in this scene.</summary>
     public float TimeGameplay;
 
@@ -143,11 +146,17 @@ public sealed partial class GameManager : Component
                 CheckPlay();
                 break;
             case GameState.Start:
-                if (PlayerControls.LaunchWentDown(Runtime)) StartGame();
-                if (Runtime.Input.TouchCount > 0 && Runtime.Input.FirstTouch.Phase == Engine.Input.TouchPhase.Ended) StartGame();
+                if (_launchAsked || PlayerControls.LaunchWentDown(Runtime)) StartGame();
+                if (TapEnded) StartGame();
+                break;
+            case GameState.PreStart or GameState.Again:
+                // A launch asked for while the ball still grows in is kept for the moment it is ready.
+                if (PlayerControls.LaunchWentDown(Runtime) || TapEnded) _launchAsked = true;
                 break;
         }
     }
+
+    private bool TapEnded => Runtime.Input.TouchCount > 0 && Runtime.Input.FirstTouch.Phase == Engine.Input.TouchPhase.Ended;
 
     private void CheckPlay()
     {
@@ -192,6 +201,7 @@ public sealed partial class GameManager : Component
             launched.SetParent(null, keepWorldPlacement: true);
         }
         CurrentGameState = GameState.Playing;
+        _launchAsked = false;
 
         // The boosts are spent by this one launch, so they are cleared together.
         if (_fireballBoostApplied || _paddleBoostApplied || _limitBoostApplied) Runtime.Store.Batch(SpendAppliedBoosts);

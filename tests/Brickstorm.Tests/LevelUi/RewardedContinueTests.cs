@@ -165,6 +165,31 @@ public sealed class RewardedContinueTests : IDisposable
         Assert.Equal((GameState.Again, limit, score), (_game.State, _game.Levels.LimitLevel, _game.Controller.Score));
     }
 
+    // how the player goes on from the screen after the video: its button, or Enter
+    [Theory]
+    [InlineData("click")]
+    [InlineData("Enter")]
+    public void The_press_that_plays_on_after_the_video_does_not_launch_the_new_ball(string how)
+    {
+        StartWith(Quick);
+        Lose("last hit");
+        TakeTheVideo();
+
+        if (how == "click") Hud.Click(Hud.MainButtonOf(Hud.Ui._rewardSuccsess));
+        else
+        {
+            _game.Host.Key(Microsoft.Xna.Framework.Input.Keys.Enter, true);
+            _game.Host.Run();
+            _game.Host.Key(Microsoft.Xna.Framework.Input.Keys.Enter, false);
+            _game.Host.Run();
+        }
+        Assert.Equal(GameState.Again, _game.State);
+
+        Assert.True(_game.RunUntil(() => _game.State == GameState.Start, 200));
+        _game.Host.Run(30);
+        Assert.Equal(GameState.Start, _game.State);
+    }
+
     [Fact]
     public void The_continue_is_granted_once_per_level()
     {
