@@ -85,6 +85,10 @@ public sealed partial class GameManager : Component
 
     internal bool PaddleIsLarge => paddleIsLarge;
 
+    /// <summary>Whether the paddle follows the player: while the ball waits or is in play, and while the level counts back in after a pause.</summary>
+    public bool PaddleSteers => CurrentGameState is GameState.Playing or GameState.Start
+        || (CurrentGameState == GameState.Pause && uiManager is { IsCountingIn: true });
+
     private bool IsRegistered => Instance == this;
 
     private LevelsManager Levels => LevelsManager.Instance is { IsLive: true } levels
