@@ -85,6 +85,20 @@ public sealed partial class GameManager : Component
 
     internal bool PaddleIsLarge => paddleIsLarge;
 
+    /// <summary>The balls burn: a bought boost or a caught pickup lit them, and no end has put them out.</summary>
+    private bool _fireballOn;
+
+    private readonly EffectEnds _fireballEnds = new();
+    private readonly EffectEnds _paddleEnds = new();
+
+    /// <summary>How long <paramref name="effect"/> has left, or null while it is off.</summary>
+    public EffectTime? TimeLeft(TimedEffect effect) => effect switch
+    {
+        TimedEffect.BurningBall when _fireballOn => _fireballEnds.Left(Runtime.Time, BoughtFireballSeconds),
+        TimedEffect.LargePaddle when paddleIsLarge => _paddleEnds.Left(Runtime.Time, BoughtPaddleSeconds),
+        _ => null,
+    };
+
     /// <summary>Whether the paddle follows the player: while the ball waits or is in play, and while the level counts back in after a pause.</summary>
     public bool PaddleSteers => CurrentGameState is GameState.Playing or GameState.Start
         || (CurrentGameState == GameState.Pause && uiManager is { IsCountingIn: true });
@@ -132,6 +146,7 @@ public sealed partial class GameManager : Component
         {
             BallOf(ball)?.SetFireBall(true);
             becomeBrickToTrigger(true);
+            _fireballOn = true;
             _fireballBoostApplied = true;
         }
         if (store.ReadInt(StoredKeys.Limit) == 1)
@@ -217,12 +232,12 @@ public sealed partial class GameManager : Component
         if (_fireballBoostApplied)
         {
             store.WriteInt(StoredKeys.Fireball, 0);
-            Schedule(nameof(ChangeFireBalls), BoughtFireballSeconds);
+            ScheduleEnd(nameof(ChangeFireBalls), BoughtFireballSeconds, _fireballEnds);
         }
         if (_paddleBoostApplied)
         {
             store.WriteInt(StoredKeys.Paddle, 0);
-            Schedule(nameof(ReturnPaddleScale), BoughtPaddleSeconds);
+            ScheduleEnd(nameof(ReturnPaddleScale), BoughtPaddleSeconds, _paddleEnds);
         }
         if (_limitBoostApplied) store.WriteInt(StoredKeys.Limit, 0);
         _fireballBoostApplied = _paddleBoostApplied = _limitBoostApplied = false;
@@ -277,12 +292,22 @@ public sealed partial class GameManager : Component
         Runtime.Log.Write("ReturnPaddleScale");
         Paddle.PaddleRegular();
         paddleIsLarge = false;
+        _paddleEnds.Ran(Runtime.Time);
     }
 
     private void ChangeFireBalls()
     {
         foreach (var b in Runtime.WithTag("Ball")) BallOf(b)?.SetFireBall(false);
         becomeBrickToTrigger(false);
+        _fireballOn = false;
+        _fireballEnds.Ran(Runtime.Time);
+    }
+
+    /// <summary>Schedules the end of a timed effect, and notes it where the display reads the time left.</summary>
+    private void ScheduleEnd(string method, float seconds, EffectEnds ends)
+    {
+        Schedule(method, seconds);
+        ends.Scheduled(Runtime.Time, seconds);
     }
 
     /// <summary>Turns every breakable brick into a trigger (the burning ball passes through) or back into a solid.</summary>
