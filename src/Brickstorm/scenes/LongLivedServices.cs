@@ -21,6 +21,7 @@ internal static class LongLivedServices
         AddSound(scene);
         AddAds(scene);
         AddNotificationToast(scene);
+        AddPageNotice(scene);
     }
 
     private static void AddSound(Scene scene)
@@ -54,6 +55,12 @@ internal static class LongLivedServices
     {
         if (scene.Runtime.Services.Find<IAdNetwork>() is not { } network || AdsManager.Instance is { IsLive: true }) return;
         scene.Create("Advertising service").Add<AdsManager>()._network = network;
+    }
+
+    /// <summary>Once: the notice of a page that could not be opened stays with the game for the rest of the run.</summary>
+    private static void AddPageNotice(Scene scene)
+    {
+        if (scene.Runtime.FindFirst<PageNotice>() == null) PageNotice.Create(scene);
     }
 
     /// <summary>Once, where the runtime schedules notifications on the desktop: the toast delivers them in every scene after.</summary>

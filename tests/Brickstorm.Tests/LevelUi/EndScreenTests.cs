@@ -301,4 +301,23 @@ public sealed class RatePromptTests : IDisposable
         Assert.Equal(26, sent!["Level"]);
         Assert.Equal((false, true), (Hud.RatePromptOpen, Hud.WinOpen));
     }
+
+    [Fact]
+    public void A_store_page_that_does_not_open_from_the_prompt_is_shown_over_the_win_screen_and_the_next_level()
+    {
+        var facts = new FakePlatformFacts { Opens = false };
+        Win(26, 0, facts);
+
+        Hud.Click(Hud.ScreenButton(Hud.Ui._rateUsCanvas, "Rate button"));
+        Game.Host.Run();
+        var notice = Game.Runtime.FindFirst<Brickstorm.Services.PageNotice>()!;
+        Assert.Equal(("https://store.example/store/apps/details?id=games.brickstorm.test", true), (notice.ShownAddress, Hud.WinOpen));
+        Assert.Equal(1, Game.Store.ReadInt(StoredKeys.RateUs));   // the rating is remembered all the same
+
+        Hud.Click(Hud.MainButtonOf(Hud.Ui._winCanvas));
+        Game.Host.Run();
+        Assert.Equal(GameState.PreStart, Game.State);
+        Assert.Same(notice, Game.Runtime.FindFirst<Brickstorm.Services.PageNotice>());
+        Assert.NotNull(notice.ShownAddress);
+    }
 }

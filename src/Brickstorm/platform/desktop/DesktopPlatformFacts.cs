@@ -32,22 +32,22 @@ public sealed class DesktopPlatformFacts(DebugLog log, string applicationId, str
         : OperatingSystem.IsWindows() ? "explorer"
         : null;
 
-    public void OpenUrl(string address)
+    public bool OpenUrl(string address)
     {
         if (!WebAddress.IsSafe(address))
         {
             log.Write($"platform: refused to open '{WebAddress.ForLog(address)}': only a plain https address with a host is opened");
-            return;
+            return false;
         }
         if (Opener is not { } opener)
         {
             log.Write($"platform: cannot open '{address}': no opener is known on this system");
-            return;
+            return false;
         }
         if (start == null)
         {
             log.Write($"platform: a run without a window opens no page; it would have opened '{address}'");
-            return;
+            return false;
         }
         var info = new ProcessStartInfo(opener) { UseShellExecute = false };
         info.ArgumentList.Add(address);
@@ -56,10 +56,12 @@ public sealed class DesktopPlatformFacts(DebugLog log, string applicationId, str
             // The opener hands the address to the browser and ends; nothing waits for it.
             start(info)?.Dispose();
             log.Write($"platform: opened '{address}' with {opener}");
+            return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             log.Write($"platform: could not start {opener} to open '{address}': {e.Message}");
+            return false;
         }
     }
 }
