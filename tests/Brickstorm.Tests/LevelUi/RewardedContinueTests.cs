@@ -313,6 +313,32 @@ public sealed class RewardedContinueTests : IDisposable
         Assert.Equal(GameState.PreStart, _game.State);
     }
 
+    // the video's outcome, and so the panel shown
+    [Theory]
+    [InlineData(AdFault.None)]
+    [InlineData(AdFault.EarlyClose)]
+    public void The_screen_after_the_video_keeps_its_line_close_over_its_button_inside_a_card_that_fits_them(AdFault fault)
+    {
+        StartWith(Quick with { Fault = fault });
+        Lose("last hit");
+        TakeTheVideo();
+
+        var list = new Brickstorm.Engine.Drawing.DrawList();
+        _game.Runtime.Draw(list);
+        var panel = fault == AdFault.None ? Hud.Ui._rewardSuccsess : Hud.Ui._rewardUnSuccsess;
+        var line = panel.Children.Single(c => c.Name == "Line").Find<Brickstorm.Engine.Ui.UiText>()!;
+        var drawnLine = Assert.Single(list.Items, i => i.Text == line.Text);
+        var button = Hud.MainButtonOf(panel);
+        var drawnButton = Assert.Single(list.Items, i => i.Kind == Brickstorm.Engine.Drawing.DrawKind.Quad && i.Image == button.Owner.Find<UiImage>()!.Sprite!.Image);
+        var card = list.Items.Single(i => i.Image == Brickstorm.Assets.Artwork.ScreenCard.Image && i.Layer == drawnButton.Layer);
+        var unit = _game.Runtime.Screen.PixelsPerCanvasUnit;
+        // screen y grows downwards: from the line's foot to the button's top, then from the key hint to the card's foot
+        var gap = (drawnButton.Position.Y - drawnButton.Size.Y / 2 - (drawnLine.Position.Y + drawnLine.FontPixels / 2)) / unit;
+        Assert.InRange(gap, 40, 110);
+        var keys = Assert.Single(list.Items, i => i.Text == "Enter to go on");
+        Assert.InRange((card.Position.Y + card.Size.Y / 2 - keys.Position.Y) / unit, 40, 90);
+    }
+
     // the network, whether the video is offered, the card's height, from the bricks-left row down to play again
     [Theory]
     [InlineData(AdFault.None, true, 1260, 340)]
