@@ -3,7 +3,7 @@ using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Assets;
 
-/// <summary>The pictures of a delivered notification and of a notice: the card, the disc behind the icon, the bell and the exclamation mark.</summary>
+/// <summary>The pictures of a delivered notification: its card, the disc behind its icon, and the bell.</summary>
 public static class NotificationArt
 {
     // First, so that it exists while the fields below are made.
@@ -11,7 +11,6 @@ public static class NotificationArt
     private static readonly Lazy<Sprite> CardSprite = Pictures.Add("notification card", () => HudArt.Card(750, 172, 30, new Color(58, 40, 132), new Color(20, 18, 62)));
     private static readonly Lazy<Sprite> DiscSprite = Pictures.Add("notification disc", () => HudArt.Badge(112, new Color(150, 76, 224)));
     private static readonly Lazy<Sprite> BellSprite = Pictures.Add("bell", () => PaintBell(96));
-    private static readonly Lazy<Sprite> ExclamationSprite = Pictures.Add("exclamation", () => PaintExclamation(96));
 
     /// <summary>The toast's card, 1000 × 230 canvas units.</summary>
     public static Sprite Card => CardSprite.Value;
@@ -21,21 +20,8 @@ public static class NotificationArt
     /// <summary>A white bell, for the icon colour to tint.</summary>
     public static Sprite Bell => BellSprite.Value;
 
-    /// <summary>A white exclamation mark: something the player asked for could not be done.</summary>
-    public static Sprite Exclamation => ExclamationSprite.Value;
-
     /// <summary>Starts painting every picture on the thread pool; whoever asks for one first waits only for that one.</summary>
     internal static void PaintAllInBackground() => Pictures.PaintAllInBackground();
-
-    private static Image PaintExclamation(int size)
-    {
-        var painter = new Painter(size, size);
-        var u = size / 96f;
-        var mark = Shapes.Capsule(new Vector2(48, 18) * u, new Vector2(48, 56) * u, 9 * u).Union(Shapes.Circle(new Vector2(48, 78) * u, 9 * u));
-        Looks.Shadow(painter, mark, 3 * u, 0.4f);
-        painter.Paint(mark, Fills.Linear(new Vector2(0, 8 * u), new Vector2(0, 88 * u), Color.White, new Color(214, 214, 224)));
-        return painter.ToImage();
-    }
 
     private static Image PaintBell(int size)
     {

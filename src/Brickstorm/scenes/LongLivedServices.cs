@@ -47,6 +47,12 @@ internal static class LongLivedServices
         service.loseSound = GameSounds.Lose;
     }
 
+    /// <summary>Once: the notice of a page that could not be opened stays with the game for the rest of the run.</summary>
+    private static void AddPageNotice(Scene scene)
+    {
+        if (scene.Runtime.FindFirst<PageNotice>() == null) PageNotice.Create(scene);
+    }
+
     /// <summary>
     /// Only into the first scene, and only where the runtime has an advertising network: the network
     /// outlives scenes and keeps its subscribers, so a copy in each scene would leave one behind each time.
@@ -55,12 +61,6 @@ internal static class LongLivedServices
     {
         if (scene.Runtime.Services.Find<IAdNetwork>() is not { } network || AdsManager.Instance is { IsLive: true }) return;
         scene.Create("Advertising service").Add<AdsManager>()._network = network;
-    }
-
-    /// <summary>Once: the notice of a page that could not be opened stays with the game for the rest of the run.</summary>
-    private static void AddPageNotice(Scene scene)
-    {
-        if (scene.Runtime.FindFirst<PageNotice>() == null) PageNotice.Create(scene);
     }
 
     /// <summary>Once, where the runtime schedules notifications on the desktop: the toast delivers them in every scene after.</summary>

@@ -44,8 +44,8 @@ public sealed class PageNotice : Component
         var frame = UiParts.Picture(root, "Card", NotificationArt.Card, Vector2.Zero, CardSize);
         frame.Anchor = new Vector2(0, 0.5f);
         var card = frame.Owner;
-        UiParts.Picture(card, "Disc", NotificationArt.Disc, new Vector2(-390, 0), new Vector2(150));
-        UiParts.Picture(card, "Icon", NotificationArt.Exclamation, new Vector2(-390, 0), new Vector2(92));
+        // The rate button's own star: the press this card answers.
+        UiParts.Picture(card, "Icon", MapArt.RateButton, new Vector2(-390, 0), new Vector2(150));
         UiParts.Text(card, "Title", Title, 46, TitleColour, new Vector2(TextLeft, 62), TextAlign.Left);
         notice._address = UiParts.Text(card, "Address", "", 32, AddressColour, new Vector2(TextLeft, -8), TextAlign.Left);
         notice._query = UiParts.Text(card, "Query", "", 32, AddressColour, new Vector2(TextLeft, -58), TextAlign.Left);
