@@ -33,6 +33,9 @@ public sealed class DailyBonus : Component
     /// <summary>The day cells in day order; cell i is day i + 1.</summary>
     [SceneSet] internal List<DailyModel> _days = [];
 
+    /// <summary>The lit rim on the day the next claim pays; hidden when no day is left.</summary>
+    [SceneSet] internal SceneObject? _nextDayMark;
+
     private DailyModel? _currentDayBonus;
     private DateTime _nexTime;
     private bool lockDailyBonus;
@@ -148,6 +151,7 @@ public sealed class DailyBonus : Component
             }
             _days[i].SetUsed(true, key);
         }
+        MarkNextDay();
         if (_days.Count == 0 || Store.ReadInt(_days[^1].Name) != 1) return;
 
         var last = _days[^1].Name;
@@ -160,6 +164,16 @@ public sealed class DailyBonus : Component
             _buttonDailyBonus?.SetActive(false);
             _timeText?.Owner.SetActive(false);
         }
+    }
+
+    /// <summary>Puts the lit rim on the day the next claim pays, in front of its cell's own pictures.</summary>
+    private void MarkNextDay()
+    {
+        if (_nextDayMark == null) return;
+        _nextDayMark.SetActive(_currentDayBonus != null);
+        if (_currentDayBonus == null) return;
+        _nextDayMark.SetParent(_currentDayBonus.Owner, keepWorldPlacement: false);
+        _nextDayMark.LocalPosition = Microsoft.Xna.Framework.Vector3.Zero;
     }
 
     private void Lock(string text)

@@ -52,7 +52,7 @@ public sealed class PaddleScript : Component
 
     protected override void OnFrame()
     {
-        if (GameManager.Instance is { IsLive: true, CurrentGameState: GameState.Playing or GameState.Start }) Steer();
+        if (GameManager.Instance is { IsLive: true, PaddleSteers: true }) Steer();
         Clamp();
     }
 

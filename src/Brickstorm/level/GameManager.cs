@@ -72,6 +72,9 @@ public sealed partial class GameManager : Component
 
     public int CountBalls;
 
+    /// <summary>The player asked for the launch while the ball was still appearing.</summary>
+    private bool _launchAsked;
+
     /// <summary>Seconds spent playing (state Playing) in this scene.</summary>
     public float TimeGameplay;
 
@@ -81,6 +84,24 @@ public sealed partial class GameManager : Component
     [SceneSet] internal UiManager? uiManager;
 
     internal bool PaddleIsLarge => paddleIsLarge;
+
+    /// <summary>The balls burn: a bought boost or a caught pickup lit them, and no end has put them out.</summary>
+    private bool _fireballOn;
+
+    private readonly EffectEnds _fireballEnds = new();
+    private readonly EffectEnds _paddleEnds = new();
+
+    /// <summary>How long <paramref name="effect"/> has left, or null while it is off.</summary>
+    public EffectTime? TimeLeft(TimedEffect effect) => effect switch
+    {
+        TimedEffect.BurningBall when _fireballOn => _fireballEnds.Left(Runtime.Time, BoughtFireballSeconds),
+        TimedEffect.LargePaddle when paddleIsLarge => _paddleEnds.Left(Runtime.Time, BoughtPaddleSeconds),
+        _ => null,
+    };
+
+    /// <summary>Whether the paddle follows the player: while the ball waits or is in play, and while the level counts back in after a pause.</summary>
+    public bool PaddleSteers => CurrentGameState is GameState.Playing or GameState.Start
+        || (CurrentGameState == GameState.Pause && uiManager is { IsCountingIn: true });
 
     private bool IsRegistered => Instance == this;
 
@@ -125,6 +146,7 @@ public sealed partial class GameManager : Component
         {
             BallOf(ball)?.SetFireBall(true);
             becomeBrickToTrigger(true);
+            _fireballOn = true;
             _fireballBoostApplied = true;
         }
         if (store.ReadInt(StoredKeys.Limit) == 1)
@@ -143,11 +165,17 @@ public sealed partial class GameManager : Component
                 CheckPlay();
                 break;
             case GameState.Start:
-                if (PlayerControls.LaunchWentDown(Runtime)) StartGame();
-                if (Runtime.Input.TouchCount > 0 && Runtime.Input.FirstTouch.Phase == Engine.Input.TouchPhase.Ended) StartGame();
+                if (_launchAsked || PlayerControls.LaunchWentDown(Runtime)) StartGame();
+                if (TapEnded) StartGame();
+                break;
+            case GameState.PreStart or GameState.Again:
+                // A launch asked for while the ball still grows in is kept for the moment it is ready.
+                if (PlayerControls.LaunchWentDown(Runtime) || TapEnded) _launchAsked = true;
                 break;
         }
     }
+
+    private bool TapEnded => Runtime.Input.TouchCount > 0 && Runtime.Input.FirstTouch.Phase == Engine.Input.TouchPhase.Ended;
 
     private void CheckPlay()
     {
@@ -192,6 +220,7 @@ public sealed partial class GameManager : Component
             launched.SetParent(null, keepWorldPlacement: true);
         }
         CurrentGameState = GameState.Playing;
+        _launchAsked = false;
 
         // The boosts are spent by this one launch, so they are cleared together.
         if (_fireballBoostApplied || _paddleBoostApplied || _limitBoostApplied) Runtime.Store.Batch(SpendAppliedBoosts);
@@ -203,12 +232,12 @@ public sealed partial class GameManager : Component
         if (_fireballBoostApplied)
         {
             store.WriteInt(StoredKeys.Fireball, 0);
-            Schedule(nameof(ChangeFireBalls), BoughtFireballSeconds);
+            ScheduleEnd(nameof(ChangeFireBalls), BoughtFireballSeconds, _fireballEnds);
         }
         if (_paddleBoostApplied)
         {
             store.WriteInt(StoredKeys.Paddle, 0);
-            Schedule(nameof(ReturnPaddleScale), BoughtPaddleSeconds);
+            ScheduleEnd(nameof(ReturnPaddleScale), BoughtPaddleSeconds, _paddleEnds);
         }
         if (_limitBoostApplied) store.WriteInt(StoredKeys.Limit, 0);
         _fireballBoostApplied = _paddleBoostApplied = _limitBoostApplied = false;
@@ -263,12 +292,22 @@ public sealed partial class GameManager : Component
         Runtime.Log.Write("ReturnPaddleScale");
         Paddle.PaddleRegular();
         paddleIsLarge = false;
+        _paddleEnds.Ran(Runtime.Time);
     }
 
     private void ChangeFireBalls()
     {
         foreach (var b in Runtime.WithTag("Ball")) BallOf(b)?.SetFireBall(false);
         becomeBrickToTrigger(false);
+        _fireballOn = false;
+        _fireballEnds.Ran(Runtime.Time);
+    }
+
+    /// <summary>Schedules the end of a timed effect, and notes it where the display reads the time left.</summary>
+    private void ScheduleEnd(string method, float seconds, EffectEnds ends)
+    {
+        Schedule(method, seconds);
+        ends.Scheduled(Runtime.Time, seconds);
     }
 
     /// <summary>Turns every breakable brick into a trigger (the burning ball passes through) or back into a solid.</summary>

@@ -34,6 +34,9 @@ public sealed partial class UiManager
     /// <summary>A stored result of 2 or more: won with at least one star.</summary>
     private const int Won = 2;
 
+    internal const string BallFell = "The ball fell";
+    internal const string NoHitsLeft = "No hits left";
+
     /// <summary>Called every frame while the level is won.</summary>
     private void GameWin()
     {
@@ -120,7 +123,10 @@ public sealed partial class UiManager
         _levelTextLose.Text = _level.Text;
         _loseScore.Text = DecimalText.Of(game.Score);
         _loseTarget.Text = DecimalText.Of(_targetstar1);
-        _loseBricks.Text = DecimalText.Of(game.bricksNumber) + "/" + DecimalText.Of(game.startBricks);
+        // Metal bricks score before they break, so a score can stand beside every brick still up: the figure says it counts bricks standing.
+        _loseBricks.Text = DecimalText.Of(game.bricksNumber) + " of " + DecimalText.Of(game.startBricks);
+        // The last hit spent takes the limit below zero; any other loss is the last ball through the floor.
+        _loseReason.Text = Levels is { LimitLevel: < 0 } ? NoHitsLeft : BallFell;
 
         // The longer the player has played, the likelier an interstitial; a loss within 5 s never has one.
         var store = Runtime.Store;

@@ -1,7 +1,9 @@
+using Brickstorm.Engine.Animation;
 using Brickstorm.Engine.Input;
 using Brickstorm.Field;
 using Brickstorm.Platform;
 using Brickstorm.Scenes;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using static Brickstorm.Level.GameManager;
 
@@ -15,13 +17,23 @@ namespace Brickstorm.LevelUi;
 public sealed partial class UiManager
 {
     private const int ContinueHits = 3;
+    private const int CountInSeconds = 3;
+    private const float CountPopScale = 1.5f;
+    private const float CountPopSeconds = 0.3f;
 
     /// <summary>Long enough for the video to have come up over the lose screen before the player can leave it.</summary>
     private const float AgainButtonDelay = 2f;
 
-    /// <summary>Pauses a level in play; never while the ball waits on the paddle or an end screen is open.</summary>
+    /// <summary>Pauses a level in play, or counting back in; never while the ball waits on the paddle or an end screen is open.</summary>
     public void ShowPause()
     {
+        if (IsCountingIn)
+        {
+            EndCountIn();
+            Sounds?.PlaySound();
+            Open(_pauseCanvas);
+            return;
+        }
         if (_rewardCanvas.ActiveSelf || _loseCanvas.ActiveSelf || _winCanvas.ActiveSelf || !IsPlaying) return;
         if (_pauseCanvas.ActiveSelf)
         {
@@ -35,12 +47,53 @@ public sealed partial class UiManager
         Game!.CurrentGameState = GameState.Pause;
     }
 
-    /// <summary>The pause screen's resume button.</summary>
+    /// <summary>
+    /// The pause screen's resume button: the screen closes and the level counts 3, 2, 1 before the ball
+    /// moves again, so play does not resume under a hand still on its way back. The ball and the
+    /// bonuses stay held meanwhile; the paddle can be moved.
+    /// </summary>
     public void ContinueGame()
     {
         Sounds?.PlaySound();
         _pauseCanvas.SetActive(false);
-        if (Game is { } game) game.CurrentGameState = GameState.Playing;
+        if (Game is not { CurrentGameState: GameState.Pause }) return;
+        _countInLeft = CountInSeconds;
+        _countIn.SetActive(true);
+        ShowCount(CountInSeconds);
+    }
+
+    /// <summary>The level counts back in after a pause.</summary>
+    internal bool IsCountingIn => _countInLeft > 0;
+
+    /// <summary>Every frame of the count: each whole second shows its number, and at 0 play resumes.</summary>
+    private void CountIn()
+    {
+        if (!IsCountingIn) return;
+        _countInLeft -= FrameTime;
+        if (IsCountingIn)
+        {
+            ShowCount((int)MathF.Ceiling(_countInLeft));
+            return;
+        }
+        EndCountIn();
+        if (Game is { CurrentGameState: GameState.Pause } game) game.CurrentGameState = GameState.Playing;
+    }
+
+    /// <summary>Shows <paramref name="count"/>, popping it in as it changes.</summary>
+    private void ShowCount(int count)
+    {
+        if (DecimalText.Reads(_countInText.Text, count)) return;
+        _countInText.Text = DecimalText.Of(count);
+        var number = _countInText.Owner;
+        number.LocalScale = new Vector3(CountPopScale, CountPopScale, 1);
+        Runtime.Animations.ScaleTo(number, Vector3.One, CountPopSeconds, Easing.OutQuad);
+    }
+
+    private void EndCountIn()
+    {
+        _countInLeft = 0;
+        _countIn.SetActive(false);
+        _countInText.Text = "";
     }
 
     /// <summary>The lose screen's video button: one video per level, whose outcome comes to <see cref="RewardCallback"/>.</summary>

@@ -275,7 +275,7 @@ public sealed class Map_Manager : Component
     public void RateUs()
     {
         Sounds?.PlaySound();
-        if (Runtime.Services.Find<IPlatformFacts>() is { } facts) StorePage.OpenIfSupported(facts);
+        if (Runtime.Services.Find<IPlatformFacts>() is { } facts) StorePage.OpenOrTell(Runtime, facts);
         else Runtime.Log.Write("rate: no platform facts, so no store page to open");
         var level = "Level_" + DecimalText.Of(Runtime.Store.ReadInt(StoredKeys.LastLevel));
         Runtime.Services.Find<IAnalytics>()?.Record("rate_us_map", new Dictionary<string, object> { ["Level"] = level });

@@ -21,6 +21,7 @@ internal static class LongLivedServices
         AddSound(scene);
         AddAds(scene);
         AddNotificationToast(scene);
+        AddPageNotice(scene);
     }
 
     private static void AddSound(Scene scene)
@@ -44,6 +45,12 @@ internal static class LongLivedServices
         service.star2 = GameSounds.Star2;
         service.star3 = GameSounds.Star3;
         service.loseSound = GameSounds.Lose;
+    }
+
+    /// <summary>Once: the notice of a page that could not be opened stays with the game for the rest of the run.</summary>
+    private static void AddPageNotice(Scene scene)
+    {
+        if (scene.Runtime.FindFirst<PageNotice>() == null) PageNotice.Create(scene);
     }
 
     /// <summary>

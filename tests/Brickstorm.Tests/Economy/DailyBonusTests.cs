@@ -7,7 +7,7 @@ namespace Brickstorm.Tests.Economy;
 
 public sealed class DailyBonusTests : IDisposable
 {
-    private const string Reminder = "1.00:00:00 | Brickstorm | Your Daily bonus is waiting for you. | white | bell";
+    private const string Reminder = "1.00:00:00 | Brickstorm | Your daily bonus is waiting for you. | white | bell";
     private static readonly DateTime TenOClock = new(2027, 1, 5, 10, 0, 0);
 
     private readonly WalletFixture _map = new();
@@ -36,6 +36,29 @@ public sealed class DailyBonusTests : IDisposable
         Assert.Equal(Text(TenOClock), _map.Store.ReadText(StoredKeys.BonusDay));
         Assert.Equal("Get Bonus Now!", _map.TimeText.Text);
         Assert.Same(_map.Days[0], CurrentDay());
+    }
+
+    /// <summary>The cell that carries the lit mark of the next claim's day, or null while it is hidden.</summary>
+    private DailyModel? MarkedDay()
+    {
+        var mark = _map.Bonus._nextDayMark!;
+        return mark.ActiveSelf ? _map.Days.Single(d => mark.Parent == d.Owner) : null;
+    }
+
+    [Fact]
+    public void The_calendar_marks_the_day_its_next_claim_pays_and_no_day_once_it_is_finished()
+    {
+        ClaimDays(7);
+        _map.Start();
+        Assert.Same(_map.Days[7], MarkedDay());
+        Assert.Equal(Microsoft.Xna.Framework.Vector3.Zero, _map.Bonus._nextDayMark!.LocalPosition);
+
+        _map.ClaimByVideo();
+        Assert.Same(_map.Days[8], MarkedDay());   // the next claim, a day later, pays day 9
+
+        _map.RunAfter(TimeSpan.FromHours(24));
+        _map.ClaimByVideo();
+        Assert.Null(MarkedDay());
     }
 
     // Level 5's progress and the visit's draw (0 to 4) -> whether the panel opens by itself.

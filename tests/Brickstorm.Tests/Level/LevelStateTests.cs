@@ -73,13 +73,86 @@ public sealed class LevelStateTests : IDisposable
         Assert.Equal(new Vector2(0, _game.BallScript.Speed), _game.BallBody.Velocity);
     }
 
-    [Fact]
-    public void A_space_key_held_down_since_before_the_ball_was_ready_does_not_launch_it()
+    /// <summary>Asks for the launch by <paramref name="input"/>: a tap of space, Enter or the gamepad's A, or a touch that ends.</summary>
+    private void AskForLaunch(string input)
+    {
+        switch (input)
+        {
+            case "gamepad A":
+                _game.Runtime.Input.FeedGamePad(new GamePadState(Vector2.Zero, Vector2.Zero, 0, 0, Buttons.A));
+                _game.Host.Run();
+                _game.Runtime.Input.FeedGamePad(new GamePadState());
+                break;
+            case "tap":
+                _game.Host.Press(new Vector2(540, 400));
+                _game.Host.Run();
+                _game.Host.Release();
+                break;
+            default:
+                _game.Host.Key(Enum.Parse<Keys>(input), true);
+                _game.Host.Run();
+                _game.Host.Key(Enum.Parse<Keys>(input), false);
+                break;
+        }
+        _game.Host.Run();
+    }
+
+    // the launch the player asks for while the ball still grows in on the paddle, and when: early in its 2 s or in its last frame
+    [Theory]
+    [InlineData("Space", 30)]
+    [InlineData("Space", 117)]
+    [InlineData("Enter", 60)]
+    [InlineData("gamepad A", 60)]
+    [InlineData("tap", 60)]
+    public void A_launch_asked_for_while_the_ball_appears_launches_it_as_soon_as_it_is_ready(string input, int frames)
     {
         _game.Start();
-        _game.Host.Key(Keys.Space, true);
-        _game.Host.Run(130);
+        _game.Host.Run(frames);
+        AskForLaunch(input);
+        Assert.Equal(GameState.PreStart, _game.State);
+
+        Assert.True(_game.RunUntil(() => _game.State != GameState.PreStart, 130));
+        _game.Host.Run();
+
+        Assert.Equal(GameState.Playing, _game.State);
+        Assert.Null(_game.Ball.Parent);
+        Assert.Equal(new Vector2(0, _game.BallScript.Speed), _game.BallBody.Velocity);
+    }
+
+    [Fact]
+    public void A_launch_asked_for_while_the_ball_appears_after_a_continue_launches_it_once_ready_and_one_asked_for_before_does_not()
+    {
+        _game.StartPlaying();
+        Controller.CurrentGameState = GameState.Lose;
+        _game.Host.Run();
+        AskForLaunch("Space");   // on the lose screen: not a launch of the ball to come
+
+        Controller.RestBallPaddle();
+        Assert.True(_game.RunUntil(() => _game.State == GameState.Start, 130));
+        _game.Host.Run(30);
         Assert.Equal(GameState.Start, _game.State);
+
+        Controller.RestBallPaddle();
+        _game.Host.Run(30);
+        AskForLaunch("Space");
+        Assert.True(_game.RunUntil(() => _game.State != GameState.Again, 130));
+        _game.Host.Run();
+        Assert.Equal(GameState.Playing, _game.State);
+    }
+
+    // held from early in the ball's appearing on: a key went down then, a touch has not ended
+    [Theory]
+    [InlineData("space", GameState.Playing)]
+    [InlineData("touch", GameState.Start)]
+    public void A_space_key_held_down_while_the_ball_appears_launches_it_and_a_held_touch_does_not(string held, GameState state)
+    {
+        _game.Start();
+        _game.Host.Run(30);
+        if (held == "space") _game.Host.Key(Keys.Space, true);
+        else _game.Host.Press(new Vector2(540, 400));
+        _game.Host.Run(130);
+
+        Assert.Equal(state, _game.State);
     }
 
     [Fact]

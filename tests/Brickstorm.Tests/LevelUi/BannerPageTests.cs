@@ -84,6 +84,12 @@ public sealed class BannerPageTests : IDisposable
         Assert.Equal((expected, state == GameState.Playing), (_game.State, Hud.PauseOpen));   // the player plays on when they choose
         _game.Host.Key(state == GameState.Playing ? Keys.Escape : Keys.Space, true);
         _game.Host.Run();
+        if (state == GameState.Playing)
+        {
+            // The level counts back in from the pause before the ball moves.
+            Assert.Equal((GameState.Pause, false, true), (_game.State, Hud.PauseOpen, Hud.Ui.IsCountingIn));
+            Assert.True(_game.RunUntil(() => _game.State != GameState.Pause, 200));
+        }
         Assert.Equal(GameState.Playing, _game.State);
     }
 

@@ -165,6 +165,31 @@ public sealed class RewardedContinueTests : IDisposable
         Assert.Equal((GameState.Again, limit, score), (_game.State, _game.Levels.LimitLevel, _game.Controller.Score));
     }
 
+    // how the player goes on from the screen after the video: its button, or Enter
+    [Theory]
+    [InlineData("click")]
+    [InlineData("Enter")]
+    public void The_press_that_plays_on_after_the_video_does_not_launch_the_new_ball(string how)
+    {
+        StartWith(Quick);
+        Lose("last hit");
+        TakeTheVideo();
+
+        if (how == "click") Hud.Click(Hud.MainButtonOf(Hud.Ui._rewardSuccsess));
+        else
+        {
+            _game.Host.Key(Microsoft.Xna.Framework.Input.Keys.Enter, true);
+            _game.Host.Run();
+            _game.Host.Key(Microsoft.Xna.Framework.Input.Keys.Enter, false);
+            _game.Host.Run();
+        }
+        Assert.Equal(GameState.Again, _game.State);
+
+        Assert.True(_game.RunUntil(() => _game.State == GameState.Start, 200));
+        _game.Host.Run(30);
+        Assert.Equal(GameState.Start, _game.State);
+    }
+
     [Fact]
     public void The_continue_is_granted_once_per_level()
     {
@@ -288,6 +313,32 @@ public sealed class RewardedContinueTests : IDisposable
         Assert.Equal(GameState.PreStart, _game.State);
     }
 
+    // the video's outcome, and so the panel shown
+    [Theory]
+    [InlineData(AdFault.None)]
+    [InlineData(AdFault.EarlyClose)]
+    public void The_screen_after_the_video_keeps_its_line_close_over_its_button_inside_a_card_that_fits_them(AdFault fault)
+    {
+        StartWith(Quick with { Fault = fault });
+        Lose("last hit");
+        TakeTheVideo();
+
+        var list = new Brickstorm.Engine.Drawing.DrawList();
+        _game.Runtime.Draw(list);
+        var panel = fault == AdFault.None ? Hud.Ui._rewardSuccsess : Hud.Ui._rewardUnSuccsess;
+        var line = panel.Children.Single(c => c.Name == "Line").Find<Brickstorm.Engine.Ui.UiText>()!;
+        var drawnLine = Assert.Single(list.Items, i => i.Text == line.Text);
+        var button = Hud.MainButtonOf(panel);
+        var drawnButton = Assert.Single(list.Items, i => i.Kind == Brickstorm.Engine.Drawing.DrawKind.Quad && i.Image == button.Owner.Find<UiImage>()!.Sprite!.Image);
+        var card = list.Items.Single(i => i.Image == Brickstorm.Assets.Artwork.ScreenCard.Image && i.Layer == drawnButton.Layer);
+        var unit = _game.Runtime.Screen.PixelsPerCanvasUnit;
+        // screen y grows downwards: from the line's foot to the button's top, then from the key hint to the card's foot
+        var gap = (drawnButton.Position.Y - drawnButton.Size.Y / 2 - (drawnLine.Position.Y + drawnLine.FontPixels / 2)) / unit;
+        Assert.InRange(gap, 40, 110);
+        var keys = Assert.Single(list.Items, i => i.Text == "Enter to go on");
+        Assert.InRange((card.Position.Y + card.Size.Y / 2 - keys.Position.Y) / unit, 40, 90);
+    }
+
     // the network, whether the video is offered, the card's height, from the bricks-left row down to play again
     [Theory]
     [InlineData(AdFault.None, true, 1260, 340)]
@@ -301,7 +352,7 @@ public sealed class RewardedContinueTests : IDisposable
         float Y(string name) => screen.Children.Single(c => c.Name == name).LocalPosition.Y;
         var card = screen.Children.Single(c => c.Name == "Card").Find<UiImage>()!;
         Assert.Equal((offered, cardHeight), (Hud.Ui._rewardButton.Owner.ActiveSelf, card.Size.Y));
-        Assert.Equal(toPlayAgain, Y("BRICKS LEFT") - Hud.Ui._againButton.Owner.LocalPosition.Y);
+        Assert.Equal(toPlayAgain, Y("BRICKS STANDING") - Hud.Ui._againButton.Owner.LocalPosition.Y);
         // the title and the key hint keep their distances to the card's edges
         Assert.Equal((110f, 40f), (cardHeight / 2 - Y("Title"), Y("Keys") + cardHeight / 2));
     }

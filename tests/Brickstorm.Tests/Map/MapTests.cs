@@ -192,6 +192,39 @@ public class MapTests
         Assert.Equal(0, map.Store.ReadInt("rateus"));
     }
 
+    // the platform, whether its opener opens the page; whether the player is told the page could not be opened
+    [Theory]
+    [InlineData(Brickstorm.Platform.PlatformKind.Desktop, true, false)]
+    [InlineData(Brickstorm.Platform.PlatformKind.Desktop, false, true)]
+    [InlineData(Brickstorm.Platform.PlatformKind.Other, false, false)]
+    public void A_store_page_that_does_not_open_is_shown_with_its_address_on_a_card_for_a_while(Brickstorm.Platform.PlatformKind kind, bool opens, bool told)
+    {
+        using var map = new MapFixture(20);
+        map.Facts.Kind = kind;
+        map.Facts.Opens = opens;
+        map.Store.WriteInt("6", 1);
+        map.Open();
+
+        map.Tap(map.Map._rateUsButton!.Find<UiButton>()!);
+        map.Host.Run(30);
+
+        var notice = map.Runtime.FindFirst<Brickstorm.Services.PageNotice>()!;
+        Assert.Equal(told ? "https://store.example/store/apps/details?id=games.brickstorm.test" : null, notice.ShownAddress);
+        Assert.Equal("rate_us_map", Assert.Single(map.Analytics.Events).Name);
+        if (!told) return;
+        // the address breaks before its query, each part on a line of its own inside the card, all on the screen
+        Assert.Equal(("https://store.example/store/apps/details", "?id=games.brickstorm.test"), (notice._address.Text, notice._query.Text));
+        var list = new Brickstorm.Engine.Drawing.DrawList();
+        map.Runtime.Draw(list);
+        var card = Assert.Single(list.Items, i => i.Image == Brickstorm.Assets.NotificationArt.Card.Image);
+        Assert.InRange(card.Position.Y - card.Size.Y / 2, 0, 960);
+        Assert.All(list.Items.Where(i => i.Text is { } t && (t == notice._address.Text || t == notice._query.Text || t == Brickstorm.Services.PageNotice.Title)),
+            text => Assert.InRange(text.Position.Y, card.Position.Y - card.Size.Y / 2, card.Position.Y + card.Size.Y / 2));
+
+        map.Host.Run((int)((Brickstorm.Services.PageNotice.HoldSeconds + 1) * 60));
+        Assert.Null(notice.ShownAddress);
+    }
+
     [Fact]
     public void Without_a_store_page_the_rate_button_still_records_its_event()
     {

@@ -59,7 +59,7 @@ public sealed class DesktopPlatformFactsTests : IDisposable
     {
         var facts = Facts();
 
-        StorePage.OpenIfSupported(facts);
+        Assert.True(StorePage.OpenIfSupported(facts));
 
         Assert.Equal(PlatformKind.Desktop, facts.Kind);
         Assert.Equal("Brickstorm", facts.ProductName);
@@ -100,7 +100,7 @@ public sealed class DesktopPlatformFactsTests : IDisposable
     [InlineData("https://play.google.com/%0Acalc https://x")]
     public void An_address_that_is_not_a_plain_https_one_with_a_host_is_refused_and_logged(string address)
     {
-        Facts().OpenUrl(address);
+        Assert.False(Facts().OpenUrl(address));
 
         Assert.Empty(_started);
         var line = Assert.Single(_log.Lines);
@@ -114,7 +114,7 @@ public sealed class DesktopPlatformFactsTests : IDisposable
     [InlineData("https://192.0.2.7/page?a=1&b=two%20words")]
     public void A_plain_https_address_with_a_host_is_opened_as_written(string address)
     {
-        Facts().OpenUrl(address);
+        Assert.True(Facts().OpenUrl(address));
 
         Assert.Equal([address], Assert.Single(_started).ArgumentList);
     }
@@ -124,8 +124,8 @@ public sealed class DesktopPlatformFactsTests : IDisposable
     {
         var facts = new DesktopPlatformFacts(_log, "com.brickstorm.game", "play.google.com", start: null, _openerFolder);
 
-        StorePage.OpenIfSupported(facts);
-        facts.OpenUrl("https://play.google.com/$(reboot)");
+        Assert.False(StorePage.OpenIfSupported(facts));
+        Assert.False(facts.OpenUrl("https://play.google.com/$(reboot)"));
 
         Assert.Equal(["platform: a run without a window opens no page; it would have opened 'https://play.google.com/store/apps/details?id=com.brickstorm.game'",
                       "platform: refused to open 'https://play.google.com/$(reboot)': only a plain https address with a host is opened"], _log.Lines);
@@ -136,7 +136,7 @@ public sealed class DesktopPlatformFactsTests : IDisposable
     {
         var facts = Facts(_ => throw new Win32Exception(2, "No such file or directory"));
 
-        facts.OpenUrl("https://play.google.com/store/apps/details?id=com.brickstorm.game");
+        Assert.False(facts.OpenUrl("https://play.google.com/store/apps/details?id=com.brickstorm.game"));
 
         Assert.Contains(_log.Lines, line => line.StartsWith($"platform: could not start {Path.Combine(_openerFolder, OpenerFile)}") && line.Contains("No such file or directory"));
     }

@@ -35,27 +35,27 @@ public sealed class DesktopPlatformFacts(DebugLog log, string applicationId, str
         : OperatingSystem.IsWindows() ? "explorer"
         : null;
 
-    public void OpenUrl(string address)
+    public bool OpenUrl(string address)
     {
         if (!WebAddress.IsSafe(address))
         {
             log.Write($"platform: refused to open '{WebAddress.ForLog(address)}': only a plain https address with a host is opened");
-            return;
+            return false;
         }
         if (Opener is not { } opener)
         {
             log.Write($"platform: cannot open '{address}': no opener is known on this system");
-            return;
+            return false;
         }
         if (start == null)
         {
             log.Write($"platform: a run without a window opens no page; it would have opened '{address}'");
-            return;
+            return false;
         }
         if (ProgramOnPath.Find(opener, searchPath) is not { } program)
         {
             log.Write($"platform: cannot open '{address}': no {opener} in the folders of PATH");
-            return;
+            return false;
         }
         var info = new ProcessStartInfo(program) { UseShellExecute = false };
         info.ArgumentList.Add(address);
@@ -64,10 +64,12 @@ public sealed class DesktopPlatformFacts(DebugLog log, string applicationId, str
             // The opener hands the address to the browser and ends; nothing waits for it.
             start(info)?.Dispose();
             log.Write($"platform: opened '{address}' with {program}");
+            return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             log.Write($"platform: could not start {program} to open '{address}': {e.Message}");
+            return false;
         }
     }
 }

@@ -3,6 +3,7 @@ using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Ui;
+using Brickstorm.Scenes;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Platform.Desktop;
@@ -20,6 +21,7 @@ internal sealed class NotificationToast : Component
     private const int Order = 1100;   // above the full-screen advertisements
     private const float ShownY = -150;
     private const float HiddenY = 160;   // the card's lower edge just above the top
+    private static readonly SlidingCard Motion = new(SlideSeconds, HoldSeconds, ShownY, HiddenY);
 
     private static readonly Vector2 CardSize = new(1000, 230);
     private static readonly Color TitleColour = new(255, 206, 70);
@@ -72,15 +74,13 @@ internal sealed class NotificationToast : Component
         }
         else _shownFor += FrameTime;
 
-        if (_shownFor >= SlideSeconds * 2 + HoldSeconds)
+        if (_shownFor >= Motion.TotalSeconds)
         {
             _shownFor = -1;
             _card!.SetActive(false);
             return;
         }
-        var slide = MathF.Min(_shownFor, SlideSeconds * 2 + HoldSeconds - _shownFor) / SlideSeconds;
-        var eased = 1 - MathF.Pow(1 - MathF.Min(slide, 1), 3);   // out-cubic: quick, then settling
-        _card!.LocalPosition = new Vector3(0, MathHelper.Lerp(HiddenY, ShownY, eased), 0);
+        Motion.Place(_card!, _shownFor);
     }
 
     private ToastCard? NextCard() =>
