@@ -130,7 +130,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--turbo", "unknown option '--turbo'")]
     [InlineData("--ad-fault sometimes", "--ad-fault needs one of none, load-fail, show-fail, reward-after-close, early-close, not 'sometimes'")]
     [InlineData("--now 2027-01-05T25:00:00", "--now needs a local date and time as YYYY-MM-DDTHH:MM:SS, not '2027-01-05T25:00:00'")]
-    [InlineData("--scene Credits", "unknown scene 'Credits' (known: Start, Map, Game)")]
+    [InlineData("--scene Credits", "unknown scene 'Credits' (known: Start, Map, Game, Editor)")]
     [InlineData("--levels {folder}/no-such-levels", "--levels: the folder '{folder}/no-such-levels' does not exist")]
     [InlineData("--data-dir {folder}/plain-file", "cannot write '{folder}/plain-file'")]
     [InlineData("--log {folder}/no-such-folder/run.log", "cannot write '{folder}/no-such-folder/run.log'")]
