@@ -24,6 +24,7 @@ public sealed class InputState(DebugLog log)
     private readonly InputQueue _queue = new();
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _wentDown = new bool[KeyCount];
+    private readonly KeyModifiers[] _modifiersAtDown = new KeyModifiers[KeyCount];
     private bool _fedPressed;
     private Vector2 _fedPosition;
     private bool _pressed;
@@ -117,6 +118,12 @@ public sealed class InputState(DebugLog log)
     public bool KeyWentDown(Keys key) => _wentDown[(int)key];
     public bool KeyHeld(Keys key) => _held[(int)key];
 
+    /// <summary>
+    /// True on the frame <paramref name="key"/> went down while exactly <paramref name="modifiers"/> were held: a
+    /// combination typed quickly (Ctrl down, S down and up, Ctrl up between two frames) still counts.
+    /// </summary>
+    public bool KeyWentDownWith(Keys key, KeyModifiers modifiers) => _wentDown[(int)key] && _modifiersAtDown[(int)key] == modifiers;
+
     public bool ButtonWentDown(Buttons button) => _pad.IsButtonDown(button) && !_padBefore.IsButtonDown(button);
     public bool ButtonHeld(Buttons button) => _pad.IsButtonDown(button);
 
@@ -179,6 +186,7 @@ public sealed class InputState(DebugLog log)
                 if (!_held[(int)e.Key])
                 {
                     _wentDown[(int)e.Key] = true;
+                    _modifiersAtDown[(int)e.Key] = HeldModifiers();
                     log.Write($"key {e.Key} went down");
                 }
                 _held[(int)e.Key] = true;
@@ -207,6 +215,11 @@ public sealed class InputState(DebugLog log)
                 return true;
         }
     }
+
+    private KeyModifiers HeldModifiers() =>
+        (_held[(int)Keys.LeftControl] || _held[(int)Keys.RightControl] ? KeyModifiers.Control : 0)
+        | (_held[(int)Keys.LeftShift] || _held[(int)Keys.RightShift] ? KeyModifiers.Shift : 0)
+        | (_held[(int)Keys.LeftAlt] || _held[(int)Keys.RightAlt] ? KeyModifiers.Alt : 0);
 
     private static string Describe(string what, Vector2 at) =>
         string.Create(CultureInfo.InvariantCulture, $"{what} ({MathF.Round(at.X)}, {MathF.Round(at.Y)})");

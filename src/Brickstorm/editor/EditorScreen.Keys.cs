@@ -38,22 +38,18 @@ public sealed partial class EditorScreen
             FollowFieldKeys(input);
             return;
         }
-        var control = input.KeyHeld(Keys.LeftControl) || input.KeyHeld(Keys.RightControl);
-        var shift = input.KeyHeld(Keys.LeftShift) || input.KeyHeld(Keys.RightShift);
-        if (control)
-        {
-            if (input.KeyWentDown(Keys.Z)) (shift ? (Action)Redo : Undo)();
-            else if (input.KeyWentDown(Keys.Y)) Redo();
-            else if (input.KeyWentDown(Keys.S)) SaveLevel();
-            else if (input.KeyWentDown(Keys.C)) CopyCode();
-            else if (input.KeyWentDown(Keys.V)) PasteCode();
-            return;
-        }
+        const KeyModifiers control = KeyModifiers.Control;
+        if (input.KeyWentDownWith(Keys.Z, control)) Undo();
+        else if (input.KeyWentDownWith(Keys.Y, control) || input.KeyWentDownWith(Keys.Z, control | KeyModifiers.Shift)) Redo();
+        else if (input.KeyWentDownWith(Keys.S, control)) SaveLevel();
+        else if (input.KeyWentDownWith(Keys.C, control)) CopyCode();
+        else if (input.KeyWentDownWith(Keys.V, control)) PasteCode();
+        if (input.KeyHeld(Keys.LeftControl) || input.KeyHeld(Keys.RightControl)) return;
         for (var i = 0; i < BrickPalette.Entries.Count; i++)
-            if (input.KeyWentDown(BrickPalette.Entries[i].Key)) Pick(i);
-        if (input.KeyWentDown(Keys.M)) ToggleMirror();
-        else if (input.KeyWentDown(Keys.F)) ToggleRowTool();
-        else if (input.KeyWentDown(Keys.Enter)) TestLevel();
+            if (input.KeyWentDownWith(BrickPalette.Entries[i].Key, KeyModifiers.None)) Pick(i);
+        if (input.KeyWentDownWith(Keys.M, KeyModifiers.None)) ToggleMirror();
+        else if (input.KeyWentDownWith(Keys.F, KeyModifiers.None)) ToggleRowTool();
+        else if (input.KeyWentDownWith(Keys.Enter, KeyModifiers.None)) TestLevel();
         else if (input.KeyWentDown(Keys.Escape)) GoBack();
     }
 

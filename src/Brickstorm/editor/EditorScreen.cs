@@ -211,5 +211,9 @@ public sealed partial class EditorScreen : Component
     }
 
     /// <summary>The message line under everything: what the last action did, or why it could not.</summary>
-    internal void Say(string message) => _message.Text = message;
+    internal void Say(string message)
+    {
+        _message.Text = message;
+        if (message.Length > 0) Runtime.Log.Write("editor: " + message);
+    }
 }

@@ -46,6 +46,8 @@ public sealed class LevelListPanel : Component
         _picked = -1;
         for (var i = 0; i < _entries.Count; i++)
             if (_entries[i].Name == name) _picked = i;
+        // Enter always has a level to open: the one being made, else the first.
+        if (_picked < 0 && _entries.Count > 0) _picked = 0;
         _first = _picked < 0 ? Math.Min(_first, Math.Max(0, _entries.Count - 1)) / RowsShown * RowsShown : _picked / RowsShown * RowsShown;
         Show();
     }
@@ -94,7 +96,7 @@ public sealed class LevelListPanel : Component
         if (Usable() is not { } entry) return;
         _editor.Session.Open(entry.Name, entry.Level!);
         _editor.ShowAll();
-        _editor.Say($"\"{entry.Name}\" is open.");
+        _editor.Say($"\"{entry.Name}\" is open: {entry.Level!.BreakableCount} bricks to break.");
         Close();
     }
 

@@ -33,6 +33,24 @@ public class EditorSceneTests
     }
 
     [Fact]
+    public void A_key_combination_that_arrives_whole_between_two_frames_still_counts()
+    {
+        using var editor = new EditorFixture().Start();
+        editor.Drag((1, 1));
+        editor.Drag((1, 2));
+        foreach (var (key, down) in new[] { (Keys.LeftControl, true), (Keys.Z, true), (Keys.Z, false), (Keys.LeftControl, false) })
+            editor.Runtime.Input.FeedKey(key, down);
+        editor.Host.Run();
+        Assert.Equal(1, editor.Session.Draft.BreakableCount);
+        // Ctrl went down a frame before Z, and came up in Z's frame: still Ctrl+Z.
+        editor.Runtime.Input.FeedKey(Keys.LeftControl, true);
+        editor.Host.Run();
+        foreach (var (key, down) in new[] { (Keys.Z, true), (Keys.Z, false), (Keys.LeftControl, false) }) editor.Runtime.Input.FeedKey(key, down);
+        editor.Host.Run();
+        Assert.Equal(0, editor.Session.Draft.BreakableCount);
+    }
+
+    [Fact]
     public void With_the_mirror_on_a_stroke_paints_both_halves_and_the_row_tool_fills_a_row()
     {
         using var editor = new EditorFixture().Start();
