@@ -192,7 +192,7 @@ saved="$work/data/levels/Level.txt"
 [ -f "$saved" ] || fail "no level file was saved in the data folder's levels folder"
 bricks=$(sed -n '6,19p' "$saved" | tr ' ' '\n' | grep -cv '^00$' || true)
 [ "$bricks" -eq 3 ] || fail "the saved level holds $bricks bricks, not the 3 painted ($(cat "$saved"))"
-xdotool mousemove $(( X + 445 )) $(( Y + 780 )) click 1
+xdotool mousemove $(( X + 445 )) $(( Y + 820 )) click 1
 wait_for_log "^editor: A new level\.$" 10
 xdotool mousemove $(( X + 470 )) $(( Y + 35 )) click 1
 sleep 0.5

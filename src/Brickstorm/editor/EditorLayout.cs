@@ -92,8 +92,8 @@ internal sealed class EditorLayout : ISceneLayout
 
     private static SceneObject AddMirrorLine(Scene scene, EditorGrid grid)
     {
-        var top = grid.CellCentre(0, 0).Y + grid.BrickHeight;
-        var bottom = grid.CellCentre(LevelDraft.Rows - 1, 0).Y - grid.BrickHeight;
+        var top = grid.CellCentre(0, 0).Y + grid.BrickHeight / 2;
+        var bottom = grid.CellCentre(LevelDraft.Rows - 1, 0).Y - grid.BrickHeight / 2;
         var line = scene.Create("Mirror line");
         line.LocalPosition = new Vector3(0, (top + bottom) / 2, 0);
         line.LocalScale = new Vector3(grid.Gap * 0.8f, top - bottom, 1);
@@ -141,33 +141,33 @@ internal sealed class EditorLayout : ISceneLayout
             if (entries[i].Code == BrickPalette.Empty) button.Owner.Find<UiImage>()!.Color = new Color(40, 40, 60, 220);
             screen._palette[i] = button;
             var key = i < 9 ? (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : i == 9 ? "0" : "-";
-            Text(canvas, "Palette key", key, 24, Caption, at + new Vector2(0, -40));
+            Text(canvas, "Palette key", key, 24, Caption, at + new Vector2(0, -38));
         }
     }
 
-    public static Vector2 PalettePlace(int index) => new(-480 + index * 96, -120);
+    public static Vector2 PalettePlace(int index) => new(-480 + index * 96, -232);
 
     private static void AddTools(SceneObject canvas, EditorScreen screen)
     {
-        Text(canvas, "Bricks caption", "BRICKS TO BREAK", 30, Caption, new Vector2(-250, -205));
-        screen._count = Text(canvas, "Bricks", "0", 42, Figure, new Vector2(-40, -205));
-        screen._message = Text(canvas, "Message", "", 30, new Color(255, 200, 160), new Vector2(0, -890));
+        Text(canvas, "Bricks caption", "BRICKS TO BREAK", 30, Caption, new Vector2(-250, -318));
+        screen._count = Text(canvas, "Bricks", "0", 42, Figure, new Vector2(-40, -318));
+        screen._message = Text(canvas, "Message", "", 30, new Color(255, 200, 160), new Vector2(0, -900));
         screen._message.Size = new Vector2(1040, 44);
 
-        screen._mirrorLabel = Labelled(canvas, "Mirror button", "MIRROR", Artwork.SideButton, new Vector2(-432, -300), ToolSize, screen, nameof(EditorScreen.ToggleMirror));
-        screen._rowLabel = Labelled(canvas, "Row button", "FILL ROW", Artwork.SideButton, new Vector2(-216, -300), ToolSize, screen, nameof(EditorScreen.ToggleRowTool));
-        Labelled(canvas, "Clear button", "CLEAR", Artwork.SideButton, new Vector2(0, -300), ToolSize, screen, nameof(EditorScreen.ClearAll));
-        screen._undo = Labelled(canvas, "Undo button", "UNDO", Artwork.SideButton, new Vector2(216, -300), ToolSize, screen, nameof(EditorScreen.Undo)).Owner.Parent!.Find<UiButton>()!;
-        screen._redo = Labelled(canvas, "Redo button", "REDO", Artwork.SideButton, new Vector2(432, -300), ToolSize, screen, nameof(EditorScreen.Redo)).Owner.Parent!.Find<UiButton>()!;
+        screen._mirrorLabel = Labelled(canvas, "Mirror button", "MIRROR", Artwork.SideButton, new Vector2(-432, -410), ToolSize, screen, nameof(EditorScreen.ToggleMirror));
+        screen._rowLabel = Labelled(canvas, "Row button", "FILL ROW", Artwork.SideButton, new Vector2(-216, -410), ToolSize, screen, nameof(EditorScreen.ToggleRowTool));
+        Labelled(canvas, "Clear button", "CLEAR", Artwork.SideButton, new Vector2(0, -410), ToolSize, screen, nameof(EditorScreen.ClearAll));
+        screen._undo = Labelled(canvas, "Undo button", "UNDO", Artwork.SideButton, new Vector2(216, -410), ToolSize, screen, nameof(EditorScreen.Undo)).Owner.Parent!.Find<UiButton>()!;
+        screen._redo = Labelled(canvas, "Redo button", "REDO", Artwork.SideButton, new Vector2(432, -410), ToolSize, screen, nameof(EditorScreen.Redo)).Owner.Parent!.Find<UiButton>()!;
 
-        Labelled(canvas, "Test button", "TEST", Artwork.MainButton, new Vector2(-350, -450), WideSize, screen, nameof(EditorScreen.TestLevel));
-        Labelled(canvas, "Prove button", "PROVE", Artwork.RetryButton, new Vector2(0, -450), WideSize, screen, nameof(EditorScreen.ProveLevel));
-        Labelled(canvas, "Save button", "SAVE", Artwork.RetryButton, new Vector2(350, -450), WideSize, screen, nameof(EditorScreen.SaveLevel));
-        Labelled(canvas, "Copy button", "COPY CODE", Artwork.SideButton, new Vector2(-350, -600), WideSize, screen, nameof(EditorScreen.CopyCode));
-        Labelled(canvas, "Paste button", "PASTE CODE", Artwork.SideButton, new Vector2(0, -600), WideSize, screen, nameof(EditorScreen.PasteCode));
-        Labelled(canvas, "New button", "NEW LEVEL", Artwork.SideButton, new Vector2(350, -600), WideSize, screen, nameof(EditorScreen.NewLevel));
-        Text(canvas, "Keys", "Left button paints, right erases · 1-0 and - pick · Ctrl+Z undo · Ctrl+Y redo", 26, Caption, new Vector2(0, -720)).Size = new Vector2(1060, 40);
-        Text(canvas, "Keys 2", "M mirror · F fill row · Enter test · Ctrl+S save · Ctrl+C/Ctrl+V code · Esc back", 26, Caption, new Vector2(0, -765)).Size = new Vector2(1060, 40);
+        Labelled(canvas, "Test button", "TEST", Artwork.MainButton, new Vector2(-350, -545), WideSize, screen, nameof(EditorScreen.TestLevel));
+        Labelled(canvas, "Prove button", "PROVE", Artwork.RetryButton, new Vector2(0, -545), WideSize, screen, nameof(EditorScreen.ProveLevel));
+        Labelled(canvas, "Save button", "SAVE", Artwork.RetryButton, new Vector2(350, -545), WideSize, screen, nameof(EditorScreen.SaveLevel));
+        Labelled(canvas, "Copy button", "COPY CODE", Artwork.SideButton, new Vector2(-350, -680), WideSize, screen, nameof(EditorScreen.CopyCode));
+        Labelled(canvas, "Paste button", "PASTE CODE", Artwork.SideButton, new Vector2(0, -680), WideSize, screen, nameof(EditorScreen.PasteCode));
+        Labelled(canvas, "New button", "NEW LEVEL", Artwork.SideButton, new Vector2(350, -680), WideSize, screen, nameof(EditorScreen.NewLevel));
+        Text(canvas, "Keys", "Left button paints, right erases · 1-0 and - pick · Ctrl+Z undo · Ctrl+Y redo", 26, Caption, new Vector2(0, -790)).Size = new Vector2(1060, 40);
+        Text(canvas, "Keys 2", "M mirror · F fill row · Enter test · Ctrl+S save · Ctrl+C/Ctrl+V code · Esc back", 26, Caption, new Vector2(0, -830)).Size = new Vector2(1060, 40);
     }
 
     /// <summary>A button with a label on it, calling <paramref name="method"/> of <paramref name="target"/>; returns the label.</summary>

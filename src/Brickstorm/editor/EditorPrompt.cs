@@ -16,6 +16,9 @@ public sealed class EditorPrompt : Component
 
     private readonly System.Text.StringBuilder _typed = new(MadeLevelName.MaxLength);
     private Action<string>? _onName;
+
+    // The name offered stands whole until the first key: typing replaces it, Backspace clears it, as a selected text does.
+    private bool _offered;
     private Action? _onYes;
 
     public bool IsOpen => Owner.ActiveSelf;
@@ -25,6 +28,7 @@ public sealed class EditorPrompt : Component
     {
         (_onName, _onYes) = (onName, null);
         _typed.Clear().Append(initial);
+        _offered = true;
         Show(question, "OK");
     }
 
@@ -50,11 +54,13 @@ public sealed class EditorPrompt : Component
         var input = Runtime.Input;
         if (_onName != null)
         {
-            var before = _typed.Length;
+            var changed = input.TypedText.Length > 0 || input.KeyWentDown(Keys.Back);
+            if (changed && _offered) _typed.Clear();
+            if (changed) _offered = false;
             foreach (var ch in input.TypedText)
                 if (_typed.Length < MadeLevelName.MaxLength && (MadeLevelName.IsKept(ch) || ch == ' ')) _typed.Append(ch);
             if (input.KeyWentDown(Keys.Back) && _typed.Length > 0) _typed.Length--;
-            if (_typed.Length != before || input.KeyWentDown(Keys.Back)) ShowAnswer();
+            if (changed) ShowAnswer();
         }
         if (input.KeyWentDown(Keys.Enter)) Ok();
         else if (input.KeyWentDown(Keys.Escape)) Cancel();

@@ -31,7 +31,8 @@ internal static class LevelListLayout
                 nameof(LevelListPanel.PickRow), passOwnObject: true);
             panel._rows[i] = button.Owner.Find<UiImage>()!;
             panel._names[i] = Text(button.Owner, "Name", "", 42, Color.White, new Vector2(-410, 0), TextAlign.Left);
-            panel._states[i] = Text(button.Owner, "State", "", 36, Color.White, new Vector2(410, 0), TextAlign.Right);
+            // A right-aligned text keeps its right edge at half its 600-unit width from where it is placed.
+            panel._states[i] = Text(button.Owner, "State", "", 36, Color.White, new Vector2(110, 0), TextAlign.Right);
         }
         Labelled(screen, "Up button", "▲", new Vector2(450, 530), new Vector2(80, 150), panel, nameof(LevelListPanel.PageUp));
         Labelled(screen, "Down button", "▼", new Vector2(450, 0), new Vector2(80, 150), panel, nameof(LevelListPanel.PageDown));
