@@ -40,8 +40,9 @@ internal sealed class EditorBench : IBenchmark
             Measure(runtime, list, painting: true);   // once first, so that neither pays for compiling the code
             var painting = Measure(runtime, list, painting: true);
             var resting = Measure(runtime, list, painting: false);
-            output.WriteLine($"{Name}: {Frames} frames painting: {painting.Microseconds:F1} µs and {painting.Bytes:F1} bytes per frame (goal 0), " +
-                             $"{painting.Painted} cells painted; {Frames} frames resting over the grid: {resting.Microseconds:F1} µs and {resting.Bytes:F1} bytes per frame");
+            output.WriteLine($"{Name}: {Frames} frames painting: {painting.Microseconds:F1} µs per frame, {painting.Bytes:F1} bytes per frame within strokes (goal 0), " +
+                             $"{painting.EdgeBytes:F0} bytes per press or release (the input's log line of it), {painting.Painted} cells painted; " +
+                             $"{Frames} frames resting over the grid: {resting.Microseconds:F1} µs and {resting.Bytes:F1} bytes per frame");
         }
         finally
         {
@@ -49,13 +50,14 @@ internal sealed class EditorBench : IBenchmark
         }
     }
 
-    private static (double Microseconds, double Bytes, int Painted) Measure(Runtime runtime, DrawList list, bool painting)
+    private static (double Microseconds, double Bytes, double EdgeBytes, int Painted) Measure(Runtime runtime, DrawList list, bool painting)
     {
         var camera = runtime.MainCamera!;
         var grid = new EditorGrid(camera.VisibleWidth);
         var session = EditorSession.Of(runtime);
-        double micro = 0, bytes = 0;
-        var painted = 0;
+        double micro = 0, bytes = 0, edgeBytes = 0;
+        int painted = 0, edges = 0;
+        var wasPressed = false;
         for (var frame = 0; frame < Frames; frame++)
         {
             // Across the grid and back in one second, a row lower each time.
@@ -72,8 +74,15 @@ internal sealed class EditorBench : IBenchmark
             var cost = FrameCost.Of(runtime, list);
             if (session.Draft.Slot(row * LevelDraft.Columns + column) != before) painted++;
             micro += cost.UpdateMicroseconds + cost.DrawMicroseconds;
-            bytes += cost.UpdateBytes + cost.DrawBytes;
+            // The input writes a log line as a press begins and ends; every other frame should allocate nothing.
+            if (pressed != wasPressed)
+            {
+                edges++;
+                edgeBytes += cost.UpdateBytes + cost.DrawBytes;
+            }
+            else bytes += cost.UpdateBytes + cost.DrawBytes;
+            wasPressed = pressed;
         }
-        return (micro / Frames, bytes / Frames, painted);
+        return (micro / Frames, bytes / Math.Max(1, Frames - edges), edgeBytes / Math.Max(1, edges), painted);
     }
 }
