@@ -5,7 +5,10 @@
 #      Home brings it back; clicks on level 1 and its PLAY open the Game scene;
 #   2. an instant tap of the space key launches the ball;
 #   3. a press, one jump of the cursor and a release outside the window move the paddle and end the touch;
-#   4. F11 makes the window cover the whole screen (no window manager runs here) and F11 again brings it back.
+#   4. F11 makes the window cover the whole screen (no window manager runs here) and F11 again brings it back;
+#   5. in a second run, MAKE LEVELS opens the editor: three bricks painted with clicks, a fourth erased with the
+#      right button, TEST plays them and Esc comes back with them, Ctrl+S and Enter save them, NEW LEVEL empties
+#      the grid and MY LEVELS with Enter opens the saved level again.
 # Needs Xvfb, xdotool and ImageMagick; expects the game built (dotnet build src/Brickstorm).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -155,4 +158,45 @@ sleep 0.5
 eval "$(xdotool getwindowgeometry --shell "$window")"
 [ "$WIDTH" -eq 540 ] && [ "$HEIGHT" -eq 960 ] || fail "leaving full screen left the window at ${WIDTH}x${HEIGHT}"
 
-echo "window input test passed: click, space tap, jump drag, release outside the window and F11 all arrived"
+# 5. The editor, in a run of its own on the same data folder.
+kill "$game_pid" 2>/dev/null || true
+wait "$game_pid" 2>/dev/null || true
+: >"$log"
+timeout 110 dotnet "$game_dll" --data-dir "$work/data" --levels "$work/levels" --log "$log" >"$work/game.out" 2>&1 &
+game_pid=$!
+wait_for_log "^scene: Start$" 60
+window=$(timeout 30 xdotool search --sync --onlyvisible --name '^Brickstorm$' | head -1)
+eval "$(xdotool getwindowgeometry --shell "$window")"
+[ "$WIDTH" -eq 540 ] && [ "$HEIGHT" -eq 960 ] || fail "the editor run's window is ${WIDTH}x${HEIGHT}, not 540x960"
+sleep 0.5
+# Window pixels of the 540x960 window: MAKE LEVELS beside PLAY, the cells of row 3, NEW LEVEL and MY LEVELS.
+xdotool mousemove $(( X + 435 )) $(( Y + 605 )) click 1
+wait_for_log "^scene: Editor$" 20
+sleep 0.3
+for x in 135 243 351 459; do xdotool mousemove $(( X + x )) $(( Y + 241 )) click 1; sleep 0.1; done
+xdotool mousemove $(( X + 459 )) $(( Y + 241 )) click 3
+wait_for_log "^secondary button down at" 10
+sleep 0.2
+xdotool key Return
+wait_for_log "^scene: Game$" 20
+sleep 1
+xdotool key Escape
+for _ in $(seq 100); do [ "$(grep -c "^scene: Editor$" "$log")" -ge 2 ] && break; sleep 0.1; done
+[ "$(grep -c "^scene: Editor$" "$log")" -ge 2 ] || fail "Esc did not bring the test run back to the editor"
+sleep 0.3
+xdotool key ctrl+s
+sleep 0.5
+xdotool key Return
+wait_for_log "^editor: Saved as \"Level\"" 10
+saved="$work/data/levels/Level.txt"
+[ -f "$saved" ] || fail "no level file was saved in the data folder's levels folder"
+bricks=$(sed -n '6,19p' "$saved" | tr ' ' '\n' | grep -cv '^00$' || true)
+[ "$bricks" -eq 3 ] || fail "the saved level holds $bricks bricks, not the 3 painted ($(cat "$saved"))"
+xdotool mousemove $(( X + 445 )) $(( Y + 820 )) click 1
+wait_for_log "^editor: A new level\.$" 10
+xdotool mousemove $(( X + 470 )) $(( Y + 35 )) click 1
+sleep 0.5
+xdotool key Return
+wait_for_log "^editor: \"Level\" is open: 3 bricks to break\.$" 10
+
+echo "window input test passed: click, space tap, jump drag, release outside the window, F11 and the editor's paint, erase, test, save and open all arrived"

@@ -14,6 +14,8 @@ IBenchmark[] benches =
     new LevelWithServicesBench(),
     new MapBench(),
     new PlayAfterStartBench(),
+    new EditorBench(),
+    new ProofBench(),
 ];
 foreach (var bench in benches)
 {

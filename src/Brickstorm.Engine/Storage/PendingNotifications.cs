@@ -22,8 +22,7 @@ public sealed class PendingNotifications
 
     // The changes not yet in the file, in the order made.
     private readonly List<Action> _unsaved = [];
-    private List<StoredNotification>? _allBeforeBatch;
-    private int _unsavedBeforeBatch;
+    private Mark? _beforeBatch;
     private long _nextId;
 
     internal PendingNotifications(SqliteConnection connection, KeyValueStore store)
@@ -76,17 +75,19 @@ public sealed class PendingNotifications
 
     internal bool HasUnsaved => _unsaved.Count > 0;
 
-    internal void BeginBatch()
-    {
-        _allBeforeBatch = [.. _all];
-        _unsavedBeforeBatch = _unsaved.Count;
-    }
+    internal void BeginBatch() => _beforeBatch = Take();
 
-    internal void UndoBatch()
+    internal void UndoBatch() => Restore(_beforeBatch!);
+
+    /// <summary>What is pending and unsaved now, to be put back by <see cref="Restore"/>.</summary>
+    internal Mark Take() => new([.. _all], _unsaved.Count, _nextId);
+
+    internal void Restore(Mark mark)
     {
         _all.Clear();
-        _all.AddRange(_allBeforeBatch!);
-        _unsaved.RemoveRange(_unsavedBeforeBatch, _unsaved.Count - _unsavedBeforeBatch);
+        _all.AddRange(mark.All);
+        _unsaved.RemoveRange(mark.Unsaved, _unsaved.Count - mark.Unsaved);
+        _nextId = mark.NextId;
     }
 
     /// <summary>Makes the changes not yet in the file, inside the store's save transaction.</summary>
@@ -110,4 +111,6 @@ public sealed class PendingNotifications
         foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
         command.ExecuteNonQuery();
     }
+
+    internal sealed record Mark(List<StoredNotification> All, int Unsaved, long NextId);
 }

@@ -44,6 +44,7 @@ public sealed partial class GameManager
             case "Ball":
                 Sounds?.PaddleSound();
                 Levels.LimitLevel--;
+                PaddleHits++;
                 break;
             case "FireBall":
                 CatchFireBall(col);

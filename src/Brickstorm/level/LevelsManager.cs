@@ -69,14 +69,18 @@ public sealed class LevelsManager : Component
     private void LoadLevel(int level)
     {
         if (level == 0) level = 1;
+        var made = MadeLevelPlay.Of(Runtime);
+        if (made != null) level = MadeLevelPlay.PlaysAsLevel;
         LevelNumber = level;   // the file's own number line has no lasting effect
-        var file = ReadFile(level);
+        var file = made != null ? LevelFile.Parse(made.Current.Text) : ReadFile(level);
         IsPlayable = file != null && file.Grid.Cast<int>().Any(CountsAsBreakable);
         if (file == null || !IsPlayable)
         {
             // A level that could never be won must neither count as won nor leave anything stored.
             var fault = file == null ? "is missing or cannot be read" : "has no breakable brick";
-            Runtime.Log.Write($"Level {level} cannot be played: its file \"{LevelFiles.PathOf(level)}\" {fault}.");
+            Runtime.Log.Write(made != null
+                ? $"The level \"{made.Current.Title}\" cannot be played: it has no breakable brick."
+                : $"Level {level} cannot be played: its file \"{LevelFiles.PathOf(level)}\" {fault}.");
             return;
         }
 
@@ -86,6 +90,8 @@ public sealed class LevelsManager : Component
         TargetStar3 = file.TargetStar3 ?? TargetStar3;
         matrix = file.Grid;
 
+        // The map shows the limits of the game's own levels only.
+        if (made != null) return;
         var key = StoredKeys.TargetLevel(level);
         if (Runtime.Store.ReadInt(key) != LimitLevel && LimitLevel >= 1) Runtime.Store.WriteInt(key, LimitLevel);
     }

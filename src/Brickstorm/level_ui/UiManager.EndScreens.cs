@@ -143,14 +143,19 @@ public sealed partial class UiManager
     /// <summary>Plays the level just played again: that level by its number, as a win of the last level leaves the current level where it was.</summary>
     public void RetryLevel()
     {
-        if (Levels is { } levels) Runtime.Store.WriteInt(StoredKeys.CurrentLevel, levels.LevelNumber);
+        if (Made == null && Levels is { } levels) Runtime.Store.WriteInt(StoredKeys.CurrentLevel, levels.LevelNumber);
         AgainLevel();
     }
 
     /// <summary>Plays the stored current level, which a win has moved on.</summary>
-    public void NextLevel() => LoadScene(GameScene.Name);
+    public void NextLevel()
+    {
+        if (Made is { } made && !made.MoveNext()) LoadScene(made.ReturnScene);
+        else LoadScene(GameScene.Name);
+    }
 
-    public void GoMap() => LoadScene(MapLayout.Name);
+    /// <summary>Back to the map, or from a made level to the scene it came from.</summary>
+    public void GoMap() => LoadScene(Made?.ReturnScene ?? MapLayout.Name);
 
     /// <summary>Stands in for level <paramref name="level"/>, which cannot be played: the notice names it and leads back to the map.</summary>
     public void ShowUnplayable(int level)

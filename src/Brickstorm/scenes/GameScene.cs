@@ -15,14 +15,14 @@ internal sealed class GameScene : ISceneLayout
     public const string Name = "Game";
 
     // Play settings, each chosen for how the game plays.
-    private const float CameraSize = 5f;            // a 10-unit tall view; the grid takes its upper part, the paddle the lower
+    internal const float CameraSize = 5f;            // a 10-unit tall view; the grid takes its upper part, the paddle the lower
     private const float BallStartSpeed = 4.2f;      // quick enough to feel lively, slow enough to follow on a first level
     private const float BallMaxSpeed = 5.5f;        // paddle hits speed the ball up to this
     private const float BallRadius = 0.12f;         // the solid part of the ball picture
     private const float PaddleHeight = -3.9f;       // a thumb's height above the bottom edge, ~3 units below the lowest bricks
     private const float FloorHeight = -5.35f;       // just below the screen: a ball is gone when it leaves the view
     private const float WallThickness = 1.1f;       // with the paddle's 0.55 wall margin, the paddle reaches the walls' inner faces
-    private const float GridContainerHeight = 0.5f; // the grid's container rest height; the loader shifts it by the screen's aspect
+    internal const float GridContainerHeight = 0.5f; // the grid's container rest height; the loader shifts it by the screen's aspect
     private const float RailThickness = 0.12f;      // the visible rail under the top wall
     private const float ScoreTextHeight = 0.34f;
     private const float PlayFieldShareOfHeight = 0.65f; // the walls close the field there (LimitScreenMove); the HUD sits above

@@ -1,3 +1,4 @@
+using Brickstorm.Editor;
 using Brickstorm.Engine.Scenes;
 
 namespace Brickstorm.Scenes;
@@ -10,5 +11,6 @@ internal static class GameScenes
         catalog.Register(StartLayout.Name, new StartLayout());
         catalog.Register(MapLayout.Name, new MapLayout());
         catalog.Register(GameScene.Name, new GameScene());
+        catalog.Register(EditorLayout.Name, new EditorLayout());
     }
 }

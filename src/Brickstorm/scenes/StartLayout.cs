@@ -38,11 +38,14 @@ internal sealed class StartLayout : ISceneLayout
         var menu = scene.Create("Start menu").Add<StartMenu>();
         var canvas = scene.Create("Interface");
         canvas.Add<UiCanvas>();
-        var play = UiParts.Button(canvas, "Play button", Artwork.MainButton, new Vector2(0, -250), new Vector2(560, 168), menu, nameof(StartMenu.GoMap));
+        var play = UiParts.Button(canvas, "Play button", Artwork.MainButton, new Vector2(-110, -250), new Vector2(560, 168), menu, nameof(StartMenu.GoMap));
         UiParts.Text(play.Owner, "Label", "PLAY", 88, Color.White, new Vector2(0, 6));
         var settings = SettingsScreenLayout.AddTo(scene);
         var open = UiParts.Button(canvas, "Settings button", Artwork.SideButton, new Vector2(0, -460), ScreenLayout.SmallButtonSize, settings, nameof(SettingsScreen.Open));
         UiParts.Text(open.Owner, "Label", "SETTINGS", 46, Color.White, new Vector2(0, 4));
+        var edit = UiParts.Button(canvas, "Editor button", Artwork.SideButton, new Vector2(330, -250), new Vector2(280, 168), menu, nameof(StartMenu.GoEditor));
+        UiParts.Text(edit.Owner, "Label", "MAKE", 56, Color.White, new Vector2(0, 20));
+        UiParts.Text(edit.Owner, "Label 2", "LEVELS", 40, Color.White, new Vector2(0, -30));
     }
 
     /// <summary>Bricks in an arch above the title, the middle ones highest.</summary>

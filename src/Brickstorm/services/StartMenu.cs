@@ -55,6 +55,13 @@ public sealed class StartMenu : Component
         if (async != null) async.ActivationHeld = false;
     }
 
+    /// <summary>The button beside play: the level editor.</summary>
+    public void GoEditor()
+    {
+        if (SoundManager.Instance is { IsLive: true } sounds) sounds.PlaySound();
+        Runtime.Scenes.Load(Editor.EditorLayout.Name);
+    }
+
     private void ScheduleReminders()
     {
         var scheduler = Runtime.Services.Find<INotificationScheduler>();
