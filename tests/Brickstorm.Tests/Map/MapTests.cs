@@ -1,4 +1,5 @@
 using Brickstorm.Assets;
+using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Level;
 using Brickstorm.Map;
@@ -379,5 +380,32 @@ public class MapTests
         map.TapKey(Keys.Home);
         map.Host.Run();
         Assert.All(map.Map.PlacedButtons.Where(b => b.Owner.ActiveSelf), b => Assert.True(b.Owner.Find<Brickstorm.Map.Level>()!.LevelNumber <= 12));
+    }
+
+    [Fact]
+    public void The_first_frame_of_the_map_drawn_after_the_start_screen_shows_it_set_up()
+    {
+        using var map = new MapFixture(45);
+        map.Store.WriteInt("newPlayer", 1);
+        map.Store.WriteInt("Gold", 37);
+        map.Host.Start(StartLayout.Name);
+        map.Host.Run();
+        map.TapKey(Keys.Enter);   // PLAY: the map, loaded meanwhile, takes over at the end of the frame
+        Assert.Equal(MapLayout.Name, map.Runtime.CurrentScene!.Name);
+
+        // Drawn now, the map would show its layout's raw state: unnumbered buttons, no gold. It is not drawn.
+        var list = new DrawList();
+        Assert.False(map.Runtime.IsSceneSetUp);
+        map.Runtime.Draw(list);
+        Assert.Contains(list.Items, i => i.Text == "0");
+        Assert.DoesNotContain(list.Items, i => i.Text == "37");
+
+        map.Host.Run();
+        Assert.True(map.Runtime.IsSceneSetUp);
+        map.Runtime.Draw(list);
+        Assert.Contains(list.Items, i => i.Text == "37");
+        var shown = map.Map.PlacedButtons.Where(b => b.Owner.ActiveInTree).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, b => Assert.Contains(list.Items, i => i.Text == b.Owner.Find<Brickstorm.Map.Level>()!.LevelNumber.ToString()));
     }
 }

@@ -120,6 +120,15 @@ public sealed class DesktopHost : Game
         base.Update(gameTime);
     }
 
+    /// <summary>A scene not yet set up by its first frames is not drawn: the window keeps showing the last frame.</summary>
+    protected override bool BeginDraw()
+    {
+        if (Runtime.IsSceneSetUp) return base.BeginDraw();
+        if (_framesRun >= _frameLimit) Exit();
+        else _pacer.WaitForNextFrame();
+        return false;
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         Runtime.Draw(_drawList);
