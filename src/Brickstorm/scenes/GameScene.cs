@@ -1,4 +1,5 @@
 using Brickstorm.Assets;
+using Brickstorm.Engine;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Physics;
@@ -35,10 +36,10 @@ internal sealed class GameScene : ISceneLayout
         var runtime = scene.Runtime;
         var ballLayer = runtime.Physics.Layers.Define("Ball");
 
-        var camera = SceneBasics.AddCamera(scene, CameraSize);
-        SceneBasics.AddBackdrop(scene, camera);
-        var visibleWidth = 2 * CameraSize * runtime.Screen.Aspect;
-        var (left, right, top) = AddWalls(scene, visibleWidth);
+        SceneBasics.AddCamera(scene, CameraSize);
+        SceneBasics.AddBackdrop(scene);
+        // The top wall and its rail span the widest view there can be, so a window made wider in play needs no new ones.
+        var (left, right, top) = AddWalls(scene, 2 * CameraSize * ScreenInfo.WidestAspect);
         AddFloor(scene);
         var paddle = AddPaddle(scene, left, right);
         var ball = BallTemplate(scene, ballLayer);

@@ -21,15 +21,13 @@ internal static class SceneBasics
         return view;
     }
 
-    /// <summary>The backdrop, scaled to cover the camera's view whatever the screen's aspect (the picture is made for 9:16).</summary>
-    public static void AddBackdrop(Scene scene, ViewCamera camera)
+    /// <summary>The backdrop, scaled to cover the camera's view whatever the screen's aspect, now and after a resize (the picture is made for 9:16).</summary>
+    public static void AddBackdrop(Scene scene)
     {
         var backdrop = scene.Create("Backdrop");
         var visual = backdrop.Add<SpriteVisual>();
         visual.Sprite = Artwork.Backdrop;
         visual.Order = -100;
-        var visibleWidth = 2 * camera.Size * scene.Runtime.Screen.Aspect;
-        var cover = Math.Max(visibleWidth / Artwork.Backdrop.Size.X, 2 * camera.Size / Artwork.Backdrop.Size.Y);
-        backdrop.LocalScale = new Vector3(cover, cover, 1);
+        backdrop.Add<ViewCover>();
     }
 }
