@@ -366,7 +366,7 @@ public class MapTests
     {
         using var map = new MapFixture(500);
         for (var level = 1; level <= 500; level++) map.Store.WriteInt(level.ToString(), 2);
-        map.Store.WriteInt("LastLevel", 500);
+        map.Store.WriteInt("LastLevel", 438);   // the level reached is in view there, so the map opens at the stored height
         map.Store.WriteFloat("Camera", MapLayout.ButtonHeight(436));
         map.Open();
 
@@ -407,5 +407,38 @@ public class MapTests
         var shown = map.Map.PlacedButtons.Where(b => b.Owner.ActiveInTree).ToList();
         Assert.NotEmpty(shown);
         Assert.All(shown, b => Assert.Contains(list.Items, i => i.Text == b.Owner.Find<Brickstorm.Map.Level>()!.LevelNumber.ToString()));
+    }
+
+    // 9:16, 3:4 and 9:21
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 960)]
+    [InlineData(450, 1050)]
+    public void The_top_bar_and_the_boost_row_lie_on_backings_that_span_the_screen_over_the_strip(int width, int height)
+    {
+        using var map = new MapFixture(45, width, height).Open();
+        var list = new DrawList();
+        map.Runtime.Draw(list);
+        var items = list.Items.ToList();
+
+        var top = Assert.Single(items, i => i.Image == MapArt.TopBacking.Image);
+        var bottom = Assert.Single(items, i => i.Image == MapArt.BottomBacking.Image);
+        var plate = Assert.Single(items, i => i.Image == MapArt.Plate.Image);
+        var boosts = items.Where(i => i.Image == EconomyArtwork.BoostCard.Image).ToList();
+        var strip = items.Where(i => i.Image == MapArt.LevelUnlocked.Image || i.Image == MapArt.LevelCurrent.Image || i.Image == MapArt.LevelLocked.Image).ToList();
+        Assert.Equal(3, boosts.Count);
+        Assert.NotEmpty(strip);
+
+        foreach (var backing in new[] { top, bottom })
+        {
+            Assert.True(backing.Size.X >= width, "from edge to edge");
+            Assert.All(strip, button => Assert.True(button.Layer < backing.Layer, "over the strip"));
+        }
+        Assert.Equal(0, top.Position.Y - top.Size.Y / 2, 0.5f);
+        Assert.Equal(height, bottom.Position.Y + bottom.Size.Y / 2, 0.5f);
+        // Under the pieces of its bar, which it reaches past.
+        Assert.True(items.IndexOf(top) < items.IndexOf(plate) && top.Layer == plate.Layer);
+        Assert.True(top.Position.Y + top.Size.Y / 2 > plate.Position.Y + plate.Size.Y / 2);
+        Assert.All(boosts, boost => Assert.True(items.IndexOf(bottom) < items.IndexOf(boost) && bottom.Position.Y - bottom.Size.Y / 2 <= boost.Position.Y - boost.Size.Y / 2 + 0.5f));
     }
 }
