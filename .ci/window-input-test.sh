@@ -6,7 +6,11 @@
 #   2. an instant tap of the space key launches the ball;
 #   3. a press, one jump of the cursor and a release outside the window move the paddle and end the touch;
 #   4. F11 makes the window cover the whole screen (no window manager runs here) and F11 again brings it back;
-#   5. in a second run, MAKE LEVELS opens the editor: three bricks painted with clicks, a fourth erased with the
+# then, in a second run of a level of two bricks above the paddle:
+#   5. a window made wider during the level lays it out again: the screen takes the new shape and the rail
+#      under the top wall spans its new width;
+#   6. Esc closes the interstitial that follows the win once its close button shows, and nothing else.
+#   7. in a third run, MAKE LEVELS opens the editor: three bricks painted with clicks, a fourth erased with the
 #      right button, TEST plays them and Esc comes back with them, Ctrl+S and Enter save them, NEW LEVEL empties
 #      the grid and MY LEVELS with Enter opens the saved level again.
 # Needs Xvfb, xdotool and ImageMagick; expects the game built (dotnet build src/Brickstorm).
@@ -158,7 +162,49 @@ sleep 0.5
 eval "$(xdotool getwindowgeometry --shell "$window")"
 [ "$WIDTH" -eq 540 ] && [ "$HEIGHT" -eq 960 ] || fail "leaving full screen left the window at ${WIDTH}x${HEIGHT}"
 
-# 5. The editor, in a run of its own on the same data folder.
+# 5. A second run, of a level whose two bricks stand over the paddle's middle, so a ball launched straight up
+# wins it at once. The seed makes the draw after the win show an interstitial.
+kill "$game_pid" 2>/dev/null || true
+wait "$game_pid" 2>/dev/null || true
+mkdir -p "$work/win"
+{ printf '1\n30\n100\n150\n200\n'; for _ in $(seq 13); do echo "00 00 00 00 00 00 00 00 00 00"; done; echo "00 00 00 00 10 10 00 00 00 00"; } >"$work/win/1.txt"
+: >"$log"
+timeout 60 dotnet "$game_dll" --data-dir "$work/data-win" --levels "$work/win" --scene Game --seed 3 --log "$log" >"$work/game.out" 2>&1 &
+game_pid=$!
+wait_for_log "^scene: Game$" 60
+window=$(timeout 30 xdotool search --sync --onlyvisible --name '^Brickstorm$' | head -1)
+[ -n "$window" ] || fail "the second run showed no window"
+sleep 1
+# 1280 x 720 is wider than the widest screen (3:4): the screen becomes 540 x 720, the level laid across it.
+for _ in $(seq 20); do
+  xdotool windowmove "$window" 0 0 windowsize "$window" 1280 720
+  sleep 0.2
+  eval "$(xdotool getwindowgeometry --shell "$window")"
+  [ "$WIDTH" -eq 1280 ] && [ "$HEIGHT" -eq 720 ] && break
+done
+wait_for_log "^screen: 540x720$" 10
+sleep 0.5
+# The rail under the top wall (16 to 18% down) spans the screen, now 540 of the window's 1280 pixels from 370;
+# laid out for the old 9:16 shape it would span only the 405 pixels of that shape's letterbox.
+read -r rail_width rail_left < <(bright_in 16 18)
+[ "${rail_width:-0}" -ge 530 ] && [ "${rail_width:-0}" -le 545 ] && [ "${rail_left:-0}" -ge 365 ] && [ "${rail_left:-0}" -le 375 ] \
+  || fail "the rail spans ${rail_width:-0} pixels from ${rail_left:-0} after the resize, not the new screen's 540 from 370"
+
+# 6. Launched, the ball wins the level; the interstitial comes once the count-up has ended and offers its
+# close button after 2 s. Esc closes it then, and the level's win screen stays under it.
+sleep 1.5
+xdotool key space
+wait_for_log "InterstitialAdOpenedEvent$" 20
+xdotool key Escape
+sleep 0.5
+grep -q "InterstitialAdClosedEvent$" "$log" && fail "Esc closed the interstitial before its close button showed"
+sleep 2
+xdotool key Escape
+wait_for_log "InterstitialAdClosedEvent$" 5
+sleep 0.5
+[ "$(grep -c "^scene: " "$log")" -eq 1 ] || fail "the keys that closed the interstitial also left the level"
+
+# 7. The editor, in a run of its own on the first run's data folder.
 kill "$game_pid" 2>/dev/null || true
 wait "$game_pid" 2>/dev/null || true
 : >"$log"
@@ -199,4 +245,4 @@ sleep 0.5
 xdotool key Return
 wait_for_log "^editor: \"Level\" is open: 3 bricks to break\.$" 10
 
-echo "window input test passed: click, space tap, jump drag, release outside the window, F11 and the editor's paint, erase, test, save and open all arrived"
+echo "window input test passed: click, space tap, jump drag, release outside the window, F11, a resize in play, Esc on an interstitial and the editor's paint, erase, test, save and open all arrived"

@@ -23,7 +23,13 @@ run() {
     DISPLAY=$display ALSOFT_DRIVERS=null XDG_CACHE_HOME=$work/cache /usr/bin/time -f "%U %S %e" -o "$work/time" \
         dotnet "$game" --data-dir "$data" --scene Game --autoplay --frames "$1" --log "$log" > /dev/null &
     local runner=$!
-    DISPLAY=$display xdotool search --sync --name '^Brickstorm$' windowsize "$width" "$height" > /dev/null
+    # The game sets its own size as it starts; a resize asked for meanwhile can be lost, so ask until it holds.
+    local window; window=$(DISPLAY=$display xdotool search --sync --name '^Brickstorm$' | head -1)
+    for _ in $(seq 50); do
+        DISPLAY=$display xdotool windowsize "$window" "$width" "$height" 2> /dev/null || break
+        sleep 0.1
+        DISPLAY=$display xdotool getwindowgeometry "$window" 2> /dev/null | grep -q "Geometry: ${width}x${height}$" && break
+    done
     wait $runner
     local drawn; drawn=$(sed -n 's/^frames drawn: //p' "$log")
     awk -v d="$drawn" '{ print $1 + $2, d, $3 }' "$work/time"

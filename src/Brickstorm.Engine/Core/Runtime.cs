@@ -18,9 +18,10 @@ namespace Brickstorm.Engine;
 /// <summary>
 /// The engine: owns the frame loop, the loaded scene and the objects that survive scene changes,
 /// and the services every component reaches through it. One frame runs, in this order:
-/// input, pending first frames, fixed physics steps, per-frame handlers, delayed calls,
-/// stepwise routines, value animations, after-all-updates handlers, removals, scene switch.
-/// Drawing is the host's and follows.
+/// the screen's new shape (when the window's has changed), input, pending first frames, fixed
+/// physics steps, per-frame handlers, delayed calls, stepwise routines, value animations,
+/// after-all-updates handlers, removals, scene switch. Drawing is the host's and follows, once
+/// the scene on show has run its first frames.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
@@ -85,6 +86,14 @@ public sealed class Runtime : IDisposable
     /// <summary>The frame rate the host should aim for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// The loaded scene has run a whole frame, its first frames included, so a drawing shows it set up.
+    /// A scene is built at the end of a frame and its first frames run at the start of the next: drawn
+    /// in between, it would show its layout's raw state (a map of unnumbered buttons), so until then
+    /// the host shows the last frame it drew.
+    /// </summary>
+    public bool IsSceneSetUp { get; private set; }
+
     /// <summary>Whether the player is looking at the game: the desktop host follows its window's focus; without a window it stays true.</summary>
     public bool HasFocus { get; private set; } = true;
 
@@ -113,6 +122,7 @@ public sealed class Runtime : IDisposable
         FrameTime = seconds;
         Time += seconds;
 
+        if (Screen.TakeWindowAspect()) Reshaped();
         Input.BeginFrame();
         Ui.ProcessInput();
         Registry.RunPendingFirstFrames();
@@ -126,6 +136,14 @@ public sealed class Runtime : IDisposable
         Registry.RunRemovals();
         var next = Scenes.TakeSwitch();
         if (next != null) SwitchTo(next);
+        else IsSceneSetUp = true;
+    }
+
+    /// <summary>The screen has a new shape: everything laid out from it is laid out again, the level in play included.</summary>
+    private void Reshaped()
+    {
+        Log.Write($"screen: {Screen.Width}x{Screen.Height}");
+        Registry.RunScreenChanged();
     }
 
     /// <summary>Fills <paramref name="list"/> with what the frame shows: the world through the main camera, then the interface.</summary>
@@ -162,12 +180,15 @@ public sealed class Runtime : IDisposable
             CurrentScene.IsLoaded = false;
             Scenes.DropBackgroundLoads();
         }
-        Screen.TakeWindowAspect();
+        var reshaped = Screen.TakeWindowAspect();
         var scene = new Scene(sceneName, this) { IsBuilding = true };
         CurrentScene = scene;
+        IsSceneSetUp = false;
         layout.Build(scene);
         scene.IsBuilding = false;
         Registry.StartBuiltScene();
+        // The new scene is built for the new shape; what was kept across scenes hears of it.
+        if (reshaped) Reshaped();
         Log.Write($"scene: {sceneName}");
         Log.Write($"scene {sceneName} built in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms, {ProcessClock.MillisecondsSinceStart:F0} ms after process start");
     }

@@ -6,7 +6,8 @@ namespace Brickstorm.Engine.Objects;
 /// A behaviour attached to a scene object. The runtime calls the handlers that a subclass
 /// overrides: the creation handler when the object is created or copied, the first-frame
 /// handler before the first per-frame and physics step, then the per-frame, physics-step and
-/// after-all-updates handlers, and the contact handlers after each physics step.
+/// after-all-updates handlers, and the contact handlers after each physics step; and the
+/// screen-change handler when the window gives the screen a new shape.
 /// </summary>
 public abstract class Component
 {
@@ -50,6 +51,9 @@ public abstract class Component
 
     /// <summary>Runs right after the physics step in which this object's or <paramref name="other"/>'s trigger zone was entered, both objects already carried to where their bodies went; never before this component's first frame.</summary>
     protected internal virtual void OnTriggerEntered(SceneObject other) { }
+
+    /// <summary>Runs as a frame begins, before its input, when the screen has taken a new shape from the window (a resize, full screen), for every live component, its object active or not, its first frame run or not: what was laid out from the screen's shape is laid out again. <see cref="Runtime.Screen"/> already has the new shape.</summary>
+    protected internal virtual void OnScreenChanged() { }
 
     /// <summary>Seconds since the previous frame; never scaled.</summary>
     protected float FrameTime => Runtime.FrameTime;

@@ -110,6 +110,7 @@ internal sealed class ComponentType
         Check(nameof(Component.OnAfterUpdates), Handler.AfterUpdates);
         Check(nameof(Component.OnContact), Handler.Contact, typeof(SceneObject));
         Check(nameof(Component.OnTriggerEntered), Handler.TriggerEntered, typeof(SceneObject));
+        Check(nameof(Component.OnScreenChanged), Handler.ScreenChanged);
         return mask;
     }
 }

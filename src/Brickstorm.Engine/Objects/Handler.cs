@@ -11,4 +11,5 @@ internal enum Handler
     AfterUpdates = 16,
     Contact = 32,
     TriggerEntered = 64,
+    ScreenChanged = 128,
 }

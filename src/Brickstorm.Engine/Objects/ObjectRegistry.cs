@@ -140,6 +140,18 @@ internal sealed class ObjectRegistry
         }
     }
 
+    /// <summary>The screen has a new shape: every live component that lays itself out from it hears of it, in creation order.</summary>
+    public void RunScreenChanged()
+    {
+        // By index over the count as it was: a handler that creates components leaves them to their own first look at the screen.
+        var count = _all.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _all[i];
+            if (c.IsLive && ComponentType.Of(c.GetType()).Handlers.Has(Handler.ScreenChanged)) c.OnScreenChanged();
+        }
+    }
+
     public void DispatchContact(SceneObject self, SceneObject other, bool trigger)
     {
         if (!self.IsLive) return;

@@ -52,6 +52,8 @@ public static class MapArt
     private static readonly Lazy<Sprite> RateSprite = Lazily("rate button", () => Round(IconPixels, Orange, (c, r) => Shapes.Star(c, r, r * 0.45f, 5)));
     private static readonly Lazy<Sprite> HomeSprite = Lazily("home button", () => Round(IconPixels, Green, House));
     private static readonly Lazy<Sprite> CloseSprite = Lazily("close button", () => Round(IconPixels, new Color(232, 56, 56), Cross));
+    private static readonly Lazy<Sprite> TopBackingSprite = Lazily("top bar backing", () => PaintBacking(fromTop: true));
+    private static readonly Lazy<Sprite> BottomBackingSprite = Lazily("boost row backing", () => PaintBacking(fromTop: false));
 
     /// <summary>The size in pixels of a map tile's picture.</summary>
     internal static readonly Point TilePixels = new((int)(TileWidth * TilePixelsPerUnit), (int)(TileHeight * TilePixelsPerUnit));
@@ -72,6 +74,12 @@ public static class MapArt
 
     /// <summary>The dark rounded plate behind the gold balance.</summary>
     public static Sprite Plate => PlateSprite.Value;
+
+    /// <summary>The soft night panel behind the top bar: dense at the screen's edge, fading out toward the strip, so buttons scrolled under the bar sink out of sight.</summary>
+    public static Sprite TopBacking => TopBackingSprite.Value;
+
+    /// <summary>The same panel behind the boost row along the bottom, dense at the bottom edge.</summary>
+    public static Sprite BottomBacking => BottomBackingSprite.Value;
 
     public static Sprite SettingsButton => SettingsSprite.Value;
     public static Sprite RateButton => RateSprite.Value;
@@ -112,6 +120,23 @@ public static class MapArt
         painter.Paint(shackle.Union(lockBody), Fills.Solid(new Color(255, 214, 90)));
         painter.Paint(Shapes.Circle(lockCenter + new Vector2(0, size * 0.008f), size * 0.014f), Fills.Solid(Looks.Darker(Slate, 0.5f)));
         return painter.ToImage();
+    }
+
+    /// <summary>
+    /// A column of the backing, stretched across the screen: the sky's deep violet, nearly opaque over
+    /// the first half from the edge, then fading smoothly to nothing.
+    /// </summary>
+    private static Image PaintBacking(bool fromTop)
+    {
+        var edge = new Color(20, 14, 62);
+        var inner = new Color(12, 10, 42);
+        return Image.Paint(4, 128, (_, v) =>
+        {
+            var fromEdge = fromTop ? v : 1 - v;
+            var fade = 1 - MathHelper.SmoothStep(0, 1, Math.Clamp((fromEdge - 0.5f) / 0.5f, 0, 1));
+            var colour = Color.Lerp(edge, inner, MathF.Min(1, fromEdge * 1.6f));
+            return Looks.Faded(colour, 0.9f * fade);
+        });
     }
 
     private static Image PaintCoin(int size)

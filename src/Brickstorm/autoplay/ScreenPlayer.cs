@@ -71,7 +71,7 @@ internal sealed class ScreenPlayer(Runtime runtime)
             ? Named(ui._winCanvas, ScreenLayout.MapButton)
             : MainButton(ui._winCanvas);
 
-    private static bool CountedUp(UiManager ui) => GameManager.Instance is { IsLive: true } game && DecimalText.Reads(ui._winScore.Text, game.Score);
+    private static bool CountedUp(UiManager ui) => ui.IsWinCountOver;
 
     private static UiButton? Pressable(UiButton button) => button is { Interactable: true, Owner.ActiveInTree: true } ? button : null;
 

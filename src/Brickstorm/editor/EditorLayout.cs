@@ -34,7 +34,7 @@ internal sealed class EditorLayout : ISceneLayout
         LongLivedServices.AddTo(scene);
         var camera = SceneBasics.AddCamera(scene, GameScene.CameraSize);
         // The world the player has reached, as behind the test run of the level made here.
-        SceneBasics.AddBackdrop(scene, camera, WorldArt.Backdrop(Worlds.Of(Math.Max(1, scene.Runtime.Store.ReadInt(StoredKeys.CurrentLevel)))));
+        SceneBasics.AddBackdrop(scene, WorldArt.Backdrop(Worlds.Of(Math.Max(1, scene.Runtime.Store.ReadInt(StoredKeys.CurrentLevel)))));
         var grid = new EditorGrid(camera.VisibleWidth);
 
         var screen = scene.Create("Editor").Add<EditorScreen>();

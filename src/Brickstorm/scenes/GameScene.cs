@@ -1,4 +1,5 @@
 using Brickstorm.Assets;
+using Brickstorm.Engine;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Physics;
@@ -37,12 +38,12 @@ internal sealed class GameScene : ISceneLayout
         var runtime = scene.Runtime;
         var ballLayer = runtime.Physics.Layers.Define("Ball");
 
-        var camera = SceneBasics.AddCamera(scene, CameraSize);
+        SceneBasics.AddCamera(scene, CameraSize);
         // The level the controller will build: the one stored as current (none yet means level 1).
         var levelToPlay = Math.Max(1, runtime.Store.ReadInt(StoredKeys.CurrentLevel));
-        SceneBasics.AddBackdrop(scene, camera, WorldArt.Backdrop(Worlds.Of(levelToPlay)));
-        var visibleWidth = 2 * CameraSize * runtime.Screen.Aspect;
-        var (left, right, top) = AddWalls(scene, visibleWidth);
+        SceneBasics.AddBackdrop(scene, WorldArt.Backdrop(Worlds.Of(levelToPlay)));
+        // The top wall and its rail span the widest view there can be, so a window made wider in play needs no new ones.
+        var (left, right, top) = AddWalls(scene, 2 * CameraSize * ScreenInfo.WidestAspect);
         AddFloor(scene);
         var paddle = AddPaddle(scene, left, right);
         var ball = BallTemplate(scene, ballLayer);
@@ -58,7 +59,7 @@ internal sealed class GameScene : ISceneLayout
         hintVisual.Sprite = Artwork.SteerHint;
         hintVisual.Order = 30;
         hint.Add<TutorialHint>().picture = hintPicture;
-        AddStartLine(scene, hint, visibleWidth);
+        AddStartLine(scene, hint);
 
         var level = scene.Create("Level");
         var loader = level.Add<LevelsManager>();
@@ -86,7 +87,7 @@ internal sealed class GameScene : ISceneLayout
     }
 
     /// <summary>The line a world's first level and its finale show at the start: over the ball, or over the steering hint.</summary>
-    private static void AddStartLine(Scene scene, SceneObject hint, float visibleWidth)
+    private static void AddStartLine(Scene scene, SceneObject hint)
     {
         var holder = scene.Create("Start line");
         var script = holder.Add<LevelStartLine>();
@@ -107,7 +108,6 @@ internal sealed class GameScene : ISceneLayout
         script.upper = Row("Upper row");
         script.lower = Row("Lower row");
         script.hint = hint;
-        script.fieldWidth = visibleWidth;
         script.bottomAboveBall = PaddleHeight + StartLineAboveBall;
         script.bottomAboveHint = hint.LocalPosition.Y + SteerHintHalfHeight;
         script.introductionColor = new Color(255, 246, 222);

@@ -28,15 +28,14 @@ internal static class HudLayout
     /// <param name="bandShare">The share of the screen's height above the play field.</param>
     public static void AddTo(SceneObject canvas, UiManager ui, float bandShare)
     {
-        var band = bandShare * canvas.Runtime.Screen.CanvasSize.Y;
-        var fit = Math.Min(1, band / DesignBand);
         var hud = canvas.CreateChild("HUD");
         var card = hud.Add<UiImage>();
         card.Sprite = Artwork.HudCard;
         card.Size = CardSize;
         card.Anchor = new Vector2(0, 0.5f);
-        hud.LocalPosition = new Vector3(0, -band / 2, 0);
-        hud.LocalScale = new Vector3(fit, fit, 1);
+        var band = hud.Add<HudBand>();
+        band.BandShare = bandShare;
+        band.DesignBand = DesignBand;
 
         AddLimit(hud, ui);
         AddLevelAndScore(hud, ui);

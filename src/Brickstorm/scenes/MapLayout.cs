@@ -37,10 +37,13 @@ internal sealed class MapLayout : ISceneLayout
 
     private const float CameraSize = 5f;
 
-    /// <summary>Interface units from the screen's top edge that its pieces reach down to: the start button under the settings, the daily bonus countdown.</summary>
-    private const float TopInterfaceDepth = 300;
+    /// <summary>
+    /// Interface units from the screen's top edge that the top bar reaches down to: its pieces (the start
+    /// button under the settings, the daily bonus countdown) reach 300, and its backing fades out below them.
+    /// </summary>
+    private const float TopInterfaceDepth = 330;
 
-    /// <summary>Interface units from the screen's bottom edge that the boost row reaches up to.</summary>
+    /// <summary>Interface units from the screen's bottom edge that the boost row and its backing reach up to.</summary>
     private const float BottomInterfaceHeight = 250;
 
     /// <summary>How far a button's face reaches above its centre, and its middle star below it, in strip units.</summary>
@@ -82,6 +85,7 @@ internal sealed class MapLayout : ISceneLayout
 
         var canvas = scene.Create("Interface");
         canvas.Add<UiCanvas>().Order = 5;
+        MapBackings.AddTo(canvas, TopInterfaceDepth, BottomInterfaceHeight);
         MapTopBar.AddTo(canvas, map);
         var economy = MapEconomyLayout.AddTo(scene, canvas);
         map._walletPanels = [economy.GoldShop, economy.DailyBonus];
@@ -94,9 +98,10 @@ internal sealed class MapLayout : ISceneLayout
         // The strip follows the finger exactly: one screen pixel of drag is one pixel of the view.
         scrolling.speed = camera.UnitsPerPixel;
         scrolling.endMap = Math.Max(0, ButtonHeight(map.maxLevel - 1) - (CameraSize - LastButtonBelowTop));
-        var worldPerInterfaceUnit = 2 * CameraSize / scene.Runtime.Screen.CanvasSize.Y;
-        scrolling.clearLow = -CameraSize + BottomInterfaceHeight * worldPerInterfaceUnit + ButtonReachBelow / UnitsPerWorld;
-        scrolling.clearHigh = CameraSize - TopInterfaceDepth * worldPerInterfaceUnit - ButtonReachAbove / UnitsPerWorld;
+        scrolling.topBarDepth = TopInterfaceDepth;
+        scrolling.boostRowHeight = BottomInterfaceHeight;
+        scrolling.buttonReachAbove = ButtonReachAbove / UnitsPerWorld;
+        scrolling.buttonReachBelow = ButtonReachBelow / UnitsPerWorld;
         scrolling._playPanel = map.playPanel;
         scrolling._settingsPanel = map.settings;
         scrolling._iapPanel = economy.GoldShop;

@@ -18,19 +18,29 @@ internal sealed class StartLayout : ISceneLayout
 {
     public const string Name = "Start";
 
+    /// <summary>The title's width in world units as the font draws it, wider than the arch over it; a narrower view shrinks the logo to fit.</summary>
+    private const float LogoWidth = 5f;
+
+    /// <summary>World units kept clear at each side of the logo on a narrow screen.</summary>
+    private const float LogoMargin = 0.15f;
+
     private static readonly string[] ArchBricks = ["red", "yellow", "green", "blue", "purple", "white", "gold"];
 
     public void Build(Scene scene)
     {
         LongLivedServices.AddTo(scene);
 
-        var camera = SceneBasics.AddCamera(scene, 5);
-        SceneBasics.AddBackdrop(scene, camera, Artwork.Backdrop);
+        SceneBasics.AddCamera(scene, 5);
+        SceneBasics.AddBackdrop(scene, Artwork.Backdrop);
         // The player's world, which the map and the next level show: painted while this screen waits for play.
         WorldArt.PaintAhead(Worlds.Of(Math.Max(1, scene.Runtime.Store.ReadInt(StoredKeys.CurrentLevel))));
         var logo = scene.Create("Logo");
         logo.Add<LogoScript>();
         logo.LocalPosition = new Vector3(0, 1.6f, 0);
+        // The logo scales with the screen's height, as the world does, and a narrow screen must still show it whole.
+        var fit = logo.Add<ViewWidthFit>();
+        fit.Width = LogoWidth;
+        fit.Margin = LogoMargin;
         AddArch(logo);
         AddTitle(logo);
         AddPaddleAndBall(logo);

@@ -38,18 +38,22 @@ internal sealed class GameFixture : IDisposable
         _levels = Path.Combine(Path.GetTempPath(), "brickstorm-levels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_levels);
         for (var i = 0; i < levelFiles.Length; i++) File.WriteAllText(Path.Combine(_levels, $"{i + 1}.txt"), levelFiles[i]);
+        Window = screen;
         Host = new HeadlessHost(new RuntimeServices(
             KeyValueStore.OpenInMemory(),
             new TextResources(Path.Combine(AppContext.BaseDirectory, "content")),
             new DebugLog(),
             new GameRandom(random),
-            ScreenInfo.Fixed(screen.Width, screen.Height),
+            new ScreenInfo(() => Window),
             Audio));
         Host.Runtime.Resources.ServeFolderFrom("Levels", _levels);
         GameScenes.Register(Host.Runtime.Scenes);
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The size of the window the game's screen is fitted into; a test may change it, as a player resizes the window.</summary>
+    public (int Width, int Height) Window { get; set; }
 
     /// <summary>The folder the level files are served from; a test may add entries before the scene starts.</summary>
     public string LevelsFolder => _levels;

@@ -4,6 +4,7 @@ using Brickstorm.Platform;
 using Brickstorm.Platform.Desktop;
 using Brickstorm.Scenes;
 using Brickstorm.Services;
+using Microsoft.Xna.Framework.Input;
 
 namespace Brickstorm.Tests.Platform;
 
@@ -238,6 +239,38 @@ public sealed class SimulatedAdNetworkTests : IDisposable
 
         Assert.True(Tap("CloseInterstitial"));
         Assert.Contains("I got InterstitialAdClosedEvent", Lines);
+    }
+
+    // the advertisement, seconds it has been up, the key tapped; whether it closed, and what the video's callbacks heard
+    // (the interstitial's close shows after 2 s, the video's all along; the video plays 1 s)
+    [Theory]
+    [InlineData("interstitial", 1f, Keys.Escape, false, new bool[0])]
+    [InlineData("interstitial", 1f, Keys.Enter, false, new bool[0])]
+    [InlineData("interstitial", 2.5f, Keys.Escape, true, new bool[0])]
+    [InlineData("interstitial", 2.5f, Keys.Enter, true, new bool[0])]
+    [InlineData("interstitial", 2.5f, Keys.Space, false, new bool[0])]
+    [InlineData("video", 0.5f, Keys.Escape, true, new[] { false })]   // closed early, as its close button would: unpaid
+    [InlineData("video", 0.5f, Keys.Enter, false, new bool[0])]       // Enter never gives up a reward still to come
+    [InlineData("video", 1.5f, Keys.Enter, true, new[] { true })]
+    [InlineData("video", 1.5f, Keys.Escape, true, new[] { true })]
+    public void Esc_does_what_the_close_button_does_once_it_shows_and_Enter_once_the_advertisement_is_done(
+        string kind, float seconds, Keys key, bool closes, bool[] heard)
+    {
+        Start(Quick);
+        RunSeconds(2.5f);
+        if (kind == "video") Ads.ShowRewardedVideo(_callbacks.Add);
+        else Ads.ShowInterstitial();
+        RunSeconds(seconds);
+
+        Host.Key(key, true);
+        Host.Run();
+        Host.Key(key, false);
+        RunSeconds(0.5f);
+
+        var adverts = Host.Runtime.FindFirst<AdScreens>()!;
+        Assert.Equal(!closes, adverts.IsFullScreenOpen);
+        Assert.Equal(closes, Lines.Contains(kind == "video" ? "I got RewardedVideoAdClosedEvent" : "I got InterstitialAdClosedEvent"));
+        Assert.Equal(heard, _callbacks);
     }
 
     // whether the screen puts the banner away while its page closes (the map does) or still wants it (a level)

@@ -63,6 +63,15 @@ internal static unsafe partial class SdlInterop
     /// <summary>Puts <paramref name="text"/> on the desktop's clipboard; false when SDL could not.</summary>
     public static bool WriteClipboard(string text) => SDL_SetClipboardText(text) == 0;
 
+    /// <summary>The name of the OpenGL renderer drawing the window (GL_RENDERER), or null; the window's GL context must be current.</summary>
+    public static string? GlRenderer()
+    {
+        var getString = (delegate* unmanaged<uint, byte*>)SDL_GL_GetProcAddress("glGetString");
+        if (getString == null) return null;
+        const uint renderer = 0x1F01;
+        return Marshal.PtrToStringUTF8((nint)getString(renderer));
+    }
+
     private static nint Resolve(string name, Assembly assembly, DllImportSearchPath? searchPath)
     {
         if (name != Library) return 0;
@@ -167,4 +176,7 @@ internal static unsafe partial class SdlInterop
 
     [LibraryImport(Library)]
     private static partial int SDL_GetDisplayBounds(int displayIndex, out SdlRect rect);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint SDL_GL_GetProcAddress(string proc);
 }
