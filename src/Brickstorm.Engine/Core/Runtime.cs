@@ -43,12 +43,13 @@ public sealed class Runtime : IDisposable
         Screen = services.Screen;
         Input = new InputState(Log);
         Audio = new AudioSystem(services.AudioDevice);
-        Registry = new ObjectRegistry(this);
+        Registry = new ObjectRegistry(this, Work);
         DelayedCalls = new DelayedCalls(this);
         Routines = new Routines(this);
         Animations = new ValueAnimations(this);
         Physics = new PhysicsSystem(this);
         Ui = new UiSystem(this);
+        WorldDrawing = new WorldDrawing(this);
         _kept = new Scene("(kept across scenes)", this);
     }
 
@@ -69,6 +70,10 @@ public sealed class Runtime : IDisposable
     public PhysicsSystem Physics { get; }
     public UiSystem Ui { get; }
     internal ObjectRegistry Registry { get; }
+    internal WorldDrawing WorldDrawing { get; }
+
+    /// <summary>What the frames have visited and called so far.</summary>
+    public WorkMeter Work { get; } = new();
 
     /// <summary>The scene that is loaded now; null before the first load.</summary>
     public Scene? CurrentScene { get; private set; }
@@ -132,7 +137,7 @@ public sealed class Runtime : IDisposable
     public void Draw(DrawList list)
     {
         list.Reset();
-        WorldDrawing.Draw(this, list);
+        WorldDrawing.Draw(list);
         Ui.Draw(list);
         list.Sort();
     }
@@ -242,17 +247,19 @@ public sealed class Runtime : IDisposable
     /// <summary>Every live component of type <typeparamref name="T"/>, in creation order.</summary>
     public List<T> All<T>() where T : class
     {
-        var found = new List<T>();
-        foreach (var c in Registry.All)
-            if (c is T t && c.IsLive) found.Add(t);
+        var kind = Registry.Kind<T>();
+        var found = new List<T>(kind.Count);
+        for (var i = 0; i < kind.Count; i++)
+            if (kind.ComponentAt(i).IsLive) found.Add(kind[i]);
         return found;
     }
 
     /// <summary>The first live component of type <typeparamref name="T"/>, or null.</summary>
     public T? FindFirst<T>() where T : class
     {
-        foreach (var c in Registry.All)
-            if (c is T t && c.IsLive) return t;
+        var kind = Registry.Kind<T>();
+        for (var i = 0; i < kind.Count; i++)
+            if (kind.ComponentAt(i).IsLive) return kind[i];
         return null;
     }
 

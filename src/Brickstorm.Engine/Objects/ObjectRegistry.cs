@@ -2,27 +2,51 @@ using Brickstorm.Engine.Scenes;
 namespace Brickstorm.Engine.Objects;
 
 /// <summary>
-/// Every live object and component of the runtime: tag lookups, the handler lists in creation
-/// order, the queue of first frames to run and the removals that wait for the end of the frame.
+/// Every live object and component of the runtime: tag lookups, the lists of components by kind,
+/// the handler lists in the order their components had their first frames, the queue of first
+/// frames to run and the removals that wait for the end of the frame. Components of inactive
+/// objects wait on their objects, out of the queue and the handler lists, until they are active.
 /// </summary>
 internal sealed class ObjectRegistry
 {
     private readonly Runtime _runtime;
+    private readonly WorkMeter _work;
     private readonly List<Component> _all = [];
-    private readonly List<Component> _awaitingFirstFrame = [];
-    private readonly List<Component> _frame = [];
-    private readonly List<Component> _physicsStep = [];
-    private readonly List<Component> _afterUpdates = [];
+    private readonly ActiveComponents _awaitingFirstFrame;
+    private readonly ActiveComponents _frame;
+    private readonly ActiveComponents _physicsStep;
+    private readonly ActiveComponents _afterUpdates;
+    private readonly Func<Component, VisitOutcome> _runFirstFrame;
+    private readonly Func<Component, VisitOutcome> _runFrame;
+    private readonly Func<Component, VisitOutcome> _runPhysicsStep;
+    private readonly Func<Component, VisitOutcome> _runAfterUpdates;
+    private readonly Dictionary<Type, IComponentKind> _kinds = [];
+    private readonly Dictionary<Type, IComponentKind> _activeKinds = [];
+    private readonly Dictionary<Type, IComponentKind[]> _kindsOfType = [];
     private readonly Dictionary<string, List<SceneObject>> _byTag = [];
     private readonly List<SceneObject> _removals = [];
     private readonly List<SceneObject> _scratch = [];
-
-    public ObjectRegistry(Runtime runtime) => _runtime = runtime;
-
-    /// <summary>Live components in creation order.</summary>
-    public List<Component> All => _all;
-
     private readonly List<SceneObject> _building = [];
+    private int _removedInAll;
+    private bool _removedThisFrame;
+    private int _parked;
+
+    public ObjectRegistry(Runtime runtime, WorkMeter work)
+    {
+        _runtime = runtime;
+        _work = work;
+        _awaitingFirstFrame = new ActiveComponents(this, work);
+        _frame = new ActiveComponents(this, work);
+        _physicsStep = new ActiveComponents(this, work);
+        _afterUpdates = new ActiveComponents(this, work);
+        _runFirstFrame = RunFirstFrame;
+        _runFrame = c => Call(c, static c => c.OnFrame());
+        _runPhysicsStep = c => Call(c, static c => c.OnPhysicsStep());
+        _runAfterUpdates = c => Call(c, static c => c.OnAfterUpdates());
+    }
+
+    /// <summary>Live components in creation order, and until enough have gone to be worth sweeping, removed ones too.</summary>
+    public List<Component> All => _all;
 
     /// <summary>
     /// A new object. In a scene that a layout is building, or as part of a copy (<paramref name="building"/>),
@@ -60,21 +84,63 @@ internal sealed class ObjectRegistry
     /// <summary>Runs the creation handlers of a finished tree, parents before children, and queues their first frames.</summary>
     public void StartTree(IReadOnlyList<SceneObject> tree)
     {
-        foreach (var obj in tree)
-            if (obj.State == ObjectState.Building) MakeLive(obj);
-        foreach (var obj in tree)
-            foreach (var c in obj.Components.ToArray())
-                if (!c.Created && obj.IsLive) Start(c);
+        for (var i = 0; i < tree.Count; i++)
+            if (tree[i].State == ObjectState.Building) MakeLive(tree[i]);
+        for (var i = 0; i < tree.Count; i++)
+        {
+            var obj = tree[i];
+            // By index: a creation handler may add components, which start as they are added.
+            var components = obj.Components;
+            for (var k = 0; k < components.Count; k++)
+                if (!components[k].Created && obj.IsLive) Start(components[k]);
+        }
     }
 
     private void Start(Component c)
     {
         c.Created = true;
         _all.Add(c);
+        foreach (var kind in KindsOf(c.GetType())) kind.Add(c);
         _runtime.ComponentStarted(c);
         _awaitingFirstFrame.Add(c);
         if (ComponentType.Of(c.GetType()).Handlers.Has(Handler.Created)) c.OnCreated();
     }
+
+    // ---- kinds -------------------------------------------------------------------------------
+
+    /// <summary>The live components that are a <typeparamref name="T"/>; made from every live component the first time it is asked for, then kept up to date.</summary>
+    public ComponentKind<T> Kind<T>() where T : class
+    {
+        if (_kinds.TryGetValue(typeof(T), out var known)) return (ComponentKind<T>)known;
+        var kind = new ComponentKind<T>();
+        foreach (var c in _all)
+            if (c is T && c.IsLive) kind.Add(c);
+        _kinds.Add(typeof(T), kind);
+        _kindsOfType.Clear();
+        return kind;
+    }
+
+    /// <summary>The components that are a <typeparamref name="T"/>, for walks over those of active objects alone; made like <see cref="Kind{T}"/>.</summary>
+    public ActiveComponents ActiveOf<T>() where T : class
+    {
+        if (_activeKinds.TryGetValue(typeof(T), out var known)) return ((ActiveKind<T>)known).Components;
+        var kind = new ActiveKind<T>(this, _work);
+        foreach (var c in _all)
+            if (c is T && c.IsLive) kind.Add(c);
+        _activeKinds.Add(typeof(T), kind);
+        _kindsOfType.Clear();
+        return kind.Components;
+    }
+
+    private IComponentKind[] KindsOf(Type type)
+    {
+        if (_kindsOfType.TryGetValue(type, out var kinds)) return kinds;
+        kinds = _kinds.Values.Concat(_activeKinds.Values).Where(k => k.Takes(type)).ToArray();
+        _kindsOfType.Add(type, kinds);
+        return kinds;
+    }
+
+    // ---- tags --------------------------------------------------------------------------------
 
     public void Retag(SceneObject obj, string oldTag, string newTag)
     {
@@ -102,42 +168,40 @@ internal sealed class ObjectRegistry
 
     // ---- handlers ----------------------------------------------------------------------------
 
-    /// <summary>First frames of components whose object is active, in creation order; inactive ones keep waiting.</summary>
-    public void RunPendingFirstFrames()
-    {
+    /// <summary>First frames of components whose object is active, in creation order; inactive ones wait on their objects.</summary>
+    public void RunPendingFirstFrames() =>
         // A first-frame handler may create objects; those wait for the next pass.
-        var count = _awaitingFirstFrame.Count;
-        if (count == 0) return;
-        var kept = 0;
-        for (var i = 0; i < count; i++)
+        _awaitingFirstFrame.Visit(_runFirstFrame);
+
+    private VisitOutcome RunFirstFrame(Component c)
+    {
+        // An object removed before its first frame never gets one (a duplicate service removes itself at creation).
+        if (c.FirstFrameDone || !c.IsLive || c.Owner.IsRemovalPending) return VisitOutcome.Drop;
+        if (!c.Owner.ActiveInTree) return VisitOutcome.Park;
+        c.FirstFrameDone = true;
+        var handlers = ComponentType.Of(c.GetType()).Handlers;
+        if (handlers.Has(Handler.Frame)) _frame.Add(c);
+        if (handlers.Has(Handler.PhysicsStep)) _physicsStep.Add(c);
+        if (handlers.Has(Handler.AfterUpdates)) _afterUpdates.Add(c);
+        if (handlers.Has(Handler.FirstFrame))
         {
-            var c = _awaitingFirstFrame[i];
-            // An object removed before its first frame never gets one (a duplicate service removes itself at creation).
-            if (!c.IsLive || c.Owner.IsRemovalPending) continue;
-            if (!c.Owner.ActiveInTree) { _awaitingFirstFrame[kept++] = c; continue; }
-            c.FirstFrameDone = true;
-            var handlers = ComponentType.Of(c.GetType()).Handlers;
-            if (handlers.Has(Handler.Frame)) _frame.Add(c);
-            if (handlers.Has(Handler.PhysicsStep)) _physicsStep.Add(c);
-            if (handlers.Has(Handler.AfterUpdates)) _afterUpdates.Add(c);
-            if (handlers.Has(Handler.FirstFrame)) c.OnFirstFrame();
+            _work.Call();
+            c.OnFirstFrame();
         }
-        // Slots [kept, count) held the components just started; later additions move down.
-        _awaitingFirstFrame.RemoveRange(kept, count - kept);
+        return VisitOutcome.Drop;
     }
 
-    public void RunFrame() => Run(_frame, static c => c.OnFrame());
-    public void RunPhysicsStep() => Run(_physicsStep, static c => c.OnPhysicsStep());
-    public void RunAfterUpdates() => Run(_afterUpdates, static c => c.OnAfterUpdates());
+    public void RunFrame() => _frame.Visit(_runFrame);
+    public void RunPhysicsStep() => _physicsStep.Visit(_runPhysicsStep);
+    public void RunAfterUpdates() => _afterUpdates.Visit(_runAfterUpdates);
 
-    private static void Run(List<Component> list, Action<Component> handler)
+    private VisitOutcome Call(Component c, Action<Component> handler)
     {
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (c.IsLive && c.Owner.ActiveInTree) handler(c);
-        }
+        if (!c.IsLive) return VisitOutcome.Drop;
+        if (!c.Owner.ActiveInTree) return VisitOutcome.Park;
+        _work.Call();
+        handler(c);
+        return VisitOutcome.Keep;
     }
 
     public void DispatchContact(SceneObject self, SceneObject other, bool trigger)
@@ -151,6 +215,38 @@ internal sealed class ObjectRegistry
             if (!c.FirstFrameDone || !ComponentType.Of(c.GetType()).Handlers.Has(wanted)) continue;
             if (trigger) c.OnTriggerEntered(other); else c.OnContact(other);
         }
+    }
+
+    // ---- inactive objects --------------------------------------------------------------------
+
+    /// <summary>Takes <paramref name="c"/> out of <paramref name="list"/> while its object is inactive.</summary>
+    public void Park(Component c, ActiveComponents list, long order)
+    {
+        (c.Owner.Parked ??= []).Add(new ParkedComponent(c, list, order));
+        _parked++;
+    }
+
+    /// <summary>
+    /// <paramref name="obj"/> was switched on or moved: whatever waits below it and is now active goes
+    /// back into its lists. Only the active part of the tree is looked at.
+    /// </summary>
+    public void MayHaveBecomeActive(SceneObject obj)
+    {
+        if (_parked == 0 || !obj.IsLive || !obj.ActiveInTree) return;
+        ReturnParked(obj);
+    }
+
+    private void ReturnParked(SceneObject obj)
+    {
+        _work.Visit();
+        if (obj.Parked is { Count: > 0 } parked)
+        {
+            obj.Parked = null;
+            _parked -= parked.Count;
+            foreach (var p in parked) p.List.Return(p.Component, p.Order);
+        }
+        var children = obj.ActiveChildren;
+        for (var i = 0; i < children.Count; i++) ReturnParked(children[i]);
     }
 
     // ---- removal -----------------------------------------------------------------------------
@@ -171,10 +267,14 @@ internal sealed class ObjectRegistry
     {
         for (var i = 0; i < _removals.Count; i++) RemoveNow(_removals[i]);
         _removals.Clear();
-        Compact(_all);
-        Compact(_frame);
-        Compact(_physicsStep);
-        Compact(_afterUpdates);
+        if (!_removedThisFrame) return;
+        // The handler lists and the walks over active kinds drop removed components as they pass them; the kinds are swept here.
+        _removedThisFrame = false;
+        foreach (var kind in _kinds.Values) kind.DropRemoved();
+        if (_removedInAll * 2 < _all.Count) return;
+        _work.Visit(_all.Count);
+        _all.RemoveAll(static c => !c.IsLive);
+        _removedInAll = 0;
     }
 
     /// <summary>Removes every object of <paramref name="scene"/> at once (the scene is being unloaded).</summary>
@@ -183,10 +283,12 @@ internal sealed class ObjectRegistry
         foreach (var list in _byTag.Values) list.RemoveAll(o => o.Scene == scene);
         foreach (var c in _all)
             if (c.Owner.Scene == scene) Kill(c.Owner);
-        foreach (var c in _awaitingFirstFrame)
-            if (c.Owner.Scene == scene) Kill(c.Owner);
         RunRemovals();
-        _awaitingFirstFrame.RemoveAll(c => !c.IsLive);
+        foreach (var kind in _activeKinds.Values) kind.DropRemoved();
+        _awaitingFirstFrame.DropRemoved();
+        _frame.DropRemoved();
+        _physicsStep.DropRemoved();
+        _afterUpdates.DropRemoved();
     }
 
     private void RemoveNow(SceneObject root)
@@ -207,8 +309,15 @@ internal sealed class ObjectRegistry
         if (obj.State == ObjectState.Removed) return;
         obj.State = ObjectState.Removed;
         obj.IsRemovalPending = true;
+        if (obj.Parked != null)
+        {
+            _parked -= obj.Parked.Count;
+            obj.Parked = null;
+        }
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i].Created) _removedInAll++;
+        _removedThisFrame = true;
         _runtime.ObjectRemoved(obj);
     }
-
-    private static void Compact(List<Component> list) => list.RemoveAll(static c => !c.IsLive);
 }

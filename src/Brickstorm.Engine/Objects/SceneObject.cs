@@ -10,6 +10,8 @@ namespace Brickstorm.Engine.Objects;
 public sealed class SceneObject
 {
     private readonly List<SceneObject> _children = [];
+    private ActiveChildren? _activeChildren;
+    private long _childrenAdded;
     private readonly List<Component> _components = [];
     private SceneObject? _parent;
     private Vector3 _localPosition;
@@ -47,6 +49,9 @@ public sealed class SceneObject
     /// <summary>Bumped on every change of placement or parent, so observers can skip unchanged objects.</summary>
     internal int PlacementVersion { get; private set; }
 
+    /// <summary>Components waiting for this object to be active: for their first frame or their next handler call.</summary>
+    internal List<ParkedComponent>? Parked { get; set; }
+
     public string Tag
     {
         get => _tag;
@@ -62,6 +67,12 @@ public sealed class SceneObject
 
     public SceneObject? Parent => _parent;
     public IReadOnlyList<SceneObject> Children => _children;
+
+    /// <summary>The children that are active themselves, in the order of <see cref="Children"/>.</summary>
+    internal ActiveChildren ActiveChildren => _activeChildren ?? ActiveChildren.None;
+
+    /// <summary>Rises with each child its parent takes on: the children's order, kept apart from their list.</summary>
+    internal long SiblingOrder { get; private set; }
     public IReadOnlyList<Component> Components => _components;
 
     public bool ActiveSelf => _activeSelf;
@@ -79,9 +90,16 @@ public sealed class SceneObject
 
     public void SetActive(bool active)
     {
+        Runtime.Work.Visit();
         if (_activeSelf == active) return;
         _activeSelf = active;
         PlacementVersion++;
+        if (_parent != null)
+        {
+            if (active) _parent.ActiveChildrenToChange.Add(this);
+            else _parent._activeChildren?.Remove(this);
+        }
+        if (active) Runtime.Registry.MayHaveBecomeActive(this);
     }
 
     // ---- hierarchy -------------------------------------------------------------------------
@@ -106,9 +124,18 @@ public sealed class SceneObject
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = WorldScale;
-        _parent?._children.Remove(this);
+        if (_parent != null)
+        {
+            _parent._children.Remove(this);
+            if (_activeSelf) _parent._activeChildren?.Remove(this);
+        }
         _parent = parent;
-        parent?._children.Add(this);
+        if (parent != null)
+        {
+            SiblingOrder = parent._childrenAdded++;
+            parent._children.Add(this);
+            if (_activeSelf) parent.ActiveChildrenToChange.Add(this);
+        }
         if (keepWorldPlacement)
         {
             Position = worldPosition;
@@ -116,7 +143,10 @@ public sealed class SceneObject
             WorldScale = worldScale;
         }
         BumpTree();
+        Runtime.Registry.MayHaveBecomeActive(this);
     }
+
+    private ActiveChildren ActiveChildrenToChange => _activeChildren ??= new ActiveChildren();
 
     /// <summary>This object and all objects below it, depth first, parents before children.</summary>
     public void CollectTree(List<SceneObject> into)

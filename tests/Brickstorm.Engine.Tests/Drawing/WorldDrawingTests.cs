@@ -184,13 +184,13 @@ public class WorldDrawingTests
         });
         host.Run(2);
         var list = new DrawList();
-        WorldDrawing.Draw(host.Runtime, list);
+        host.Runtime.WorldDrawing.Draw(list);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < 50; frame++)
         {
             list.Reset();
-            WorldDrawing.Draw(host.Runtime, list);
+            host.Runtime.WorldDrawing.Draw(list);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(40 + 10 + 3 * 16, list.Items.Count);
