@@ -190,9 +190,11 @@ public sealed class Runtime : IDisposable
         if (source.State == ObjectState.Removed) throw new InvalidOperationException($"'{source.Name}' has been removed.");
         if (source.IsTemplate) TemplateCheck.Verify(source);
 
-        var map = new CopyMap();
-        var tree = new List<SceneObject>();
-        var pairs = new List<(Component From, Component To)>();
+        // Sized up front: a strip of thousands of buttons is copied at once, and growing these would be most of the work.
+        var (objects, components) = CountTree(source);
+        var map = new CopyMap(objects + components);
+        var tree = new List<SceneObject>(objects);
+        var pairs = new List<(Component From, Component To)>(components);
         var root = CopyNode(source, null, scene, map, tree, pairs);
         foreach (var (from, to) in pairs)
             ComponentType.Of(from.GetType()).CopySceneSet(from, to, map);
@@ -216,15 +218,31 @@ public sealed class Runtime : IDisposable
         copy.LocalPosition = source.LocalPosition;
         copy.LocalRotation = source.LocalRotation;
         copy.LocalScale = source.LocalScale;
-        foreach (var component in source.Components)
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             var fresh = ComponentType.Of(component.GetType()).CreateFresh();
             map.Add(component, fresh);
             pairs.Add((component, fresh));
             copy.Add(fresh);
         }
-        foreach (var child in source.Children) CopyNode(child, copy, scene, map, tree, pairs);
+        var children = source.Children;
+        for (var i = 0; i < children.Count; i++) CopyNode(children[i], copy, scene, map, tree, pairs);
         return copy;
+    }
+
+    private static (int Objects, int Components) CountTree(SceneObject root)
+    {
+        var (objects, components) = (1, root.Components.Count);
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var (o, c) = CountTree(children[i]);
+            objects += o;
+            components += c;
+        }
+        return (objects, components);
     }
 
     /// <summary>Keeps a top-level object and its tree alive across scene changes.</summary>

@@ -12,7 +12,7 @@ internal sealed class WorldDrawing
 {
     private readonly Runtime _runtime;
     private readonly Func<Component, VisitOutcome> _draw;
-    private ActiveComponents? _drawables;
+    private readonly ActiveComponents _drawables;
     private DrawList? _list;
     private ViewCamera? _camera;
 
@@ -20,6 +20,8 @@ internal sealed class WorldDrawing
     {
         _runtime = runtime;
         _draw = Draw;
+        _drawables = runtime.Registry.ActiveOf<IWorldDrawable>();
+        runtime.Registry.Kind<ViewCamera>();   // the main camera is looked up every frame
     }
 
     public void Draw(DrawList list)
@@ -28,7 +30,6 @@ internal sealed class WorldDrawing
         list.Clear = camera?.Background ?? Color.Black;
         if (camera == null) return;
         (_list, _camera) = (list, camera);
-        _drawables ??= _runtime.Registry.ActiveOf<IWorldDrawable>();
         _drawables.Visit(_draw);
         (_list, _camera) = (null, null);
     }

@@ -9,7 +9,9 @@ namespace Brickstorm.Engine.Objects;
 /// </summary>
 internal sealed class CopyMap
 {
-    private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, object> _map;
+
+    public CopyMap(int capacity = 0) => _map = new Dictionary<object, object>(capacity, ReferenceEqualityComparer.Instance);
 
     public void Add(object source, object copy) => _map.Add(source, copy);
 

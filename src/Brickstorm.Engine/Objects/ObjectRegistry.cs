@@ -29,7 +29,7 @@ internal sealed class ObjectRegistry
     private readonly List<SceneObject> _building = [];
     private int _removedInAll;
     private bool _removedThisFrame;
-    private int _parked;
+    private readonly ParkingLot _parked = new();
 
     public ObjectRegistry(Runtime runtime, WorkMeter work)
     {
@@ -220,11 +220,7 @@ internal sealed class ObjectRegistry
     // ---- inactive objects --------------------------------------------------------------------
 
     /// <summary>Takes <paramref name="c"/> out of <paramref name="list"/> while its object is inactive.</summary>
-    public void Park(Component c, ActiveComponents list, long order)
-    {
-        (c.Owner.Parked ??= []).Add(new ParkedComponent(c, list, order));
-        _parked++;
-    }
+    public void Park(Component c, ActiveComponents list, long order) => _parked.Park(c, list, order);
 
     /// <summary>
     /// <paramref name="obj"/> was switched on or moved: whatever waits below it and is now active goes
@@ -232,19 +228,14 @@ internal sealed class ObjectRegistry
     /// </summary>
     public void MayHaveBecomeActive(SceneObject obj)
     {
-        if (_parked == 0 || !obj.IsLive || !obj.ActiveInTree) return;
+        if (_parked.Count == 0 || !obj.IsLive || !obj.ActiveInTree) return;
         ReturnParked(obj);
     }
 
     private void ReturnParked(SceneObject obj)
     {
         _work.Visit();
-        if (obj.Parked is { Count: > 0 } parked)
-        {
-            obj.Parked = null;
-            _parked -= parked.Count;
-            foreach (var p in parked) p.List.Return(p.Component, p.Order);
-        }
+        _parked.Return(obj);
         var children = obj.ActiveChildren;
         for (var i = 0; i < children.Count; i++) ReturnParked(children[i]);
     }
@@ -309,11 +300,7 @@ internal sealed class ObjectRegistry
         if (obj.State == ObjectState.Removed) return;
         obj.State = ObjectState.Removed;
         obj.IsRemovalPending = true;
-        if (obj.Parked != null)
-        {
-            _parked -= obj.Parked.Count;
-            obj.Parked = null;
-        }
+        _parked.Drop(obj);
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i].Created) _removedInAll++;

@@ -9,7 +9,8 @@ namespace Brickstorm.Engine.Objects;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<SceneObject> _children = [];
+    // Made with the first child: most objects have none, and a map opens with tens of thousands.
+    private List<SceneObject>? _children;
     private ActiveChildren? _activeChildren;
     private long _childrenAdded;
     private readonly List<Component> _components = [];
@@ -49,8 +50,8 @@ public sealed class SceneObject
     /// <summary>Bumped on every change of placement or parent, so observers can skip unchanged objects.</summary>
     internal int PlacementVersion { get; private set; }
 
-    /// <summary>Components waiting for this object to be active: for their first frame or their next handler call.</summary>
-    internal List<ParkedComponent>? Parked { get; set; }
+    /// <summary>The first slot of the components parked on this object, waiting for it to be active (see <see cref="ParkingLot"/>); -1 for none.</summary>
+    internal int FirstParked { get; set; } = -1;
 
     public string Tag
     {
@@ -66,7 +67,7 @@ public sealed class SceneObject
     public bool HasTag(string tag) => _tag == tag;
 
     public SceneObject? Parent => _parent;
-    public IReadOnlyList<SceneObject> Children => _children;
+    public IReadOnlyList<SceneObject> Children => (IReadOnlyList<SceneObject>?)_children ?? [];
 
     /// <summary>The children that are active themselves, in the order of <see cref="Children"/>.</summary>
     internal ActiveChildren ActiveChildren => _activeChildren ?? ActiveChildren.None;
@@ -121,19 +122,17 @@ public sealed class SceneObject
         if (parent != null && parent.IsTemplate != IsTemplate)
             throw new InvalidOperationException("A template and a scene object cannot be parent and child.");
 
-        var worldPosition = Position;
-        var worldRotation = Rotation;
-        var worldScale = WorldScale;
+        var (worldPosition, worldRotation, worldScale) = keepWorldPlacement ? (Position, Rotation, WorldScale) : default;
         if (_parent != null)
         {
-            _parent._children.Remove(this);
+            _parent._children!.Remove(this);
             if (_activeSelf) _parent._activeChildren?.Remove(this);
         }
         _parent = parent;
         if (parent != null)
         {
             SiblingOrder = parent._childrenAdded++;
-            parent._children.Add(this);
+            (parent._children ??= []).Add(this);
             if (_activeSelf) parent.ActiveChildrenToChange.Add(this);
         }
         if (keepWorldPlacement)
@@ -152,7 +151,8 @@ public sealed class SceneObject
     public void CollectTree(List<SceneObject> into)
     {
         into.Add(this);
-        foreach (var child in _children) child.CollectTree(into);
+        if (_children == null) return;
+        for (var i = 0; i < _children.Count; i++) _children[i].CollectTree(into);
     }
 
     public bool IsInTreeOf(SceneObject root)
@@ -188,6 +188,7 @@ public sealed class SceneObject
     {
         var own = Find<T>();
         if (own != null) return own;
+        if (_children == null) return null;
         foreach (var child in _children)
         {
             var found = child.FindInTree<T>();
@@ -280,7 +281,8 @@ public sealed class SceneObject
     private void BumpTree()
     {
         PlacementVersion++;
-        foreach (var child in _children) child.BumpTree();
+        if (_children == null) return;
+        for (var i = 0; i < _children.Count; i++) _children[i].BumpTree();
     }
 
     public override string ToString() => $"{Name} [{_tag}]";

@@ -18,20 +18,22 @@ public sealed class UiSystem
     public const float DragDistance = 0.03f;
 
     private readonly Runtime _runtime;
-    private ComponentKind<UiCanvas>? _canvases;
-    private ComponentKind<UiSlider>? _sliders;
-    private ComponentKind<AnimationController>? _controllers;
+    private readonly ComponentKind<UiCanvas> _canvases;
+    private readonly ComponentKind<UiSlider> _sliders;
+    private readonly ComponentKind<AnimationController> _controllers;
     private readonly List<PlacedWidget> _placed = [];
     private UiButton? _held;
     private UiButton? _hovered;
     private Vector2 _pressedAt;
 
-    internal UiSystem(Runtime runtime) => _runtime = runtime;
-
-    // Asked for on first use: the registry lists each kind from then on.
-    private ComponentKind<UiCanvas> Canvases => _canvases ??= _runtime.Registry.Kind<UiCanvas>();
-    private ComponentKind<UiSlider> Sliders => _sliders ??= _runtime.Registry.Kind<UiSlider>();
-    private ComponentKind<AnimationController> Controllers => _controllers ??= _runtime.Registry.Kind<AnimationController>();
+    internal UiSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+        // Asked for before anything starts, so the registry lists them as components start and never has to look them up.
+        _canvases = runtime.Registry.Kind<UiCanvas>();
+        _sliders = runtime.Registry.Kind<UiSlider>();
+        _controllers = runtime.Registry.Kind<AnimationController>();
+    }
 
     /// <summary>An open canvas holds the keyboard (<see cref="UiCanvas.HoldsKeys"/>); read as the frame began.</summary>
     public bool KeysHeld { get; private set; }
@@ -92,12 +94,12 @@ public sealed class UiSystem
     /// <summary>Resets the controllers of inactive objects and notes whether an open canvas holds the keyboard.</summary>
     private void LookOverComponents()
     {
-        var controllers = Controllers;
+        var controllers = _controllers;
         _runtime.Work.Visit(controllers.Count);
         for (var i = 0; i < controllers.Count; i++)
             if (controllers[i] is { IsLive: true } controller) controller.ResetIfInactive();
         var keysHeld = false;
-        var canvases = Canvases;
+        var canvases = _canvases;
         _runtime.Work.Visit(canvases.Count);
         for (var i = 0; i < canvases.Count; i++)
             if (canvases[i] is { IsLive: true, HoldsKeys: true } canvas && canvas.Owner.ActiveInTree) keysHeld = true;
@@ -145,11 +147,11 @@ public sealed class UiSystem
     {
         _placed.Clear();
         // Indexed loops: enumerating the read-only lists would allocate every frame.
-        var sliders = Sliders;
+        var sliders = _sliders;
         _runtime.Work.Visit(sliders.Count);
         for (var i = 0; i < sliders.Count; i++)
             if (sliders[i] is { IsLive: true, Fill: { } fill } slider) fill.FillOf = slider;
-        var canvases = Canvases;
+        var canvases = _canvases;
         _runtime.Work.Visit(canvases.Count);
         for (var i = 0; i < canvases.Count; i++)
         {

@@ -55,7 +55,8 @@ public sealed class StripCulling : Component
         // A button is in the band when |height − y| ≤ reach; those below it and those above it are runs at the two ends of the sorted list.
         var from = CountBelow(y, reach);
         var to = CountBelow(y, reach, orIn: true);
-        for (var i = _shownFrom; i < _shownTo; i++)
+        // From the top down: each button switched off is then the last of its parent's active children, which is quickest to drop.
+        for (var i = _shownTo - 1; i >= _shownFrom; i--)
             if (i < from || i >= to) _buttons[i].SetActive(false);
         for (var i = from; i < to; i++)
             if (i < _shownFrom || i >= _shownTo) _buttons[i].SetActive(true);

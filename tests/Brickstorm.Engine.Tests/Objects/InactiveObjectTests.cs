@@ -152,6 +152,36 @@ public class InactiveObjectTests
     }
 
     [Fact]
+    public void Objects_switched_off_removed_and_switched_on_in_turns_each_get_the_frames_they_were_active_for()
+    {
+        var objects = new List<SceneObject>();
+        using var host = HeadlessHost.Quiet().WithScene("S", scene =>
+        {
+            for (var i = 0; i < 60; i++)
+            {
+                var obj = scene.Create($"o{i}");
+                obj.Add<Probe>();
+                obj.SetActive(i % 2 == 0);   // half wait for their first frame switched off
+                objects.Add(obj);
+            }
+        }).Start("S");
+        host.Run();
+        foreach (var obj in objects) obj.SetActive(false);
+        host.Run();
+        for (var i = 0; i < 60; i += 3) objects[i].Remove();
+        host.Run();
+        for (var i = 1; i < 60; i += 2) objects[i].SetActive(true);
+        host.Run(2);
+        foreach (var obj in objects) obj.SetActive(true);
+        host.Run(3);
+
+        // Even ones ran a frame at the start; odd ones from their switch on; every third one is gone.
+        var frames = objects.Select((o, i) => i % 3 == 0 ? -1 : o.Find<Probe>()!.Frames).ToList();
+        var expected = objects.Select((_, i) => i % 3 == 0 ? -1 : i % 2 == 0 ? 1 + 3 : 2 + 3).ToList();
+        Assert.Equal(expected, frames);
+    }
+
+    [Fact]
     public void A_frame_visits_as_much_with_a_thousand_switched_off_objects_as_with_ten()
     {
         Assert.Equal(VisitsPerFrames(10), VisitsPerFrames(1000));
