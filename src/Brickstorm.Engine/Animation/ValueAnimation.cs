@@ -38,6 +38,11 @@ public sealed class ValueAnimation
 
     internal long CreatedFrame { get; }
 
+    internal void StopIfTargetGone()
+    {
+        if (_target.IsRemovalPending) IsRunning = false;
+    }
+
     /// <summary>Moves on by <paramref name="seconds"/>; at the end sets the exact end value and calls the completion.</summary>
     internal void Advance(float seconds)
     {

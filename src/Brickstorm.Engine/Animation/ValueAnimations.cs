@@ -48,6 +48,13 @@ public sealed class ValueAnimations
         return animation;
     }
 
+    /// <summary>Stops, without their completions, the animations of objects that are gone or going.</summary>
+    internal void DropRemoved()
+    {
+        foreach (var animation in _running) animation.StopIfTargetGone();
+        _running.RemoveAll(static a => !a.IsRunning);
+    }
+
     /// <summary>Advances every running animation, in the order they were started.</summary>
     internal void Advance(float seconds)
     {

@@ -29,6 +29,7 @@ internal sealed class ObjectRegistry
     private readonly List<SceneObject> _building = [];
     private int _removedInAll;
     private bool _removedThisFrame;
+    private bool _pooledThisFrame;
     private readonly ParkingLot _parked = new();
 
     public ObjectRegistry(Runtime runtime, WorkMeter work)
@@ -44,6 +45,9 @@ internal sealed class ObjectRegistry
         _runPhysicsStep = c => Call(c, static c => c.OnPhysicsStep());
         _runAfterUpdates = c => Call(c, static c => c.OnAfterUpdates());
     }
+
+    /// <summary>Removed copies of pooled templates, waiting to come back.</summary>
+    public CopyPools Pools { get; } = new();
 
     /// <summary>Live components in creation order, and until enough have gone to be worth sweeping, removed ones too.</summary>
     public List<Component> All => _all;
@@ -253,58 +257,98 @@ internal sealed class ObjectRegistry
         _removals.Add(obj);
     }
 
-    /// <summary>Carries out the removals asked for during this frame.</summary>
-    public void RunRemovals()
+    /// <summary>Carries out the removals asked for during this frame; true when a pooled copy went back to its pool.</summary>
+    public bool RunRemovals()
     {
         for (var i = 0; i < _removals.Count; i++) RemoveNow(_removals[i]);
         _removals.Clear();
-        if (!_removedThisFrame) return;
-        // The handler lists and the walks over active kinds drop removed components as they pass them; the kinds are swept here.
+        if (!_removedThisFrame) return false;
         _removedThisFrame = false;
+        var pooled = _pooledThisFrame;
+        _pooledThisFrame = false;
         foreach (var kind in _kinds.Values) kind.DropRemoved();
-        if (_removedInAll * 2 < _all.Count) return;
+        if (pooled)
+        {
+            // A pooled copy may come back before the passes would have dropped its old entries.
+            DropRemovedFromPasses();
+        }
+        else if (_removedInAll * 2 < _all.Count)
+        {
+            // The handler lists and the walks over active kinds drop removed components as they pass them.
+            return false;
+        }
         _work.Visit(_all.Count);
         _all.RemoveAll(static c => !c.IsLive);
         _removedInAll = 0;
+        return pooled;
+    }
+
+    private void DropRemovedFromPasses()
+    {
+        _awaitingFirstFrame.DropRemoved();
+        _frame.DropRemoved();
+        _physicsStep.DropRemoved();
+        _afterUpdates.DropRemoved();
+        foreach (var kind in _activeKinds.Values) kind.DropRemoved();
     }
 
     /// <summary>Removes every object of <paramref name="scene"/> at once (the scene is being unloaded).</summary>
     public void RemoveScene(Scene scene)
     {
+        foreach (var root in Pools.DropScene(scene))
+        {
+            _scratch.Clear();
+            root.CollectTree(_scratch);
+            foreach (var obj in _scratch) Kill(obj);
+        }
         foreach (var list in _byTag.Values) list.RemoveAll(o => o.Scene == scene);
         foreach (var c in _all)
             if (c.Owner.Scene == scene) Kill(c.Owner);
         RunRemovals();
-        foreach (var kind in _activeKinds.Values) kind.DropRemoved();
-        _awaitingFirstFrame.DropRemoved();
-        _frame.DropRemoved();
-        _physicsStep.DropRemoved();
-        _afterUpdates.DropRemoved();
+        DropRemovedFromPasses();
     }
 
     private void RemoveNow(SceneObject root)
     {
         _scratch.Clear();
         root.CollectTree(_scratch);
+        var toPool = root.Pooled is { } pooled && pooled.IsWhole();
         root.SetParent(null, keepWorldPlacement: true);
         foreach (var obj in _scratch)
         {
-            if (obj.State == ObjectState.Removed) continue;
+            if (obj.State is ObjectState.Removed or ObjectState.Pooled) continue;
             if (obj.Tag.Length > 0 && _byTag.TryGetValue(obj.Tag, out var list)) list.Remove(obj);
-            Kill(obj);
+            Kill(obj, toPool);
         }
+        if (!toPool) return;
+        Pools.Give(root);
+        _pooledThisFrame = true;
     }
 
-    private void Kill(SceneObject obj)
+    /// <summary>Takes <paramref name="obj"/> out of play for good, or into its template's pool (<paramref name="toPool"/>), whole, to come back later.</summary>
+    private void Kill(SceneObject obj, bool toPool = false)
     {
-        if (obj.State == ObjectState.Removed) return;
+        if (obj.State is ObjectState.Removed) return;
+        if (toPool)
+        {
+            obj.State = ObjectState.Pooled;
+            _parked.Drop(obj);
+            CountRemoved(obj);
+            _runtime.ObjectPooled(obj);
+            return;
+        }
         obj.State = ObjectState.Removed;
         obj.IsRemovalPending = true;
         _parked.Drop(obj);
+        CountRemoved(obj);
+        _runtime.ObjectRemoved(obj);
+    }
+
+    private void CountRemoved(SceneObject obj)
+    {
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i].Created) _removedInAll++;
         _removedThisFrame = true;
-        _runtime.ObjectRemoved(obj);
     }
 }

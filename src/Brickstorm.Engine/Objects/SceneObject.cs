@@ -53,6 +53,9 @@ public sealed class SceneObject
     /// <summary>The first slot of the components parked on this object, waiting for it to be active (see <see cref="ParkingLot"/>); -1 for none.</summary>
     internal int FirstParked { get; set; } = -1;
 
+    /// <summary>On the root of a copy made for its template's pool: what it needs to be made again.</summary>
+    internal PooledCopy? Pooled { get; set; }
+
     public string Tag
     {
         get => _tag;
@@ -168,7 +171,7 @@ public sealed class SceneObject
 
     internal Component Add(Component component)
     {
-        if (State == ObjectState.Removed) throw new InvalidOperationException($"'{Name}' has been removed.");
+        if (State is ObjectState.Removed or ObjectState.Pooled) throw new InvalidOperationException($"'{Name}' has been removed.");
         component.Owner = this;
         _components.Add(component);
         Runtime.Registry.ComponentAdded(component);

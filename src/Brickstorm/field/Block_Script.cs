@@ -81,7 +81,7 @@ public sealed class Block_Script : Component
     {
         IsExplosion = true;
         if (explosionTemplate == null) return;
-        var effect = Runtime.Copy(explosionTemplate, Owner.Position);
+        var effect = Runtime.CopyPooled(explosionTemplate, Owner.Position);
         var width = Owner.LocalScale.X;
         effect.LocalScale = new Vector3(width / 2.2f, width / 2.2f, 0);
     }

@@ -138,7 +138,7 @@ public sealed partial class GameManager
 
     internal void DropPickup(SceneObject? template, Vector3 position)
     {
-        if (template != null) Runtime.Copy(template, position);
+        if (template != null) Runtime.CopyPooled(template, position);
     }
 
     /// <summary>A copy of the current ball starts from the brick; from now on balls pass through each other.</summary>
