@@ -136,10 +136,13 @@ internal sealed class ObjectRegistry
         return kind.Components;
     }
 
-    private IComponentKind[] KindsOf(Type type)
+    private IComponentKind[] KindsOf(Type type) =>
+        _kindsOfType.TryGetValue(type, out var kinds) ? kinds : FindKindsOf(type);
+
+    // Apart from the lookup, whose every call would otherwise make the closure this needs.
+    private IComponentKind[] FindKindsOf(Type type)
     {
-        if (_kindsOfType.TryGetValue(type, out var kinds)) return kinds;
-        kinds = _kinds.Values.Concat(_activeKinds.Values).Where(k => k.Takes(type)).ToArray();
+        var kinds = _kinds.Values.Concat(_activeKinds.Values).Where(k => k.Takes(type)).ToArray();
         _kindsOfType.Add(type, kinds);
         return kinds;
     }

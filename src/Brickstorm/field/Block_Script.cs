@@ -34,11 +34,18 @@ public sealed class Block_Script : Component
 
     private bool _isAnimate;
 
+    // The hit animation's steps, made once with the brick so that a hit allocates nothing.
+    private Action? _shrunk;
+    private Action? _restored;
+    private Vector3 _restScale;
+
     /// <summary>Kind changes left before the brick breaks on one hit (kept in step with the kind).</summary>
     internal int LiveCount => _liveCount;
 
     protected override void OnFirstFrame()
     {
+        _shrunk = GrowBack;
+        _restored = () => _isAnimate = false;
         var picture = SpriteOf(CurrentType);
         if (picture != null) SetSprite(picture);
         _liveCount = CurrentType switch
@@ -53,13 +60,11 @@ public sealed class Block_Script : Component
     /// <summary>One hit that the brick survives: the hit animation, and a metal brick steps down one kind.</summary>
     public void HitMe()
     {
-        var scale = Owner.LocalScale;
         if (!_isAnimate)
         {
             _isAnimate = true;
-            var animations = Runtime.Animations;
-            animations.ScaleTo(Owner, scale * 0.6f, 0.2f, done: () =>
-                animations.ScaleTo(Owner, scale, 0.2f, done: () => _isAnimate = false));
+            _restScale = Owner.LocalScale;
+            Runtime.Animations.ScaleTo(Owner, _restScale * 0.6f, 0.2f, done: _shrunk);
         }
 
         switch (CurrentType)
@@ -75,6 +80,8 @@ public sealed class Block_Script : Component
                 break;
         }
     }
+
+    private void GrowBack() => Runtime.Animations.ScaleTo(Owner, _restScale, 0.2f, done: _restored);
 
     /// <summary>Spawns the break effect where the brick is; the caller removes the brick.</summary>
     public void PlayAnimation()
