@@ -15,25 +15,30 @@ namespace Brickstorm.Bench;
 /// the median frame, update and draw list together, and what every frame allocates, brick hits,
 /// floating scores, pickups and break effects included, our code apart from the physics library.
 /// A solid floor under the field keeps the balls in play, so the crowd lasts the whole measurement.
+/// Each crowd plays three times and the medians are printed: the machine may be busy with other work.
+/// The level with ten balls is measured once it has played for ten seconds, its pools grown.
 /// </summary>
 internal sealed class CrowdBench : IBenchmark
 {
     private const int Frames = 600;
+    private const int Runs = 3;
 
     public string Name => "crowd";
 
     public void Run(TextWriter output)
     {
-        Play(100, 100);   // once first, so that the figures do not pay for compiling the code
-        foreach (var (balls, pickups) in new[] { (200, 0), (0, 200), (100, 100), (9, 0) })
+        Play(100, 100, 10);   // once first, so that the figures do not pay for compiling the code
+        foreach (var (balls, pickups, settle) in new[] { (200, 0, 10), (0, 200, 10), (100, 100, 10), (9, 0, 600) })
         {
-            var f = Play(balls, pickups);
-            output.WriteLine($"{Name}: {balls + 1} balls and {pickups} pickups, {f.Frames} frames, {f.Hits} score changes: worst frame {f.Worst / 1000:F2} ms (goal ≤ 8), " +
-                             $"median {f.Median:F1} µs; bytes per frame, every frame: our code {f.OurBytes:F1} (goal 0), the physics library's own {f.StepBytes:F1} in its steps and {f.FixtureBytes:F1} in new fixtures");
+            var runs = Enumerable.Range(0, Runs).Select(_ => Play(balls, pickups, settle)).ToArray();
+            var f = runs.OrderBy(r => r.Worst).ElementAt(Runs / 2);
+            double Median(Func<Figures, double> of) => runs.Select(of).Order().ElementAt(Runs / 2);
+            output.WriteLine($"{Name}: {balls + 1} balls and {pickups} pickups, {f.Frames} frames after {settle}, {f.Hits} score changes: worst frame {Median(r => r.Worst) / 1000:F2} ms (goal ≤ 8), " +
+                             $"median {Median(r => r.Median):F1} µs; bytes per frame, every frame: our code {f.OurBytes:F1} (goal 0), the physics library's own {f.StepBytes:F1} in its steps and {f.FixtureBytes:F1} in new fixtures");
         }
     }
 
-    private static Figures Play(int extraBalls, int pickups)
+    private static Figures Play(int extraBalls, int pickups, int settleFrames)
     {
         using var game = new GameBench(GameBench.FullLevel(23, limit: 999));
         var runtime = game.Host.Runtime;
@@ -48,7 +53,7 @@ internal sealed class CrowdBench : IBenchmark
         LevelsManager.Instance!.LimitLevel = int.MaxValue / 2;
         KeepBallsIn(runtime);
         Spawn(runtime, controller, extraBalls, pickups);
-        for (var i = 0; i < 10; i++) FrameCost.Of(runtime, list);
+        for (var i = 0; i < settleFrames; i++) FrameCost.Of(runtime, list);
 
         var times = new double[Frames];
         var figures = new Figures();
