@@ -27,18 +27,18 @@ internal sealed class CrowdBench : IBenchmark
 
     public void Run(TextWriter output)
     {
-        Play(100, 100, 10);   // once first, so that the figures do not pay for compiling the code
-        foreach (var (balls, pickups, settle) in new[] { (200, 0, 10), (0, 200, 10), (100, 100, 10), (9, 0, 600) })
+        Play(100, 100, 10, 10);   // once first, so that the figures do not pay for compiling the code
+        foreach (var (balls, pickups, spots, settle) in new[] { (200, 0, 10, 10), (0, 200, 10, 10), (0, 200, 1, 10), (100, 100, 10, 10), (9, 0, 10, 600) })
         {
-            var runs = Enumerable.Range(0, Runs).Select(_ => Play(balls, pickups, settle)).ToArray();
+            var runs = Enumerable.Range(0, Runs).Select(_ => Play(balls, pickups, spots, settle)).ToArray();
             var f = runs.OrderBy(r => r.Worst).ElementAt(Runs / 2);
             double Median(Func<Figures, double> of) => runs.Select(of).Order().ElementAt(Runs / 2);
-            output.WriteLine($"{Name}: {balls + 1} balls and {pickups} pickups, {f.Frames} frames after {settle}, {f.Hits} score changes: worst frame {Median(r => r.Worst) / 1000:F2} ms (goal ≤ 8), " +
+            output.WriteLine($"{Name}: {balls + 1} balls and {pickups} pickups from {spots} brick{(spots == 1 ? "" : "s")}, {f.Frames} frames after {settle}, {f.Hits} score changes: worst frame {Median(r => r.Worst) / 1000:F2} ms (goal ≤ 8), " +
                              $"median {Median(r => r.Median):F1} µs; bytes per frame, every frame: our code {f.OurBytes:F1} (goal 0), the physics library's own {f.StepBytes:F1} in its steps and {f.FixtureBytes:F1} in new fixtures");
         }
     }
 
-    private static Figures Play(int extraBalls, int pickups, int settleFrames)
+    private static Figures Play(int extraBalls, int pickups, int spots, int settleFrames)
     {
         using var game = new GameBench(GameBench.FullLevel(23, limit: 999));
         var runtime = game.Host.Runtime;
@@ -52,7 +52,7 @@ internal sealed class CrowdBench : IBenchmark
         runtime.Input.FeedKey(Keys.Space, false);
         LevelsManager.Instance!.LimitLevel = int.MaxValue / 2;
         KeepBallsIn(runtime);
-        Spawn(runtime, controller, extraBalls, pickups);
+        Spawn(runtime, controller, extraBalls, pickups, spots);
         for (var i = 0; i < settleFrames; i++) FrameCost.Of(runtime, list);
 
         var times = new double[Frames];
@@ -92,13 +92,13 @@ internal sealed class CrowdBench : IBenchmark
     }
 
     /// <summary>
-    /// Balls and pickups come from ten spots under and in the grid, as they come from hit bricks: the
+    /// Balls and pickups come from spots under and in the grid, as they come from hit bricks: the
     /// pickups from one spot fall together, one over the other.
     /// </summary>
-    private static void Spawn(Runtime runtime, GameManager controller, int extraBalls, int pickups)
+    private static void Spawn(Runtime runtime, GameManager controller, int extraBalls, int pickups, int spots)
     {
         var random = new Random(5);
-        float Spot() => -2.25f + random.Next(10) * 0.5f;
+        float Spot() => -2.25f + random.Next(spots) * 0.5f;
         for (var i = 0; i < extraBalls; i++)
         {
             controller.AddExtraBall(controller.ball!, new Vector3(Spot(), -1f, 0));
