@@ -15,6 +15,8 @@ internal sealed class CopyMap
 
     public void Add(object source, object copy) => _map.Add(source, copy);
 
+    public void Clear() => _map.Clear();
+
     public T? Redirect<T>(T? reference) where T : class =>
         reference != null && _map.TryGetValue(reference, out var copy) ? (T)copy : reference;
 

@@ -10,6 +10,10 @@ namespace Brickstorm.Engine.Objects;
 /// </summary>
 internal sealed class TreeCopier(ObjectRegistry registry)
 {
+    // For copies that do not keep their map: it is done with before any creation handler runs, so a
+    // handler that copies in turn finds it free. A strip of thousands of buttons makes no garbage map per button.
+    private readonly CopyMap _scratchMap = new();
+
     public SceneObject Copy(SceneObject source, Scene scene, Vector3 position, float rotation, bool forPool)
     {
         if (source.State is ObjectState.Removed or ObjectState.Pooled) throw new InvalidOperationException($"'{source.Name}' has been removed.");
@@ -18,7 +22,8 @@ internal sealed class TreeCopier(ObjectRegistry registry)
 
         // Sized up front: a strip of thousands of buttons is copied at once, and growing these would be most of the work.
         var (objects, components) = CountTree(source);
-        var map = new CopyMap(objects + components);
+        var map = forPool ? new CopyMap(objects + components) : _scratchMap;
+        map.Clear();
         var tree = new SceneObject[objects];
         var sources = forPool ? new SceneObject[objects] : null;
         var pairs = new (Component From, Component To)[components];
