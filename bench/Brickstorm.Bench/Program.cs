@@ -13,6 +13,7 @@ IBenchmark[] benches =
     new StoreSaveBench(),
     new LevelWithServicesBench(),
     new MapBench(),
+    new CrowdBench(),
     new PlayAfterStartBench(),
     new EditorBench(),
     new ProofBench(),

@@ -31,8 +31,8 @@ public sealed class ParticleBurst : Component, IWorldDrawable
         return new Color(1f, 1f, 1f, alpha);
     });
 
-    // Initial velocities; a particle's place follows from its velocity and the burst's age.
-    private Vector2[] _velocities = [];
+    // Initial velocities; a particle's place follows from its velocity and the burst's age. Play fills them before they are read.
+    [KeptWhenReused] private Vector2[] _velocities = [];
     private Vector2 _origin;
     private float _age;
     private bool _playing;

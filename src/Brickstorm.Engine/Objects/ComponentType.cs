@@ -14,6 +14,7 @@ internal sealed class ComponentType
     private readonly Func<Component> _create;
     private readonly Action<Component, Component, CopyMap> _copySceneSet;
     private readonly FieldInfo[] _runTimeFields;
+    private readonly Lazy<Action<Component>> _resetRunTime;
 
     private ComponentType(Type type)
     {
@@ -29,6 +30,7 @@ internal sealed class ComponentType
             if (f.IsInitOnly) throw new InvalidOperationException($"{type.Name}.{f.Name} is [SceneSet] and cannot be readonly.");
         _runTimeFields = fields.Where(f => !f.IsDefined(typeof(SceneSetAttribute)) && !f.IsInitOnly).ToArray();
         _copySceneSet = CompileCopier(type, sceneSet);
+        _resetRunTime = new Lazy<Action<Component>>(CompileReset);
     }
 
     public Type Type { get; }
@@ -39,6 +41,36 @@ internal sealed class ComponentType
     public Component CreateFresh() => _create();
 
     public void CopySceneSet(Component from, Component to, CopyMap map) => _copySceneSet(from, to, map);
+
+    /// <summary>Gives <paramref name="component"/> back the run-time fields of a fresh instance, those marked <see cref="KeptWhenReusedAttribute"/> aside.</summary>
+    public void ResetRunTime(Component component) => _resetRunTime.Value(component);
+
+    /// <summary>Throws unless a copy's components of this type can be reused: a fresh one must hold nothing a reused one would share.</summary>
+    public void CheckReusable() => _ = _resetRunTime.Value;
+
+    private Action<Component> CompileReset()
+    {
+        var fresh = CreateFresh();
+        var reset = _runTimeFields.Where(f => !f.IsDefined(typeof(KeptWhenReusedAttribute))).ToArray();
+        // Readonly fields are never reset: they must hold nothing that can change either.
+        var kept = AllFields(Type).Where(f => f.IsInitOnly && !f.IsDefined(typeof(KeptWhenReusedAttribute)));
+        foreach (var f in reset.Concat(kept))
+        {
+            // A reused copy would share the fresh instance's value: only what cannot change may be shared.
+            var value = f.GetValue(fresh);
+            if (value is null or string or Delegate || value.GetType().IsValueType || value is Array { Length: 0 }) continue;
+            throw new InvalidOperationException(
+                $"{Type.Name} cannot be reused from a pool: its fresh {f.Name} is a {value.GetType().Name} that reused copies would share; " +
+                $"mark it [{nameof(KeptWhenReusedAttribute).Replace("Attribute", "")}] if it is a buffer the component fills before it reads it.");
+        }
+        var target = Expression.Parameter(typeof(Component), "target");
+        var typed = Expression.Variable(Type, "typed");
+        var body = new List<Expression> { Expression.Assign(typed, Expression.Convert(target, Type)) };
+        foreach (var f in reset)
+            body.Add(Expression.Assign(Expression.Field(typed, f), Expression.Constant(f.GetValue(fresh), f.FieldType)));
+        body.Add(Expression.Empty());
+        return Expression.Lambda<Action<Component>>(Expression.Block([typed], body), target).Compile();
+    }
 
     /// <summary>
     /// The fields of a template component that hold something other than a fresh instance's

@@ -9,9 +9,13 @@ namespace Brickstorm.Engine.Objects;
 /// </summary>
 internal sealed class CopyMap
 {
-    private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, object> _map;
+
+    public CopyMap(int capacity = 0) => _map = new Dictionary<object, object>(capacity, ReferenceEqualityComparer.Instance);
 
     public void Add(object source, object copy) => _map.Add(source, copy);
+
+    public void Clear() => _map.Clear();
 
     public T? Redirect<T>(T? reference) where T : class =>
         reference != null && _map.TryGetValue(reference, out var copy) ? (T)copy : reference;

@@ -44,5 +44,12 @@ public sealed class DelayedCalls
         _pending.RemoveRange(kept, _pending.Count - kept);
     }
 
+    /// <summary>Forgets the calls of components that are gone.</summary>
+    internal void DropRemoved()
+    {
+        _pending.RemoveAll(static p => !p.Target.IsLive);
+        _added.RemoveAll(static p => !p.Target.IsLive);
+    }
+
     private readonly record struct Pending(Component Target, Action<Component> Call, double Due, float Period);
 }

@@ -40,11 +40,18 @@ public sealed class Block_Script : Component
 
     private bool _isAnimate;
 
+    // The hit animation's steps, made once with the brick so that a hit allocates nothing.
+    private Action? _shrunk;
+    private Action? _restored;
+    private Vector3 _restScale;
+
     /// <summary>Kind changes left before the brick breaks on one hit (kept in step with the kind).</summary>
     internal int LiveCount => _liveCount;
 
     protected override void OnFirstFrame()
     {
+        _shrunk = GrowBack;
+        _restored = () => _isAnimate = false;
         var picture = SpriteOf(CurrentType);
         if (picture != null) SetSprite(picture);
         _liveCount = CurrentType switch
@@ -59,14 +66,12 @@ public sealed class Block_Script : Component
     /// <summary>One hit that the brick survives: the hit animation, and a metal brick steps down one kind.</summary>
     public void HitMe()
     {
-        var scale = Owner.LocalScale;
         // The jolt of a hit is the field's shaking: reduced motion leaves the brick still.
         if (!_isAnimate && !PlayerSettings.Of(Runtime).ReducedMotion)
         {
             _isAnimate = true;
-            var animations = Runtime.Animations;
-            animations.ScaleTo(Owner, scale * 0.6f, 0.2f, done: () =>
-                animations.ScaleTo(Owner, scale, 0.2f, done: () => _isAnimate = false));
+            _restScale = Owner.LocalScale;
+            Runtime.Animations.ScaleTo(Owner, _restScale * 0.6f, 0.2f, done: _shrunk);
         }
 
         switch (CurrentType)
@@ -83,13 +88,15 @@ public sealed class Block_Script : Component
         }
     }
 
+    private void GrowBack() => Runtime.Animations.ScaleTo(Owner, _restScale, 0.2f, done: _restored);
+
     /// <summary>Spawns the break effect where the brick is; the caller removes the brick.</summary>
     public void PlayAnimation()
     {
         IsExplosion = true;
         // The burst of sparks is a flash: reduced motion lets the brick simply go.
         if (explosionTemplate == null || PlayerSettings.Of(Runtime).ReducedMotion) return;
-        var effect = Runtime.Copy(explosionTemplate, Owner.Position);
+        var effect = Runtime.CopyPooled(explosionTemplate, Owner.Position);
         var width = Owner.LocalScale.X;
         effect.LocalScale = new Vector3(width / 2.2f, width / 2.2f, 0);
     }

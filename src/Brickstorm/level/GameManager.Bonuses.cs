@@ -138,13 +138,13 @@ public sealed partial class GameManager
         }
     }
 
-    private void DropPickup(SceneObject? template, Vector3 position)
+    internal void DropPickup(SceneObject? template, Vector3 position)
     {
-        if (template != null) Runtime.Copy(template, position);
+        if (template != null) Runtime.CopyPooled(template, position);
     }
 
     /// <summary>A copy of the current ball starts from the brick; from now on balls pass through each other.</summary>
-    private void AddExtraBall(SceneObject source, Vector3 position)
+    internal void AddExtraBall(SceneObject source, Vector3 position)
     {
         CountBalls++;
         var extra = Runtime.Copy(source, position);

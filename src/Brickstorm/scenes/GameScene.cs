@@ -37,6 +37,9 @@ internal sealed class GameScene : ISceneLayout
         LongLivedServices.AddTo(scene);
         var runtime = scene.Runtime;
         var ballLayer = runtime.Physics.Layers.Define("Ball");
+        // Pickups from one brick fall one over the other; sensing each other would only cost a contact per pair and step.
+        var pickupLayer = runtime.Physics.Layers.Define("Pickup");
+        runtime.Physics.Layers.SetCollision("Pickup", "Pickup", false);
 
         SceneBasics.AddCamera(scene, CameraSize);
         // The level the controller will build: the one stored as current (none yet means level 1).
@@ -72,11 +75,11 @@ internal sealed class GameScene : ISceneLayout
         controller.ScoreAnimation = ScoreTextTemplate(scene);
         controller.maxLevel = loader.GetMaxLevel();
         controller.tutorialFinger = hint;
-        controller.BStar = PickupTemplate(scene, "Star");
-        controller.BSuperStar = PickupTemplate(scene, "SuperStar");
-        controller.BFireball = PickupTemplate(scene, "FireBall");
-        controller.BScale = PickupTemplate(scene, "LargePaddle");
-        controller.BLive = PickupTemplate(scene, "Live");
+        controller.BStar = PickupTemplate(scene, "Star", pickupLayer);
+        controller.BSuperStar = PickupTemplate(scene, "SuperStar", pickupLayer);
+        controller.BFireball = PickupTemplate(scene, "FireBall", pickupLayer);
+        controller.BScale = PickupTemplate(scene, "LargePaddle", pickupLayer);
+        controller.BLive = PickupTemplate(scene, "Live", pickupLayer);
         // After the level: the controller's first frame builds the level, so the display is filled on its own first frame.
         controller.uiManager = LevelInterface.AddTo(scene, (1 - PlayFieldShareOfHeight) / 2 - RailThickness / (2 * CameraSize));
 
@@ -244,10 +247,11 @@ internal sealed class GameScene : ISceneLayout
     }
 
     /// <summary>A falling bonus: dynamic so that the paddle and the floor hear of it, a trigger so that nothing bounces off it.</summary>
-    private static SceneObject PickupTemplate(Scene scene, string tag)
+    private static SceneObject PickupTemplate(Scene scene, string tag, int layer)
     {
         var pickup = scene.CreateTemplate(tag);
         pickup.Tag = tag;
+        pickup.Layer = layer;
         pickup.Add<Body>();
         var circle = pickup.Add<CircleShape>();
         circle.Radius = PickupRadius;

@@ -36,6 +36,23 @@ public class ValueAnimationTests
     }
 
     [Fact]
+    public void An_animation_that_is_over_stays_over_when_a_later_one_starts()
+    {
+        var (host, box) = Start();
+        using var _ = host;
+        var first = host.Runtime.Animations.MoveLocalTo(box, Vector3.One, 0.1f);
+        host.Run(10);
+        Assert.False(first.IsRunning);
+
+        var second = host.Runtime.Animations.ScaleTo(box, 2f, 1f);
+        host.Run();
+
+        Assert.True(second.IsRunning);
+        Assert.False(first.IsRunning);
+        Assert.Equal(Vector3.One, box.LocalPosition);
+    }
+
+    [Fact]
     public void The_start_value_is_read_when_the_delay_is_over()
     {
         var (host, box) = Start();

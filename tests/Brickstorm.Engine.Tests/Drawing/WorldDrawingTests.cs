@@ -189,7 +189,7 @@ public class WorldDrawingTests
             for (var frame = 0; frame < 50; frame++)
             {
                 list.Reset();
-                WorldDrawing.Draw(host.Runtime, list);
+                host.Runtime.WorldDrawing.Draw(list);
             }
         }
         // Warm: the runtime's first calls of a method (its tiering, its statics) may allocate once.

@@ -85,4 +85,38 @@ public class CopyTests
         Assert.Empty(host.Runtime.WithTag("Brick"));
         Assert.Empty(host.Runtime.All<Marker>());
     }
+
+    /// <summary>Its creation handler copies another template, whose copy points into its own tree.</summary>
+    private sealed class CopiesOnCreation : Component
+    {
+        [SceneSet] public SceneObject? Other;
+        [SceneSet] public SceneObject? Child;
+        public SceneObject? Made;
+
+        protected internal override void OnCreated()
+        {
+            if (Other != null) Made = Runtime.Copy(Other, Vector3.Zero);
+        }
+    }
+
+    [Fact]
+    public void A_copy_made_by_a_creation_handler_of_a_copy_redirects_its_own_references_and_leaves_the_first_ones_alone()
+    {
+        using var host = HeadlessHost.Quiet().WithScene("S", _ => { }).Start("S");
+        var scene = host.Runtime.CurrentScene!;
+        var inner = scene.CreateTemplate("inner");
+        var innerPart = inner.Add<CopiesOnCreation>();
+        innerPart.Child = inner.CreateChild("inner child");
+        var outer = scene.CreateTemplate("outer");
+        var outerPart = outer.Add<CopiesOnCreation>();
+        outerPart.Child = outer.CreateChild("outer child");
+        outerPart.Other = inner;
+
+        var copy = host.Runtime.Copy(outer, Vector3.Zero).Find<CopiesOnCreation>()!;
+
+        Assert.Same(copy.Owner.Children[0], copy.Child);
+        var made = copy.Made!.Find<CopiesOnCreation>()!;
+        Assert.Same(copy.Made.Children[0], made.Child);
+        Assert.NotSame(innerPart.Child, made.Child);
+    }
 }
