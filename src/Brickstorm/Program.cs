@@ -50,6 +50,11 @@ internal static class Program
             output.WriteLine(CommandLineOptions.Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            output.WriteLine($"Brickstorm {BuildSettings.VersionAndCommit}");
+            return 0;
+        }
         using var signals = new SignalStop();
         try
         {
@@ -95,6 +100,7 @@ internal static class Program
         {
             if (options.LogFile is { } copy) OpenWriting(copy, () => log.CopyTo(copy, FileMode.Create));
             OpenWriting(Path.Join(dataFolder, SessionLogs.Current), () => SessionLogs.Open(dataFolder, log));
+            log.Write($"Brickstorm {BuildSettings.VersionAndCommit}");
             store = OpenStore(Path.Combine(dataFolder, StoreFileName), log);
         }
         catch (StartupRefused refused)
