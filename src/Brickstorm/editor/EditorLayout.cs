@@ -18,8 +18,6 @@ namespace Brickstorm.Editor;
 /// </summary>
 internal sealed class EditorLayout : ISceneLayout
 {
-    public const string Name = "Editor";
-
     public static readonly Vector2 ToolSize = new(200, 96);
     public static readonly Vector2 WideSize = new(330, 120);
     private static readonly Color Caption = new(190, 176, 255);
@@ -32,7 +30,7 @@ internal sealed class EditorLayout : ISceneLayout
     public void Build(Scene scene)
     {
         LongLivedServices.AddTo(scene);
-        var camera = SceneBasics.AddCamera(scene, GameScene.CameraSize);
+        var camera = SceneBasics.AddCamera(scene, GameLayout.CameraSize);
         // The world the player has reached, as behind the test run of the level made here.
         SceneBasics.AddBackdrop(scene, WorldArt.Backdrop(Worlds.Of(Math.Max(1, scene.Runtime.Store.ReadInt(StoredKeys.CurrentLevel)))));
         var grid = new EditorGrid(camera.VisibleWidth);

@@ -2,7 +2,7 @@ using Brickstorm.Economy;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Level;
-using Brickstorm.Scenes;
+using Brickstorm.LevelUi;
 using Brickstorm.Tests.Game;
 using static Brickstorm.Tests.Game.GameFixture;
 

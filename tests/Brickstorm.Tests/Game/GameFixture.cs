@@ -73,7 +73,7 @@ internal sealed class GameFixture : IDisposable
 
     public GameFixture Start()
     {
-        Host.Start(GameScene.Name);
+        Host.Start(SceneNames.Game);
         return this;
     }
 

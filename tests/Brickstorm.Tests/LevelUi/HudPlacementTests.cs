@@ -17,7 +17,7 @@ public class HudPlacementTests
     {
         using var host = HeadlessHost.Quiet(Path.Combine(AppContext.BaseDirectory, "content"), width: width, height: height);
         GameScenes.Register(host.Runtime.Scenes);
-        host.Start(GameScene.Name);
+        host.Start(SceneNames.Game);
         host.Run(2);
         var list = new DrawList();
         host.Runtime.Draw(list);

@@ -237,7 +237,7 @@ public sealed class RewardedContinueTests : IDisposable
         Assert.Equal((GameState.Playing, 3, false, false), (_game.State, _game.Levels.LimitLevel, _game.BallScript.isFireBall, _game.Controller.PaddleIsLarge));
         Assert.Equal([1, 1, 1], Flags());
 
-        _game.Runtime.Scenes.Load(GameScene.Name);   // the next level played: here the same one again
+        _game.Runtime.Scenes.Load(SceneNames.Game);   // the next level played: here the same one again
         _game.Host.Run(130);
         Assert.Equal((30 + 5, true, true), (_game.Levels.LimitLevel, _game.BallScript.isFireBall, _game.Controller.PaddleIsLarge));
         _game.Launch();

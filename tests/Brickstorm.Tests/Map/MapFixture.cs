@@ -44,7 +44,7 @@ internal sealed class MapFixture : IDisposable
     /// <summary>Opens the map and runs its first frame: the strip is built.</summary>
     public MapFixture Open()
     {
-        Host.Start(MapLayout.Name);
+        Host.Start(SceneNames.Map);
         Host.Run();
         return this;
     }

@@ -68,7 +68,7 @@ public sealed class BannerPlacementTests : IDisposable
         var runtime = _host.Runtime;
         runtime.Services.Set<IAdNetwork>(new SimulatedAdNetwork(runtime, new SimulatedAdSettings(LatencySeconds: 0.1f, VideoSeconds: 1)));
         GameScenes.Register(runtime.Scenes);
-        _host.Start(GameScene.Name);
+        _host.Start(SceneNames.Game);
         _host.Run(30);
         return runtime;
     }

@@ -40,7 +40,7 @@ public sealed class NotificationToastTests : IDisposable
     [Fact]
     public void A_notification_shows_on_top_when_its_time_comes_stays_a_few_seconds_and_is_dropped()
     {
-        _host.Start(GameScene.Name);
+        _host.Start(SceneNames.Game);
         _scheduler.Schedule(TimeSpan.FromSeconds(10), "Brickstorm", "Your Daily bonus is waiting for you.", Color.White, "bell");
 
         RunSeconds(9.9);
@@ -57,13 +57,13 @@ public sealed class NotificationToastTests : IDisposable
     [Fact]
     public void Notifications_due_together_show_one_after_the_other_across_a_scene_change_with_one_toast()
     {
-        _host.Start("Start");
+        _host.Start(SceneNames.Start);
         _scheduler.Schedule(TimeSpan.FromSeconds(1), "first", "one", Color.White, "bell");
         _scheduler.Schedule(TimeSpan.FromSeconds(1), "second", "two", Color.White, "bell");
         RunSeconds(1.1);
         Assert.Equal("first", _host.Runtime.FindFirst<NotificationToast>()!.ShownTitle);
 
-        _host.Runtime.Scenes.Load(GameScene.Name);
+        _host.Runtime.Scenes.Load(SceneNames.Game);
         RunSeconds(NotificationToast.HoldSeconds + 2 * NotificationToast.SlideSeconds);
 
         Assert.Single(_host.Runtime.All<NotificationToast>());
@@ -75,7 +75,7 @@ public sealed class NotificationToastTests : IDisposable
     public void A_save_the_disk_refuses_is_told_on_top_again_at_most_once_a_minute_and_its_making_good_too()
     {
         var store = _host.Runtime.Store;
-        _host.Start(GameScene.Name);
+        _host.Start(SceneNames.Game);
         string? Shown() => _host.Runtime.FindFirst<NotificationToast>()!.ShownTitle;
         store.RefuseWrites(true);
 

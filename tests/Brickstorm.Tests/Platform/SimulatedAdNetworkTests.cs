@@ -31,7 +31,7 @@ public sealed class SimulatedAdNetworkTests : IDisposable
         _host = HeadlessHost.Quiet(Path.Combine(AppContext.BaseDirectory, "content"), seed);
         Host.Runtime.Services.Set<IAdNetwork>(new SimulatedAdNetwork(Host.Runtime, settings));
         GameScenes.Register(Host.Runtime.Scenes);
-        Host.Start("Start");
+        Host.Start(SceneNames.Start);
         Host.Run();
     }
 
@@ -303,7 +303,7 @@ public sealed class SimulatedAdNetworkTests : IDisposable
         Assert.True(Tap("GoMap"));   // the start screen's button opens the map
         RunSeconds(0.5f);
 
-        Assert.Equal(MapLayout.Name, Host.Runtime.CurrentScene!.Name);
+        Assert.Equal(SceneNames.Map, Host.Runtime.CurrentScene!.Name);
         Assert.Same(first, Assert.Single(Host.Runtime.All<AdsManager>()));
         Assert.False(BannerShown);   // the map puts it away
         Assert.Single(Host.Runtime.All<AdScreens>());
@@ -314,7 +314,7 @@ public sealed class SimulatedAdNetworkTests : IDisposable
     {
         using var host = HeadlessHost.Quiet(Path.Combine(AppContext.BaseDirectory, "content"));
         GameScenes.Register(host.Runtime.Scenes);
-        host.Start("Start");
+        host.Start(SceneNames.Start);
         host.Run();
 
         Assert.Empty(host.Runtime.All<AdsManager>());

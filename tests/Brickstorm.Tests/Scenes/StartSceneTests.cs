@@ -15,7 +15,7 @@ public class StartSceneTests
     {
         using var host = HeadlessHost.Quiet(Path.Combine(AppContext.BaseDirectory, "content"));
         GameScenes.Register(host.Runtime.Scenes);
-        host.Start("Start");
+        host.Start(SceneNames.Start);
         host.Run();
         var play = host.Runtime.FindFirst<UiButton>()!;
 
@@ -25,7 +25,7 @@ public class StartSceneTests
         host.Release();
         host.Run();
 
-        Assert.Equal(MapLayout.Name, host.Runtime.CurrentScene!.Name);
+        Assert.Equal(SceneNames.Map, host.Runtime.CurrentScene!.Name);
     }
 
     // 9:21 (the narrowest the screen may be, as a 450 × 1050 window gives), 9:19.5, 9:16 and 3:4
@@ -38,7 +38,7 @@ public class StartSceneTests
     {
         using var host = HeadlessHost.Quiet(Path.Combine(AppContext.BaseDirectory, "content"), width: width, height: height);
         GameScenes.Register(host.Runtime.Scenes);
-        host.Start("Start");
+        host.Start(SceneNames.Start);
         host.Run();
         var list = new DrawList();
         host.Runtime.Draw(list);

@@ -113,7 +113,7 @@ public sealed class SoundManagerTests : IDisposable
         var music = Music;
         first.SoundOnOff();
 
-        _game.Runtime.Scenes.Load(GameScene.Name);
+        _game.Runtime.Scenes.Load(SceneNames.Game);
         _game.Host.Run(3);
 
         Assert.Same(first, SoundManager.Instance);

@@ -4,10 +4,10 @@ using Brickstorm.Engine.Ui;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Scenes.UiParts;
 
-namespace Brickstorm.Scenes;
+namespace Brickstorm.Economy;
 
 /// <summary>What the wallet's panels share: a dimmed screen that closes the panel when clicked beside the card, a card, a title and a close button.</summary>
-internal static class EconomyPanels
+internal static class EconomyPanelParts
 {
     public static readonly Color TitleColour = new(255, 224, 120);
     public static readonly Color LineColour = new(210, 200, 255);

@@ -1,11 +1,10 @@
 using Brickstorm.Assets;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Scenes;
-using Brickstorm.LevelUi;
 using Microsoft.Xna.Framework;
-using static Brickstorm.Scenes.ScreenLayout;
+using static Brickstorm.Scenes.ScreenParts;
 
-namespace Brickstorm.Scenes;
+namespace Brickstorm.LevelUi;
 
 /// <summary>The screen after the video: a panel for a video that paid and one for a video that did not, each with its way on.</summary>
 internal static class ContinueScreenLayout

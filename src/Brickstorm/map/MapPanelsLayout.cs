@@ -3,14 +3,14 @@ using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Ui;
-using Brickstorm.Map;
+using Brickstorm.Scenes;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Scenes.UiParts;
 
-namespace Brickstorm.Scenes;
+namespace Brickstorm.Map;
 
 /// <summary>The map's two panels: the play panel of a chosen level, and the settings with the sound and music switches and the way to the settings screen.</summary>
-internal static class MapPanels
+internal static class MapPanelsLayout
 {
     /// <summary>Above the map's top bar and the wallet side's pieces.</summary>
     private const int PanelOrder = 20;
@@ -62,9 +62,9 @@ internal static class MapPanels
         Text(panel, "Sound caption", "SOUND", 44, Caption, new Vector2(-150, -30));
         map._musicButton = Button(panel, "Music switch", map._musicOn, new Vector2(150, 110), new Vector2(190), map, nameof(Map_Manager.MusicClick));
         Text(panel, "Music caption", "MUSIC", 44, Caption, new Vector2(150, -30));
-        var more = Button(panel, "More button", Artwork.SideButton, new Vector2(-175, -200), ScreenLayout.SmallButtonSize, map, nameof(Map_Manager.OpenSettingsScreen));
+        var more = Button(panel, "More button", Artwork.SideButton, new Vector2(-175, -200), ScreenParts.SmallButtonSize, map, nameof(Map_Manager.OpenSettingsScreen));
         Text(more.Owner, "Label", "MORE", 50, Color.White, new Vector2(0, 4));
-        var done = Button(panel, "Done button", Artwork.MainButton, new Vector2(175, -200), ScreenLayout.SmallButtonSize, map, nameof(Map_Manager.ShowCloseSettings));
+        var done = Button(panel, "Done button", Artwork.MainButton, new Vector2(175, -200), ScreenParts.SmallButtonSize, map, nameof(Map_Manager.ShowCloseSettings));
         Text(done.Owner, "Label", "OK", 56, Color.White, new Vector2(0, 4));
         Button(panel, "Close button", MapArt.CloseButton, CloseAt, CloseSize, map, nameof(Map_Manager.ShowCloseSettings));
         map.settings = panel;

@@ -4,11 +4,10 @@ using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Level;
-using Brickstorm.LevelUi;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Scenes.UiParts;
 
-namespace Brickstorm.Scenes;
+namespace Brickstorm.LevelUi;
 
 /// <summary>
 /// The heads-up display in the band above the play field: the limit counter on its badge at the

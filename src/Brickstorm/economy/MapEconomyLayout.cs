@@ -1,4 +1,3 @@
-using Brickstorm.Economy;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Ui;
@@ -6,7 +5,7 @@ using Microsoft.Xna.Framework;
 using Brickstorm.Assets;
 using static Brickstorm.Scenes.UiParts;
 
-namespace Brickstorm.Scenes;
+namespace Brickstorm.Economy;
 
 /// <summary>The map's wallet side: the boost buttons, the gold shop and the daily bonus, on the map's interface canvas.</summary>
 internal static class MapEconomyLayout
@@ -18,7 +17,7 @@ internal static class MapEconomyLayout
     {
         var wallet = canvas.CreateChild("Wallet").Add<IAPManager>();
         wallet._initOnStart = true;
-        BoostButtons.AddTo(canvas, wallet, new Vector2(0, 128), Bottom);
+        BoostButtonsLayout.AddTo(canvas, wallet, new Vector2(0, 128), Bottom);
         // Just right of the map's gold display, which stands at the top centre.
         var shopButton = Button(canvas, "Gold shop button", EconomyArtwork.MoreGold, new Vector2(205, -84), new Vector2(88, 88), wallet, nameof(IAPManager.OpenCloseIAP));
         shopButton.Owner.Find<UiImage>()!.Anchor = TopCentre;

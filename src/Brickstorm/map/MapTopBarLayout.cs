@@ -2,18 +2,17 @@ using Brickstorm.Assets;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Ui;
-using Brickstorm.Map;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Scenes.UiParts;
 
-namespace Brickstorm.Scenes;
+namespace Brickstorm.Map;
 
 /// <summary>
 /// The map's top bar: the gold balance in the middle, the rate and settings buttons at the right
 /// with the way back to the start screen under them. The top left (the daily bonus) and the place
 /// right of the balance (the gold shop) are the wallet side's.
 /// </summary>
-internal static class MapTopBar
+internal static class MapTopBarLayout
 {
     private static readonly Vector2 TopCentre = new(0, 0.5f);
     private static readonly Vector2 TopRight = new(0.5f, 0.5f);

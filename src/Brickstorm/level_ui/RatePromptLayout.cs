@@ -1,12 +1,11 @@
 using Brickstorm.Assets;
 using Brickstorm.Engine.Scenes;
-using Brickstorm.LevelUi;
 using Brickstorm.Services;
 using Microsoft.Xna.Framework;
-using static Brickstorm.Scenes.ScreenLayout;
+using static Brickstorm.Scenes.ScreenParts;
 using static Brickstorm.Scenes.UiParts;
 
-namespace Brickstorm.Scenes;
+namespace Brickstorm.LevelUi;
 
 /// <summary>The prompt after a few chosen wins: rate the game now (the button carries <see cref="RateUs"/>), or later.</summary>
 internal static class RatePromptLayout

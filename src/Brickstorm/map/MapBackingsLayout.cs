@@ -4,14 +4,14 @@ using Brickstorm.Engine.Objects;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Scenes.UiParts;
 
-namespace Brickstorm.Scenes;
+namespace Brickstorm.Map;
 
 /// <summary>
 /// The soft panels behind the map's top bar and its boost row, so level buttons scrolled to either
 /// edge pass under them instead of running through the gold and the buttons. Laid first on the
 /// interface's canvas, under everything else on it and over the sky and the strip.
 /// </summary>
-internal static class MapBackings
+internal static class MapBackingsLayout
 {
     // As wide as the widest screen's interface (3:4), so a backing spans every screen.
     private const float Width = ScreenInfo.ReferenceHeight * ScreenInfo.WidestAspect;

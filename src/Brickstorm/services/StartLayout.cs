@@ -4,11 +4,11 @@ using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Level;
-using Brickstorm.Services;
+using Brickstorm.Scenes;
 using Brickstorm.Settings;
 using Microsoft.Xna.Framework;
 
-namespace Brickstorm.Scenes;
+namespace Brickstorm.Services;
 
 /// <summary>
 /// The first screen: the logo (the title over an arch of bricks, a ball on its way up from a
@@ -16,8 +16,6 @@ namespace Brickstorm.Scenes;
 /// </summary>
 internal sealed class StartLayout : ISceneLayout
 {
-    public const string Name = "Start";
-
     /// <summary>The title's width in world units as the font draws it, wider than the arch over it; a narrower view shrinks the logo to fit.</summary>
     private const float LogoWidth = 5f;
 
@@ -51,7 +49,7 @@ internal sealed class StartLayout : ISceneLayout
         var play = UiParts.Button(canvas, "Play button", Artwork.MainButton, new Vector2(-110, -250), new Vector2(560, 168), menu, nameof(StartMenu.GoMap));
         UiParts.Text(play.Owner, "Label", "PLAY", 88, Color.White, new Vector2(0, 6));
         var settings = SettingsScreenLayout.AddTo(scene);
-        var open = UiParts.Button(canvas, "Settings button", Artwork.SideButton, new Vector2(0, -460), ScreenLayout.SmallButtonSize, settings, nameof(SettingsScreen.Open));
+        var open = UiParts.Button(canvas, "Settings button", Artwork.SideButton, new Vector2(0, -460), ScreenParts.SmallButtonSize, settings, nameof(SettingsScreen.Open));
         UiParts.Text(open.Owner, "Label", "SETTINGS", 46, Color.White, new Vector2(0, 4));
         var edit = UiParts.Button(canvas, "Editor button", Artwork.SideButton, new Vector2(330, -250), new Vector2(280, 168), menu, nameof(StartMenu.GoEditor));
         UiParts.Text(edit.Owner, "Label", "MAKE", 56, Color.White, new Vector2(0, 20));

@@ -1,11 +1,10 @@
 using Brickstorm.Assets;
-using Brickstorm.Economy;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Drawing;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Scenes.UiParts;
 
-namespace Brickstorm.Scenes;
+namespace Brickstorm.Economy;
 
 /// <summary>
 /// The gold shop panel. Gold is not sold on the desktop, so the shop says how gold is earned and
@@ -27,12 +26,12 @@ internal static class GoldShopLayout
 
     public static SceneObject AddTo(SceneObject parent, IAPManager wallet)
     {
-        var panel = EconomyPanels.Add(parent, "Gold shop", "GOLD", new Vector2(880, 800), wallet, nameof(IAPManager.OpenCloseIAP));
+        var panel = EconomyPanelParts.Add(parent, "Gold shop", "GOLD", new Vector2(880, 800), wallet, nameof(IAPManager.OpenCloseIAP));
         Picture(panel, "Coin", EconomyArtwork.Coin, new Vector2(-60, 200), new Vector2(96, 96));
-        var balance = Text(panel, "Balance", "0", 72, EconomyPanels.TitleColour, new Vector2(10, 200), TextAlign.Left);
+        var balance = Text(panel, "Balance", "0", 72, EconomyPanelParts.TitleColour, new Vector2(10, 200), TextAlign.Left);
         panel.Add<GoldText>()._text = balance;
         for (var i = 0; i < Lines.Length; i++)
-            Text(panel, "Line", Lines[i], 40, EconomyPanels.LineColour, new Vector2(0, 100 - i * 52));
+            Text(panel, "Line", Lines[i], 40, EconomyPanelParts.LineColour, new Vector2(0, 100 - i * 52));
         wallet._IapStore = panel;
         return panel;
     }

@@ -1,16 +1,17 @@
 using Brickstorm.Assets;
+using Brickstorm.Economy;
 using Brickstorm.Engine;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Level;
-using Brickstorm.Map;
+using Brickstorm.Scenes;
 using Brickstorm.Settings;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Scenes.UiParts;
 
-namespace Brickstorm.Scenes;
+namespace Brickstorm.Map;
 
 /// <summary>
 /// The level map: a winding road that climbs without end through the ground of each world in turn,
@@ -21,8 +22,6 @@ namespace Brickstorm.Scenes;
 /// </summary>
 internal sealed class MapLayout : ISceneLayout
 {
-    public const string Name = "Map";
-
     /// <summary>Templates in one block of the strip: two swings of the road.</summary>
     public const int TemplateCount = 20;
 
@@ -85,12 +84,12 @@ internal sealed class MapLayout : ISceneLayout
 
         var canvas = scene.Create("Interface");
         canvas.Add<UiCanvas>().Order = 5;
-        MapBackings.AddTo(canvas, TopInterfaceDepth, BottomInterfaceHeight);
-        MapTopBar.AddTo(canvas, map);
+        MapBackingsLayout.AddTo(canvas, TopInterfaceDepth, BottomInterfaceHeight);
+        MapTopBarLayout.AddTo(canvas, map);
         var economy = MapEconomyLayout.AddTo(scene, canvas);
         map._walletPanels = [economy.GoldShop, economy.DailyBonus];
-        MapPanels.AddPlayPanel(scene, map);
-        MapPanels.AddSettings(scene, map);
+        MapPanelsLayout.AddPlayPanel(scene, map);
+        MapPanelsLayout.AddSettings(scene, map);
         map._settingsScreen = SettingsScreenLayout.AddTo(scene, map.playPanel!, map.settings!, economy.GoldShop, economy.DailyBonus);
 
         var scrolling = controller.Add<MapCamera>();

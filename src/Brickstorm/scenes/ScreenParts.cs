@@ -13,7 +13,7 @@ namespace Brickstorm.Scenes;
 /// What every screen over the level is made of: the level dimmed behind a card, a title and a
 /// line under it, wide labelled buttons, the keys that press them, and rows of figures.
 /// </summary>
-internal static class ScreenLayout
+internal static class ScreenParts
 {
     /// <summary>Drawn above the heads-up display.</summary>
     private const int ScreenOrder = 10;

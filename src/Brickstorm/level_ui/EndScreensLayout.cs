@@ -2,12 +2,11 @@ using Brickstorm.Assets;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Ui;
-using Brickstorm.LevelUi;
 using Microsoft.Xna.Framework;
-using static Brickstorm.Scenes.ScreenLayout;
+using static Brickstorm.Scenes.ScreenParts;
 using static Brickstorm.Scenes.UiParts;
 
-namespace Brickstorm.Scenes;
+namespace Brickstorm.LevelUi;
 
 /// <summary>The win screen (count-up, three stars, next, replay, map) and the lose screen (figures, video offer, play again, map, boosts).</summary>
 internal static class EndScreensLayout

@@ -4,10 +4,11 @@ using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Ui;
+using Brickstorm.Scenes;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Scenes.UiParts;
 
-namespace Brickstorm.Scenes;
+namespace Brickstorm.LevelUi;
 
 /// <summary>
 /// The boost shop of the level's screens: the three boosts for the next level, the balance, and the
@@ -24,14 +25,14 @@ internal static class LevelBoostShopLayout
         var canvas = scene.Create("Boost shop");
         canvas.Add<UiCanvas>().Order = ShopOrder;
         var wallet = canvas.Add<IAPManager>();
-        var panel = EconomyPanels.Add(canvas, "Boost shop panel", "BOOSTS", new Vector2(880, 900), closeTarget, closeMethod);
-        Text(panel, "Line", "For your next level", 40, EconomyPanels.LineColour, new Vector2(0, 270));
+        var panel = EconomyPanelParts.Add(canvas, "Boost shop panel", "BOOSTS", new Vector2(880, 900), closeTarget, closeMethod);
+        Text(panel, "Line", "For your next level", 40, EconomyPanelParts.LineColour, new Vector2(0, 270));
         Picture(panel, "Coin", EconomyArtwork.Coin, new Vector2(-60, 180), new Vector2(80, 80));
-        var balance = Text(panel, "Balance", "0", 64, EconomyPanels.TitleColour, new Vector2(0, 180), TextAlign.Left);
+        var balance = Text(panel, "Balance", "0", 64, EconomyPanelParts.TitleColour, new Vector2(0, 180), TextAlign.Left);
         panel.Add<GoldText>()._text = balance;
         Button(panel, "Gold shop button", EconomyArtwork.MoreGold, new Vector2(200, 180), new Vector2(84, 84), wallet, nameof(IAPManager.OpenCloseIAP));
-        BoostButtons.AddTo(panel, wallet, new Vector2(0, -40), Vector2.Zero);
-        var done = Button(panel, ScreenLayout.MainButton, Artwork.MainButton, new Vector2(0, -300), new Vector2(520, 155), closeTarget, closeMethod);
+        BoostButtonsLayout.AddTo(panel, wallet, new Vector2(0, -40), Vector2.Zero);
+        var done = Button(panel, ScreenParts.MainButton, Artwork.MainButton, new Vector2(0, -300), new Vector2(520, 155), closeTarget, closeMethod);
         Text(done.Owner, "Label", "DONE", 64, Color.White, new Vector2(0, 4));
         panel.Add<BoughtMarks>()._wallet = wallet;
         GoldShopLayout.AddTo(canvas, wallet);   // after the boosts, so that it opens over them

@@ -5,16 +5,15 @@ using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Physics;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Field;
-using Brickstorm.Level;
+using Brickstorm.LevelUi;
+using Brickstorm.Scenes;
 using Microsoft.Xna.Framework;
 
-namespace Brickstorm.Scenes;
+namespace Brickstorm.Level;
 
 /// <summary>The Game scene: one level, from the paddle and the ball to the bricks built from the level file.</summary>
-internal sealed class GameScene : ISceneLayout
+internal sealed class GameLayout : ISceneLayout
 {
-    public const string Name = "Game";
-
     // Play settings, each chosen for how the game plays.
     internal const float CameraSize = 5f;            // a 10-unit tall view; the grid takes its upper part, the paddle the lower
     private const float BallStartSpeed = 4.2f;      // quick enough to feel lively, slow enough to follow on a first level
@@ -81,7 +80,7 @@ internal sealed class GameScene : ISceneLayout
         controller.BScale = PickupTemplate(scene, "LargePaddle", pickupLayer);
         controller.BLive = PickupTemplate(scene, "Live", pickupLayer);
         // After the level: the controller's first frame builds the level, so the display is filled on its own first frame.
-        controller.uiManager = LevelInterface.AddTo(scene, (1 - PlayFieldShareOfHeight) / 2 - RailThickness / (2 * CameraSize));
+        controller.uiManager = LevelInterfaceLayout.AddTo(scene, (1 - PlayFieldShareOfHeight) / 2 - RailThickness / (2 * CameraSize));
 
         var limits = scene.Create("Screen limits").Add<LimitScreenMove>();
         limits._leftSide = left;

@@ -1,12 +1,11 @@
 using System.Globalization;
 using Brickstorm.Assets;
-using Brickstorm.Economy;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Ui;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Scenes.UiParts;
 
-namespace Brickstorm.Scenes;
+namespace Brickstorm.Economy;
 
 /// <summary>The daily bonus: the gift button and its countdown at the top left, and the panel of nine days with the claim button.</summary>
 internal static class DailyBonusLayout
@@ -24,7 +23,7 @@ internal static class DailyBonusLayout
     public static DailyBonus AddTo(SceneObject canvas)
     {
         var bonus = canvas.CreateChild("Daily bonus").Add<DailyBonus>();
-        var panel = EconomyPanels.Add(canvas, "Daily bonus panel", "DAILY BONUS", new Vector2(900, 1200), bonus, nameof(DailyBonus.ShowHideDailyBonus));
+        var panel = EconomyPanelParts.Add(canvas, "Daily bonus panel", "DAILY BONUS", new Vector2(900, 1200), bonus, nameof(DailyBonus.ShowHideDailyBonus));
         bonus._dailyBonus = panel;
         for (var i = 0; i < DayGold.Length; i++)
         {
@@ -62,9 +61,9 @@ internal static class DailyBonusLayout
     private static DailyModel AddDay(SceneObject panel, int day, int gold, Vector2 at)
     {
         var card = Picture(panel, "Day " + day.ToString(CultureInfo.InvariantCulture), EconomyArtwork.DayCard, at, CellSize);
-        Text(card.Owner, "Day", "DAY " + day.ToString(CultureInfo.InvariantCulture), 36, EconomyPanels.LineColour, new Vector2(0, 78));
+        Text(card.Owner, "Day", "DAY " + day.ToString(CultureInfo.InvariantCulture), 36, EconomyPanelParts.LineColour, new Vector2(0, 78));
         Picture(card.Owner, "Coin", EconomyArtwork.Coin, new Vector2(0, 2), new Vector2(84, 84));
-        Text(card.Owner, "Gold", "+" + gold.ToString(CultureInfo.InvariantCulture), 46, EconomyPanels.TitleColour, new Vector2(0, -76));
+        Text(card.Owner, "Gold", "+" + gold.ToString(CultureInfo.InvariantCulture), 46, EconomyPanelParts.TitleColour, new Vector2(0, -76));
         var claimed = Picture(card.Owner, "Claimed", EconomyArtwork.Tick, new Vector2(96, 96), new Vector2(64, 64)).Owner;
         claimed.SetActive(false);
         var model = card.Owner.Add<DailyModel>();

@@ -1,15 +1,14 @@
 using System.Globalization;
 using Brickstorm.Assets;
-using Brickstorm.Economy;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Ui;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Scenes.UiParts;
 
-namespace Brickstorm.Scenes;
+namespace Brickstorm.Economy;
 
 /// <summary>The row of the three boost buttons, each showing its picture, its price and, once bought, its tick.</summary>
-internal static class BoostButtons
+internal static class BoostButtonsLayout
 {
     public static readonly Vector2 ButtonSize = new(190, 220);
     private const float Spacing = 215;

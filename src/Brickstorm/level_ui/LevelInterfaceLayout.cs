@@ -3,13 +3,13 @@ using Brickstorm.Economy;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Ui;
-using Brickstorm.LevelUi;
+using Brickstorm.Scenes;
 using Microsoft.Xna.Framework;
 
-namespace Brickstorm.Scenes;
+namespace Brickstorm.LevelUi;
 
 /// <summary>The Game scene's interface object: the heads-up display, and the screens over the level: pause, win, lose, the continue after a video, the rate prompt, the boost shop's place and the notice of a level that cannot be played.</summary>
-internal static class LevelInterface
+internal static class LevelInterfaceLayout
 {
     /// <summary>Over the heads-up display, under the screens.</summary>
     private const int CountInOrder = 5;
@@ -38,23 +38,23 @@ internal static class LevelInterface
     /// <summary>What stands in for a level that cannot be played: its number, the reason, and the way back to the map.</summary>
     private static void AddUnplayableNotice(Scene scene, UiManager ui)
     {
-        var screen = ScreenLayout.Screen(scene, "Unplayable level", new Vector2(800, 620));
-        ui._unplayableLevel = ScreenLayout.Heading(screen, "LEVEL", "cannot be played", 200).Title;
-        ScreenLayout.LabelledButton(screen, ScreenLayout.MainButton, "MAP", Artwork.MainButton, new Vector2(0, -55), ScreenLayout.WideButtonSize,
+        var screen = ScreenParts.Screen(scene, "Unplayable level", new Vector2(800, 620));
+        ui._unplayableLevel = ScreenParts.Heading(screen, "LEVEL", "cannot be played", 200).Title;
+        ScreenParts.LabelledButton(screen, ScreenParts.MainButton, "MAP", Artwork.MainButton, new Vector2(0, -55), ScreenParts.WideButtonSize,
             ui, nameof(UiManager.GoMap));
-        ScreenLayout.Keys(screen, "Esc or Enter for the map", -220);
+        ScreenParts.Keys(screen, "Esc or Enter for the map", -220);
         ui._unplayableCanvas = screen;
     }
 
     private static void AddPause(Scene scene, UiManager ui)
     {
-        var screen = ScreenLayout.Screen(scene, "Pause screen", new Vector2(800, 760));
-        ScreenLayout.Heading(screen, "PAUSED", "Take a breath", 260);
-        ScreenLayout.LabelledButton(screen, ScreenLayout.MainButton, "RESUME", Artwork.MainButton, new Vector2(0, 10), ScreenLayout.WideButtonSize,
+        var screen = ScreenParts.Screen(scene, "Pause screen", new Vector2(800, 760));
+        ScreenParts.Heading(screen, "PAUSED", "Take a breath", 260);
+        ScreenParts.LabelledButton(screen, ScreenParts.MainButton, "RESUME", Artwork.MainButton, new Vector2(0, 10), ScreenParts.WideButtonSize,
             ui, nameof(UiManager.ContinueGame));
-        ScreenLayout.LabelledButton(screen, ScreenLayout.MapButton, "MAP", Artwork.SideButton, new Vector2(0, -170), ScreenLayout.SmallButtonSize,
+        ScreenParts.LabelledButton(screen, ScreenParts.MapButton, "MAP", Artwork.SideButton, new Vector2(0, -170), ScreenParts.SmallButtonSize,
             ui, nameof(UiManager.GoMap));
-        ScreenLayout.Keys(screen, "Esc, P or Enter to play on", -290);
+        ScreenParts.Keys(screen, "Esc, P or Enter to play on", -290);
         ui._pauseCanvas = screen;
     }
 
