@@ -41,59 +41,59 @@ public static class Artwork
         ["gold"] = Metal("gold", new Color(150, 92, 12), new Color(222, 166, 40), new Color(255, 224, 120)),
         ["silver"] = Metal("silver", new Color(98, 106, 120), new Color(172, 180, 194), new Color(232, 238, 246)),
         ["bronze"] = Metal("bronze", new Color(112, 56, 26), new Color(184, 112, 60), new Color(240, 176, 120)),
-        ["block"] = Lazily("block", BrickArt.Block),
+        ["block"] = Lazily("block", BrickPainter.Block),
     };
 
-    private static readonly Lazy<Sprite> BallSprite = Lazily("ball", () => BallArt.Ball(BallPixels, BallPixels * BallDiameter / BallSpriteSize / 2f), new Vector2(BallSpriteSize));
-    private static readonly Lazy<Sprite> FlameSprite = Lazily("flame", () => BallArt.Flame(FlamePixels, FlamePixels * BallDiameter / FlameSpriteSize / 2f), new Vector2(FlameSpriteSize));
-    private static readonly Lazy<Sprite> PaddleSprite = Lazily("paddle", () => PlayFieldArt.Paddle(288, 40, PaddleBodyShare), new Vector2(2.18f, 0.08f));
-    private static readonly Lazy<Sprite> BackdropSprite = Lazily("backdrop", () => PlayFieldArt.Backdrop(BackdropPixels.X, BackdropPixels.Y), BackdropSize);
-    private static readonly Lazy<Sprite> RailUprightSprite = Lazily("rail upright", () => PlayFieldArt.Rail(32, vertical: true));
-    private static readonly Lazy<Sprite> RailLyingSprite = Lazily("rail lying", () => PlayFieldArt.Rail(32, vertical: false));
-    private static readonly Lazy<Sprite> SparkSprite = Lazily("spark", () => BallArt.Spark(32));
-    private static readonly Lazy<Sprite> SparkleSprite = Lazily("sparkle", () => BallArt.Sparkle(48));
-    private static readonly Lazy<Sprite> StarFilledSprite = Lazily("star", () => IconArt.FilledStar(128));
-    private static readonly Lazy<Sprite> StarEmptySprite = Lazily("star empty", () => IconArt.EmptyStar(128));
-    private static readonly Lazy<Sprite> StartLineBandSprite = Lazily("start line band", () => PlayFieldArt.Band(256, 96));
-    private static readonly Lazy<Sprite> SteerHintSprite = Lazily("steer hint", () => IconArt.SteerHint(256), new Vector2(1.5f));
+    private static readonly Lazy<Sprite> BallSprite = Lazily("ball", () => BallPainter.Ball(BallPixels, BallPixels * BallDiameter / BallSpriteSize / 2f), new Vector2(BallSpriteSize));
+    private static readonly Lazy<Sprite> FlameSprite = Lazily("flame", () => BallPainter.Flame(FlamePixels, FlamePixels * BallDiameter / FlameSpriteSize / 2f), new Vector2(FlameSpriteSize));
+    private static readonly Lazy<Sprite> PaddleSprite = Lazily("paddle", () => PlayFieldPainter.Paddle(288, 40, PaddleBodyShare), new Vector2(2.18f, 0.08f));
+    private static readonly Lazy<Sprite> BackdropSprite = Lazily("backdrop", () => PlayFieldPainter.Backdrop(BackdropPixels.X, BackdropPixels.Y), BackdropSize);
+    private static readonly Lazy<Sprite> RailUprightSprite = Lazily("rail upright", () => PlayFieldPainter.Rail(32, vertical: true));
+    private static readonly Lazy<Sprite> RailLyingSprite = Lazily("rail lying", () => PlayFieldPainter.Rail(32, vertical: false));
+    private static readonly Lazy<Sprite> SparkSprite = Lazily("spark", () => BallPainter.Spark(32));
+    private static readonly Lazy<Sprite> SparkleSprite = Lazily("sparkle", () => BallPainter.Sparkle(48));
+    private static readonly Lazy<Sprite> StarFilledSprite = Lazily("star", () => IconPainter.FilledStar(128));
+    private static readonly Lazy<Sprite> StarEmptySprite = Lazily("star empty", () => IconPainter.EmptyStar(128));
+    private static readonly Lazy<Sprite> StartLineBandSprite = Lazily("start line band", () => PlayFieldPainter.Band(256, 96));
+    private static readonly Lazy<Sprite> SteerHintSprite = Lazily("steer hint", () => IconPainter.SteerHint(256), new Vector2(1.5f));
 
     private static readonly Color SwitchBlue = new(40, 124, 240);
     private static readonly Color SwitchSlate = new(98, 106, 120);
 
     // Interface pictures are painted at three quarters of their size in canvas units: sharp at the usual window sizes.
-    private static readonly Lazy<Sprite> HudCardSprite = Lazily("hud card", () => HudArt.Card(788, 203, 36, Looks.Faded(new Color(44, 32, 104), 0.88f), Looks.Faded(new Color(14, 14, 46), 0.92f)));
-    private static readonly Lazy<Sprite> ScreenCardSprite = Lazily("screen card", () => HudArt.Card(600, 480, 48, new Color(58, 40, 132), new Color(20, 18, 62)));
-    private static readonly Lazy<Sprite> BarTrackSprite = Lazily("bar track", () => HudArt.BarTrack(360, 36));
-    private static readonly Lazy<Sprite> BarFillSprite = Lazily("bar fill", () => HudArt.BarFill(360, 36));
-    private static readonly Lazy<Sprite> LimitBadgeSprite = Lazily("limit badge", () => HudArt.Badge(144, new Color(30, 140, 235)));
-    private static readonly Lazy<Sprite> MainButtonSprite = Lazily("main button", () => HudArt.WideButton(390, 116, new Color(52, 190, 76)));
-    private static readonly Lazy<Sprite> RetryButtonSprite = Lazily("retry button", () => HudArt.WideButton(390, 116, new Color(250, 130, 30)));
-    private static readonly Lazy<Sprite> VideoButtonSprite = Lazily("video button", () => HudArt.WideButton(390, 116, new Color(150, 76, 224)));
-    private static readonly Lazy<Sprite> SideButtonSprite = Lazily("side button", () => HudArt.WideButton(390, 116, SwitchBlue));
+    private static readonly Lazy<Sprite> HudCardSprite = Lazily("hud card", () => HudPainter.Card(788, 203, 36, Looks.Faded(new Color(44, 32, 104), 0.88f), Looks.Faded(new Color(14, 14, 46), 0.92f)));
+    private static readonly Lazy<Sprite> ScreenCardSprite = Lazily("screen card", () => HudPainter.Card(600, 480, 48, new Color(58, 40, 132), new Color(20, 18, 62)));
+    private static readonly Lazy<Sprite> BarTrackSprite = Lazily("bar track", () => HudPainter.BarTrack(360, 36));
+    private static readonly Lazy<Sprite> BarFillSprite = Lazily("bar fill", () => HudPainter.BarFill(360, 36));
+    private static readonly Lazy<Sprite> LimitBadgeSprite = Lazily("limit badge", () => HudPainter.Badge(144, new Color(30, 140, 235)));
+    private static readonly Lazy<Sprite> MainButtonSprite = Lazily("main button", () => HudPainter.WideButton(390, 116, new Color(52, 190, 76)));
+    private static readonly Lazy<Sprite> RetryButtonSprite = Lazily("retry button", () => HudPainter.WideButton(390, 116, new Color(250, 130, 30)));
+    private static readonly Lazy<Sprite> VideoButtonSprite = Lazily("video button", () => HudPainter.WideButton(390, 116, new Color(150, 76, 224)));
+    private static readonly Lazy<Sprite> SideButtonSprite = Lazily("side button", () => HudPainter.WideButton(390, 116, SwitchBlue));
 
     private static readonly Dictionary<Glyph, Lazy<Sprite>> RoundButtons = new()
     {
-        [Glyph.Pause] = Lazily("pause button", () => HudArt.RoundButton(96, new Color(150, 76, 224), Glyph.Pause)),
-        [Glyph.SoundOn] = Lazily("sound on", () => HudArt.RoundButton(96, SwitchBlue, Glyph.SoundOn)),
-        [Glyph.SoundOff] = Lazily("sound off", () => HudArt.RoundButton(96, SwitchSlate, Glyph.SoundOff)),
-        [Glyph.MusicOn] = Lazily("music on", () => HudArt.RoundButton(96, SwitchBlue, Glyph.MusicOn)),
-        [Glyph.MusicOff] = Lazily("music off", () => HudArt.RoundButton(96, SwitchSlate, Glyph.MusicOff)),
+        [Glyph.Pause] = Lazily("pause button", () => HudPainter.RoundButton(96, new Color(150, 76, 224), Glyph.Pause)),
+        [Glyph.SoundOn] = Lazily("sound on", () => HudPainter.RoundButton(96, SwitchBlue, Glyph.SoundOn)),
+        [Glyph.SoundOff] = Lazily("sound off", () => HudPainter.RoundButton(96, SwitchSlate, Glyph.SoundOff)),
+        [Glyph.MusicOn] = Lazily("music on", () => HudPainter.RoundButton(96, SwitchBlue, Glyph.MusicOn)),
+        [Glyph.MusicOff] = Lazily("music off", () => HudPainter.RoundButton(96, SwitchSlate, Glyph.MusicOff)),
     };
 
-    private static readonly Lazy<Sprite> AdBannerSprite = Lazily("ad banner", () => AdArt.Panel(540, 80, 16));
-    private static readonly Lazy<Sprite> AdPosterSprite = Lazily("ad poster", () => AdArt.Panel(470, 700, 36));
-    private static readonly Lazy<Sprite> AdCloseSprite = Lazily("ad close", () => AdArt.CloseButton(96));
-    private static readonly Lazy<Sprite> AdBadgeSprite = Lazily("ad badge", () => AdArt.Badge(72, 40));
-    private static readonly Lazy<Sprite> AdBarSprite = Lazily("ad bar", () => AdArt.Bar(400, 24, lit: false));
-    private static readonly Lazy<Sprite> AdBarFillSprite = Lazily("ad bar fill", () => AdArt.Bar(400, 24, lit: true));
+    private static readonly Lazy<Sprite> AdBannerSprite = Lazily("ad banner", () => AdPainter.Panel(540, 80, 16));
+    private static readonly Lazy<Sprite> AdPosterSprite = Lazily("ad poster", () => AdPainter.Panel(470, 700, 36));
+    private static readonly Lazy<Sprite> AdCloseSprite = Lazily("ad close", () => AdPainter.CloseButton(96));
+    private static readonly Lazy<Sprite> AdBadgeSprite = Lazily("ad badge", () => AdPainter.Badge(72, 40));
+    private static readonly Lazy<Sprite> AdBarSprite = Lazily("ad bar", () => AdPainter.Bar(400, 24, lit: false));
+    private static readonly Lazy<Sprite> AdBarFillSprite = Lazily("ad bar fill", () => AdPainter.Bar(400, 24, lit: true));
 
     private static readonly Dictionary<string, Lazy<Sprite>> Pickups = new()
     {
-        ["Star"] = PickupArt("Star", IconArt.StarPickup),
-        ["SuperStar"] = PickupArt("SuperStar", IconArt.SuperStarPickup),
-        ["Live"] = PickupArt("Live", IconArt.LivePickup),
-        ["FireBall"] = PickupArt("FireBall", IconArt.FireBallPickup),
-        ["LargePaddle"] = PickupArt("LargePaddle", IconArt.LargePaddlePickup),
+        ["Star"] = PickupArt("Star", IconPainter.StarPickup),
+        ["SuperStar"] = PickupArt("SuperStar", IconPainter.SuperStarPickup),
+        ["Live"] = PickupArt("Live", IconPainter.LivePickup),
+        ["FireBall"] = PickupArt("FireBall", IconPainter.FireBallPickup),
+        ["LargePaddle"] = PickupArt("LargePaddle", IconPainter.LargePaddlePickup),
     };
 
     /// <summary>The names <see cref="Brick"/> knows: the six colours, the three metals and "block".</summary>
@@ -187,9 +187,9 @@ public static class Artwork
     /// <summary>The lit part of a progress bar, 50:3.</summary>
     public static Sprite AdBarFill => AdBarFillSprite.Value;
 
-    private static Lazy<Sprite> Colour(string name, Color color) => Lazily(name, () => BrickArt.Colour(color));
+    private static Lazy<Sprite> Colour(string name, Color color) => Lazily(name, () => BrickPainter.Colour(color));
 
-    private static Lazy<Sprite> Metal(string name, Color dark, Color mid, Color bright) => Lazily(name, () => BrickArt.Metal(dark, mid, bright));
+    private static Lazy<Sprite> Metal(string name, Color dark, Color mid, Color bright) => Lazily(name, () => BrickPainter.Metal(dark, mid, bright));
 
     private static Lazy<Sprite> PickupArt(string name, Func<int, Image> paint) => Lazily(name, () => paint(PickupPixels), new Vector2(PickupSize));
 

@@ -10,15 +10,15 @@ public static class BrickMarks
 
     private static readonly Dictionary<string, Lazy<Sprite>> Marks = new()
     {
-        ["blue"] = Pictures.Add("blue", BrickMarkArt.Disc),
-        ["green"] = Pictures.Add("green", BrickMarkArt.Triangle),
-        ["yellow"] = Pictures.Add("yellow", BrickMarkArt.Star),
-        ["red"] = Pictures.Add("red", BrickMarkArt.Cross),
-        ["white"] = Pictures.Add("white", BrickMarkArt.Diamond),
-        ["purple"] = Pictures.Add("purple", BrickMarkArt.Plus),
-        ["gold"] = Pictures.Add("gold", () => BrickMarkArt.Bars(3)),
-        ["silver"] = Pictures.Add("silver", () => BrickMarkArt.Bars(2)),
-        ["bronze"] = Pictures.Add("bronze", () => BrickMarkArt.Bars(1)),
+        ["blue"] = Pictures.Add("blue", BrickMarkPainter.Disc),
+        ["green"] = Pictures.Add("green", BrickMarkPainter.Triangle),
+        ["yellow"] = Pictures.Add("yellow", BrickMarkPainter.Star),
+        ["red"] = Pictures.Add("red", BrickMarkPainter.Cross),
+        ["white"] = Pictures.Add("white", BrickMarkPainter.Diamond),
+        ["purple"] = Pictures.Add("purple", BrickMarkPainter.Plus),
+        ["gold"] = Pictures.Add("gold", () => BrickMarkPainter.Bars(3)),
+        ["silver"] = Pictures.Add("silver", () => BrickMarkPainter.Bars(2)),
+        ["bronze"] = Pictures.Add("bronze", () => BrickMarkPainter.Bars(1)),
     };
 
     /// <summary>The names of the brick pictures that carry a mark: every kind but the unbreakable block, whose look is its own.</summary>

@@ -10,17 +10,17 @@ public static class EconomyArtwork
     private static readonly PictureSet Pictures = new("economy");
 
     // Painted at three quarters of their size in canvas units, as the other interface pictures are.
-    private static readonly Lazy<Sprite> CoinSprite = Lazily("coin", () => EconomyArt.Coin(72));
-    private static readonly Lazy<Sprite> TickSprite = Lazily("tick", () => EconomyArt.Tick(72));
-    private static readonly Lazy<Sprite> GiftSprite = Lazily("gift", () => EconomyArt.Gift(112));
-    private static readonly Lazy<Sprite> MoreGoldSprite = Lazily("more gold", () => EconomyArt.RoundMark(72, new Color(52, 190, 76), cross: false));
-    private static readonly Lazy<Sprite> CloseSprite = Lazily("close", () => EconomyArt.RoundMark(72, new Color(232, 56, 56), cross: true));
-    private static readonly Lazy<Sprite> BoostCardSprite = Lazily("boost card", () => EconomyArt.Tile(143, 165, new Color(70, 52, 150), new Color(28, 22, 80)));
-    private static readonly Lazy<Sprite> DayCardSprite = Lazily("day card", () => EconomyArt.Tile(165, 165, new Color(70, 52, 150), new Color(28, 22, 80)));
-    private static readonly Lazy<Sprite> ClaimedDayCardSprite = Lazily("claimed day card", () => EconomyArt.Tile(165, 165, new Color(46, 96, 70), new Color(18, 44, 32)));
-    private static readonly Lazy<Sprite> BoughtFrameSprite = Lazily("bought frame", () => EconomyArt.LitFrame(143, 165, new Color(70, 230, 110)));
-    private static readonly Lazy<Sprite> NextDayFrameSprite = Lazily("next day frame", () => EconomyArt.LitFrame(180, 180, new Color(255, 200, 60)));
-    private static readonly Lazy<Sprite> VideoButtonSprite = Lazily("video button", () => HudArt.WideButton(390, 116, new Color(250, 130, 30)));
+    private static readonly Lazy<Sprite> CoinSprite = Lazily("coin", () => EconomyPainter.Coin(72));
+    private static readonly Lazy<Sprite> TickSprite = Lazily("tick", () => EconomyPainter.Tick(72));
+    private static readonly Lazy<Sprite> GiftSprite = Lazily("gift", () => EconomyPainter.Gift(112));
+    private static readonly Lazy<Sprite> MoreGoldSprite = Lazily("more gold", () => EconomyPainter.RoundMark(72, new Color(52, 190, 76), cross: false));
+    private static readonly Lazy<Sprite> CloseSprite = Lazily("close", () => EconomyPainter.RoundMark(72, new Color(232, 56, 56), cross: true));
+    private static readonly Lazy<Sprite> BoostCardSprite = Lazily("boost card", () => EconomyPainter.Tile(143, 165, new Color(70, 52, 150), new Color(28, 22, 80)));
+    private static readonly Lazy<Sprite> DayCardSprite = Lazily("day card", () => EconomyPainter.Tile(165, 165, new Color(70, 52, 150), new Color(28, 22, 80)));
+    private static readonly Lazy<Sprite> ClaimedDayCardSprite = Lazily("claimed day card", () => EconomyPainter.Tile(165, 165, new Color(46, 96, 70), new Color(18, 44, 32)));
+    private static readonly Lazy<Sprite> BoughtFrameSprite = Lazily("bought frame", () => EconomyPainter.LitFrame(143, 165, new Color(70, 230, 110)));
+    private static readonly Lazy<Sprite> NextDayFrameSprite = Lazily("next day frame", () => EconomyPainter.LitFrame(180, 180, new Color(255, 200, 60)));
+    private static readonly Lazy<Sprite> VideoButtonSprite = Lazily("video button", () => HudPainter.WideButton(390, 116, new Color(250, 130, 30)));
 
     public static Sprite Coin => CoinSprite.Value;
     public static Sprite Tick => TickSprite.Value;

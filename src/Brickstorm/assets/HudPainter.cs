@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework;
 namespace Brickstorm.Assets;
 
 /// <summary>Paints the level's interface: the glass cards, the round switches and their glyphs, the progress bar and the wide buttons.</summary>
-internal static class HudArt
+internal static class HudPainter
 {
     private static readonly Color Ink = new(24, 20, 52);
 

@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework;
 namespace Brickstorm.Assets;
 
 /// <summary>Paints the bricks: glossy colour bricks, brushed metal bricks and the steel block.</summary>
-internal static class BrickArt
+internal static class BrickPainter
 {
     public const int Width = 128;
     public const int Height = 64;

@@ -9,10 +9,10 @@ namespace Brickstorm.Assets;
 /// a star, a cross, a diamond and a plus for the six colours, and one to three bars for the metals,
 /// one for each hit a metal brick still takes before it turns to a colour.
 /// </summary>
-internal static class BrickMarkArt
+internal static class BrickMarkPainter
 {
     private static readonly Color Ink = new(24, 20, 52);
-    private static readonly Vector2 Center = new(BrickArt.Width / 2f, BrickArt.Height / 2f);
+    private static readonly Vector2 Center = new(BrickPainter.Width / 2f, BrickPainter.Height / 2f);
 
     /// <summary>Half the symbol's height: a little over half the brick's, to read at the brick's smallest.</summary>
     private const float Reach = 19f;
@@ -48,7 +48,7 @@ internal static class BrickMarkArt
 
     private static Image Paint(Shape symbol)
     {
-        var painter = new Painter(BrickArt.Width, BrickArt.Height);
+        var painter = new Painter(BrickPainter.Width, BrickPainter.Height);
         painter.Paint(symbol.Grow(3.2f), Fills.Solid(Looks.Faded(Ink, 0.85f)), softness: 1.5f);
         painter.Paint(symbol, Fills.Solid(Color.White), softness: 1f);
         return painter.ToImage();

@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework;
 namespace Brickstorm.Assets;
 
 /// <summary>Paints the paddle, the backdrop and the rails of the frame.</summary>
-internal static class PlayFieldArt
+internal static class PlayFieldPainter
 {
     /// <summary>A glowing capsule across the full width whose body is <paramref name="bodyShare"/> of the height; the rest is glow.</summary>
     public static Image Paddle(int width, int height, float bodyShare)

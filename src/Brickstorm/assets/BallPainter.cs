@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework;
 namespace Brickstorm.Assets;
 
 /// <summary>Paints the ball, its flame and the small sparks of breaks and scores.</summary>
-internal static class BallArt
+internal static class BallPainter
 {
     public static Image Ball(int size, float ballRadius)
     {

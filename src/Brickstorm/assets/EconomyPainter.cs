@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework;
 namespace Brickstorm.Assets;
 
 /// <summary>Paints the wallet's pictures: the coin, the bought mark, the gift, the boost and day cards and the small round buttons.</summary>
-internal static class EconomyArt
+internal static class EconomyPainter
 {
     private static readonly Color Gold = new(255, 196, 36);
 
@@ -83,5 +83,5 @@ internal static class EconomyArt
 
     /// <summary>A card for one boost or one calendar day; a claimed day's card is greyed.</summary>
     public static Image Tile(int width, int height, Color top, Color bottom) =>
-        HudArt.Card(width, height, height * 0.14f, top, bottom);
+        HudPainter.Card(width, height, height * 0.14f, top, bottom);
 }

@@ -9,7 +9,7 @@ namespace Brickstorm.Assets;
 /// one world's ground gives way to the next one's. The road is painted where <see cref="MapArt.RoadX"/>
 /// says it runs, for a tile whose bottom lies on a world's first joint, so the level buttons stand on it.
 /// </summary>
-internal static class MapTileArt
+internal static class MapTilePainter
 {
     /// <summary>Dashes and gaps down the road in one tile: an even count, so the pattern carries on across the joint.</summary>
     private const int DashesPerTile = 36;

@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework;
 namespace Brickstorm.Assets;
 
 /// <summary>Paints the stars, the steering hint and the falling pickups.</summary>
-internal static class IconArt
+internal static class IconPainter
 {
     private static readonly Color Gold = new(255, 196, 36);
 

@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework;
 namespace Brickstorm.Assets;
 
 /// <summary>Paints the house advertisements the simulated network shows: their panels, the close button and the progress bar.</summary>
-internal static class AdArt
+internal static class AdPainter
 {
     private static readonly Color Ink = new(22, 14, 52);
     private static readonly Color Violet = new(92, 52, 190);
