@@ -27,10 +27,10 @@ internal sealed class WorldPictures
         _level = new PictureSet($"world {world.Number}");
         Backdrop = _level.Add("backdrop", () =>
         {
-            var painter = new Painter(Artwork.BackdropPixels.X, Artwork.BackdropPixels.Y);
+            var painter = new Painter(GameArt.BackdropPixels.X, GameArt.BackdropPixels.Y);
             look.PaintBackdrop(painter);
             return painter.ToImage();
-        }, Artwork.BackdropSize);
+        }, GameArt.BackdropSize);
     }
 
     public Lazy<Sprite> Tile { get; }

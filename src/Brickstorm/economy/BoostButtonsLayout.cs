@@ -26,7 +26,7 @@ internal static class BoostButtonsLayout
 
     private static SceneObject Add(SceneObject parent, IAPManager wallet, string name, string label, string picture, int price, string buy, Vector2 at, Vector2 anchor)
     {
-        var face = Picture(parent, name, EconomyArtwork.BoostCard, at, ButtonSize);
+        var face = Picture(parent, name, EconomyArt.BoostCard, at, ButtonSize);
         face.Anchor = anchor;
         var obj = face.Owner;
         var button = obj.Add<UiButton>();
@@ -34,12 +34,12 @@ internal static class BoostButtonsLayout
         button.Bind(wallet, buy, passOwnObject: true);   // the buy operations take the pressed button
         // The bought mark comes first, as the wallet knows it as the button's first child: a lit rim round the card and a tick.
         var bought = obj.CreateChild("Bought");
-        Picture(bought, "Frame", EconomyArtwork.BoughtFrame, Vector2.Zero, new Vector2(ButtonSize.X + (EconomyArtwork.FrameGrowth - 1) * ButtonSize.Y, ButtonSize.Y * EconomyArtwork.FrameGrowth));
-        Picture(bought, "Tick", EconomyArtwork.Tick, new Vector2(72, 90), new Vector2(64, 64));
+        Picture(bought, "Frame", EconomyArt.BoughtFrame, Vector2.Zero, new Vector2(ButtonSize.X + (EconomyArt.FrameGrowth - 1) * ButtonSize.Y, ButtonSize.Y * EconomyArt.FrameGrowth));
+        Picture(bought, "Tick", EconomyArt.Tick, new Vector2(72, 90), new Vector2(64, 64));
         bought.SetActive(false);
-        Picture(obj, "Picture", Artwork.Pickup(picture), new Vector2(0, 38), new Vector2(100, 100));
+        Picture(obj, "Picture", GameArt.Pickup(picture), new Vector2(0, 38), new Vector2(100, 100));
         Text(obj, "Name", label, 27, NameColour, new Vector2(0, -36));
-        Picture(obj, "Coin", EconomyArtwork.Coin, new Vector2(-26, -78), new Vector2(42, 42));
+        Picture(obj, "Coin", EconomyArt.Coin, new Vector2(-26, -78), new Vector2(42, 42));
         Text(obj, "Price", price.ToString(CultureInfo.InvariantCulture), 40, PriceColour, new Vector2(-2, -78), Engine.Drawing.TextAlign.Left);
         return obj;
     }

@@ -31,13 +31,13 @@ internal static class DailyBonusLayout
             bonus._days.Add(AddDay(panel, i + 1, DayGold[i], at));
         }
         bonus._nextDayMark = AddNextDayMark(panel);
-        var claim = Button(panel, "Watch video", EconomyArtwork.VideoButton, new Vector2(0, -460), new Vector2(560, 160), bonus, nameof(DailyBonus.WatchVideo));
+        var claim = Button(panel, "Watch video", EconomyArt.VideoButton, new Vector2(0, -460), new Vector2(560, 160), bonus, nameof(DailyBonus.WatchVideo));
         Text(claim.Owner, "Label", "WATCH VIDEO", 56, Color.White, new Vector2(0, 4));
         // Pressable as laid out: a visit that begins with a claim ready and no automatic opening leaves it so.
         bonus._watchVideoButton = claim;
 
         // After the panel, so that the button and its countdown stay lit and pressable over the panel's dim.
-        var gift = Button(canvas, "Daily bonus button", EconomyArtwork.Gift, GiftAt, GiftSize, bonus, nameof(DailyBonus.ShowHideDailyBonus));
+        var gift = Button(canvas, "Daily bonus button", EconomyArt.Gift, GiftAt, GiftSize, bonus, nameof(DailyBonus.ShowHideDailyBonus));
         gift.Owner.Find<UiImage>()!.Anchor = TopLeft;
         bonus._buttonDailyBonus = gift.Owner;
         // Held to the gift's left edge, so the longest line ("Get Bonus Now!") keeps the margin the gift has.
@@ -51,8 +51,8 @@ internal static class DailyBonusLayout
     private static SceneObject AddNextDayMark(SceneObject panel)
     {
         var mark = panel.CreateChild("Next day");
-        Picture(mark, "Frame", EconomyArtwork.NextDayFrame, Vector2.Zero, CellSize * EconomyArtwork.FrameGrowth);
-        var tag = Picture(mark, "Tag", EconomyArtwork.VideoButton, new Vector2(0, 132), new Vector2(140, 50));
+        Picture(mark, "Frame", EconomyArt.NextDayFrame, Vector2.Zero, CellSize * EconomyArt.FrameGrowth);
+        var tag = Picture(mark, "Tag", EconomyArt.VideoButton, new Vector2(0, 132), new Vector2(140, 50));
         Text(tag.Owner, "Label", "NEXT", 30, Color.White, new Vector2(0, 2));
         mark.SetActive(false);
         return mark;
@@ -60,16 +60,16 @@ internal static class DailyBonusLayout
 
     private static DailyModel AddDay(SceneObject panel, int day, int gold, Vector2 at)
     {
-        var card = Picture(panel, "Day " + day.ToString(CultureInfo.InvariantCulture), EconomyArtwork.DayCard, at, CellSize);
+        var card = Picture(panel, "Day " + day.ToString(CultureInfo.InvariantCulture), EconomyArt.DayCard, at, CellSize);
         Text(card.Owner, "Day", "DAY " + day.ToString(CultureInfo.InvariantCulture), 36, EconomyPanelParts.LineColour, new Vector2(0, 78));
-        Picture(card.Owner, "Coin", EconomyArtwork.Coin, new Vector2(0, 2), new Vector2(84, 84));
+        Picture(card.Owner, "Coin", EconomyArt.Coin, new Vector2(0, 2), new Vector2(84, 84));
         Text(card.Owner, "Gold", "+" + gold.ToString(CultureInfo.InvariantCulture), 46, EconomyPanelParts.TitleColour, new Vector2(0, -76));
-        var claimed = Picture(card.Owner, "Claimed", EconomyArtwork.Tick, new Vector2(96, 96), new Vector2(64, 64)).Owner;
+        var claimed = Picture(card.Owner, "Claimed", EconomyArt.Tick, new Vector2(96, 96), new Vector2(64, 64)).Owner;
         claimed.SetActive(false);
         var model = card.Owner.Add<DailyModel>();
         model.GoldAmount = gold;
         model._usedBonus = claimed;
-        model._usedBonusImage = EconomyArtwork.ClaimedDayCard;
+        model._usedBonusImage = EconomyArt.ClaimedDayCard;
         return model;
     }
 }

@@ -23,13 +23,13 @@ internal static class EconomyPanelParts
         var outside = dim.Owner.Add<UiButton>();
         outside.Size = dim.Size;
         outside.Bind(target, close);
-        Picture(panel, "Card", Artwork.ScreenCard, Vector2.Zero, cardSize);
+        Picture(panel, "Card", GameArt.ScreenCard, Vector2.Zero, cardSize);
         // The card takes the presses that miss its buttons (on a day, a line of text, a grey button) and
         // does nothing with them: only the dim around it and the close button close the panel. On an
         // object of its own, so that the card's picture is not tinted as the press holds it.
         panel.CreateChild("Card press").Add<UiButton>().Size = cardSize;
         Text(panel, "Title", title, 76, TitleColour, new Vector2(0, cardSize.Y / 2 - 95));
-        Button(panel, "Close", EconomyArtwork.Close, cardSize / 2 - new Vector2(60, 60), new Vector2(96, 96), target, close);
+        Button(panel, "Close", EconomyArt.Close, cardSize / 2 - new Vector2(60, 60), new Vector2(96, 96), target, close);
         panel.SetActive(false);
         return panel;
     }

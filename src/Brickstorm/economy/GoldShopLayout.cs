@@ -27,7 +27,7 @@ internal static class GoldShopLayout
     public static SceneObject AddTo(SceneObject parent, IAPManager wallet)
     {
         var panel = EconomyPanelParts.Add(parent, "Gold shop", "GOLD", new Vector2(880, 800), wallet, nameof(IAPManager.OpenCloseIAP));
-        Picture(panel, "Coin", EconomyArtwork.Coin, new Vector2(-60, 200), new Vector2(96, 96));
+        Picture(panel, "Coin", EconomyArt.Coin, new Vector2(-60, 200), new Vector2(96, 96));
         var balance = Text(panel, "Balance", "0", 72, EconomyPanelParts.TitleColour, new Vector2(10, 200), TextAlign.Left);
         panel.Add<GoldText>()._text = balance;
         for (var i = 0; i < Lines.Length; i++)

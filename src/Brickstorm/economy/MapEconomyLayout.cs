@@ -19,7 +19,7 @@ internal static class MapEconomyLayout
         wallet._initOnStart = true;
         BoostButtonsLayout.AddTo(canvas, wallet, new Vector2(0, 128), Bottom);
         // Just right of the map's gold display, which stands at the top centre.
-        var shopButton = Button(canvas, "Gold shop button", EconomyArtwork.MoreGold, new Vector2(205, -84), new Vector2(88, 88), wallet, nameof(IAPManager.OpenCloseIAP));
+        var shopButton = Button(canvas, "Gold shop button", EconomyArt.MoreGold, new Vector2(205, -84), new Vector2(88, 88), wallet, nameof(IAPManager.OpenCloseIAP));
         shopButton.Owner.Find<UiImage>()!.Anchor = TopCentre;
         var dailyBonus = DailyBonusLayout.AddTo(canvas);
         var goldShop = GoldShopLayout.AddTo(canvas, wallet);   // last, so that its dim covers the daily bonus button too

@@ -17,8 +17,8 @@ internal static class EditorPromptLayout
         prompt._question.Size = new Vector2(860, 70);
         prompt._answer = Text(screen, "Answer", "", 56, Color.White, new Vector2(0, 40));
         prompt._answer.Size = new Vector2(860, 80);
-        prompt._okLabel = EditorLayout.Labelled(screen, ScreenParts.MainButton, "OK", Artwork.MainButton, new Vector2(-190, -150), EditorLayout.WideSize, prompt, nameof(EditorPrompt.Ok));
-        EditorLayout.Labelled(screen, "Cancel button", "CANCEL", Artwork.SideButton, new Vector2(190, -150), EditorLayout.WideSize, prompt, nameof(EditorPrompt.Cancel));
+        prompt._okLabel = EditorLayout.Labelled(screen, ScreenParts.MainButton, "OK", GameArt.MainButton, new Vector2(-190, -150), EditorLayout.WideSize, prompt, nameof(EditorPrompt.Ok));
+        EditorLayout.Labelled(screen, "Cancel button", "CANCEL", GameArt.SideButton, new Vector2(190, -150), EditorLayout.WideSize, prompt, nameof(EditorPrompt.Cancel));
         return prompt;
     }
 }

@@ -44,10 +44,10 @@ internal static class LevelListLayout
         ];
         for (var i = 0; i < actions.Length; i++)
             Labelled(screen, actions[i].Label + " button", actions[i].Label, new Vector2(-320 + i % 3 * 320, -220 - i / 3 * 140), ButtonSize, panel, actions[i].Method);
-        EditorLayout.Labelled(screen, ScreenParts.MapButton, "CLOSE", Artwork.MainButton, new Vector2(0, -560), EditorLayout.WideSize, panel, nameof(LevelListPanel.Close));
+        EditorLayout.Labelled(screen, ScreenParts.MapButton, "CLOSE", GameArt.MainButton, new Vector2(0, -560), EditorLayout.WideSize, panel, nameof(LevelListPanel.Close));
         return panel;
     }
 
     private static void Labelled(Engine.Objects.SceneObject screen, string name, string label, Vector2 at, Vector2 size, LevelListPanel panel, string method) =>
-        EditorLayout.Labelled(screen, name, label, Artwork.SideButton, at, size, panel, method);
+        EditorLayout.Labelled(screen, name, label, GameArt.SideButton, at, size, panel, method);
 }

@@ -145,7 +145,7 @@ public sealed class Block_Script : Component
     private void ShowMark(Sprite picture)
     {
         if (colourMark == null) return;
-        var mark = PlayerSettings.Of(Runtime).ColourMarks ? BrickMarks.For(picture.Name) : null;
+        var mark = PlayerSettings.Of(Runtime).ColourMarks ? BrickMarkArt.For(picture.Name) : null;
         colourMark.Sprite = mark;
         colourMark.Owner.SetActive(mark != null);
     }

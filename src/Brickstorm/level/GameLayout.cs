@@ -58,7 +58,7 @@ internal sealed class GameLayout : ISceneLayout
         hint.LocalPosition = new Vector3(0, PaddleHeight + 1.9f, 0);   // above the ball waiting on the paddle
         var hintPicture = hint.CreateChild("Hint picture");
         var hintVisual = hintPicture.Add<SpriteVisual>();
-        hintVisual.Sprite = Artwork.SteerHint;
+        hintVisual.Sprite = GameArt.SteerHint;
         hintVisual.Order = 30;
         hint.Add<TutorialHint>().picture = hintPicture;
         AddStartLine(scene, hint);
@@ -67,7 +67,7 @@ internal sealed class GameLayout : ISceneLayout
         var loader = level.Add<LevelsManager>();
         loader.brick = brick;
         loader.parentBrick = grid;
-        level.Add<EditorBricks>().bricks = Artwork.BrickKinds.Select(Artwork.Brick).ToArray();
+        level.Add<EditorBricks>().bricks = GameArt.BrickKinds.Select(GameArt.Brick).ToArray();
         var controller = level.Add<GameManager>();
         controller.ballInstance = ball;
         controller.paddle = paddle;
@@ -97,7 +97,7 @@ internal sealed class GameLayout : ISceneLayout
         line.SetActive(false);
         var band = line.CreateChild("Band");
         var bandVisual = band.Add<SpriteVisual>();
-        bandVisual.Sprite = Artwork.StartLineBand;
+        bandVisual.Sprite = GameArt.StartLineBand;
         bandVisual.Order = 29;
         WorldText Row(string name)
         {
@@ -132,7 +132,7 @@ internal sealed class GameLayout : ISceneLayout
         rail.LocalPosition = new Vector3(0, -WallThickness / 2 + RailThickness / 2, 0);
         rail.LocalScale = new Vector3(visibleWidth, RailThickness, 1);
         var railVisual = rail.Add<SpriteVisual>();
-        railVisual.Sprite = Artwork.RailLying;
+        railVisual.Sprite = GameArt.RailLying;
         railVisual.Order = 10;
         return (left, right, top);
     }
@@ -159,7 +159,7 @@ internal sealed class GameLayout : ISceneLayout
         var picture = paddle.CreateChild("Paddle picture");
         picture.LocalScale = new Vector3(script.paddleRegularSize, 0);
         var visual = picture.Add<SpriteVisual>();
-        visual.Sprite = Artwork.Paddle;
+        visual.Sprite = GameArt.Paddle;
         visual.Order = 6;
 
         script.paddle = picture;
@@ -180,13 +180,13 @@ internal sealed class GameLayout : ISceneLayout
         circle.Radius = BallRadius;
         circle.Restitution = 1;
         var visual = ball.Add<SpriteVisual>();
-        visual.Sprite = Artwork.Ball;
+        visual.Sprite = GameArt.Ball;
         visual.Order = 8;
 
         var flame = ball.CreateChild("Flame");
         flame.SetActive(false);
         var flameVisual = flame.Add<SpriteVisual>();
-        flameVisual.Sprite = Artwork.Flame;
+        flameVisual.Sprite = GameArt.Flame;
         flameVisual.Order = 7;
         flame.Add<Fireball>();
 
@@ -203,22 +203,22 @@ internal sealed class GameLayout : ISceneLayout
     {
         var brick = scene.CreateTemplate("Brick");
         var visual = brick.Add<SpriteVisual>();
-        visual.Sprite = Artwork.Brick("blue");
+        visual.Sprite = GameArt.Brick("blue");
         visual.Order = 2;
         brick.Add<BoxShape>();
 
         var script = brick.Add<Block_Script>();
         script.CurrentType = TypeBrick.blue;
-        script.blue = Artwork.Brick("blue");
-        script.green = Artwork.Brick("green");
-        script.white = Artwork.Brick("white");
-        script.red = Artwork.Brick("red");
-        script.purple = Artwork.Brick("purple");
-        script.yellow = Artwork.Brick("yellow");
-        script.silver = Artwork.Brick("silver");
-        script.bronze = Artwork.Brick("bronze");
-        script.gold = Artwork.Brick("gold");
-        script.block = Artwork.Brick("block");
+        script.blue = GameArt.Brick("blue");
+        script.green = GameArt.Brick("green");
+        script.white = GameArt.Brick("white");
+        script.red = GameArt.Brick("red");
+        script.purple = GameArt.Brick("purple");
+        script.yellow = GameArt.Brick("yellow");
+        script.silver = GameArt.Brick("silver");
+        script.bronze = GameArt.Brick("bronze");
+        script.gold = GameArt.Brick("gold");
+        script.block = GameArt.Brick("block");
         script.explosionTemplate = BreakEffectTemplate(scene);
 
         // Over the picture, and shown only while the settings ask for colour marks.
@@ -234,7 +234,7 @@ internal sealed class GameLayout : ISceneLayout
     {
         var effect = scene.CreateTemplate("Break effect");
         var burst = effect.Add<ParticleBurst>();
-        burst.Image = Artwork.Spark.Image;
+        burst.Image = GameArt.Spark.Image;
         burst.Count = 14;
         burst.Speed = 3.2f;
         burst.Lifetime = 0.45f;
@@ -256,7 +256,7 @@ internal sealed class GameLayout : ISceneLayout
         circle.Radius = PickupRadius;
         circle.IsTrigger = true;
         var visual = pickup.Add<SpriteVisual>();
-        visual.Sprite = Artwork.Pickup(tag);
+        visual.Sprite = GameArt.Pickup(tag);
         visual.Order = 9;
         pickup.Add<BounusMove>().Speed = PickupFallSpeed;
         pickup.Add<Destroy>();   // a pickup still falling when the level is won goes with the bricks

@@ -12,9 +12,9 @@ internal static class ContinueScreenLayout
     public static void AddTo(Scene scene, UiManager ui)
     {
         var screen = Screen(scene, "Continue screen", new Vector2(860, 800));
-        ui._rewardSuccsess = Panel(screen, "Reward panel", "YOU EARNED IT!", "Three more hits and a fresh ball", "PLAY ON", Artwork.MainButton, ui);
-        ui._rewardUnSuccsess = Panel(screen, "No reward panel", "NO REWARD", "The video did not play to the end", "PLAY AGAIN", Artwork.RetryButton, ui);
-        LabelledButton(screen, MapButton, "MAP", Artwork.SideButton, new Vector2(0, -210), SmallButtonSize, ui, nameof(UiManager.GoMap));
+        ui._rewardSuccsess = Panel(screen, "Reward panel", "YOU EARNED IT!", "Three more hits and a fresh ball", "PLAY ON", GameArt.MainButton, ui);
+        ui._rewardUnSuccsess = Panel(screen, "No reward panel", "NO REWARD", "The video did not play to the end", "PLAY AGAIN", GameArt.RetryButton, ui);
+        LabelledButton(screen, MapButton, "MAP", GameArt.SideButton, new Vector2(0, -210), SmallButtonSize, ui, nameof(UiManager.GoMap));
         Keys(screen, "Enter to go on", -330);
         ui._rewardCanvas = screen;
     }

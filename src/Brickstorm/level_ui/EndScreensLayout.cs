@@ -24,8 +24,8 @@ internal static class EndScreensLayout
         {
             // The middle star stands higher and larger, as on a podium.
             var size = new Vector2(i == 1 ? 210 : 170);
-            var slot = Picture(screen, $"Win star slot {i + 1}", Artwork.StarEmpty, new Vector2((i - 1) * 210, i == 1 ? 230 : 200), size);
-            stars[i] = Picture(slot.Owner, $"Win star {i + 1}", Artwork.StarFilled, Vector2.Zero, size);
+            var slot = Picture(screen, $"Win star slot {i + 1}", GameArt.StarEmpty, new Vector2((i - 1) * 210, i == 1 ? 230 : 200), size);
+            stars[i] = Picture(slot.Owner, $"Win star {i + 1}", GameArt.StarFilled, Vector2.Zero, size);
             stars[i].Owner.SetActive(false);
         }
         (ui._winStar1, ui._winStar2, ui._winStar3) = (stars[0], stars[1], stars[2]);
@@ -33,9 +33,9 @@ internal static class EndScreensLayout
         Text(screen, "Score caption", "SCORE", 40, Caption, new Vector2(0, 50));
         ui._winScore = Text(screen, "Score", "0", 110, Gold, new Vector2(0, -40));
 
-        LabelledButton(screen, MainButton, "NEXT", Artwork.MainButton, new Vector2(0, -230), WideButtonSize, ui, nameof(UiManager.NextLevel));
-        LabelledButton(screen, "Replay button", "REPLAY", Artwork.RetryButton, new Vector2(-180, -410), SmallButtonSize, ui, nameof(UiManager.RetryLevel));
-        LabelledButton(screen, MapButton, "MAP", Artwork.SideButton, new Vector2(180, -410), SmallButtonSize, ui, nameof(UiManager.GoMap));
+        LabelledButton(screen, MainButton, "NEXT", GameArt.MainButton, new Vector2(0, -230), WideButtonSize, ui, nameof(UiManager.NextLevel));
+        LabelledButton(screen, "Replay button", "REPLAY", GameArt.RetryButton, new Vector2(-180, -410), SmallButtonSize, ui, nameof(UiManager.RetryLevel));
+        LabelledButton(screen, MapButton, "MAP", GameArt.SideButton, new Vector2(180, -410), SmallButtonSize, ui, nameof(UiManager.GoMap));
         Keys(screen, "Enter for the next level", -530);
         ui._winCanvas = screen;
     }
@@ -51,13 +51,13 @@ internal static class EndScreensLayout
         ui._loseTarget = FigureRow(screen, "FIRST STAR AT", 120);
         ui._loseBricks = FigureRow(screen, "BRICKS STANDING", 30);
 
-        ui._rewardButton = LabelledButton(screen, "Video button", "VIDEO: +3 HITS", Artwork.VideoButton, new Vector2(0, -130),
+        ui._rewardButton = LabelledButton(screen, "Video button", "VIDEO: +3 HITS", GameArt.VideoButton, new Vector2(0, -130),
             new Vector2(620, 150), ui, nameof(UiManager.ShowRewarded));
         ui._rewardButton.Owner.SetActive(false);   // offered only when a video can be shown
-        ui._againButton = LabelledButton(screen, MainButton, "PLAY AGAIN", Artwork.RetryButton, new Vector2(0, -310), WideButtonSize,
+        ui._againButton = LabelledButton(screen, MainButton, "PLAY AGAIN", GameArt.RetryButton, new Vector2(0, -310), WideButtonSize,
             ui, nameof(UiManager.AgainLevel));
-        LabelledButton(screen, MapButton, "MAP", Artwork.SideButton, new Vector2(-180, -480), SmallButtonSize, ui, nameof(UiManager.GoMap));
-        LabelledButton(screen, "Boost button", "BOOSTS", Artwork.SideButton, new Vector2(180, -480), SmallButtonSize, ui, nameof(UiManager.ShowBoostShop));
+        LabelledButton(screen, MapButton, "MAP", GameArt.SideButton, new Vector2(-180, -480), SmallButtonSize, ui, nameof(UiManager.GoMap));
+        LabelledButton(screen, "Boost button", "BOOSTS", GameArt.SideButton, new Vector2(180, -480), SmallButtonSize, ui, nameof(UiManager.ShowBoostShop));
         Keys(screen, "Enter to play again", -590);
         var closer = screen.Add<RowGapCloser>();
         closer._card = screen.Children.Single(c => c.Name == CardName).Find<UiImage>()!;

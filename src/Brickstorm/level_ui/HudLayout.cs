@@ -29,7 +29,7 @@ internal static class HudLayout
     {
         var hud = canvas.CreateChild("HUD");
         var card = hud.Add<UiImage>();
-        card.Sprite = Artwork.HudCard;
+        card.Sprite = GameArt.HudCard;
         card.Size = CardSize;
         card.Anchor = new Vector2(0, 0.5f);
         var band = hud.Add<HudBand>();
@@ -48,7 +48,7 @@ internal static class HudLayout
 
     private static void AddLimit(SceneObject hud, UiManager ui)
     {
-        var badge = Picture(hud, "Limit badge", Artwork.LimitBadge, new Vector2(-420, 0), new Vector2(200));
+        var badge = Picture(hud, "Limit badge", GameArt.LimitBadge, new Vector2(-420, 0), new Vector2(200));
         // The counter rests at half size: its pulse swells it to 0.65 and settles it back at 0.5.
         ui._limit = Text(badge.Owner, "Limit", "0", 150, Color.White, new Vector2(0, 14));
         ui._limit.Owner.LocalScale = new Vector3(0.5f, 0.5f, 1);
@@ -71,8 +71,8 @@ internal static class HudLayout
         var stars = new UiImage[3];
         for (var i = 0; i < stars.Length; i++)
         {
-            var slot = Picture(hud, $"Star slot {i + 1}", Artwork.StarEmpty, new Vector2(96 + i * 62, -76), new Vector2(66));
-            stars[i] = Picture(slot.Owner, $"Star {i + 1}", Artwork.StarFilled, Vector2.Zero, new Vector2(66));
+            var slot = Picture(hud, $"Star slot {i + 1}", GameArt.StarEmpty, new Vector2(96 + i * 62, -76), new Vector2(66));
+            stars[i] = Picture(slot.Owner, $"Star {i + 1}", GameArt.StarFilled, Vector2.Zero, new Vector2(66));
             stars[i].Owner.Add<AnimationController>();
             stars[i].Owner.SetActive(false);
         }
@@ -86,7 +86,7 @@ internal static class HudLayout
         gauge.Owner.LocalPosition = new Vector3(at, 0);
         gauge._effect = effect;
         var shown = gauge.Owner.CreateChild("Shown");
-        Picture(shown, "Picture", Artwork.Pickup(pickup), new Vector2(-30, 4), new Vector2(58));
+        Picture(shown, "Picture", GameArt.Pickup(pickup), new Vector2(-30, 4), new Vector2(58));
         gauge._seconds = Text(shown, "Seconds", "", 36, Figure, new Vector2(6, 6), TextAlign.Left);
         gauge._bar = Bar(shown, "Time", new Vector2(0, -32), new Vector2(124, 12));
         shown.SetActive(false);
@@ -100,20 +100,20 @@ internal static class HudLayout
         bar.Color = Color.Transparent;
         var slider = bar.Owner.Add<UiSlider>();
         slider.Size = size;
-        slider.Track = Artwork.BarTrack;
-        slider.Fill = Picture(bar.Owner, name + " fill", Artwork.BarFill, Vector2.Zero, size);
+        slider.Track = GameArt.BarTrack;
+        slider.Fill = Picture(bar.Owner, name + " fill", GameArt.BarFill, Vector2.Zero, size);
         return slider;
     }
 
     private static void AddSwitches(SceneObject hud, UiManager ui)
     {
         var size = new Vector2(88);
-        ui._soundOn = Artwork.RoundButton(Glyph.SoundOn);
-        ui._soundOff = Artwork.RoundButton(Glyph.SoundOff);
-        ui._musicOn = Artwork.RoundButton(Glyph.MusicOn);
-        ui._musicOff = Artwork.RoundButton(Glyph.MusicOff);
+        ui._soundOn = GameArt.RoundButton(Glyph.SoundOn);
+        ui._soundOff = GameArt.RoundButton(Glyph.SoundOff);
+        ui._musicOn = GameArt.RoundButton(Glyph.MusicOn);
+        ui._musicOff = GameArt.RoundButton(Glyph.MusicOff);
         ui._soundButton = Button(hud, "Sound switch", ui._soundOn, new Vector2(276, 76), size, ui, nameof(UiManager.SoundClick));
         ui._musicButton = Button(hud, "Music switch", ui._musicOn, new Vector2(372, 76), size, ui, nameof(UiManager.MusicClick));
-        Button(hud, "Pause button", Artwork.RoundButton(Glyph.Pause), new Vector2(468, 76), size, ui, nameof(UiManager.ShowPause));
+        Button(hud, "Pause button", GameArt.RoundButton(Glyph.Pause), new Vector2(468, 76), size, ui, nameof(UiManager.ShowPause));
     }
 }

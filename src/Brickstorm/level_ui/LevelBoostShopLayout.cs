@@ -27,12 +27,12 @@ internal static class LevelBoostShopLayout
         var wallet = canvas.Add<IAPManager>();
         var panel = EconomyPanelParts.Add(canvas, "Boost shop panel", "BOOSTS", new Vector2(880, 900), closeTarget, closeMethod);
         Text(panel, "Line", "For your next level", 40, EconomyPanelParts.LineColour, new Vector2(0, 270));
-        Picture(panel, "Coin", EconomyArtwork.Coin, new Vector2(-60, 180), new Vector2(80, 80));
+        Picture(panel, "Coin", EconomyArt.Coin, new Vector2(-60, 180), new Vector2(80, 80));
         var balance = Text(panel, "Balance", "0", 64, EconomyPanelParts.TitleColour, new Vector2(0, 180), TextAlign.Left);
         panel.Add<GoldText>()._text = balance;
-        Button(panel, "Gold shop button", EconomyArtwork.MoreGold, new Vector2(200, 180), new Vector2(84, 84), wallet, nameof(IAPManager.OpenCloseIAP));
+        Button(panel, "Gold shop button", EconomyArt.MoreGold, new Vector2(200, 180), new Vector2(84, 84), wallet, nameof(IAPManager.OpenCloseIAP));
         BoostButtonsLayout.AddTo(panel, wallet, new Vector2(0, -40), Vector2.Zero);
-        var done = Button(panel, ScreenParts.MainButton, Artwork.MainButton, new Vector2(0, -300), new Vector2(520, 155), closeTarget, closeMethod);
+        var done = Button(panel, ScreenParts.MainButton, GameArt.MainButton, new Vector2(0, -300), new Vector2(520, 155), closeTarget, closeMethod);
         Text(done.Owner, "Label", "DONE", 64, Color.White, new Vector2(0, 4));
         panel.Add<BoughtMarks>()._wallet = wallet;
         GoldShopLayout.AddTo(canvas, wallet);   // after the boosts, so that it opens over them

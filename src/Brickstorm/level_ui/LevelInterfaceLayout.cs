@@ -40,7 +40,7 @@ internal static class LevelInterfaceLayout
     {
         var screen = ScreenParts.Screen(scene, "Unplayable level", new Vector2(800, 620));
         ui._unplayableLevel = ScreenParts.Heading(screen, "LEVEL", "cannot be played", 200).Title;
-        ScreenParts.LabelledButton(screen, ScreenParts.MainButton, "MAP", Artwork.MainButton, new Vector2(0, -55), ScreenParts.WideButtonSize,
+        ScreenParts.LabelledButton(screen, ScreenParts.MainButton, "MAP", GameArt.MainButton, new Vector2(0, -55), ScreenParts.WideButtonSize,
             ui, nameof(UiManager.GoMap));
         ScreenParts.Keys(screen, "Esc or Enter for the map", -220);
         ui._unplayableCanvas = screen;
@@ -50,9 +50,9 @@ internal static class LevelInterfaceLayout
     {
         var screen = ScreenParts.Screen(scene, "Pause screen", new Vector2(800, 760));
         ScreenParts.Heading(screen, "PAUSED", "Take a breath", 260);
-        ScreenParts.LabelledButton(screen, ScreenParts.MainButton, "RESUME", Artwork.MainButton, new Vector2(0, 10), ScreenParts.WideButtonSize,
+        ScreenParts.LabelledButton(screen, ScreenParts.MainButton, "RESUME", GameArt.MainButton, new Vector2(0, 10), ScreenParts.WideButtonSize,
             ui, nameof(UiManager.ContinueGame));
-        ScreenParts.LabelledButton(screen, ScreenParts.MapButton, "MAP", Artwork.SideButton, new Vector2(0, -170), ScreenParts.SmallButtonSize,
+        ScreenParts.LabelledButton(screen, ScreenParts.MapButton, "MAP", GameArt.SideButton, new Vector2(0, -170), ScreenParts.SmallButtonSize,
             ui, nameof(UiManager.GoMap));
         ScreenParts.Keys(screen, "Esc, P or Enter to play on", -290);
         ui._pauseCanvas = screen;
@@ -73,7 +73,7 @@ internal static class LevelInterfaceLayout
     private static ParticleBurst ArrivalBurst(Scene scene, string name, Color color)
     {
         var burst = scene.Create(name).Add<ParticleBurst>();
-        burst.Image = Artwork.Sparkle.Image;
+        burst.Image = GameArt.Sparkle.Image;
         burst.Count = 12;
         burst.Speed = 2.2f;
         burst.Lifetime = 0.5f;

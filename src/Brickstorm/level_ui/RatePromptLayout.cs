@@ -14,11 +14,11 @@ internal static class RatePromptLayout
     {
         var screen = Screen(scene, "Rate prompt", new Vector2(820, 820));
         Heading(screen, "ENJOYING IT?", "A rating helps the game grow", 300);
-        for (var i = 0; i < 5; i++) Picture(screen, "Star", Artwork.StarFilled, new Vector2((i - 2) * 120, 80), new Vector2(104));
-        var rate = LabelledButton(screen, "Rate button", "RATE NOW", Artwork.MainButton, new Vector2(0, -110), WideButtonSize,
+        for (var i = 0; i < 5; i++) Picture(screen, "Star", GameArt.StarFilled, new Vector2((i - 2) * 120, 80), new Vector2(104));
+        var rate = LabelledButton(screen, "Rate button", "RATE NOW", GameArt.MainButton, new Vector2(0, -110), WideButtonSize,
             ui, nameof(UiManager.RateGame), passOwnObject: true);
         rate.Owner.Add<RateUs>();
-        LabelledButton(screen, MainButton, "LATER", Artwork.SideButton, new Vector2(0, -270), SmallButtonSize, ui, nameof(UiManager.CloseRateUs));
+        LabelledButton(screen, MainButton, "LATER", GameArt.SideButton, new Vector2(0, -270), SmallButtonSize, ui, nameof(UiManager.CloseRateUs));
         Keys(screen, "Enter for later", -370);
         ui._rateUsCanvas = screen;
     }

@@ -74,8 +74,8 @@ internal sealed class MapLayout : ISceneLayout
         var culling = controller.Add<StripCulling>();
         map.maxLevel = LevelFiles.Count(scene.Runtime);
         map.DistanceBetweenBtn = ButtonStep * TemplateCount;
-        map.star = Artwork.StarFilled;
-        map.starempty = Artwork.StarEmpty;
+        map.star = GameArt.StarFilled;
+        map.starempty = GameArt.StarEmpty;
         map.lockLevel = MapArt.LevelLocked;
         map.levelUnlock = MapArt.LevelOpen(Worlds.All[0]);
         map._levelOpenByWorld = Worlds.All.Select(MapArt.LevelOpen).ToArray();
@@ -179,6 +179,6 @@ internal sealed class MapLayout : ISceneLayout
 
     /// <summary>An empty star and a filled one in the same place, each on its own object so either can be hidden.</summary>
     private static (UiImage Empty, UiImage Filled) Star(SceneObject button, int index, Vector2 at, float size) =>
-        (Picture(button, $"Star {index} empty", Artwork.StarEmpty, at, new Vector2(size)),
-         Picture(button, $"Star {index}", Artwork.StarFilled, at, new Vector2(size)));
+        (Picture(button, $"Star {index} empty", GameArt.StarEmpty, at, new Vector2(size)),
+         Picture(button, $"Star {index}", GameArt.StarFilled, at, new Vector2(size)));
 }

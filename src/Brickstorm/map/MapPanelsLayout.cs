@@ -33,18 +33,18 @@ internal static class MapPanelsLayout
         {
             var at = new Vector2((i - 1) * 170, i == 1 ? 70 : 40);
             var size = new Vector2(i == 1 ? 170 : 140);
-            var slot = Picture(panel, $"Star slot {i + 1}", Artwork.StarEmpty, at, size);
-            stars[i] = Picture(slot.Owner, $"Star {i + 1}", Artwork.StarFilled, Vector2.Zero, size);
+            var slot = Picture(panel, $"Star slot {i + 1}", GameArt.StarEmpty, at, size);
+            stars[i] = Picture(slot.Owner, $"Star {i + 1}", GameArt.StarFilled, Vector2.Zero, size);
             stars[i].Owner.SetActive(false);
         }
         (map.star1, map.star2, map.star3) = (stars[0], stars[1], stars[2]);
 
         // The level's limit on its badge, and what it counts beside it: "48 PADDLE HITS".
-        var badge = Picture(panel, "Limit badge", Artwork.LimitBadge, new Vector2(-125, -72), new Vector2(120));
+        var badge = Picture(panel, "Limit badge", GameArt.LimitBadge, new Vector2(-125, -72), new Vector2(120));
         map.targetScore = Text(badge.Owner, "Limit", "0", 54, Color.White, new Vector2(0, 4));
         Text(panel, "Limit caption", "PADDLE HITS", 44, Caption, new Vector2(-50, -72), TextAlign.Left);
 
-        var play = Button(panel, "Play button", Artwork.MainButton, new Vector2(0, -200), new Vector2(520, 155), map, nameof(Map_Manager.PlayGame));
+        var play = Button(panel, "Play button", GameArt.MainButton, new Vector2(0, -200), new Vector2(520, 155), map, nameof(Map_Manager.PlayGame));
         Text(play.Owner, "Label", "PLAY", 64, Color.White, new Vector2(0, 4));
         Button(panel, "Close button", MapArt.CloseButton, CloseAt, CloseSize, map, nameof(Map_Manager.ClosePlay));
         map.playPanel = panel;
@@ -54,17 +54,17 @@ internal static class MapPanelsLayout
     {
         var panel = Panel(scene, "Settings panel");
         Text(panel, "Title", "SETTINGS", 80, Title, new Vector2(0, 270));
-        map._soundOn = Artwork.RoundButton(Glyph.SoundOn);
-        map._soundOff = Artwork.RoundButton(Glyph.SoundOff);
-        map._musicOn = Artwork.RoundButton(Glyph.MusicOn);
-        map._musicOff = Artwork.RoundButton(Glyph.MusicOff);
+        map._soundOn = GameArt.RoundButton(Glyph.SoundOn);
+        map._soundOff = GameArt.RoundButton(Glyph.SoundOff);
+        map._musicOn = GameArt.RoundButton(Glyph.MusicOn);
+        map._musicOff = GameArt.RoundButton(Glyph.MusicOff);
         map._soundButton = Button(panel, "Sound switch", map._soundOn, new Vector2(-150, 110), new Vector2(190), map, nameof(Map_Manager.SoundClick));
         Text(panel, "Sound caption", "SOUND", 44, Caption, new Vector2(-150, -30));
         map._musicButton = Button(panel, "Music switch", map._musicOn, new Vector2(150, 110), new Vector2(190), map, nameof(Map_Manager.MusicClick));
         Text(panel, "Music caption", "MUSIC", 44, Caption, new Vector2(150, -30));
-        var more = Button(panel, "More button", Artwork.SideButton, new Vector2(-175, -200), ScreenParts.SmallButtonSize, map, nameof(Map_Manager.OpenSettingsScreen));
+        var more = Button(panel, "More button", GameArt.SideButton, new Vector2(-175, -200), ScreenParts.SmallButtonSize, map, nameof(Map_Manager.OpenSettingsScreen));
         Text(more.Owner, "Label", "MORE", 50, Color.White, new Vector2(0, 4));
-        var done = Button(panel, "Done button", Artwork.MainButton, new Vector2(175, -200), ScreenParts.SmallButtonSize, map, nameof(Map_Manager.ShowCloseSettings));
+        var done = Button(panel, "Done button", GameArt.MainButton, new Vector2(175, -200), ScreenParts.SmallButtonSize, map, nameof(Map_Manager.ShowCloseSettings));
         Text(done.Owner, "Label", "OK", 56, Color.White, new Vector2(0, 4));
         Button(panel, "Close button", MapArt.CloseButton, CloseAt, CloseSize, map, nameof(Map_Manager.ShowCloseSettings));
         map.settings = panel;
@@ -81,7 +81,7 @@ internal static class MapPanelsLayout
         dim.Color = Dim;
         dim.Owner.Add<UiButton>().Size = dim.Size;
         // Its top under the close button's corner, its foot far enough below the main button to frame it.
-        Picture(panel, "Card", Artwork.ScreenCard, new Vector2(0, 15), new Vector2(800, 690));
+        Picture(panel, "Card", GameArt.ScreenCard, new Vector2(0, 15), new Vector2(800, 690));
         panel.SetActive(false);
         return panel;
     }

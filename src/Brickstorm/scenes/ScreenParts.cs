@@ -44,7 +44,7 @@ internal static class ScreenParts
         screen.Add<AnimationController>();
         // Wide enough to cover the screen even at the start of the entrance, when the screen is at 0.6 of its size.
         Picture(screen, DimName, null, Vector2.Zero, new Vector2(4000, 8000)).Color = Dim;
-        Picture(screen, CardName, Artwork.ScreenCard, Vector2.Zero, cardSize);
+        Picture(screen, CardName, GameArt.ScreenCard, Vector2.Zero, cardSize);
         screen.SetActive(false);
         return screen;
     }

@@ -29,7 +29,7 @@ internal sealed class StartLayout : ISceneLayout
         LongLivedServices.AddTo(scene);
 
         SceneBasics.AddCamera(scene, 5);
-        SceneBasics.AddBackdrop(scene, Artwork.Backdrop);
+        SceneBasics.AddBackdrop(scene, GameArt.Backdrop);
         // The player's world, which the map and the next level show: painted while this screen waits for play.
         WorldArt.PaintAhead(Worlds.Of(Math.Max(1, scene.Runtime.Store.ReadInt(StoredKeys.CurrentLevel))));
         var logo = scene.Create("Logo");
@@ -46,12 +46,12 @@ internal sealed class StartLayout : ISceneLayout
         var menu = scene.Create("Start menu").Add<StartMenu>();
         var canvas = scene.Create("Interface");
         canvas.Add<UiCanvas>();
-        var play = UiParts.Button(canvas, "Play button", Artwork.MainButton, new Vector2(-110, -250), new Vector2(560, 168), menu, nameof(StartMenu.GoMap));
+        var play = UiParts.Button(canvas, "Play button", GameArt.MainButton, new Vector2(-110, -250), new Vector2(560, 168), menu, nameof(StartMenu.GoMap));
         UiParts.Text(play.Owner, "Label", "PLAY", 88, Color.White, new Vector2(0, 6));
         var settings = SettingsScreenLayout.AddTo(scene);
-        var open = UiParts.Button(canvas, "Settings button", Artwork.SideButton, new Vector2(0, -460), ScreenParts.SmallButtonSize, settings, nameof(SettingsScreen.Open));
+        var open = UiParts.Button(canvas, "Settings button", GameArt.SideButton, new Vector2(0, -460), ScreenParts.SmallButtonSize, settings, nameof(SettingsScreen.Open));
         UiParts.Text(open.Owner, "Label", "SETTINGS", 46, Color.White, new Vector2(0, 4));
-        var edit = UiParts.Button(canvas, "Editor button", Artwork.SideButton, new Vector2(330, -250), new Vector2(280, 168), menu, nameof(StartMenu.GoEditor));
+        var edit = UiParts.Button(canvas, "Editor button", GameArt.SideButton, new Vector2(330, -250), new Vector2(280, 168), menu, nameof(StartMenu.GoEditor));
         UiParts.Text(edit.Owner, "Label", "MAKE", 56, Color.White, new Vector2(0, 20));
         UiParts.Text(edit.Owner, "Label 2", "LEVELS", 40, Color.White, new Vector2(0, -30));
     }
@@ -66,7 +66,7 @@ internal sealed class StartLayout : ISceneLayout
             brick.LocalPosition = new Vector3(offset * 0.64f, 1.25f - 0.06f * offset * offset, 0);
             brick.LocalRotation = -offset * 4f;
             brick.LocalScale = new Vector3(0.6f, 0.3f, 1);
-            brick.Add<SpriteVisual>().Sprite = Artwork.Brick(ArchBricks[i]);
+            brick.Add<SpriteVisual>().Sprite = GameArt.Brick(ArchBricks[i]);
         }
     }
 
@@ -92,11 +92,11 @@ internal sealed class StartLayout : ISceneLayout
         var paddle = logo.CreateChild("Logo paddle");
         paddle.LocalPosition = new Vector3(-0.6f, -1.5f, 0);
         paddle.LocalScale = new Vector3(0.7f, 1.4f, 1);
-        paddle.Add<SpriteVisual>().Sprite = Artwork.Paddle;
+        paddle.Add<SpriteVisual>().Sprite = GameArt.Paddle;
 
         var ball = logo.CreateChild("Logo ball");
         ball.LocalPosition = new Vector3(0.35f, -0.75f, 0);
         ball.LocalScale = new Vector3(1.3f, 1.3f, 1);
-        ball.Add<SpriteVisual>().Sprite = Artwork.Ball;
+        ball.Add<SpriteVisual>().Sprite = GameArt.Ball;
     }
 }

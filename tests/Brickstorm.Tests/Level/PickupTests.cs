@@ -55,7 +55,7 @@ public sealed class PickupTests : IDisposable
     {
         var list = new DrawList();
         _game.Runtime.Draw(list);
-        return list.Items.Where(i => i.Image == Artwork.Sparkle.Image).Select(i => i.Position).ToList();
+        return list.Items.Where(i => i.Image == GameArt.Sparkle.Image).Select(i => i.Position).ToList();
     }
 
     private List<bool> BrickTriggers => _game.Bricks.Select(b => b.Find<BoxShape>()!.IsTrigger).ToList();

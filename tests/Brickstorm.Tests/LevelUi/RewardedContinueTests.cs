@@ -330,7 +330,7 @@ public sealed class RewardedContinueTests : IDisposable
         var drawnLine = Assert.Single(list.Items, i => i.Text == line.Text);
         var button = Hud.MainButtonOf(panel);
         var drawnButton = Assert.Single(list.Items, i => i.Kind == Brickstorm.Engine.Drawing.DrawKind.Quad && i.Image == button.Owner.Find<UiImage>()!.Sprite!.Image);
-        var card = list.Items.Single(i => i.Image == Brickstorm.Assets.Artwork.ScreenCard.Image && i.Layer == drawnButton.Layer);
+        var card = list.Items.Single(i => i.Image == Brickstorm.Assets.GameArt.ScreenCard.Image && i.Layer == drawnButton.Layer);
         var unit = _game.Runtime.Screen.PixelsPerCanvasUnit;
         // screen y grows downwards: from the line's foot to the button's top, then from the key hint to the card's foot
         var gap = (drawnButton.Position.Y - drawnButton.Size.Y / 2 - (drawnLine.Position.Y + drawnLine.FontPixels / 2)) / unit;

@@ -457,7 +457,7 @@ public class MapTests
         var top = Assert.Single(items, i => i.Image == MapArt.TopBacking.Image);
         var bottom = Assert.Single(items, i => i.Image == MapArt.BottomBacking.Image);
         var plate = Assert.Single(items, i => i.Image == MapArt.Plate.Image);
-        var boosts = items.Where(i => i.Image == EconomyArtwork.BoostCard.Image).ToList();
+        var boosts = items.Where(i => i.Image == EconomyArt.BoostCard.Image).ToList();
         var strip = items.Where(i => Worlds.All.Any(w => i.Image == MapArt.LevelOpen(w).Image) || i.Image == MapArt.LevelCurrent.Image || i.Image == MapArt.LevelLocked.Image).ToList();
         Assert.Equal(3, boosts.Count);
         Assert.NotEmpty(strip);

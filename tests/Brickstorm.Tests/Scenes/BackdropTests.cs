@@ -27,7 +27,7 @@ public class BackdropTests
         {
             SceneNames.Map => Worlds.All.Select(w => WorldArt.MapTile(w).Image).ToArray(),
             SceneNames.Game => [WorldArt.Backdrop(Worlds.Of(1)).Image],
-            _ => new[] { Artwork.Backdrop.Image },
+            _ => new[] { GameArt.Backdrop.Image },
         };
         var list = new DrawList();
         for (var look = 0; look < (scene == SceneNames.Map ? 12 : 1); look++)

@@ -45,7 +45,7 @@ public class StartSceneTests
 
         var title = list.Items.Last(i => i.Text == "Brickstorm");
         var inked = TitleWidth(title.FontPixels);
-        var arch = list.Items.Where(i => Artwork.BrickKinds.Any(k => i.Image == Artwork.Brick(k).Image)).ToList();
+        var arch = list.Items.Where(i => GameArt.BrickKinds.Any(k => i.Image == GameArt.Brick(k).Image)).ToList();
         Assert.Equal(7, arch.Count);
         Assert.InRange(title.Position.X - inked / 2, 0, width);
         Assert.InRange(title.Position.X + inked / 2, 0, width);

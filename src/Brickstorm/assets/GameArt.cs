@@ -4,12 +4,14 @@ using Microsoft.Xna.Framework;
 namespace Brickstorm.Assets;
 
 /// <summary>
-/// Every picture of the game, painted by code on first use (or read from the asset cache) and kept
-/// for the rest of the run. Sizes are world units at a scale of 1.
+/// The pictures the whole game shares (the play field, the level's interface, the stars, cards and
+/// buttons of every screen, the house advertisements), painted by code on first use (or read from
+/// the asset cache) and kept for the rest of the run; a feature's own pictures are in its gallery
+/// (<see cref="MapArt"/>, <see cref="EconomyArt"/> …). Sizes are world units at a scale of 1.
 /// </summary>
-public static class Artwork
+public static class GameArt
 {
-    // First, so that it exists while the fields below are made.
+    // First, so that it exists while the fields below are made. The asset cache knows the set by this name.
     private static readonly PictureSet Pictures = new("artwork");
 
     /// <summary>Diameter of the visible ball; its glow reaches out to <see cref="BallSpriteSize"/>.</summary>

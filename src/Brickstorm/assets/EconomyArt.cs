@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework;
 namespace Brickstorm.Assets;
 
 /// <summary>The wallet's pictures, painted on first use (or read from the asset cache) and kept for the rest of the run.</summary>
-public static class EconomyArtwork
+public static class EconomyArt
 {
     // First, so that it exists while the fields below are made.
     private static readonly PictureSet Pictures = new("economy");

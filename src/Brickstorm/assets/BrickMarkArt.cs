@@ -3,7 +3,7 @@ using Brickstorm.Engine.Drawing;
 namespace Brickstorm.Assets;
 
 /// <summary>The colour marks drawn over the bricks, by the name of the brick's picture; like the bricks, 1 × 1 sprites.</summary>
-public static class BrickMarks
+public static class BrickMarkArt
 {
     // First, so that it exists while the fields below are made.
     private static readonly PictureSet Pictures = new("brick marks");
