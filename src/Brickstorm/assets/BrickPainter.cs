@@ -14,7 +14,7 @@ internal static class BrickPainter
     private static readonly Vector2 Center = new(Width / 2f, Height / 2f);
     private static readonly Shape Body = Shapes.Box(Center, new Vector2(Bounds.Width / 2f, Bounds.Height / 2f), 11f);
 
-    public static Image Colour(Color color)
+    public static Image Colored(Color color)
     {
         var painter = new Painter(Width, Height);
         Looks.Glossy(painter, Body, color, Bounds, bevel: 7f);

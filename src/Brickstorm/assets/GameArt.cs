@@ -34,12 +34,12 @@ public static class GameArt
 
     private static readonly Dictionary<string, Lazy<Sprite>> Bricks = new()
     {
-        ["blue"] = Colour("blue", new Color(40, 124, 240)),
-        ["green"] = Colour("green", new Color(52, 190, 76)),
-        ["yellow"] = Colour("yellow", new Color(250, 204, 40)),
-        ["red"] = Colour("red", new Color(232, 56, 56)),
-        ["white"] = Colour("white", new Color(226, 232, 242)),
-        ["purple"] = Colour("purple", new Color(150, 76, 224)),
+        ["blue"] = Colored("blue", new Color(40, 124, 240)),
+        ["green"] = Colored("green", new Color(52, 190, 76)),
+        ["yellow"] = Colored("yellow", new Color(250, 204, 40)),
+        ["red"] = Colored("red", new Color(232, 56, 56)),
+        ["white"] = Colored("white", new Color(226, 232, 242)),
+        ["purple"] = Colored("purple", new Color(150, 76, 224)),
         ["gold"] = Metal("gold", new Color(150, 92, 12), new Color(222, 166, 40), new Color(255, 224, 120)),
         ["silver"] = Metal("silver", new Color(98, 106, 120), new Color(172, 180, 194), new Color(232, 238, 246)),
         ["bronze"] = Metal("bronze", new Color(112, 56, 26), new Color(184, 112, 60), new Color(240, 176, 120)),
@@ -189,7 +189,7 @@ public static class GameArt
     /// <summary>The lit part of a progress bar, 50:3.</summary>
     public static Sprite AdBarFill => AdBarFillSprite.Value;
 
-    private static Lazy<Sprite> Colour(string name, Color color) => Lazily(name, () => BrickPainter.Colour(color));
+    private static Lazy<Sprite> Colored(string name, Color color) => Lazily(name, () => BrickPainter.Colored(color));
 
     private static Lazy<Sprite> Metal(string name, Color dark, Color mid, Color bright) => Lazily(name, () => BrickPainter.Metal(dark, mid, bright));
 

@@ -134,8 +134,8 @@ public static class MapArt
         {
             var fromEdge = fromTop ? v : 1 - v;
             var fade = 1 - MathHelper.SmoothStep(0, 1, Math.Clamp((fromEdge - 0.5f) / 0.5f, 0, 1));
-            var colour = Color.Lerp(edge, inner, MathF.Min(1, fromEdge * 1.6f));
-            return Looks.Faded(colour, 0.9f * fade);
+            var color = Color.Lerp(edge, inner, MathF.Min(1, fromEdge * 1.6f));
+            return Looks.Faded(color, 0.9f * fade);
         });
     }
 

@@ -50,7 +50,7 @@ internal static class MapTilePainter
         return new Image(width, height, pixels);
     }
 
-    private static void PaintRoad(Painter painter, RoadColours colours)
+    private static void PaintRoad(Painter painter, RoadColors colors)
     {
         var width = painter.Width;
         var height = painter.Height;
@@ -69,15 +69,15 @@ internal static class MapTilePainter
         }
 
         Shape road = p => Gap(p) - half;
-        painter.Paint(Shapes.Everywhere, Scenery.Fading(colours.Glow, p =>
+        painter.Paint(Shapes.Everywhere, Scenery.Fading(colors.Glow, p =>
         {
             var gap = Gap(p);
             return 0.4f * MathF.Exp(-gap * gap / (8 * half * half));
         }));
-        painter.Paint(road, Fills.Solid(colours.Surface), softness: 1.5f);
-        painter.Paint(road.Outline(3f), Fills.Solid(Looks.Faded(colours.Edge, 0.7f)));
+        painter.Paint(road, Fills.Solid(colors.Surface), softness: 1.5f);
+        painter.Paint(road.Outline(3f), Fills.Solid(Looks.Faded(colors.Edge, 0.7f)));
         // Dashes down the middle, evenly spaced along the height: on where sin(π t) is above nothing.
         Shape dashes = p => MathF.Max(Gap(p) - half * 0.14f, -MathF.Sin(MathF.PI * (height - p.Y) / dashPixels) * dashPixels / MathF.PI);
-        painter.Paint(dashes, Fills.Solid(Looks.Faded(colours.Dash, 0.75f)));
+        painter.Paint(dashes, Fills.Solid(Looks.Faded(colors.Dash, 0.75f)));
     }
 }

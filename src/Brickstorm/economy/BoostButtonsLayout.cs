@@ -13,8 +13,8 @@ internal static class BoostButtonsLayout
     public static readonly Vector2 ButtonSize = new(190, 220);
     private const float Spacing = 215;
 
-    private static readonly Color NameColour = new(226, 220, 255);
-    private static readonly Color PriceColour = new(255, 224, 120);
+    private static readonly Color NameColor = new(226, 220, 255);
+    private static readonly Color PriceColor = new(255, 224, 120);
 
     /// <summary>Puts the row on <paramref name="parent"/> around <paramref name="centre"/>, each button offset from <paramref name="anchor"/> (for a canvas's own children).</summary>
     public static void AddTo(SceneObject parent, IAPManager wallet, Vector2 centre, Vector2 anchor)
@@ -38,9 +38,9 @@ internal static class BoostButtonsLayout
         Picture(bought, "Tick", EconomyArt.Tick, new Vector2(72, 90), new Vector2(64, 64));
         bought.SetActive(false);
         Picture(obj, "Picture", GameArt.Pickup(picture), new Vector2(0, 38), new Vector2(100, 100));
-        Text(obj, "Name", label, 27, NameColour, new Vector2(0, -36));
+        Text(obj, "Name", label, 27, NameColor, new Vector2(0, -36));
         Picture(obj, "Coin", EconomyArt.Coin, new Vector2(-26, -78), new Vector2(42, 42));
-        Text(obj, "Price", price.ToString(CultureInfo.InvariantCulture), 40, PriceColour, new Vector2(-2, -78), Engine.Drawing.TextAlign.Left);
+        Text(obj, "Price", price.ToString(CultureInfo.InvariantCulture), 40, PriceColor, new Vector2(-2, -78), Engine.Drawing.TextAlign.Left);
         return obj;
     }
 }

@@ -16,7 +16,7 @@ internal static class DailyBonusLayout
     private const float CellSpacing = 262;
     private static readonly Vector2 CellSize = new(240, 240);
     private static readonly Vector2 TopLeft = new(-0.5f, 0.5f);
-    private static readonly Color CountdownColour = new(255, 236, 160);
+    private static readonly Color CountdownColor = new(255, 236, 160);
     private static readonly Vector2 GiftAt = new(120, -125);
     private static readonly Vector2 GiftSize = new(150, 150);
 
@@ -41,7 +41,7 @@ internal static class DailyBonusLayout
         gift.Owner.Find<UiImage>()!.Anchor = TopLeft;
         bonus._buttonDailyBonus = gift.Owner;
         // Held to the gift's left edge, so the longest line ("Get Bonus Now!") keeps the margin the gift has.
-        var countdown = Text(canvas, "Daily bonus time", "", 34, CountdownColour, new Vector2(GiftAt.X - GiftSize.X / 2, -235), Engine.Drawing.TextAlign.Left);
+        var countdown = Text(canvas, "Daily bonus time", "", 34, CountdownColor, new Vector2(GiftAt.X - GiftSize.X / 2, -235), Engine.Drawing.TextAlign.Left);
         countdown.Anchor = TopLeft;
         bonus._timeText = countdown;
         return bonus;
@@ -61,9 +61,9 @@ internal static class DailyBonusLayout
     private static DailyModel AddDay(SceneObject panel, int day, int gold, Vector2 at)
     {
         var card = Picture(panel, "Day " + day.ToString(CultureInfo.InvariantCulture), EconomyArt.DayCard, at, CellSize);
-        Text(card.Owner, "Day", "DAY " + day.ToString(CultureInfo.InvariantCulture), 36, EconomyPanelParts.LineColour, new Vector2(0, 78));
+        Text(card.Owner, "Day", "DAY " + day.ToString(CultureInfo.InvariantCulture), 36, EconomyPanelParts.LineColor, new Vector2(0, 78));
         Picture(card.Owner, "Coin", EconomyArt.Coin, new Vector2(0, 2), new Vector2(84, 84));
-        Text(card.Owner, "Gold", "+" + gold.ToString(CultureInfo.InvariantCulture), 46, EconomyPanelParts.TitleColour, new Vector2(0, -76));
+        Text(card.Owner, "Gold", "+" + gold.ToString(CultureInfo.InvariantCulture), 46, EconomyPanelParts.TitleColor, new Vector2(0, -76));
         var claimed = Picture(card.Owner, "Claimed", EconomyArt.Tick, new Vector2(96, 96), new Vector2(64, 64)).Owner;
         claimed.SetActive(false);
         var model = card.Owner.Add<DailyModel>();

@@ -9,8 +9,8 @@ namespace Brickstorm.Economy;
 /// <summary>What the wallet's panels share: a dimmed screen that closes the panel when clicked beside the card, a card, a title and a close button.</summary>
 internal static class EconomyPanelParts
 {
-    public static readonly Color TitleColour = new(255, 224, 120);
-    public static readonly Color LineColour = new(210, 200, 255);
+    public static readonly Color TitleColor = new(255, 224, 120);
+    public static readonly Color LineColor = new(210, 200, 255);
     private static readonly Color Dim = new(4, 4, 18, 190);
 
     /// <summary>A panel on <paramref name="parent"/>, hidden until opened; <paramref name="close"/> of <paramref name="target"/> closes it.</summary>
@@ -28,7 +28,7 @@ internal static class EconomyPanelParts
         // does nothing with them: only the dim around it and the close button close the panel. On an
         // object of its own, so that the card's picture is not tinted as the press holds it.
         panel.CreateChild("Card press").Add<UiButton>().Size = cardSize;
-        Text(panel, "Title", title, 76, TitleColour, new Vector2(0, cardSize.Y / 2 - 95));
+        Text(panel, "Title", title, 76, TitleColor, new Vector2(0, cardSize.Y / 2 - 95));
         Button(panel, "Close", EconomyArt.Close, cardSize / 2 - new Vector2(60, 60), new Vector2(96, 96), target, close);
         panel.SetActive(false);
         return panel;

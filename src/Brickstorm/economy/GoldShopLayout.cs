@@ -28,10 +28,10 @@ internal static class GoldShopLayout
     {
         var panel = EconomyPanelParts.Add(parent, "Gold shop", "GOLD", new Vector2(880, 800), wallet, nameof(IAPManager.OpenCloseIAP));
         Picture(panel, "Coin", EconomyArt.Coin, new Vector2(-60, 200), new Vector2(96, 96));
-        var balance = Text(panel, "Balance", "0", 72, EconomyPanelParts.TitleColour, new Vector2(10, 200), TextAlign.Left);
+        var balance = Text(panel, "Balance", "0", 72, EconomyPanelParts.TitleColor, new Vector2(10, 200), TextAlign.Left);
         panel.Add<GoldText>()._text = balance;
         for (var i = 0; i < Lines.Length; i++)
-            Text(panel, "Line", Lines[i], 40, EconomyPanelParts.LineColour, new Vector2(0, 100 - i * 52));
+            Text(panel, "Line", Lines[i], 40, EconomyPanelParts.LineColor, new Vector2(0, 100 - i * 52));
         wallet._IapStore = panel;
         return panel;
     }

@@ -226,7 +226,7 @@ internal sealed class GameLayout : ISceneLayout
         var markVisual = mark.Add<SpriteVisual>();
         markVisual.Order = 3;
         mark.SetActive(false);
-        script.colourMark = markVisual;
+        script.colorMark = markVisual;
         return brick;
     }
 

@@ -26,9 +26,9 @@ internal static class LevelBoostShopLayout
         canvas.Add<UiCanvas>().Order = ShopOrder;
         var wallet = canvas.Add<IAPManager>();
         var panel = EconomyPanelParts.Add(canvas, "Boost shop panel", "BOOSTS", new Vector2(880, 900), closeTarget, closeMethod);
-        Text(panel, "Line", "For your next level", 40, EconomyPanelParts.LineColour, new Vector2(0, 270));
+        Text(panel, "Line", "For your next level", 40, EconomyPanelParts.LineColor, new Vector2(0, 270));
         Picture(panel, "Coin", EconomyArt.Coin, new Vector2(-60, 180), new Vector2(80, 80));
-        var balance = Text(panel, "Balance", "0", 64, EconomyPanelParts.TitleColour, new Vector2(0, 180), TextAlign.Left);
+        var balance = Text(panel, "Balance", "0", 64, EconomyPanelParts.TitleColor, new Vector2(0, 180), TextAlign.Left);
         panel.Add<GoldText>()._text = balance;
         Button(panel, "Gold shop button", EconomyArt.MoreGold, new Vector2(200, 180), new Vector2(84, 84), wallet, nameof(IAPManager.OpenCloseIAP));
         BoostButtonsLayout.AddTo(panel, wallet, new Vector2(0, -40), Vector2.Zero);

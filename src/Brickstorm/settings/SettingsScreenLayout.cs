@@ -82,7 +82,7 @@ internal static class SettingsScreenLayout
         AddSwitch(screen, settings, SettingsScreen.FullScreenSwitch, "FULL SCREEN", -100, nameof(SettingsScreen.FlipFullScreen));
         AddSwitch(screen, settings, SettingsScreen.DebugLinesSwitch, "DEBUG LOG LINES", -190, nameof(SettingsScreen.FlipDebugLines));
         AddSwitch(screen, settings, SettingsScreen.ReducedMotionSwitch, "REDUCED MOTION", -280, nameof(SettingsScreen.FlipReducedMotion));
-        AddSwitch(screen, settings, SettingsScreen.ColourMarksSwitch, "COLOUR MARKS", -370, nameof(SettingsScreen.FlipColourMarks));
+        AddSwitch(screen, settings, SettingsScreen.ColorMarksSwitch, "COLOUR MARKS", -370, nameof(SettingsScreen.FlipColorMarks));
         settings._sampleMarks = AddSampleBricks(screen, -455);
 
         settings._message = Text(screen, "Message", SettingsScreen.Hint, 32, Caption, new Vector2(0, -545));

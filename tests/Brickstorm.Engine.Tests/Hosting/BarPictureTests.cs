@@ -19,7 +19,7 @@ public class BarPictureTests
     }
 
     [Fact]
-    public void A_hard_edge_comes_out_soft_across_several_columns_and_the_far_sides_keep_their_colour()
+    public void A_hard_edge_comes_out_soft_across_several_columns_and_the_far_sides_keep_their_color()
     {
         // the left half red, the right half blue
         var split = Image.Paint(128, 128, (u, _) => u < 0.5f ? Color.Red : Color.Blue);

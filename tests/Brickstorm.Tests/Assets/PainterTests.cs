@@ -59,7 +59,7 @@ public class PainterTests
     }
 
     [Fact]
-    public void A_half_covered_edge_pixel_keeps_its_colour_and_takes_half_alpha()
+    public void A_half_covered_edge_pixel_keeps_its_color_and_takes_half_alpha()
     {
         // The edge runs through the middle of pixel column 2, so that column is half covered.
         var painter = new Painter(5, 1);
@@ -96,7 +96,7 @@ public class PainterTests
     }
 
     [Fact]
-    public void Added_light_brightens_a_colour_without_darkening_it()
+    public void Added_light_brightens_a_color_without_darkening_it()
     {
         var painter = new Painter(1, 1);
         painter.Paint(Shapes.Everywhere, Fills.Solid(new Color(100, 50, 0)));

@@ -43,9 +43,9 @@ public sealed class BrickLooksSettingsTests : IDisposable
     [Theory]
     [InlineData(true, "blue green yellow red white purple silver bronze gold")]
     [InlineData(false, "")]
-    public void With_colour_marks_on_every_brick_but_the_block_carries_its_colour_s_mark_over_its_picture(bool marks, string drawn)
+    public void With_color_marks_on_every_brick_but_the_block_carries_its_color_s_mark_over_its_picture(bool marks, string drawn)
     {
-        StartWith(GameSettings.Default with { ColourMarks = marks });
+        StartWith(GameSettings.Default with { ColorMarks = marks });
 
         Assert.Equal(drawn, string.Join(" ", MarksDrawn()));
         if (!marks) return;
@@ -61,9 +61,9 @@ public sealed class BrickLooksSettingsTests : IDisposable
     }
 
     [Fact]
-    public void The_mark_follows_the_picture_as_a_metal_brick_steps_down_to_a_colour()
+    public void The_mark_follows_the_picture_as_a_metal_brick_steps_down_to_a_color()
     {
-        StartWith(GameSettings.Default with { ColourMarks = true });
+        StartWith(GameSettings.Default with { ColorMarks = true });
         var gold = Brick(TypeBrick.gold).Find<Block_Script>()!;
         var seen = new List<string>();
 
@@ -71,7 +71,7 @@ public sealed class BrickLooksSettingsTests : IDisposable
         {
             gold.HitMe();
             var picture = gold.Owner.Find<SpriteVisual>()!.Sprite!.Name;
-            var mark = gold.colourMark!;
+            var mark = gold.colorMark!;
             Assert.Same(BrickMarkArt.For(picture), mark.Sprite);
             Assert.True(mark.Owner.ActiveSelf);
             seen.Add(picture);

@@ -44,7 +44,7 @@ public sealed class DesktopNotificationSchedulerTests : IDisposable
         string[] expected = ["2027-01-06T10:00:00 Brickstorm: first", "2027-01-07T10:00:00 Brickstorm: second", "2027-01-07T10:00:00 Brickstorm: second too"];
         Assert.Equal(expected, Lines(restarted.Pending));
         Assert.Equal(expected, Lines(reopened.Notifications.Read()));
-        Assert.Equal((Color.Red.PackedValue, "bell"), (restarted.Pending[2].IconColour, restarted.Pending[2].Icon));
+        Assert.Equal((Color.Red.PackedValue, "bell"), (restarted.Pending[2].IconColor, restarted.Pending[2].Icon));
     }
 
     [Fact]

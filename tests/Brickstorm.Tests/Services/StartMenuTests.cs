@@ -59,7 +59,7 @@ public sealed class StartMenuTests : IDisposable
             return;
         }
         Assert.Equal([24.0, 48.0, 72.0], _scheduler.Scheduled.Select(s => s.Delay.TotalHours));
-        Assert.All(_scheduler.Scheduled, s => Assert.Equal(("Brickstorm", "Your daily bonus is waiting for you.", Color.White, "bell"), (s.Title, s.Message, s.Colour, s.Icon)));
+        Assert.All(_scheduler.Scheduled, s => Assert.Equal(("Brickstorm", "Your daily bonus is waiting for you.", Color.White, "bell"), (s.Title, s.Message, s.Color, s.Icon)));
     }
 
     [Fact]

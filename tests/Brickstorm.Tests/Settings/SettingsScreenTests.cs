@@ -271,11 +271,11 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Same(Screen._switches[SettingsScreen.DebugLinesSwitch], Screen.Focused);
         TapKey(Keys.Down);
         TapKey(Keys.Down);
-        Assert.Same(Screen._switches[SettingsScreen.ColourMarksSwitch], Screen.Focused);
+        Assert.Same(Screen._switches[SettingsScreen.ColorMarksSwitch], Screen.Focused);
         TapKey(Keys.Enter);
-        Assert.True(Kept!.ColourMarks);
+        Assert.True(Kept!.ColorMarks);
         TapKey(Keys.Right);
-        Assert.False(Kept!.ColourMarks);
+        Assert.False(Kept!.ColorMarks);
     }
 
     [Fact]
@@ -314,7 +314,7 @@ public sealed class SettingsScreenTests : IDisposable
         Tap(Screen._switches[SettingsScreen.MouseSwitch]);
         Tap(Screen._switches[SettingsScreen.DebugLinesSwitch]);
         Tap(Screen._switches[SettingsScreen.ReducedMotionSwitch]);
-        Tap(Screen._switches[SettingsScreen.ColourMarksSwitch]);
+        Tap(Screen._switches[SettingsScreen.ColorMarksSwitch]);
         var chosen = Settings.Current;
 
         using var next = new MapFixture(levelCount: 1);
@@ -328,7 +328,7 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(GameSettings.Default with
         {
             MusicVolume = chosen.MusicVolume, Keys = KeyBindings.Default.Bind(PlayerAction.Pause, 1, Keys.O).Bindings,
-            MouseSteering = MouseSteering.Relative, DebugLines = false, ReducedMotion = true, ColourMarks = true,
+            MouseSteering = MouseSteering.Relative, DebugLines = false, ReducedMotion = true, ColorMarks = true,
         }, chosen);
         Assert.Equal(chosen, next.Runtime.Services.Find<PlayerSettings>()!.Current);
         Assert.Equal("30%", screen._sliderTexts[SettingsScreen.MusicSlider].Text);

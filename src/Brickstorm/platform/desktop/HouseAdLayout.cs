@@ -28,7 +28,7 @@ internal sealed class HouseAdLayout(SceneObject root, AdScreens screens)
     private static readonly Vector2 TopRight = new(0.5f, 0.5f);
     private static readonly Color Amber = new(255, 206, 70);
     private static readonly Color Night = new(8, 8, 22);
-    private static readonly string[] WallColours = ["red", "yellow", "green", "blue", "purple", "white"];
+    private static readonly string[] WallColors = ["red", "yellow", "green", "blue", "purple", "white"];
 
     /// <summary>Builds every screen under <paramref name="root"/>, hidden, with its buttons calling <paramref name="screens"/>.</summary>
     public static HouseAdParts Build(SceneObject root, AdScreens screens)
@@ -174,7 +174,7 @@ internal sealed class HouseAdLayout(SceneObject root, AdScreens screens)
             for (var column = 0; column < 6; column++)
             {
                 var at = centre + new Vector2((column - 2.5f) * 136, (1 - row) * 70);
-                Picture(parent, "Brick", GameArt.Brick(WallColours[(column + row) % WallColours.Length]), new Vector2(132, 66), at);
+                Picture(parent, "Brick", GameArt.Brick(WallColors[(column + row) % WallColors.Length]), new Vector2(132, 66), at);
             }
     }
 
