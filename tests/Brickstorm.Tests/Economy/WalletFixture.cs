@@ -9,7 +9,7 @@ using Brickstorm.Economy;
 using Brickstorm.Platform;
 using Brickstorm.Scenes;
 using Brickstorm.Services;
-using Brickstorm.Tests.Game;
+using Brickstorm.Tests.Level;
 using Brickstorm.Tests.Services;
 using Microsoft.Xna.Framework;
 

@@ -2,7 +2,7 @@ using Brickstorm.Editor;
 using Brickstorm.Level;
 using Brickstorm.LevelUi;
 using Brickstorm.Scenes;
-using Brickstorm.Tests.Game;
+using Brickstorm.Tests.Level;
 using Microsoft.Xna.Framework.Input;
 
 namespace Brickstorm.Tests.Editor;

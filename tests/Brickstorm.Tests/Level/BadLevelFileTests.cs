@@ -1,10 +1,9 @@
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Level;
 using Brickstorm.Scenes;
-using Brickstorm.Tests.Game;
 using Brickstorm.Tests.Shared;
 using static Brickstorm.Level.GameManager;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Level;
 

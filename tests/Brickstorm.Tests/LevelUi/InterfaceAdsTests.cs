@@ -1,9 +1,9 @@
 using Brickstorm.Platform;
 using Brickstorm.Scenes;
 using Brickstorm.Services;
-using Brickstorm.Tests.Game;
+using Brickstorm.Tests.Level;
 using Brickstorm.Tests.Services;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.LevelUi;
 

@@ -1,8 +1,8 @@
 using Brickstorm.Assets;
 using Brickstorm.Level;
 using Brickstorm.Services;
-using Brickstorm.Tests.Game;
-using static Brickstorm.Tests.Game.GameFixture;
+using Brickstorm.Tests.Level;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.LevelUi;
 

@@ -3,8 +3,8 @@ using Brickstorm.Level;
 using Brickstorm.Scenes;
 using Brickstorm.Services;
 using Brickstorm.Settings;
-using Brickstorm.Tests.Game;
-using static Brickstorm.Tests.Game.GameFixture;
+using Brickstorm.Tests.Level;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Services;
 

@@ -1,7 +1,7 @@
 using Brickstorm.Engine.Hosting;
 using Microsoft.Xna.Framework;
 
-namespace Brickstorm.Engine.Tests.Drawing;
+namespace Brickstorm.Engine.Tests.Hosting;
 
 public class LetterboxTests
 {

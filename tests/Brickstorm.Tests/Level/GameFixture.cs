@@ -12,7 +12,7 @@ using Brickstorm.Scenes;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 
-namespace Brickstorm.Tests.Game;
+namespace Brickstorm.Tests.Level;
 
 /// <summary>The real Game scene, headless, with level files written for the test.</summary>
 internal sealed class GameFixture : IDisposable

@@ -3,7 +3,7 @@ using Brickstorm.Engine.Storage;
 using Brickstorm.Platform.Desktop;
 using Microsoft.Xna.Framework;
 
-namespace Brickstorm.Tests.Platform;
+namespace Brickstorm.Tests.Platform.Desktop;
 
 /// <summary>Pending notifications kept in the store file until the clock reaches them.</summary>
 public sealed class DesktopNotificationSchedulerTests : IDisposable

@@ -1,6 +1,6 @@
 using Brickstorm.Engine.Storage;
 
-namespace Brickstorm.Engine.Tests.Platform;
+namespace Brickstorm.Engine.Tests.Storage;
 
 /// <summary>The events journal kept in the store's own file.</summary>
 public sealed class EventJournalTests : IDisposable

@@ -6,7 +6,7 @@ using Brickstorm.Scenes;
 using Brickstorm.Services;
 using Microsoft.Xna.Framework.Input;
 
-namespace Brickstorm.Tests.Platform;
+namespace Brickstorm.Tests.Platform.Desktop;
 
 /// <summary>The advertising service and the simulated network together, in the game's first scene, driven through the pointer.</summary>
 public sealed class SimulatedAdNetworkTests : IDisposable

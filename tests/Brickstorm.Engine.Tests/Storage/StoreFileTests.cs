@@ -1,7 +1,7 @@
 using Brickstorm.Engine.Storage;
 using Brickstorm.Tests.Shared;
 
-namespace Brickstorm.Engine.Tests.Platform;
+namespace Brickstorm.Engine.Tests.Storage;
 
 /// <summary>What the store does with a file it did not leave as it is: cut short, damaged, another program's, or unwritable.</summary>
 public sealed class StoreFileTests : IDisposable

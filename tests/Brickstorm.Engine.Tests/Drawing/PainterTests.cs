@@ -1,7 +1,7 @@
 using Brickstorm.Engine.Drawing;
 using Microsoft.Xna.Framework;
 
-namespace Brickstorm.Tests.Assets;
+namespace Brickstorm.Engine.Tests.Drawing;
 
 public class PainterTests
 {

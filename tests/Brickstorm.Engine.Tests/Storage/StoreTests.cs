@@ -1,7 +1,7 @@
 using Brickstorm.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
-namespace Brickstorm.Engine.Tests.Platform;
+namespace Brickstorm.Engine.Tests.Storage;
 
 public sealed class StoreTests : IDisposable
 {

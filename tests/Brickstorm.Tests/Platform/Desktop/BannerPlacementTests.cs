@@ -8,7 +8,7 @@ using Brickstorm.Platform.Desktop;
 using Brickstorm.Scenes;
 using Microsoft.Xna.Framework;
 
-namespace Brickstorm.Tests.Platform;
+namespace Brickstorm.Tests.Platform.Desktop;
 
 /// <summary>The house advertisements over a level, on every screen shape the game allows.</summary>
 public sealed class BannerPlacementTests : IDisposable

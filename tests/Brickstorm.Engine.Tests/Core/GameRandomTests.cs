@@ -1,6 +1,6 @@
 using Brickstorm.Engine;
 
-namespace Brickstorm.Engine.Tests.Platform;
+namespace Brickstorm.Engine.Tests.Core;
 
 public class GameRandomTests
 {

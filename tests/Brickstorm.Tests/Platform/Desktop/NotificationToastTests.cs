@@ -5,7 +5,7 @@ using Brickstorm.Platform.Desktop;
 using Brickstorm.Scenes;
 using Microsoft.Xna.Framework;
 
-namespace Brickstorm.Tests.Platform;
+namespace Brickstorm.Tests.Platform.Desktop;
 
 /// <summary>A notification that comes due while the game runs, shown over the scene.</summary>
 public sealed class NotificationToastTests : IDisposable

@@ -1,6 +1,6 @@
 using Brickstorm.Engine.Storage;
 
-namespace Brickstorm.Engine.Tests.Platform;
+namespace Brickstorm.Engine.Tests.Storage;
 
 /// <summary>Rows the game never wrote, as a damaged disk or a hand edit leaves them in a store.</summary>
 public sealed class StoreRowTests : IDisposable

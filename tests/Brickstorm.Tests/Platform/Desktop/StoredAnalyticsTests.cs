@@ -2,7 +2,7 @@ using Brickstorm.Engine.Diagnostics;
 using Brickstorm.Engine.Storage;
 using Brickstorm.Platform.Desktop;
 
-namespace Brickstorm.Tests.Platform;
+namespace Brickstorm.Tests.Platform.Desktop;
 
 /// <summary>Analytics events kept in the store's journal, timed by the game's clock.</summary>
 public sealed class StoredAnalyticsTests

@@ -2,7 +2,7 @@ using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Hosting.Desktop;
 using Microsoft.Xna.Framework;
 
-namespace Brickstorm.Engine.Tests.Hosting;
+namespace Brickstorm.Engine.Tests.Hosting.Desktop;
 
 public class AtlasPixelsTests
 {

@@ -1,6 +1,6 @@
 using Brickstorm.Engine.Storage;
 
-namespace Brickstorm.Engine.Tests.Platform;
+namespace Brickstorm.Engine.Tests.Storage;
 
 /// <summary>How the dumps and log lines show a stored text: on one line, and never as a separator.</summary>
 public sealed class OneLineTextTests

@@ -6,7 +6,7 @@ using Brickstorm.Scenes;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 
-namespace Brickstorm.Tests.Scenes;
+namespace Brickstorm.Tests.Services;
 
 public class StartSceneTests
 {

@@ -1,7 +1,7 @@
 using Brickstorm.Engine.Hosting;
 using Brickstorm.Platform.Desktop;
 
-namespace Brickstorm.Tests.Platform;
+namespace Brickstorm.Tests.Platform.Desktop;
 
 public sealed class FrameTimeClockTests
 {

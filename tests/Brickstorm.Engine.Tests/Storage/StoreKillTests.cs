@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Brickstorm.Engine.Storage;
 
-namespace Brickstorm.Engine.Tests.Platform;
+namespace Brickstorm.Engine.Tests.Storage;
 
 public sealed class StoreKillTests : IDisposable
 {

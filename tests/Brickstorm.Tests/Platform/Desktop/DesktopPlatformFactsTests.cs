@@ -5,7 +5,7 @@ using Brickstorm.Platform;
 using Brickstorm.Platform.Desktop;
 using Brickstorm.Services;
 
-namespace Brickstorm.Tests.Platform;
+namespace Brickstorm.Tests.Platform.Desktop;
 
 /// <summary>The desktop's facts and the one thing it does for the game: opening a web page.</summary>
 public sealed class DesktopPlatformFactsTests : IDisposable

@@ -1,6 +1,6 @@
 using Brickstorm.Engine.Storage;
 
-namespace Brickstorm.Engine.Tests.Platform;
+namespace Brickstorm.Engine.Tests.Storage;
 
 public class StoreRehearsalTests
 {

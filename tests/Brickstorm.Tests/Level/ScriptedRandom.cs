@@ -1,4 +1,4 @@
-namespace Brickstorm.Tests.Game;
+namespace Brickstorm.Tests.Level;
 
 /// <summary>
 /// Seeded random numbers, until a test scripts the integer draws: then each draw notes its range
