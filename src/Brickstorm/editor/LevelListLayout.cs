@@ -17,7 +17,7 @@ internal static class LevelListLayout
 
     public static LevelListPanel Add(Scene scene, EditorScreen editor)
     {
-        var screen = ScreenLayout.Screen(scene, "My levels", new Vector2(1020, 1700), order: 20);
+        var screen = ScreenParts.Screen(scene, "My levels", new Vector2(1020, 1700), order: 20);
         var panel = screen.Add<LevelListPanel>();
         panel._editor = editor;
         Text(screen, "Title", "MY LEVELS", 80, new Color(255, 224, 120), new Vector2(0, 730));
@@ -44,7 +44,7 @@ internal static class LevelListLayout
         Action(screen, 3, "RENAME", panel, nameof(LevelListPanel.RenamePicked));
         Action(screen, 4, "COPY", panel, nameof(LevelListPanel.CopyPicked));
         Action(screen, 5, "DELETE", panel, nameof(LevelListPanel.DeletePicked));
-        EditorLayout.Labelled(screen, ScreenLayout.MapButton, "CLOSE", Artwork.MainButton, new Vector2(0, -560), EditorLayout.WideSize, panel, nameof(LevelListPanel.Close));
+        EditorLayout.Labelled(screen, ScreenParts.MapButton, "CLOSE", GameArt.MainButton, new Vector2(0, -560), EditorLayout.WideSize, panel, nameof(LevelListPanel.Close));
         return panel;
     }
 
@@ -54,5 +54,5 @@ internal static class LevelListLayout
 
     private static void Labelled(SceneObject screen, string name, string label, Vector2 at, Vector2 size, LevelListPanel panel,
         [MethodName(nameof(panel), OneArgument = true)] string method) =>
-        EditorLayout.Labelled(screen, name, label, Artwork.SideButton, at, size, panel, method);
+        EditorLayout.Labelled(screen, name, label, GameArt.SideButton, at, size, panel, method);
 }
