@@ -25,6 +25,9 @@ internal static class Program
     private const string StoreFileName = "store.db";
     private const string FirstLevelFile = "1.txt";
 
+    // Window managers scale the window's icon to what they show; this is sharp in a title bar and a switcher.
+    private const int WindowIconSize = 64;
+
     // Every file the game keeps in the data folder: SQLite puts its journals beside the store.
     private static readonly string[] GameFileNames =
         [StoreFileName, StoreFileName + "-journal", StoreFileName + "-wal", StoreFileName + "-shm", .. SessionLogs.FileNames, DesktopHost.SettingsFileName,
@@ -139,6 +142,7 @@ internal static class Program
         using (host)
         {
             host.PointerDriver = Prepare(host.Runtime, settings, options, madeLevels, new WindowClipboard(), output);
+            host.WindowIcon = () => AppIconPainter.Icon(WindowIconSize);
             // The picture replaces the file a link leads to, not the link.
             var screenshot = options.Screenshot == null ? null : RealPath.Of(options.Screenshot);
             try
