@@ -1,7 +1,8 @@
 namespace Brickstorm.Engine.Objects;
 
 [Flags]
-internal enum Handler
+/// <summary>The handlers a component class overrides, so the runtime calls only those.</summary>
+public enum Handler
 {
     None = 0,
     Created = 1,

@@ -15,7 +15,7 @@ namespace Brickstorm.Field;
 /// settings say), stays between the side walls at a fixed height, switches among three sizes, and
 /// reports whatever touches it to the level controller.
 /// </summary>
-public sealed class PaddleScript : Component
+public sealed partial class PaddleScript : Component
 {
     private const float WallMargin = 0.55f;
     private const float TouchDepth = 10f;

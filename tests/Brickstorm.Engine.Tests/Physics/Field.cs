@@ -54,7 +54,7 @@ internal sealed class Field : IDisposable
 }
 
 /// <summary>Notes every contact and trigger entry of its object, with what the object looked like when it came.</summary>
-internal sealed class ContactLog : Component
+internal sealed partial class ContactLog : Component
 {
     public readonly List<Entry> Entries = [];
 

@@ -64,6 +64,14 @@ public sealed class SettingsFileTests : IDisposable
             written.RootElement.EnumerateObject().Select(p => p.Name));
     }
 
+    [Fact]
+    public void A_setting_given_twice_counts_as_its_last_as_in_any_other_file()
+    {
+        System.IO.File.WriteAllText(FilePath, """{ "ColourMarks": true, "ReducedMotion": true, "ColourMarks": false }""");
+
+        Assert.Equal(GameSettings.Default with { ReducedMotion = true, ColorMarks = false }, File.Read());
+    }
+
     public static TheoryData<string, string> Damaged => new()
     {
         // what the file holds; what the log line says of it
