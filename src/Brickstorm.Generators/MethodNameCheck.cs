@@ -20,7 +20,7 @@ internal static class MethodNameCheck
         foreach (var parameter in method.Parameters)
         {
             var mark = parameter.GetAttributes().FirstOrDefault(a => a.AttributeClass is { } c && ComponentTableGenerator.FullName(c) == KnownNames.MethodName);
-            if (mark == null || ArgumentFor(call, method, parameter) is not { } argument) continue;
+            if (mark == null || ArgumentFor(call, parameter) is not { } argument) continue;
             var constant = model.GetConstantValue(argument.Expression, ct);
             if (constant is { HasValue: true, Value: string name })
             {
@@ -49,14 +49,14 @@ internal static class MethodNameCheck
         if (given.Value is string parameterName)
         {
             var parameter = method.Parameters.FirstOrDefault(p => p.Name == parameterName);
-            return parameter != null && ArgumentFor(call, method, parameter) is { } target ? model.GetTypeInfo(target.Expression, ct).Type : null;
+            return parameter != null && ArgumentFor(call, parameter) is { } target ? model.GetTypeInfo(target.Expression, ct).Type : null;
         }
         if (call.Expression is MemberAccessExpressionSyntax access) return model.GetTypeInfo(access.Expression, ct).Type;
         // Called as its own (in a lambda or a local function too): the class the call is written in.
         return model.GetEnclosingSymbol(call.SpanStart, ct)?.ContainingType;
     }
 
-    private static ArgumentSyntax? ArgumentFor(InvocationExpressionSyntax call, IMethodSymbol method, IParameterSymbol parameter)
+    private static ArgumentSyntax? ArgumentFor(InvocationExpressionSyntax call, IParameterSymbol parameter)
     {
         var arguments = call.ArgumentList.Arguments;
         for (var i = 0; i < arguments.Count; i++)

@@ -1,4 +1,3 @@
-using Brickstorm.Generators;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 

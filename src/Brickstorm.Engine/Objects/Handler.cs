@@ -1,7 +1,7 @@
 namespace Brickstorm.Engine.Objects;
 
-[Flags]
 /// <summary>The handlers a component class overrides, so the runtime calls only those.</summary>
+[Flags]
 public enum Handler
 {
     None = 0,

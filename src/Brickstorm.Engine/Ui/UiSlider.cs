@@ -1,6 +1,5 @@
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
-using Brickstorm.Engine.Scheduling;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Engine.Ui;

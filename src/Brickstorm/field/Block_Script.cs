@@ -1,5 +1,4 @@
 using Brickstorm.Assets;
-using Brickstorm.Engine.Animation;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Settings;

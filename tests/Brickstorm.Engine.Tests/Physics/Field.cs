@@ -58,7 +58,7 @@ internal sealed partial class ContactLog : Component
 {
     public readonly List<Entry> Entries = [];
 
-    public record Entry(string Other, bool Trigger, long Frame, Vector3 Position, Vector2 Velocity);
+    public sealed record Entry(string Other, bool Trigger, long Frame, Vector3 Position, Vector2 Velocity);
 
     public int CountWith(string other) => Entries.Count(e => e.Other == other);
 

@@ -1,6 +1,5 @@
 using Brickstorm.Engine.Hosting;
 using Brickstorm.Engine.Objects;
-using Brickstorm.Engine.Scenes;
 
 namespace Brickstorm.Engine.Tests.Scenes;
 

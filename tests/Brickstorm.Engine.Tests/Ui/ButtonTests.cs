@@ -59,7 +59,7 @@ public class ButtonTests
     [Fact]
     public void A_held_button_darkens_its_image()
     {
-        var (host, s) = Start();
+        var (host, _) = Start();
         using var _ = host;
         host.Press(OnButton);
         host.Run();

@@ -29,7 +29,7 @@ public sealed class LevelBoostShopTests : IDisposable
         {
             var canvas = scene.Create("Interface");
             canvas.Add<UiCanvas>();
-            MapEconomyLayout.AddTo(scene, canvas);
+            MapEconomyLayout.AddTo(canvas);
         });
     }
 

@@ -1,4 +1,3 @@
-using Brickstorm.Engine.Audio;
 using Brickstorm.Engine.Diagnostics;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Files;
