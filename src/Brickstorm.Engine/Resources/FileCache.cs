@@ -78,6 +78,9 @@ public sealed partial class FileCache
         return SHA256.HashData(data).AsSpan().SequenceEqual(file.AsSpan(0, HashBytes)) ? data.ToArray() : null;
     }
 
+    /// <summary>Whether an entry of <paramref name="key"/> is there; it is checked only when read.</summary>
+    public bool Holds(string key) => File.Exists(PathOf(key));
+
     /// <summary>Keeps <paramref name="data"/> under <paramref name="key"/>; a folder that cannot be written only means no cache.</summary>
     public void Write(string key, byte[] data)
     {

@@ -4,23 +4,31 @@ using Microsoft.Xna.Framework;
 namespace Brickstorm.Assets;
 
 /// <summary>
-/// The pictures of one art class: each painted on first use, or read from the asset cache under the
-/// set's name and its own (two sets may both have a "coin"), and all of them painted ahead at start-up.
+/// The pictures of one art class: each painted when first drawn, or read from the asset cache under
+/// the set's name and its own (two sets may both have a "coin").
 /// </summary>
 internal sealed class PictureSet(string name)
 {
-    private readonly List<Lazy<Sprite>> _pictures = [];
+    private readonly List<(string CacheName, Func<Image> Paint, Sprite Sprite)> _pictures = [];
     private readonly HashSet<string> _names = new(StringComparer.Ordinal);
 
     /// <summary>A picture of this set; its name must be new to the set, as the cache finds it by name.</summary>
     public Lazy<Sprite> Add(string pictureName, Func<Image> paint, Vector2? size = null)
     {
         if (!_names.Add(pictureName)) throw new InvalidOperationException($"Two pictures of the {name} set are called \"{pictureName}\".");
-        var sprite = new Lazy<Sprite>(() => new Sprite(pictureName, AssetCache.Image($"{name} {pictureName}", paint), size));
-        _pictures.Add(sprite);
-        return sprite;
+        var cacheName = $"{name} {pictureName}";
+        var sprite = new Sprite(pictureName, () => AssetCache.Image(cacheName, paint), size);
+        _pictures.Add((cacheName, paint, sprite));
+        return new Lazy<Sprite>(sprite);
     }
 
-    /// <summary>Starts painting every picture on the thread pool; whoever asks for one first waits only for that one.</summary>
-    public void PaintAllInBackground() => AssetCache.MakeInBackground(_pictures);
+    /// <summary>Paints every picture on the thread pool once the first frame shows, to be kept for the scenes about to show them.</summary>
+    public void PaintAllInBackground() => AssetCache.AfterFirstFrame(() =>
+    {
+        foreach (var (_, _, sprite) in _pictures) sprite.PaintAhead();
+    });
+
+    /// <summary>The pictures not painted yet, as the cache knows them: what the next runs can read instead of painting.</summary>
+    public IEnumerable<(string CacheName, Func<Image> Paint)> Unpainted() =>
+        _pictures.Where(picture => !picture.Sprite.IsPainted).Select(picture => (picture.CacheName, picture.Paint));
 }

@@ -65,7 +65,7 @@ public sealed class DesktopHost : Game
         _windowMode.ApplySavedSize();
         _fontFile = fontFile;
         var screen = new ScreenInfo(() => (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight));
-        Runtime = new Runtime(new RuntimeServices(store, resources, log, random, screen, DesktopAudioDevice.Open(log)));
+        Runtime = new Runtime(new RuntimeServices(store, resources, log, random, screen, DesktopAudioDevice.Open(log))) { ShowsPictures = true };
         Runtime.Services.Set<IFullScreenSwitch>(_windowMode);
         _pacer = new FramePacer(() => Runtime.TargetFrameRate, TimeProvider.System, Thread.Sleep);
         // A desktop window is never suspended, only left for another: the runtime hears of focus alone.
@@ -77,6 +77,9 @@ public sealed class DesktopHost : Game
 
     /// <summary>Paints the window's icon, set once the first frame is shown.</summary>
     public Func<Image>? WindowIcon { get; set; }
+
+    /// <summary>Runs once the first frame is shown: work that the first frame need not wait for.</summary>
+    public Action? AfterFirstFrame { get; set; }
 
     /// <summary>
     /// Opens the window with <paramref name="firstScene"/> and runs until the window is closed,
@@ -176,6 +179,7 @@ public sealed class DesktopHost : Game
             Runtime.Log.Write(ProcessClock.FirstFrameLine);
             // Painted once the player sees the game, so the first frame does not wait for it.
             if (WindowIcon?.Invoke() is { } icon && !SdlInterop.SetWindowIcon(Window.Handle, icon)) Runtime.Log.Write("window: the icon could not be set");
+            AfterFirstFrame?.Invoke();
         }
         _pacer.WaitForNextFrame();
     }
