@@ -48,9 +48,10 @@ internal static class AssetCache
     }
 
     /// <summary>
-    /// Paints every picture the cache does not hold yet on part of the thread pool and keeps it there,
-    /// not in memory, so a later scene reads it instead of painting it and a picture no scene shows
-    /// takes no room; then clears out other versions' caches.
+    /// Paints every picture the cache does not hold yet and keeps it there, not in memory, so a later
+    /// scene reads it instead of painting it and a picture no scene shows takes no room; then clears
+    /// out other versions' caches. One picture at a time (each is painted on all cores), so the
+    /// memory a painting takes while it lasts is needed for one picture only.
     /// </summary>
     private static void FillInBackground()
     {
@@ -60,11 +61,9 @@ internal static class AssetCache
             .. GameArt.Unpainted(), .. MapArt.Unpainted(), .. EconomyArt.Unpainted(),
             .. NotificationArt.Unpainted(), .. BrickMarkArt.Unpainted(), .. SettingsArt.Unpainted(),
         ];
-        // Half the cores, so the game's own frames keep the rest.
-        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
         Task.Run(() =>
         {
-            Parallel.ForEach(pictures, workers, picture => Keep(files, picture.CacheName, picture.Paint));
+            foreach (var (cacheName, paint) in pictures) Keep(files, cacheName, paint);
             files.ForgetOtherVersions();
         });
     }
