@@ -2,6 +2,7 @@ using Brickstorm.Engine.Diagnostics;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Files;
 using Brickstorm.Engine.Resources;
+using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Storage;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -35,6 +36,7 @@ public sealed class DesktopHost : Game
     private GraphicsMetrics _lastFrameMetrics;
     private DrawListRenderer? _renderer;
     private BarBackdrop? _bars;
+    private Scene? _sceneShown;
     private readonly WindowMode _windowMode;
     private DesktopInputPump? _input;
 
@@ -180,6 +182,11 @@ public sealed class DesktopHost : Game
             // Painted once the player sees the game, so the first frame does not wait for it.
             if (WindowIcon?.Invoke() is { } icon && !SdlInterop.SetWindowIcon(Window.Handle, icon)) Runtime.Log.Write("window: the icon could not be set");
             AfterFirstFrame?.Invoke();
+        }
+        if (Runtime.CurrentScene != _sceneShown)
+        {
+            _sceneShown = Runtime.CurrentScene;
+            Runtime.Log.Write($"scene {_sceneShown?.Name} shown, {ProcessClock.MillisecondsSinceStart:F0} ms after process start");
         }
         _pacer.WaitForNextFrame();
     }
