@@ -47,7 +47,7 @@ public static class Artwork
     private static readonly Lazy<Sprite> BallSprite = Lazily("ball", () => BallArt.Ball(BallPixels, BallPixels * BallDiameter / BallSpriteSize / 2f), new Vector2(BallSpriteSize));
     private static readonly Lazy<Sprite> FlameSprite = Lazily("flame", () => BallArt.Flame(FlamePixels, FlamePixels * BallDiameter / FlameSpriteSize / 2f), new Vector2(FlameSpriteSize));
     private static readonly Lazy<Sprite> PaddleSprite = Lazily("paddle", () => PlayFieldArt.Paddle(288, 40, PaddleBodyShare), new Vector2(2.18f, 0.08f));
-    private static readonly Lazy<Sprite> BackdropSprite = Lazily("backdrop", () => PlayFieldArt.Backdrop(BackdropPixels.X, BackdropPixels.Y), BackdropSize);
+    private static readonly Lazy<Sprite> BackdropSprite = Pictures.AddAnySize("backdrop", BackdropPixels, PlayFieldArt.PaintBackdrop, BackdropSize);
     private static readonly Lazy<Sprite> RailUprightSprite = Lazily("rail upright", () => PlayFieldArt.Rail(32, vertical: true));
     private static readonly Lazy<Sprite> RailLyingSprite = Lazily("rail lying", () => PlayFieldArt.Rail(32, vertical: false));
     private static readonly Lazy<Sprite> SparkSprite = Lazily("spark", () => BallArt.Spark(32));

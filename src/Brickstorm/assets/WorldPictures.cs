@@ -25,12 +25,7 @@ internal sealed class WorldPictures
         // The first world has no world before it: its first tile is a plain one.
         Join = before == null ? Tile : _map.Add("join", () => MapTileArt.Join(before.Tile.Value.Image, Tile.Value.Image), tileSize);
         _level = new PictureSet($"world {world.Number}");
-        Backdrop = _level.Add("backdrop", () =>
-        {
-            var painter = new Painter(Artwork.BackdropPixels.X, Artwork.BackdropPixels.Y);
-            look.PaintBackdrop(painter);
-            return painter.ToImage();
-        }, Artwork.BackdropSize);
+        Backdrop = _level.AddAnySize("backdrop", Artwork.BackdropPixels, look.PaintBackdrop, Artwork.BackdropSize);
     }
 
     public Lazy<Sprite> Tile { get; }
