@@ -35,7 +35,7 @@ internal sealed class EditorBench : IBenchmark
             GameScenes.Register(runtime.Scenes);
             runtime.Services.Set(new MadeLevelFolder(Path.Join(folder.FullName, "levels"), []));
             runtime.Services.Set<IClipboard>(new HeldClipboard());
-            host.Start(EditorLayout.Name);
+            host.Start(SceneNames.Editor);
             var list = new DrawList();
             Measure(runtime, list, painting: true);   // once first, so that neither pays for compiling the code
             var painting = Measure(runtime, list, painting: true);

@@ -35,7 +35,7 @@ internal sealed class GameBench : IDisposable
     {
         Host.Runtime.Store.WriteInt(StoredKeys.CurrentLevel, level);
         Host.PointerDriver = player == null ? null : player.BeforeFrame;
-        Host.Start(GameScene.Name);
+        Host.Start(SceneNames.Game);
     }
 
     public AutoPlayer NewPlayer() => new(Host.Runtime, TextWriter.Null);

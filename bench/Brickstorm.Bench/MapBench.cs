@@ -81,7 +81,7 @@ internal sealed class MapBench : IBenchmark
 
     private static void OpenIn(HeadlessHost host)
     {
-        host.Start(MapLayout.Name);
+        host.Start(SceneNames.Map);
         host.Run();
         host.Runtime.Draw(new DrawList());
     }

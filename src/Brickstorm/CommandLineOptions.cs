@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brickstorm.Scenes;
 
 namespace Brickstorm;
 
@@ -42,7 +43,7 @@ public sealed partial record CommandLineOptions
 
     public string? DataDir { get; init; }
     public string? LevelsDir { get; init; }
-    public string Scene { get; init; } = "Start";
+    public string Scene { get; init; } = SceneNames.Start;
     public int? Seed { get; init; }
     public bool Headless { get; init; }
     public int? Frames { get; init; }

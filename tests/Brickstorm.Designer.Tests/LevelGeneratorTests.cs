@@ -17,7 +17,7 @@ public class LevelGeneratorTests
     public void A_drawn_grid_can_be_won_and_holds_only_the_elements_its_level_has_reached(int level)
     {
         var plan = LevelPlan.For(level);
-        var allowed = BrickCodes.Colours.Concat(plan.Metals).Append(BrickCodes.Empty).Concat(plan.Blocks ? [BrickCodes.Block] : []).ToHashSet();
+        var allowed = BrickCodes.Colors.Concat(plan.Metals).Append(BrickCodes.Empty).Concat(plan.Blocks ? [BrickCodes.Block] : []).ToHashSet();
         var generator = new LevelGenerator(seed: 7);
 
         for (var redraw = 0; redraw < 5; redraw++)

@@ -34,23 +34,23 @@ public sealed class PendingNotifications
         using var rows = read.ExecuteReader();
         while (rows.Read())
             _all.Add(new StoredNotification(rows.GetInt64(0), ReadDue(rows.GetValue(1)), Text(rows.GetValue(2)), Text(rows.GetValue(3)),
-                rows.GetValue(4) is long colour ? unchecked((uint)colour) : uint.MaxValue, Text(rows.GetValue(5))));
+                rows.GetValue(4) is long color ? unchecked((uint)color) : uint.MaxValue, Text(rows.GetValue(5))));
         // As SQLite itself numbers a new row, so the order added stays the order of the numbers.
         _nextId = _all.Count == 0 ? 1 : _all[^1].Id + 1;
     }
 
     /// <summary>Adds one and returns it as stored.</summary>
-    public StoredNotification Add(DateTime due, string title, string message, uint iconColour, string icon)
+    public StoredNotification Add(DateTime due, string title, string message, uint iconColor, string icon)
     {
         var dueText = due.ToString(DueFormat, CultureInfo.InvariantCulture);
         StoredNotification? added = null;
         _store.WriteTogether(() =>
         {
-            var notification = new StoredNotification(_nextId++, ReadDue(dueText), title, message, iconColour, icon);
+            var notification = new StoredNotification(_nextId++, ReadDue(dueText), title, message, iconColor, icon);
             _all.Add(notification);
             _unsaved.Add(() => Run("INSERT INTO notifications (id, due, title, message, icon_colour, icon) " +
                                    "VALUES ($id, $due, $title, $message, $colour, $icon)",
-                ("$id", notification.Id), ("$due", dueText), ("$title", title), ("$message", message), ("$colour", (long)iconColour), ("$icon", icon)));
+                ("$id", notification.Id), ("$due", dueText), ("$title", title), ("$message", message), ("$colour", (long)iconColor), ("$icon", icon)));
             added = notification;
         });
         return added!;

@@ -31,11 +31,11 @@ internal static class AssetCache
     {
         Files = FileCache.InUserCacheFolder("Brickstorm", ContentVersion);
         GameSounds.MakeAllInBackground();
-        Artwork.PaintAllInBackground();
+        GameArt.PaintAllInBackground();
         MapArt.PaintAllInBackground();
-        EconomyArtwork.PaintAllInBackground();
+        EconomyArt.PaintAllInBackground();
         NotificationArt.PaintAllInBackground();
-        BrickMarks.PaintAllInBackground();
+        BrickMarkArt.PaintAllInBackground();
         SettingsArt.PaintAllInBackground();
         if (Files is { } files) Task.Run(files.ForgetOtherVersions);
     }

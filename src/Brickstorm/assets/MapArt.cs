@@ -42,12 +42,12 @@ public static class MapArt
     private static readonly Lazy<Sprite>[] OpenSprites = Worlds.All
         .Select(world => Lazily($"level open {world.Number}", () => Disc(DiscPixels, WorldArt.Accent(world), ring: false))).ToArray();
     private static readonly Lazy<Sprite>[] SignSprites = Worlds.All
-        .Select(world => Lazily($"sign {world.Number}", () => HudArt.Card(330, 112, 30,
+        .Select(world => Lazily($"sign {world.Number}", () => HudPainter.Card(330, 112, 30,
             Looks.Faded(Looks.Darker(WorldArt.Accent(world), 0.3f), 0.94f), Looks.Faded(Looks.Darker(WorldArt.Accent(world), 0.68f), 0.96f)))).ToArray();
     private static readonly Lazy<Sprite> CurrentSprite = Lazily("level current", () => Disc(DiscPixels, Orange, ring: true));
     private static readonly Lazy<Sprite> LockedSprite = Lazily("level locked", () => LockedDisc(DiscPixels));
     private static readonly Lazy<Sprite> CoinSprite = Lazily("coin", () => PaintCoin(IconPixels));
-    private static readonly Lazy<Sprite> PlateSprite = Lazily("gold plate", () => HudArt.Card(240, 84, 42, Looks.Faded(new Color(44, 32, 104), 0.9f), Looks.Faded(new Color(14, 14, 46), 0.92f)));
+    private static readonly Lazy<Sprite> PlateSprite = Lazily("gold plate", () => HudPainter.Card(240, 84, 42, Looks.Faded(new Color(44, 32, 104), 0.9f), Looks.Faded(new Color(14, 14, 46), 0.92f)));
     private static readonly Lazy<Sprite> SettingsSprite = Lazily("settings button", () => Round(IconPixels, Purple, Gear));
     private static readonly Lazy<Sprite> RateSprite = Lazily("rate button", () => Round(IconPixels, Orange, (c, r) => Shapes.Star(c, r, r * 0.45f, 5)));
     private static readonly Lazy<Sprite> HomeSprite = Lazily("home button", () => Round(IconPixels, Green, House));
@@ -134,8 +134,8 @@ public static class MapArt
         {
             var fromEdge = fromTop ? v : 1 - v;
             var fade = 1 - MathHelper.SmoothStep(0, 1, Math.Clamp((fromEdge - 0.5f) / 0.5f, 0, 1));
-            var colour = Color.Lerp(edge, inner, MathF.Min(1, fromEdge * 1.6f));
-            return Looks.Faded(colour, 0.9f * fade);
+            var color = Color.Lerp(edge, inner, MathF.Min(1, fromEdge * 1.6f));
+            return Looks.Faded(color, 0.9f * fade);
         });
     }
 
@@ -149,7 +149,7 @@ public static class MapArt
         return painter.ToImage();
     }
 
-    private static Image Round(int size, Color color, Func<Vector2, float, Shape> mark) => HudArt.RoundWithMark(size, color, mark).ToImage();
+    private static Image Round(int size, Color color, Func<Vector2, float, Shape> mark) => HudPainter.RoundWithMark(size, color, mark).ToImage();
 
     // A cog: a disc with eight teeth, around a hole.
     private static Shape Gear(Vector2 c, float r)

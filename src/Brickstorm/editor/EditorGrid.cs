@@ -1,4 +1,4 @@
-using Brickstorm.Scenes;
+using Brickstorm.Level;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Editor;
@@ -18,10 +18,10 @@ public readonly struct EditorGrid
         BrickWidth = (float)(width * (0.1 - GapShare));
         Gap = (float)(width * GapShare);
         _left = (float)(-width / 2);
-        var top = (float)(2 * GameScene.CameraSize * 0.65 * 0.5);
+        var top = (float)(2 * GameLayout.CameraSize * 0.65 * 0.5);
         // The bricks are placed in the world, then their container moves from its rest height to this one, taking them along.
-        var container = Math.Min((float)((5.46 - width) * 0.1 + 0.5), GameScene.GridContainerHeight + Gap);
-        _top = top + container - GameScene.GridContainerHeight;
+        var container = Math.Min((float)((5.46 - width) * 0.1 + 0.5), GameLayout.GridContainerHeight + Gap);
+        _top = top + container - GameLayout.GridContainerHeight;
     }
 
     private readonly float _left;

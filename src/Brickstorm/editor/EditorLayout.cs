@@ -18,8 +18,6 @@ namespace Brickstorm.Editor;
 /// </summary>
 internal sealed class EditorLayout : ISceneLayout
 {
-    public const string Name = "Editor";
-
     public static readonly Vector2 ToolSize = new(200, 96);
     public static readonly Vector2 WideSize = new(330, 120);
     private static readonly Color Caption = new(190, 176, 255);
@@ -32,13 +30,13 @@ internal sealed class EditorLayout : ISceneLayout
     public void Build(Scene scene)
     {
         LongLivedServices.AddTo(scene);
-        var camera = SceneBasics.AddCamera(scene, GameScene.CameraSize);
+        var camera = SceneBasics.AddCamera(scene, GameLayout.CameraSize);
         // The world the player has reached, as behind the test run of the level made here.
         SceneBasics.AddBackdrop(scene, WorldArt.Backdrop(Worlds.Of(Math.Max(1, scene.Runtime.Store.ReadInt(StoredKeys.CurrentLevel)))));
         var grid = new EditorGrid(camera.VisibleWidth);
 
         var screen = scene.Create("Editor").Add<EditorScreen>();
-        screen._bricks = BrickPalette.Entries.Select(e => e.Code == BrickPalette.Empty ? Plain : Artwork.Brick(e.Kind)).ToArray();
+        screen._bricks = BrickPalette.Entries.Select(e => e.Code == BrickPalette.Empty ? Plain : GameArt.Brick(e.Kind)).ToArray();
         screen._cells = AddCells(scene, grid);
         screen._hover = AddOutline(scene, grid);
         screen._mirrorLine = AddMirrorLine(scene, grid);
@@ -109,10 +107,10 @@ internal sealed class EditorLayout : ISceneLayout
 
     private static void AddTopBar(SceneObject canvas, EditorScreen screen)
     {
-        Labelled(canvas, "Back button", "BACK", Artwork.SideButton, new Vector2(-420, 890), new Vector2(190, 96), screen, nameof(EditorScreen.GoBack));
+        Labelled(canvas, "Back button", "BACK", GameArt.SideButton, new Vector2(-420, 890), new Vector2(190, 96), screen, nameof(EditorScreen.GoBack));
         screen._title = Text(canvas, "Title", "NEW LEVEL", 48, new Color(255, 224, 120), new Vector2(0, 905));
         screen._status = Text(canvas, "Status", "", 30, Caption, new Vector2(0, 855));
-        Labelled(canvas, "Levels button", "MY LEVELS", Artwork.SideButton, new Vector2(400, 890), new Vector2(230, 96), screen, nameof(EditorScreen.OpenList));
+        Labelled(canvas, "Levels button", "MY LEVELS", GameArt.SideButton, new Vector2(400, 890), new Vector2(230, 96), screen, nameof(EditorScreen.OpenList));
 
         string[] captions = ["LIMIT", "STAR 1", "STAR 2", "STAR 3"];
         screen._numbers = new UiText[captions.Length];
@@ -138,7 +136,7 @@ internal sealed class EditorLayout : ISceneLayout
         for (var i = 0; i < entries.Count; i++)
         {
             var at = PalettePlace(i);
-            var button = Button(canvas, "Palette " + entries[i].Kind, entries[i].Code == BrickPalette.Empty ? Plain : Artwork.Brick(entries[i].Kind),
+            var button = Button(canvas, "Palette " + entries[i].Kind, entries[i].Code == BrickPalette.Empty ? Plain : GameArt.Brick(entries[i].Kind),
                 at, new Vector2(80, 40), screen, nameof(EditorScreen.PickBrick), passOwnObject: true);
             if (entries[i].Code == BrickPalette.Empty) button.Owner.Find<UiImage>()!.Color = new Color(40, 40, 60, 220);
             screen._palette[i] = button;
@@ -156,18 +154,18 @@ internal sealed class EditorLayout : ISceneLayout
         screen._message = Text(canvas, "Message", "", 30, new Color(255, 200, 160), new Vector2(0, -900));
         screen._message.Size = new Vector2(1040, 44);
 
-        screen._mirrorLabel = Labelled(canvas, "Mirror button", "MIRROR", Artwork.SideButton, new Vector2(-432, -410), ToolSize, screen, nameof(EditorScreen.ToggleMirror));
-        screen._rowLabel = Labelled(canvas, "Row button", "FILL ROW", Artwork.SideButton, new Vector2(-216, -410), ToolSize, screen, nameof(EditorScreen.ToggleRowTool));
-        Labelled(canvas, "Clear button", "CLEAR", Artwork.SideButton, new Vector2(0, -410), ToolSize, screen, nameof(EditorScreen.ClearAll));
-        screen._undo = Labelled(canvas, "Undo button", "UNDO", Artwork.SideButton, new Vector2(216, -410), ToolSize, screen, nameof(EditorScreen.Undo)).Owner.Parent!.Find<UiButton>()!;
-        screen._redo = Labelled(canvas, "Redo button", "REDO", Artwork.SideButton, new Vector2(432, -410), ToolSize, screen, nameof(EditorScreen.Redo)).Owner.Parent!.Find<UiButton>()!;
+        screen._mirrorLabel = Labelled(canvas, "Mirror button", "MIRROR", GameArt.SideButton, new Vector2(-432, -410), ToolSize, screen, nameof(EditorScreen.ToggleMirror));
+        screen._rowLabel = Labelled(canvas, "Row button", "FILL ROW", GameArt.SideButton, new Vector2(-216, -410), ToolSize, screen, nameof(EditorScreen.ToggleRowTool));
+        Labelled(canvas, "Clear button", "CLEAR", GameArt.SideButton, new Vector2(0, -410), ToolSize, screen, nameof(EditorScreen.ClearAll));
+        screen._undo = Labelled(canvas, "Undo button", "UNDO", GameArt.SideButton, new Vector2(216, -410), ToolSize, screen, nameof(EditorScreen.Undo)).Owner.Parent!.Find<UiButton>()!;
+        screen._redo = Labelled(canvas, "Redo button", "REDO", GameArt.SideButton, new Vector2(432, -410), ToolSize, screen, nameof(EditorScreen.Redo)).Owner.Parent!.Find<UiButton>()!;
 
-        Labelled(canvas, "Test button", "TEST", Artwork.MainButton, new Vector2(-350, -545), WideSize, screen, nameof(EditorScreen.TestLevel));
-        Labelled(canvas, "Prove button", "PROVE", Artwork.RetryButton, new Vector2(0, -545), WideSize, screen, nameof(EditorScreen.ProveLevel));
-        Labelled(canvas, "Save button", "SAVE", Artwork.RetryButton, new Vector2(350, -545), WideSize, screen, nameof(EditorScreen.SaveLevel));
-        Labelled(canvas, "Copy button", "COPY CODE", Artwork.SideButton, new Vector2(-350, -680), WideSize, screen, nameof(EditorScreen.CopyCode));
-        Labelled(canvas, "Paste button", "PASTE CODE", Artwork.SideButton, new Vector2(0, -680), WideSize, screen, nameof(EditorScreen.PasteCode));
-        Labelled(canvas, "New button", "NEW LEVEL", Artwork.SideButton, new Vector2(350, -680), WideSize, screen, nameof(EditorScreen.NewLevel));
+        Labelled(canvas, "Test button", "TEST", GameArt.MainButton, new Vector2(-350, -545), WideSize, screen, nameof(EditorScreen.TestLevel));
+        Labelled(canvas, "Prove button", "PROVE", GameArt.RetryButton, new Vector2(0, -545), WideSize, screen, nameof(EditorScreen.ProveLevel));
+        Labelled(canvas, "Save button", "SAVE", GameArt.RetryButton, new Vector2(350, -545), WideSize, screen, nameof(EditorScreen.SaveLevel));
+        Labelled(canvas, "Copy button", "COPY CODE", GameArt.SideButton, new Vector2(-350, -680), WideSize, screen, nameof(EditorScreen.CopyCode));
+        Labelled(canvas, "Paste button", "PASTE CODE", GameArt.SideButton, new Vector2(0, -680), WideSize, screen, nameof(EditorScreen.PasteCode));
+        Labelled(canvas, "New button", "NEW LEVEL", GameArt.SideButton, new Vector2(350, -680), WideSize, screen, nameof(EditorScreen.NewLevel));
         Text(canvas, "Keys", "Left button paints, right erases · 1-0 and - pick · Ctrl+Z undo · Ctrl+Y redo", 26, Caption, new Vector2(0, -790)).Size = new Vector2(1060, 40);
         Text(canvas, "Keys 2", "M mirror · F fill row · Enter test · Ctrl+S save · Ctrl+C/Ctrl+V code · Esc back", 26, Caption, new Vector2(0, -830)).Size = new Vector2(1060, 40);
     }

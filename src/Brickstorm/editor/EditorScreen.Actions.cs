@@ -79,8 +79,8 @@ public sealed partial class EditorScreen
             Say(why);
             return;
         }
-        MadeLevelPlay.TryOut(Runtime, new PlayedLevel(TryOutTitle, MadeLevelText.Of(Draft), null), EditorLayout.Name);
-        Leave(GameScene.Name);
+        MadeLevelPlay.TryOut(Runtime, new PlayedLevel(TryOutTitle, MadeLevelText.Of(Draft), null), SceneNames.Editor);
+        Leave(SceneNames.Game);
     }
 
     public void ProveLevel()
@@ -149,7 +149,7 @@ public sealed partial class EditorScreen
     public void GoBack()
     {
         Click();
-        Leave(StartLayout.Name);
+        Leave(SceneNames.Start);
     }
 
     /// <summary>Leaves the editor for <paramref name="scene"/>; a proof running is stopped, its workers killed.</summary>

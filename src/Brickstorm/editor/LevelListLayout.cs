@@ -16,7 +16,7 @@ internal static class LevelListLayout
 
     public static LevelListPanel Add(Scene scene, EditorScreen editor)
     {
-        var screen = ScreenLayout.Screen(scene, "My levels", new Vector2(1020, 1700), order: 20);
+        var screen = ScreenParts.Screen(scene, "My levels", new Vector2(1020, 1700), order: 20);
         var panel = screen.Add<LevelListPanel>();
         panel._editor = editor;
         Text(screen, "Title", "MY LEVELS", 80, new Color(255, 224, 120), new Vector2(0, 730));
@@ -44,10 +44,10 @@ internal static class LevelListLayout
         ];
         for (var i = 0; i < actions.Length; i++)
             Labelled(screen, actions[i].Label + " button", actions[i].Label, new Vector2(-320 + i % 3 * 320, -220 - i / 3 * 140), ButtonSize, panel, actions[i].Method);
-        EditorLayout.Labelled(screen, ScreenLayout.MapButton, "CLOSE", Artwork.MainButton, new Vector2(0, -560), EditorLayout.WideSize, panel, nameof(LevelListPanel.Close));
+        EditorLayout.Labelled(screen, ScreenParts.MapButton, "CLOSE", GameArt.MainButton, new Vector2(0, -560), EditorLayout.WideSize, panel, nameof(LevelListPanel.Close));
         return panel;
     }
 
     private static void Labelled(Engine.Objects.SceneObject screen, string name, string label, Vector2 at, Vector2 size, LevelListPanel panel, string method) =>
-        EditorLayout.Labelled(screen, name, label, Artwork.SideButton, at, size, panel, method);
+        EditorLayout.Labelled(screen, name, label, GameArt.SideButton, at, size, panel, method);
 }

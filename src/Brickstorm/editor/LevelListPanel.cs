@@ -116,8 +116,8 @@ public sealed class LevelListPanel : Component
     private void Play(IReadOnlyList<MadeLevelEntry> entries)
     {
         MadeLevelPlay.PlayInOrder(Runtime, entries.Select(e => new PlayedLevel(e.Name, MadeLevelText.Of(e.Level!), StoredKeys.MadeLevelResult(e.Name))).ToList(),
-            EditorLayout.Name);
-        _editor.Leave(GameScene.Name);
+            SceneNames.Editor);
+        _editor.Leave(SceneNames.Game);
     }
 
     public void RenamePicked()

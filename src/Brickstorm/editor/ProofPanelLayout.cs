@@ -14,7 +14,7 @@ internal static class ProofPanelLayout
 
     public static ProofPanel Add(Scene scene, EditorScreen editor)
     {
-        var screen = ScreenLayout.Screen(scene, "Proof", new Vector2(980, 900), order: 20);
+        var screen = ScreenParts.Screen(scene, "Proof", new Vector2(980, 900), order: 20);
         var panel = screen.Add<ProofPanel>();
         panel._editor = editor;
         Text(screen, "Title", "PROOF", 80, new Color(255, 224, 120), new Vector2(0, 350));
@@ -23,16 +23,16 @@ internal static class ProofPanelLayout
         bar.Color = Color.Transparent;
         var slider = bar.Owner.Add<UiSlider>();
         slider.Size = size;
-        slider.Track = Artwork.BarTrack;
-        slider.Fill = Picture(bar.Owner, "Progress fill", Artwork.BarFill, Vector2.Zero, size);
+        slider.Track = GameArt.BarTrack;
+        slider.Fill = Picture(bar.Owner, "Progress fill", GameArt.BarFill, Vector2.Zero, size);
         panel._bar = slider;
         panel._progress = Wide(Text(screen, "Progress", "", 34, Line, new Vector2(0, 190)));
         panel._profileLines = [Wide(Text(screen, "Perfect", "", 38, Line, new Vector2(0, 100))), Wide(Text(screen, "Good", "", 38, Line, new Vector2(0, 40)))];
         panel._proposal = Wide(Text(screen, "Proposal", "", 38, new Color(255, 236, 160), new Vector2(0, -40)));
         panel._verdict = Wide(Text(screen, "Verdict", "", 36, new Color(170, 240, 190), new Vector2(0, -110)));
-        panel._acceptButton = EditorLayout.Labelled(screen, ScreenLayout.MainButton, "ACCEPT", Artwork.MainButton, new Vector2(-190, -290),
+        panel._acceptButton = EditorLayout.Labelled(screen, ScreenParts.MainButton, "ACCEPT", GameArt.MainButton, new Vector2(-190, -290),
             EditorLayout.WideSize, panel, nameof(ProofPanel.Accept)).Owner.Parent!;
-        EditorLayout.Labelled(screen, "Close button", "KEEP MINE", Artwork.SideButton, new Vector2(190, -290), EditorLayout.WideSize, panel, nameof(ProofPanel.Close));
+        EditorLayout.Labelled(screen, "Close button", "KEEP MINE", GameArt.SideButton, new Vector2(190, -290), EditorLayout.WideSize, panel, nameof(ProofPanel.Close));
         return panel;
     }
 

@@ -166,7 +166,7 @@ public sealed class ProofRun
 
     private static IEnumerable<string> WorkerArguments(string levels, string data, int seed) =>
     [
-        "--headless", "--autoplay", "--scene", GameScene.Name, "--levels", levels, "--data-dir", Path.Join(data, "data"),
+        "--headless", "--autoplay", "--scene", SceneNames.Game, "--levels", levels, "--data-dir", Path.Join(data, "data"),
         "--seed", seed.ToString(CultureInfo.InvariantCulture), "--frames", MaxFrames.ToString(CultureInfo.InvariantCulture), "--ads", "off",
     ];
 

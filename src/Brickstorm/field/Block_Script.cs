@@ -30,7 +30,7 @@ public sealed class Block_Script : Component
     [SceneSet] internal SceneObject? explosionTemplate;
 
     /// <summary>Drawn over the picture: the symbol of the brick's colour, for players who cannot tell the colours apart.</summary>
-    [SceneSet] internal SpriteVisual? colourMark;
+    [SceneSet] internal SpriteVisual? colorMark;
 
     /// <summary>The brick's kind; the grid builder sets it before the brick's first frame.</summary>
     [SceneSet] public TypeBrick CurrentType;
@@ -144,9 +144,9 @@ public sealed class Block_Script : Component
     /// <summary>The mark follows the picture, not the kind: a bronze brick's last step takes a colour at random.</summary>
     private void ShowMark(Sprite picture)
     {
-        if (colourMark == null) return;
-        var mark = PlayerSettings.Of(Runtime).ColourMarks ? BrickMarks.For(picture.Name) : null;
-        colourMark.Sprite = mark;
-        colourMark.Owner.SetActive(mark != null);
+        if (colorMark == null) return;
+        var mark = PlayerSettings.Of(Runtime).ColorMarks ? BrickMarkArt.For(picture.Name) : null;
+        colorMark.Sprite = mark;
+        colorMark.Owner.SetActive(mark != null);
     }
 }

@@ -167,11 +167,11 @@ public sealed partial class UiManager
     public void NextLevel()
     {
         if (Made is { } made && !made.MoveNext()) LoadScene(made.ReturnScene);
-        else LoadScene(GameScene.Name);
+        else LoadScene(SceneNames.Game);
     }
 
     /// <summary>Back to the map, or from a made level to the scene it came from.</summary>
-    public void GoMap() => LoadScene(Made?.ReturnScene ?? MapLayout.Name);
+    public void GoMap() => LoadScene(Made?.ReturnScene ?? SceneNames.Map);
 
     /// <summary>Stands in for level <paramref name="level"/>, which cannot be played: the notice names it and leads back to the map.</summary>
     public void ShowUnplayable(int level)

@@ -28,7 +28,7 @@ public sealed partial class UiManager
     {
         foreach (var child in screen.Children)
         {
-            if (child.Name is Scenes.ScreenLayout.MapButton || child.Find<UiButton>() is { ClickMethod: nameof(GoMap) })
+            if (child.Name is Scenes.ScreenParts.MapButton || child.Find<UiButton>() is { ClickMethod: nameof(GoMap) })
                 foreach (var label in child.Children)
                     if (label.Find<UiText>() is { } text) text.Text = MadeLevelWayBack;
             Relabel(child);

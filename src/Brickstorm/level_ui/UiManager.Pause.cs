@@ -142,7 +142,7 @@ public sealed partial class UiManager
             if (_loseCanvas.ActiveSelf) _loseCanvas.SetActive(false);
             return;
         }
-        LoadScene(GameScene.Name);
+        LoadScene(SceneNames.Game);
     }
 
     /// <summary>

@@ -228,7 +228,7 @@ public sealed class Map_Manager : Component
             store.WriteFloat(StoredKeys.Camera, height);
             store.WriteInt(StoredKeys.CurrentLevel, currentLevel);
         });
-        Runtime.Scenes.Load(GameScene.Name);
+        Runtime.Scenes.Load(SceneNames.Game);
     }
 
     public void ShowCloseSettings()
@@ -267,7 +267,7 @@ public sealed class Map_Manager : Component
 
     public void GoToStart()
     {
-        Runtime.Scenes.Load(StartLayout.Name);
+        Runtime.Scenes.Load(SceneNames.Start);
         Sounds?.PlaySound();
     }
 

@@ -59,7 +59,7 @@ public sealed class StartMenu : Component
     public void GoEditor()
     {
         if (SoundManager.Instance is { IsLive: true } sounds) sounds.PlaySound();
-        Runtime.Scenes.Load(Editor.EditorLayout.Name);
+        Runtime.Scenes.Load(SceneNames.Editor);
     }
 
     private void ScheduleReminders()
@@ -77,7 +77,7 @@ public sealed class StartMenu : Component
     /// <summary>Loads the map with its activation held; it ends when the map has replaced this scene.</summary>
     private IEnumerator<Wait> LoadMap()
     {
-        async = Runtime.Scenes.LoadInBackground(MapLayout.Name);
+        async = Runtime.Scenes.LoadInBackground(SceneNames.Map);
         async.ActivationHeld = true;
         Runtime.Log.Write("start loading");
         while (!async.IsDone) yield return Wait.NextFrame;

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Brickstorm.Settings;
 
 /// <summary>
@@ -36,7 +38,8 @@ public sealed record GameSettings
     public bool ReducedMotion { get; init; }
 
     /// <summary>Each brick colour carries a symbol of its own.</summary>
-    public bool ColourMarks { get; init; }
+    [JsonPropertyName("ColourMarks")]   // the key that files already written hold and that earlier builds read
+    public bool ColorMarks { get; init; }
 
     /// <summary>What makes these settings unusable (a value out of its range), or null.</summary>
     public string? Problem() =>

@@ -43,7 +43,7 @@ public class PaintAtAnySizeTests
     [InlineData(10)]   // the last world's
     public void Backdrops_paint_again_at_any_size_as_the_same_scene(int world)
     {
-        var backdrop = world == 0 ? Artwork.Backdrop : WorldArt.Backdrop(Worlds.All[world - 1]);
+        var backdrop = world == 0 ? GameArt.Backdrop : WorldArt.Backdrop(Worlds.All[world - 1]);
         var paint = backdrop.Image.PaintAtSize ?? throw new InvalidOperationException("A backdrop paints at any size.");
 
         // The window's part of a 9:16 canvas as a 3:4 screen shows it (a 405 × 540 one here, a quarter of 810 × 1080).

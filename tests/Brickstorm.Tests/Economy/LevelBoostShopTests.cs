@@ -2,9 +2,9 @@ using Brickstorm.Economy;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Level;
-using Brickstorm.Scenes;
-using Brickstorm.Tests.Game;
-using static Brickstorm.Tests.Game.GameFixture;
+using Brickstorm.LevelUi;
+using Brickstorm.Tests.Level;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Economy;
 

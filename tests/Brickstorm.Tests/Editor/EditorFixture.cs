@@ -44,7 +44,7 @@ internal sealed class EditorFixture : IDisposable
 
     public EditorFixture Start()
     {
-        Host.Start(EditorLayout.Name);
+        Host.Start(SceneNames.Editor);
         Host.Run(2);
         return this;
     }

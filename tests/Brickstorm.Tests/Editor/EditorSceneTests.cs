@@ -2,7 +2,7 @@ using Brickstorm.Editor;
 using Brickstorm.Level;
 using Brickstorm.LevelUi;
 using Brickstorm.Scenes;
-using Brickstorm.Tests.Game;
+using Brickstorm.Tests.Level;
 using Microsoft.Xna.Framework.Input;
 
 namespace Brickstorm.Tests.Editor;
@@ -123,13 +123,13 @@ public class EditorSceneTests
         editor.Ads.Calls.Clear();
 
         editor.Key(Keys.Enter);   // TEST
-        Assert.Equal(GameScene.Name, editor.SceneName);
+        Assert.Equal(SceneNames.Game, editor.SceneName);
         Assert.Equal(end, editor.PlayUntilTheEnd());
         Assert.Equal(EditorScreen.TryOutTitle, editor.Runtime.FindFirst<UiManager>()!._level.Text);
         editor.Runtime.FindFirst<UiManager>()!.GoMap();
         editor.Host.Run(2);
 
-        Assert.Equal(EditorLayout.Name, editor.SceneName);
+        Assert.Equal(SceneNames.Editor, editor.SceneName);
         Assert.Equal(level, MadeLevelText.Of(editor.Session.Draft));
         Assert.Equal(before, Snapshot(editor));
         Assert.DoesNotContain(editor.Ads.Calls, c => c is "ShowInterstitial" or "DisplayBanner" or "ShowRewardedVideo");
@@ -146,7 +146,7 @@ public class EditorSceneTests
         editor.Host.Run(30);
         editor.Key(Keys.Escape);
         editor.Host.Run();
-        Assert.Equal(EditorLayout.Name, editor.SceneName);
+        Assert.Equal(SceneNames.Editor, editor.SceneName);
         Assert.Equal(1, editor.Session.Draft.BreakableCount);
     }
 
@@ -169,7 +169,7 @@ public class EditorSceneTests
         Assert.InRange(editor.Store.ReadInt(StoredKeys.MadeLevelResult("Mine")), 1, 4);
         editor.Runtime.FindFirst<UiManager>()!.NextLevel();   // the last of the list: back to the editor
         editor.Host.Run(2);
-        Assert.Equal(EditorLayout.Name, editor.SceneName);
+        Assert.Equal(SceneNames.Editor, editor.SceneName);
         var after = editor.Store.Dump().Where(kv => kv.Key != StoredKeys.MadeLevelResult("Mine"));
         Assert.Equal(dump, string.Join(",", after));
     }

@@ -4,10 +4,9 @@ using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Physics;
 using Brickstorm.Field;
 using Brickstorm.Level;
-using Brickstorm.Tests.Game;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Level.GameManager;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Level;
 
@@ -55,7 +54,7 @@ public sealed class PickupTests : IDisposable
     {
         var list = new DrawList();
         _game.Runtime.Draw(list);
-        return list.Items.Where(i => i.Image == Artwork.Sparkle.Image).Select(i => i.Position).ToList();
+        return list.Items.Where(i => i.Image == GameArt.Sparkle.Image).Select(i => i.Position).ToList();
     }
 
     private List<bool> BrickTriggers => _game.Bricks.Select(b => b.Find<BoxShape>()!.IsTrigger).ToList();

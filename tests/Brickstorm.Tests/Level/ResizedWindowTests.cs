@@ -3,10 +3,9 @@ using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Field;
 using Brickstorm.Level;
-using Brickstorm.Tests.Game;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Level.GameManager;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Level;
 
@@ -27,7 +26,7 @@ public class ResizedWindowTests
         game.Runtime.Draw(list);
         return (game.Bricks.Select(b => b.Position).ToList(), game.Bricks.Select(b => b.WorldScale).ToList(),
             walls._leftSide!.Position.X, walls._rightSide!.Position.X,
-            list.Items.Single(i => i.Image == Artwork.HudCard.Image), list.Items.Single(i => i.Image == WorldArt.Backdrop(Worlds.Of(1)).Image));
+            list.Items.Single(i => i.Image == GameArt.HudCard.Image), list.Items.Single(i => i.Image == WorldArt.Backdrop(Worlds.Of(1)).Image));
     }
 
     // the window the level starts in and the one it is changed to in play: 9:16, 3:4 (a full screen on a wide display is held there), 9:21

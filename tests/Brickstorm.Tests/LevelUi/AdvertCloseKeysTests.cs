@@ -1,11 +1,11 @@
 using Brickstorm.Level;
 using Brickstorm.Platform;
 using Brickstorm.Platform.Desktop;
-using Brickstorm.Tests.Game;
+using Brickstorm.Tests.Level;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using static Brickstorm.Level.GameManager;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.LevelUi;
 

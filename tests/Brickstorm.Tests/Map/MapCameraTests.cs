@@ -1,5 +1,6 @@
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Map;
+using Brickstorm.Scenes;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 
@@ -149,10 +150,10 @@ public class MapCameraTests
         map.Map.PlayGame();
         map.Host.Run();
 
-        map.Runtime.Scenes.Load("Map");
+        map.Runtime.Scenes.Load(SceneNames.Map);
         map.Host.Run(2);
 
-        Assert.Equal("Map", map.Runtime.CurrentScene!.Name);
+        Assert.Equal(SceneNames.Map, map.Runtime.CurrentScene!.Name);
         Assert.Equal(left, map.CameraY);
         Assert.True(left > 0 && left < opened);
     }

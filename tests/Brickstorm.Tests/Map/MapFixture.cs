@@ -44,7 +44,7 @@ internal sealed class MapFixture : IDisposable
     /// <summary>Opens the map and runs its first frame: the strip is built.</summary>
     public MapFixture Open()
     {
-        Host.Start(MapLayout.Name);
+        Host.Start(SceneNames.Map);
         Host.Run();
         return this;
     }
@@ -114,10 +114,10 @@ internal sealed class RecordingAnalytics : IAnalytics
 
 internal sealed class RecordingScheduler : INotificationScheduler
 {
-    public List<(TimeSpan Delay, string Title, string Message, Color Colour, string Icon)> Scheduled { get; } = [];
+    public List<(TimeSpan Delay, string Title, string Message, Color Color, string Icon)> Scheduled { get; } = [];
 
     public void CancelAll() => Scheduled.Clear();
 
-    public void Schedule(TimeSpan delay, string title, string message, Color smallIconColour, string smallIcon) =>
-        Scheduled.Add((delay, title, message, smallIconColour, smallIcon));
+    public void Schedule(TimeSpan delay, string title, string message, Color smallIconColor, string smallIcon) =>
+        Scheduled.Add((delay, title, message, smallIconColor, smallIcon));
 }

@@ -287,7 +287,7 @@ public class MapTests
         Assert.True(height > 0);
         Assert.Equal(height, map.Store.ReadFloat("Camera"));
         Assert.Equal(7, map.Store.ReadInt("CurrentLevel"));
-        Assert.Equal(GameScene.Name, map.Runtime.CurrentScene!.Name);
+        Assert.Equal(SceneNames.Game, map.Runtime.CurrentScene!.Name);
     }
 
     [Fact]
@@ -343,14 +343,14 @@ public class MapTests
 
     // The panel opened first ("play", "settings", a wallet panel), then a key; expected: the scene, and which panels are open.
     [Theory]
-    [InlineData("play", Keys.Enter, "Game", "")]
-    [InlineData("play", Keys.Escape, "Map", "")]
-    [InlineData("settings", Keys.Escape, "Map", "")]
-    [InlineData("settings", Keys.Enter, "Map", "")]     // its OK
-    [InlineData("", Keys.Enter, "Map", "play")]          // the current level's panel, so the keyboard alone can play on
-    [InlineData("", Keys.Escape, "Map", "")]
-    [InlineData("gold shop", Keys.Enter, "Map", "")]     // nothing opens under a wallet panel
-    [InlineData("daily bonus", Keys.Enter, "Map", "")]
+    [InlineData("play", Keys.Enter, SceneNames.Game, "")]
+    [InlineData("play", Keys.Escape, SceneNames.Map, "")]
+    [InlineData("settings", Keys.Escape, SceneNames.Map, "")]
+    [InlineData("settings", Keys.Enter, SceneNames.Map, "")]     // its OK
+    [InlineData("", Keys.Enter, SceneNames.Map, "play")]          // the current level's panel, so the keyboard alone can play on
+    [InlineData("", Keys.Escape, SceneNames.Map, "")]
+    [InlineData("gold shop", Keys.Enter, SceneNames.Map, "")]     // nothing opens under a wallet panel
+    [InlineData("daily bonus", Keys.Enter, SceneNames.Map, "")]
     public void Enter_presses_the_open_panel_s_main_button_and_escape_closes_it(string opened, Keys key, string scene, string open)
     {
         using var map = new MapFixture(20).Open();
@@ -364,7 +364,7 @@ public class MapTests
         map.Host.Run();
 
         Assert.Equal(scene, map.Runtime.CurrentScene!.Name);
-        if (scene == "Map") Assert.Equal(open, string.Join(",", new[] { ("play", map.Map.playPanel!), ("settings", map.Map.settings!) }.Where(p => p.Item2.ActiveSelf).Select(p => p.Item1)));
+        if (scene == SceneNames.Map) Assert.Equal(open, string.Join(",", new[] { ("play", map.Map.playPanel!), ("settings", map.Map.settings!) }.Where(p => p.Item2.ActiveSelf).Select(p => p.Item1)));
     }
 
     [Fact]
@@ -381,7 +381,7 @@ public class MapTests
         Assert.Equal(("3", 3), (map.Map.levelText!.Text, map.Store.ReadInt("CurrentLevel")));
         map.TapKey(Keys.Enter);
         map.Host.Run();
-        Assert.Equal("Game", map.Runtime.CurrentScene!.Name);
+        Assert.Equal(SceneNames.Game, map.Runtime.CurrentScene!.Name);
     }
 
     [Fact]
@@ -391,7 +391,7 @@ public class MapTests
 
         map.Tap(map.Runtime.All<UiButton>().Single(b => b.ClickMethod == nameof(Map_Manager.GoToStart)));
 
-        Assert.Equal(StartLayout.Name, map.Runtime.CurrentScene!.Name);
+        Assert.Equal(SceneNames.Start, map.Runtime.CurrentScene!.Name);
     }
 
     [Fact]
@@ -421,10 +421,10 @@ public class MapTests
         using var map = new MapFixture(45);
         map.Store.WriteInt("newPlayer", 1);
         map.Store.WriteInt("Gold", 37);
-        map.Host.Start(StartLayout.Name);
+        map.Host.Start(SceneNames.Start);
         map.Host.Run();
         map.TapKey(Keys.Enter);   // PLAY: the map, loaded meanwhile, takes over at the end of the frame
-        Assert.Equal(MapLayout.Name, map.Runtime.CurrentScene!.Name);
+        Assert.Equal(SceneNames.Map, map.Runtime.CurrentScene!.Name);
 
         // Drawn now, the map would show its layout's raw state: unnumbered buttons, no gold. It is not drawn.
         var list = new DrawList();
@@ -457,7 +457,7 @@ public class MapTests
         var top = Assert.Single(items, i => i.Image == MapArt.TopBacking.Image);
         var bottom = Assert.Single(items, i => i.Image == MapArt.BottomBacking.Image);
         var plate = Assert.Single(items, i => i.Image == MapArt.Plate.Image);
-        var boosts = items.Where(i => i.Image == EconomyArtwork.BoostCard.Image).ToList();
+        var boosts = items.Where(i => i.Image == EconomyArt.BoostCard.Image).ToList();
         var strip = items.Where(i => Worlds.All.Any(w => i.Image == MapArt.LevelOpen(w).Image) || i.Image == MapArt.LevelCurrent.Image || i.Image == MapArt.LevelLocked.Image).ToList();
         Assert.Equal(3, boosts.Count);
         Assert.NotEmpty(strip);

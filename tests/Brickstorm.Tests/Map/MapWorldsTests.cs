@@ -3,7 +3,6 @@ using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Level;
 using Brickstorm.Map;
-using Brickstorm.Scenes;
 using Microsoft.Xna.Framework.Input;
 
 namespace Brickstorm.Tests.Map;

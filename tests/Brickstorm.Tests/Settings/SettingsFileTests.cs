@@ -26,7 +26,7 @@ public sealed class SettingsFileTests : IDisposable
         { "everything changed", new GameSettings
             {
                 MusicVolume = 0.3f, SoundVolume = 0.05f, MouseSteering = MouseSteering.Relative, FollowStrength = 1f,
-                DebugLines = false, ReducedMotion = true, ColourMarks = true,
+                DebugLines = false, ReducedMotion = true, ColorMarks = true,
                 Keys = KeyBindings.Default.Bind(PlayerAction.Launch, 1, Keys.W).Bindings.Clear(PlayerAction.SteerLeft, 0).Bindings,
             } },
         { "the least follow strength", GameSettings.Default with { FollowStrength = GameSettings.LeastFollowStrength } },
@@ -51,7 +51,17 @@ public sealed class SettingsFileTests : IDisposable
         var read = File.Read();
 
         var launch = KeyBindings.Default.Bind(PlayerAction.Launch, 0, Keys.L).Bindings.Bind(PlayerAction.Launch, 1, Keys.K).Bindings;
-        Assert.Equal(GameSettings.Default with { ColourMarks = true, Keys = launch }, read);
+        Assert.Equal(GameSettings.Default with { ColorMarks = true, Keys = launch }, read);
+    }
+
+    [Fact]
+    public void A_file_keeps_every_setting_under_the_key_earlier_builds_wrote_and_read()
+    {
+        File.Write(GameSettings.Default);
+
+        using var written = System.Text.Json.JsonDocument.Parse(System.IO.File.ReadAllText(FilePath));
+        Assert.Equal(["MusicVolume", "SoundVolume", "Keys", "MouseSteering", "FollowStrength", "DebugLines", "ReducedMotion", "ColourMarks"],
+            written.RootElement.EnumerateObject().Select(p => p.Name));
     }
 
     public static TheoryData<string, string> Damaged => new()
@@ -128,7 +138,7 @@ public sealed class SettingsFileTests : IDisposable
     {
         Directory.CreateDirectory(FilePath);
 
-        File.Write(GameSettings.Default with { ColourMarks = true });
+        File.Write(GameSettings.Default with { ColorMarks = true });
 
         Assert.StartsWith($"settings: {FilePath} cannot be written (", Assert.Single(SettingsLines));
         Assert.True(Directory.Exists(FilePath));
@@ -143,10 +153,10 @@ public sealed class SettingsFileTests : IDisposable
         System.IO.File.WriteAllText(precious, "progress");
         System.IO.File.CreateSymbolicLink(FilePath + ".tmp", precious);
 
-        File.Write(GameSettings.Default with { ColourMarks = true });
+        File.Write(GameSettings.Default with { ColorMarks = true });
 
         Assert.Equal("progress", System.IO.File.ReadAllText(precious));
-        Assert.Equal(GameSettings.Default with { ColourMarks = true }, File.Read());
+        Assert.Equal(GameSettings.Default with { ColorMarks = true }, File.Read());
     }
 
     [Fact]

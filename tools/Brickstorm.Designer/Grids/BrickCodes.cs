@@ -10,12 +10,12 @@ internal static class BrickCodes
     public const int Bronze = 21;
     public const int Silver = 22;
     public const int Gold = 23;
-    public static readonly int[] Colours = [10, 11, 12, 13, 14, 15];
+    public static readonly int[] Colors = [10, 11, 12, 13, 14, 15];
 
     public static bool IsBreakable(int code) => code is not (Empty or Block or 99);
 
     /// <summary>What a cell is to the player: empty, a colour (any), one of the metals, or a block.</summary>
-    public static int Kind(int code) => Colours.Contains(code) ? Colours[0] : code;
+    public static int Kind(int code) => Colors.Contains(code) ? Colors[0] : code;
 
     /// <summary>The hits a brick takes to break: metal steps down one kind per hit before it goes.</summary>
     public static int Hits(int code) => code switch

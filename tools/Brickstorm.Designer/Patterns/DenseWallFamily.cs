@@ -24,7 +24,7 @@ internal sealed class DenseWallFamily : IPatternFamily
             var metal = metalEvery > 0 && course % metalEvery == metalEvery - 1;
             for (var c = 0; c < Canvas.Columns / 2; c++)
             {
-                var code = metal ? palette.Metal(course) : palette.Colour(course);
+                var code = metal ? palette.Metal(course) : palette.Color(course);
                 if (r == blockRow) code = c == slit || c == (slit + 2) % (Canvas.Columns / 2) ? code : BrickCodes.Block;
                 canvas.SetBoth(r, c, code);
             }

@@ -27,13 +27,13 @@ internal sealed class FortressFamily : IPatternFamily
         // The inside, row by row.
         for (var r = top; r < floor; r++)
             for (var c = side + 1; c < Canvas.Columns / 2; c++)
-                canvas.SetBoth(r, c, r < top + 2 ? palette.Brick(r - top) : palette.Colour(r - top));
+                canvas.SetBoth(r, c, r < top + 2 ? palette.Brick(r - top) : palette.Color(r - top));
         if (random.NextDouble() < plan.Difficulty) InnerWall(canvas, palette, side, top, floor, random);
         // Bricks outside the walls are easy pickings that clear the way to the walls' gaps.
         if (side > 0 && random.NextDouble() < 0.3 + plan.Difficulty)
             for (var r = top; r <= floor; r++)
                 for (var c = 0; c < side; c++)
-                    canvas.SetBoth(r, c, palette.Colour(2 + r));
+                    canvas.SetBoth(r, c, palette.Color(2 + r));
         return canvas.Grid;
     }
 

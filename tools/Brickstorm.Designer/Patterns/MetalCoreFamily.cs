@@ -26,7 +26,7 @@ internal sealed class MetalCoreFamily : IPatternFamily
                 if (layer > shells) continue;
                 // An open cell here and there lets the ball inside the shells sooner.
                 if (layer > 0 && random.NextDouble() < 0.25 - 0.2 * plan.Difficulty) continue;
-                canvas.SetBoth(r, c, layer == 0 ? core : palette.Colour(layer - 1));
+                canvas.SetBoth(r, c, layer == 0 ? core : palette.Color(layer - 1));
             }
         return canvas.Grid;
     }

@@ -36,16 +36,16 @@ internal sealed class PictureFamily : IPatternFamily
             {
                 var code = picture[r][c] switch
                 {
-                    'a' => palette.Colour(0),
-                    'b' => palette.Colour(1),
-                    'c' => palette.Colour(2),
+                    'a' => palette.Color(0),
+                    'b' => palette.Color(1),
+                    'c' => palette.Color(2),
                     'm' => metal,
                     _ => 0,
                 };
                 if (code != 0) canvas.SetBoth(top + r, c, code);
             }
         // Harder variations set the picture in a frame of bricks, hardest in metal.
-        if (random.NextDouble() < plan.Difficulty * 0.8) Frame(canvas, top, picture.Length, random.NextDouble() < plan.MetalShare ? metal : palette.Colour(3));
+        if (random.NextDouble() < plan.Difficulty * 0.8) Frame(canvas, top, picture.Length, random.NextDouble() < plan.MetalShare ? metal : palette.Color(3));
         return canvas.Grid;
     }
 

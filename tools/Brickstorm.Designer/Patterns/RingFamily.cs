@@ -37,7 +37,7 @@ internal sealed class RingFamily : IPatternFamily
                 if (d > radius) continue;
                 var band = (int)Math.Floor(d);
                 if (band % 2 == openBand) continue;
-                var code = band == metalBand ? palette.Metal(band) : palette.Colour(band);
+                var code = band == metalBand ? palette.Metal(band) : palette.Color(band);
                 if (band / 2 == blockBand && (r + c) % 3 != 0) code = BrickCodes.Block;
                 canvas.SetBoth(r, c, code);
             }

@@ -21,7 +21,7 @@ internal sealed class SniperFamily : IPatternFamily
         {
             var r = random.Next(rows);
             var c = random.Next(Canvas.Columns / 2);
-            canvas.SetBoth(r, c, i % 3 == 0 ? palette.Metal(i) : palette.Colour(i));
+            canvas.SetBoth(r, c, i % 3 == 0 ? palette.Metal(i) : palette.Color(i));
             // A block right under a brick: it can only be hit from the side or over the top.
             if (i < shields && r + 1 < rows) canvas.SetBoth(r + 1, c, BrickCodes.Block);
         }
