@@ -29,6 +29,8 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly TextureAtlas _atlas;
     private readonly PixelForPixelPictures _pixelForPixel;
     private readonly FrameDamage _damage = new();
+    // A number's digits, written here as it is laid out and drawn: no string is made for it.
+    private readonly System.Text.StringBuilder _digits = new(24);
     // Each item's rectangle in viewport pixels, by its place in the list; and the paintings the backdrop was drawn from last.
     private Rectangle[] _bounds = [];
     private (Texture2D? Texture, Vector2 At)?[] _painted = [];
@@ -163,7 +165,7 @@ internal sealed class DrawListRenderer : IDisposable
             if (part is { } clip && !clip.Intersects(_bounds[i])) continue;
             var item = items[i];
             if (item.Kind == DrawKind.Quad) DrawQuad(item);
-            else DrawText(item);
+            else DrawText(item);   // a line of text or a number
         }
         _batch.End();
     }
@@ -179,7 +181,8 @@ internal sealed class DrawListRenderer : IDisposable
     private void DrawText(in DrawItem item)
     {
         if (TextLayout(item) is not { } text) return;
-        text.Font.DrawText(_batch, item.Text, item.Position, Premultiplied(item.Color), 0f, text.Origin, new Vector2(text.Scale));
+        if (item.Kind == DrawKind.Number) text.Font.DrawText(_batch, _digits, item.Position, Premultiplied(item.Color), 0f, text.Origin, new Vector2(text.Scale));
+        else text.Font.DrawText(_batch, item.Text, item.Position, Premultiplied(item.Color), 0f, text.Origin, new Vector2(text.Scale));
     }
 
     /// <summary>
@@ -188,10 +191,12 @@ internal sealed class DrawListRenderer : IDisposable
     /// </summary>
     private (SpriteFontBase Font, (Vector2 Low, Vector2 High) Ink, Vector2 Origin, float Scale)? TextLayout(in DrawItem item)
     {
-        if (string.IsNullOrEmpty(item.Text) || item.FontPixels <= 0) return null;
+        if (item.FontPixels <= 0 || item.Kind == DrawKind.Text && string.IsNullOrEmpty(item.Text)) return null;
         var size = RasterSize(item.FontPixels);
         var font = _fonts.GetFont(size);
-        var bounds = font.TextBounds(item.Text, Vector2.Zero);
+        Bounds bounds;
+        if (item.Kind == DrawKind.Number) bounds = font.TextBounds(_digits.Clear().Append(item.Number), Vector2.Zero);
+        else bounds = font.TextBounds(item.Text, Vector2.Zero);
         var anchorX = item.Align switch
         {
             TextAlign.Left => bounds.X,
