@@ -194,6 +194,8 @@ public sealed class DesktopHost : Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         Runtime.Log.Write($"frames drawn: {_framesDrawn}");
+        var heap = GC.GetGCMemoryInfo();
+        Runtime.Log.Write(FormattableString.Invariant($"memory: managed heap {heap.HeapSizeBytes / 1048576.0:F0} MB ({heap.TotalCommittedBytes / 1048576.0:F0} MB committed), {_renderer?.MemoryLine()}"));
         Runtime.Log.Write($"last frame: {_lastFrameMetrics.DrawCount} draw calls, {_lastFrameMetrics.TextureCount} texture changes");
         _windowMode.Save();
         if (_screenshotFile != null) SaveScreenshot(_screenshotFile);

@@ -45,6 +45,15 @@ internal sealed class DrawListRenderer : IDisposable
         _fonts.AddFont(fontFile);
     }
 
+    /// <summary>What the renderer keeps in graphics memory, for the log.</summary>
+    public string MemoryLine()
+    {
+        static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);
+        var (pages, atlas) = _atlas.Size;
+        var (paintings, painted) = _pixelForPixel.Size;
+        return FormattableString.Invariant($"texture atlas {pages} pages, {Megabytes(atlas):F0} MB; {paintings} pictures painted at the window's size, {Megabytes(painted):F1} MB");
+    }
+
     /// <summary>The next frame is drawn whole: the target no longer holds the last frame drawn (it was cleared, or is another).</summary>
     public void ForgetLastFrame() => _damage.Forget();
 

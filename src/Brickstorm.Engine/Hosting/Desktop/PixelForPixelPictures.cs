@@ -40,6 +40,9 @@ internal sealed class PixelForPixelPictures(GraphicsDevice device) : IDisposable
         return null;
     }
 
+    /// <summary>The paintings kept and the bytes of graphics memory they take.</summary>
+    public (int Paintings, long Bytes) Size => (_kept.Count, _kept.Sum(k => k.Texture is { } t ? 4L * t.Width * t.Height : 0));
+
     private bool TakeKept(Painting key, out Texture2D? texture)
     {
         for (var i = _kept.Count - 1; i >= 0; i--)
