@@ -124,7 +124,8 @@ internal sealed class DrawListRenderer : IDisposable
     /// <summary>
     /// How <paramref name="item"/>, an opaque quad, is drawn pixel for pixel: its painting at the size it covers and
     /// where in the viewport that goes (no texture when none of it lies in the viewport); null when it is drawn as a
-    /// scaled quad instead, as one that cannot be painted at any size, is turned or tinted, or whose painting is not ready is.
+    /// scaled quad instead, as one that cannot be painted at any size, is turned or tinted, is drawn at its own size, or whose
+    /// painting is not ready is.
     /// </summary>
     private (Texture2D? Texture, Vector2 At)? PixelForPixel(in DrawItem item, Vector2 scale, bool wait)
     {
@@ -133,6 +134,8 @@ internal sealed class DrawListRenderer : IDisposable
         var corner = item.Position * scale - size / 2;
         var (left, top) = ((int)MathF.Round(corner.X), (int)MathF.Round(corner.Y));
         var canvas = new Point((int)MathF.Round(size.X), (int)MathF.Round(size.Y));
+        // At its own size the picture is its painting: drawn as it is, texel for pixel.
+        if (canvas.X == item.Image.Width && canvas.Y == item.Image.Height) return null;
         var viewport = _batch.GraphicsDevice.Viewport;
         var part = Rectangle.Intersect(new Rectangle(-left, -top, viewport.Width, viewport.Height), new Rectangle(0, 0, canvas.X, canvas.Y));
         if (part.Width <= 0 || part.Height <= 0) return (null, default);
