@@ -6,11 +6,12 @@
 # out; medians of RUNS. The frame rate is frames drawn over wall time, compared the same way.
 # usage: bench/window-cpu.sh [WIDTH] [HEIGHT] [RUNS] [full]    (build Release first; needs Xvfb, xdotool)
 # "full": full screen on a display of WIDTH × HEIGHT, as F11 leaves it.
-# BRICKSTORM_GAME=path/to/Brickstorm.dll measures another build of the game, such as a published one.
+# BRICKSTORM_GAME measures another build of the game: a Brickstorm.dll (a published one, say) or a native executable.
 set -euo pipefail
 width=${1:-1280} height=${2:-720} runs=${3:-5} mode=${4:-window}
 short=120 long=900
 game=${BRICKSTORM_GAME:-$(cd "$(dirname "$0")/.." && pwd)/src/Brickstorm/bin/Release/net10.0/Brickstorm.dll}
+if [[ $game == *.dll ]]; then game_cmd=(dotnet "$game"); else game_cmd=("$game"); fi
 test -f "$game" || { echo "window CPU: $game is missing; build Release first"; exit 1; }
 work=$(mktemp -d)
 fullscreen=false screen="$((width > 1920 ? width : 1920))x$((height > 1080 ? height : 1080))"
@@ -27,7 +28,7 @@ run() {
     mkdir -p "$data"
     printf '{ "X": 0, "Y": 0, "Width": %d, "Height": %d, "FullScreen": %s }\n' "$width" "$height" "$fullscreen" > "$data/window.json"
     DISPLAY=$display ALSOFT_DRIVERS=null XDG_CACHE_HOME=$work/cache /usr/bin/time -f "%U %S %e" -o "$work/time" \
-        dotnet "$game" --data-dir "$data" --scene Game --autoplay --frames "$1" --log "$log" > /dev/null &
+        "${game_cmd[@]}" --data-dir "$data" --scene Game --autoplay --frames "$1" --log "$log" > /dev/null &
     local runner=$!
     # The game sets its own size as it starts; a resize asked for meanwhile can be lost, so ask until it holds.
     local window; window=$(DISPLAY=$display xdotool search --sync --name '^Brickstorm$' | head -1)

@@ -98,7 +98,7 @@ public sealed class EventJournal
         {
             _event.Parameters["$time"].Value = appended.Time;
             _event.Parameters["$name"].Value = appended.Name;
-            var id = _event.ExecuteScalar()!;
+            var id = _event.ExecuteScalar();
             for (var position = 0; position < appended.Parameters.Count; position++)
             {
                 _parameter.Parameters["$event"].Value = id;

@@ -8,7 +8,7 @@ namespace Brickstorm.Editor;
 /// A question over the editor: a name to type (letters, digits, blanks, '-' and '_'; Backspace takes
 /// one back), or a yes or no. Enter answers OK or yes, Esc cancels.
 /// </summary>
-public sealed class EditorPrompt : Component
+public sealed partial class EditorPrompt : Component
 {
     [SceneSet] internal UiText _question = null!;
     [SceneSet] internal UiText _answer = null!;

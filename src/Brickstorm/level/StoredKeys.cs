@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brickstorm.LevelUi;
 
 namespace Brickstorm.Level;

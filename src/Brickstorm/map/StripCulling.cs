@@ -1,6 +1,5 @@
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
-using Brickstorm.Engine.Ui;
 
 namespace Brickstorm.Map;
 
@@ -11,7 +10,7 @@ namespace Brickstorm.Map;
 /// allocates nothing: the pieces are sorted by height once, and a move of the camera only switches
 /// the pieces at the edges of the band it leaves and the band it enters.
 /// </summary>
-public sealed class StripCulling : Component
+public sealed partial class StripCulling : Component
 {
     /// <summary>World units kept active (and buttons built) beyond the view's top and bottom edges, more than a button's or a sign's half height.</summary>
     [SceneSet] public float Margin = 1f;

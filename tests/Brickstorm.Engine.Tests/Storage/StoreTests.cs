@@ -1,5 +1,4 @@
 using Brickstorm.Engine.Storage;
-using Microsoft.Data.Sqlite;
 
 namespace Brickstorm.Engine.Tests.Storage;
 

@@ -31,7 +31,7 @@ public class NumberTextTests
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         var number = Assert.Single(list.Items, d => d.Kind == DrawKind.Number);
-        Assert.Equal((1099L, text.Position, text.FontPixels, text.Align, (string?)null), (number.Number, number.Position, number.FontPixels, number.Align, number.Text));
+        Assert.Equal((1099L, text.Position, text.FontPixels, text.Align, null), (number.Number, number.Position, number.FontPixels, number.Align, number.Text));
         Assert.Equal("1099", score.Shown);
         Assert.Equal(0, bytes);
 

@@ -45,7 +45,7 @@ internal sealed class WalletFixture : IDisposable
             if (AdsManager.Instance is not { IsLive: true }) scene.Create("Advertising service").Add<AdsManager>()._network = Network;
             var canvas = scene.Create("Interface");
             canvas.Add<UiCanvas>();
-            Panels = MapEconomyLayout.AddTo(scene, canvas);
+            Panels = MapEconomyLayout.AddTo(canvas);
         });
     }
 

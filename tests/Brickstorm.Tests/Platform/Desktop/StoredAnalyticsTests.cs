@@ -5,11 +5,17 @@ using Brickstorm.Platform.Desktop;
 namespace Brickstorm.Tests.Platform.Desktop;
 
 /// <summary>Analytics events kept in the store's journal, timed by the game's clock.</summary>
-public sealed class StoredAnalyticsTests
+public sealed class StoredAnalyticsTests : IDisposable
 {
     private readonly KeyValueStore _store = KeyValueStore.OpenInMemory();
     private readonly DebugLog _log = new();
     private readonly MovableClock _clock = new(new DateTime(2027, 1, 5, 10, 0, 0));
+
+    public void Dispose()
+    {
+        _store.Dispose();
+        _log.Dispose();
+    }
 
     [Fact]
     public void Each_event_is_kept_with_its_parameters_and_clock_time_and_still_logged()
