@@ -4,9 +4,9 @@ namespace Brickstorm.Designer.Tests;
 
 public class CalibrationTests
 {
-    private static RunResult Won(int score, int limitNeeded) => new(1, 1, true, score, 60, 999, 999 - limitNeeded, limitNeeded);
+    private static RunResult Won(int score, int limitNeeded) => new(1, 1, "good", true, score, 60, 999, 999 - limitNeeded, limitNeeded, limitNeeded, 0);
 
-    private static RunResult Lost(int score) => new(1, 2, false, score, 60, 999, -1, 1000);
+    private static RunResult Lost(int score) => new(1, 2, "good", false, score, 60, 999, -1, 1000, 1000, 0.5);
 
     [Theory]
     // The lost run's higher score counts for nothing; the median 1390 rounds up to 1400, the best tenth 1390 + (1730 - 1390) * 0.8 = 1662 down to 1650.

@@ -11,7 +11,7 @@ public class ValidationReportTests
         [31] = LevelFile.Parse(LevelFileWriter.Write(31, 40, 100, 200, 300, new int[LevelFile.Rows, LevelFile.Columns])),
     };
 
-    private static RunResult Run(int level, int seed, bool won, int score) => new(level, seed, won, score, 60, 40, won ? 10 : -1, won ? 30 : 41);
+    private static RunResult Run(int level, int seed, bool won, int score) => new(level, seed, "perfect", won, score, 60, 40, won ? 10 : -1, won ? 30 : 41, won ? 30 : 41, won ? 0 : 0.5);
 
     private static (bool Passed, string[] Lines) Print(params RunResult[] runs)
     {

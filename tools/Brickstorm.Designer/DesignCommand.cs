@@ -1,3 +1,4 @@
+using Brickstorm.Autoplay;
 using Brickstorm.Designer.Play;
 
 namespace Brickstorm.Designer;
@@ -100,7 +101,7 @@ internal static class DesignCommand
         for (var redraw = 0; pending.Count > 0; redraw++)
         {
             foreach (var level in pending) LevelFolder.Write(measuring, level, MeasuringLimit, 0, 0, 0, grids[level - 1]);
-            var results = WorkerPool.PlayAll(ValidateCommand.JobsFor(measuring, pending, CalibrationSeeds).ToList(), output);
+            var results = WorkerPool.PlayAll(ValidateCommand.JobsFor(measuring, pending, CalibrationSeeds, PlayerSkill.Perfect).ToList(), output);
             foreach (var level in results.GroupBy(r => r.Level)) runs[level.Key] = level.ToList();
             var rejected = pending.Where(level => !GoodEnough(runs[level], LevelPlan.For(level))).ToList();
             output.WriteLine($"round {redraw + 1}: {pending.Count} levels played, {rejected.Count} drawn again: {string.Join(", ", rejected)}");

@@ -8,34 +8,40 @@ namespace Brickstorm.Autoplay;
 /// <summary>
 /// Chooses where on the paddle to meet a falling ball. For each offset it follows the ball's
 /// outgoing path (the ball leaves along ball − paddle) through wall and block bounces, and keeps
-/// the offset whose path, and whose neighbours' paths, reach a breakable brick soonest.
+/// the offset whose path, and whose neighbours' paths, reach a breakable brick soonest. It looks
+/// only as far along the paddle as the player dares and through as many bounces as the player plans.
 /// </summary>
-internal sealed class ShotPlanner
+internal sealed class ShotPlanner(int maxBounces)
 {
     private const int Candidates = 25;
-    private const int MaxBounces = 6;
     private const float Unreachable = float.MaxValue;
+
+    /// <summary>What a shot that comes back down without reaching a brick costs, in path length: about a flight up and back.</summary>
+    private const float WastedShot = 15f;
 
     private readonly List<Box> _boxes = [];
     private readonly float[] _cost = new float[Candidates];
     private int _fallback;
 
-    /// <summary>The offset (ball x − paddle x at contact) to aim for, or 0 when no path reaches a brick.</summary>
-    public float ChooseOffset(IReadOnlyList<SceneObject> bricks, Vector2 contact, float contactHeight, float paddleWidth,
+    /// <summary>
+    /// The offset (ball x − paddle x at contact, within <paramref name="reach"/> of 0) to aim for; a
+    /// player whose contact lands about <paramref name="aimError"/> off the point meant weighs each
+    /// offset by the shots around it.
+    /// </summary>
+    public float ChooseOffset(IReadOnlyList<SceneObject> bricks, Vector2 contact, float contactHeight, float reach, float aimError,
         float halfFieldWidth, float ceiling, float radius)
     {
         Collect(bricks, radius);
-        var reach = 0.45f * paddleWidth;
         for (var i = 0; i < Candidates; i++)
         {
             var offset = -reach + 2 * reach * i / (Candidates - 1);
             _cost[i] = Trace(contact, Vector2.Normalize(new Vector2(offset, contactHeight)), halfFieldWidth - radius, ceiling - radius);
         }
 
-        var best = Best(robust: true);
+        var best = aimError > 0 ? BestOnAverage(aimError / Math.Max(1e-4f, 2 * reach / (Candidates - 1))) : Best(robust: true);
         if (best < 0) best = Best(robust: false);
-        // With no way to a brick, try another side each time, so the ball cannot settle into a loop.
-        if (best < 0) best = _fallback = (_fallback + 7) % Candidates;
+        // With no way to a brick, try another side each shot, so the ball cannot settle into a loop.
+        if (best < 0) best = _fallback;
         return -reach + 2 * reach * best / (Candidates - 1);
     }
 
@@ -48,6 +54,37 @@ internal sealed class ShotPlanner
         {
             var cost = robust ? Math.Max(_cost[i], Math.Max(_cost[Math.Max(0, i - 1)], _cost[Math.Min(Candidates - 1, i + 1)])) : _cost[i];
             if (cost < bestCost) { bestCost = cost; best = i; }
+        }
+        return best;
+    }
+
+    /// <summary>A new shot is on its way down: the next one with no way to a brick tries another side.</summary>
+    public void NewShot() => _fallback = (_fallback + 7) % Candidates;
+
+    /// <summary>
+    /// The candidate whose neighbours within <paramref name="window"/> candidates cost least on average,
+    /// a wasted shot counting as <see cref="WastedShot"/>; the middle one among equals. None when no shot nearby reaches a brick.
+    /// </summary>
+    private int BestOnAverage(float window)
+    {
+        var best = -1;
+        var bestCost = float.MaxValue;
+        const int middle = Candidates / 2;
+        for (var i = 0; i < Candidates; i++)
+        {
+            float sum = 0;
+            var count = 0;
+            var reached = false;
+            for (var j = Math.Max(0, i - (int)window); j <= Math.Min(Candidates - 1, i + (int)window); j++)
+            {
+                reached |= _cost[j] != Unreachable;
+                sum += _cost[j] == Unreachable ? WastedShot : Math.Min(_cost[j], WastedShot);
+                count++;
+            }
+            var cost = sum / count + 1e-3f * Math.Abs(i - middle);
+            if (!reached || cost >= bestCost) continue;
+            bestCost = cost;
+            best = i;
         }
         return best;
     }
@@ -70,7 +107,7 @@ internal sealed class ShotPlanner
     {
         var lowest = from.Y + 0.3f;
         var travelled = 0f;
-        for (var bounce = 0; bounce <= MaxBounces; bounce++)
+        for (var bounce = 0; bounce <= maxBounces; bounce++)
         {
             var t = Unreachable;
             var flipX = false;

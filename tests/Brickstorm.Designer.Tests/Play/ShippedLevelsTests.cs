@@ -1,3 +1,4 @@
+using Brickstorm.Autoplay;
 using Brickstorm.Designer.Grids;
 using Brickstorm.Designer.Play;
 using Brickstorm.Level;
@@ -26,7 +27,7 @@ public class ShippedLevelsTests
     {
         var file = LevelFolder.Read(Shipped)[level];
 
-        var run = LevelRun.Play(Shipped, level, seed: 1);
+        var run = LevelRun.Play(Shipped, level, seed: 1, PlayerSkill.Perfect);
 
         Assert.True(run.Won, $"level {level} was lost with score {run.Score} after {run.Seconds:F0} s");
         Assert.Equal(file.Limit, run.Limit);
@@ -53,12 +54,15 @@ public class ShippedLevelsTests
         Assert.Null(Likeness.FirstAlikePair(files.OrderBy(f => f.Key).Select(f => f.Value.Grid).ToList()));
     }
 
-    [Fact]
-    public void A_run_plays_the_same_whatever_ran_before_it_in_the_process()
+    [Theory]
+    [InlineData("perfect")]
+    [InlineData("casual")]
+    public void A_run_plays_the_same_with_its_seed_whatever_ran_before_it_in_the_process(string skill)
     {
-        var first = LevelRun.Play(Shipped, 40, seed: 2);
-        LevelRun.Play(Shipped, 41, seed: 3);
+        var player = PlayerSkill.Named(skill)!;
+        var first = LevelRun.Play(Shipped, 40, seed: 2, player);
+        LevelRun.Play(Shipped, 41, seed: 3, player);
 
-        Assert.Equal(first, LevelRun.Play(Shipped, 40, seed: 2));
+        Assert.Equal(first, LevelRun.Play(Shipped, 40, seed: 2, player));
     }
 }
