@@ -43,6 +43,7 @@ public sealed class AutoPlayer
     private readonly ScreenPlayer _screens;
     private int _framesInStart;
     private float _fingerX;
+    private float _offset;
     private GameManager? _reportedFor;
     private bool _reportedEnded;
 
@@ -160,13 +161,17 @@ public sealed class AutoPlayer
         var position = _sight.Position(next);
         var velocity = _sight.Velocity(next);
         var landing = Reflect(position.X + velocity.X * nextTime, -halfWidth + ballRadius, halfWidth - ballRadius);
-        var (judged, newFlight) = _judgement.Judge(landing, nextTime);
+        var (judged, newFlight, settled) = _judgement.Judge(landing, nextTime);
         if (newFlight) _planner.NewShot();
         landing = Math.Clamp(judged, -halfWidth + ballRadius, halfWidth - ballRadius);
-        _runtime.CollectWithTag("Brick", _found);
-        var reach = _skill.AimReach(paddleWidth, ballRadius);
-        var offset = _planner.ChooseOffset(_found, new Vector2(landing, contactY), contactHeight, reach, _skill.AimError, halfWidth, ceiling, ballRadius);
-        return landing - offset - _judgement.AimMiss;
+        // A person settles on a shot with each new guess of the landing point, not afresh every frame.
+        if (settled)
+        {
+            _runtime.CollectWithTag("Brick", _found);
+            var reach = _skill.Reach * paddleWidth;
+            _offset = _planner.ChooseOffset(_found, new Vector2(landing, contactY), contactHeight, reach, _skill.AimError, halfWidth, ceiling, ballRadius);
+        }
+        return landing - _offset - _judgement.AimMiss;
     }
 
     /// <summary>Where the falling bonus that reaches the paddle first lands, if it gets there within <paramref name="seconds"/>.</summary>

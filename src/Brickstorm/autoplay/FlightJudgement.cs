@@ -3,10 +3,12 @@ using Brickstorm.Engine;
 namespace Brickstorm.Autoplay;
 
 /// <summary>
-/// A person's judgement of one flight of the ball towards the paddle: where they think it comes down
-/// is off by a share of the path still to go (so it sharpens as the ball comes closer), and where it
-/// meets the paddle is off the point they meant. Both errors are drawn once a flight, when the ball
-/// is seen to start towards the paddle or to change course, so the finger does not tremble.
+/// A person's judgement of the ball's flight towards the paddle. They settle afresh on where it will
+/// come down every <see cref="PlayerSkill.FramesBetweenPlans"/> frames, as people correct an aimed
+/// movement, and hold that guess in between; each guess is off by a share of the flight still to
+/// go as they see it, so the guesses sharpen as the ball comes closer. Where the ball meets the
+/// paddle is off the point they meant by an aim error drawn once a flight, when the ball is seen to
+/// start towards the paddle or to change course.
 /// </summary>
 internal sealed class FlightJudgement(PlayerSkill skill, GameRandom random)
 {
@@ -14,7 +16,8 @@ internal sealed class FlightJudgement(PlayerSkill skill, GameRandom random)
     private const float NewFlightShift = 0.25f;
 
     private float? _lastLanding;
-    private float _landingDeviation;
+    private float _guessError;
+    private int _framesSinceGuess;
 
     /// <summary>Where on the paddle the ball will meet it, off the point meant (ball x − paddle x, world units).</summary>
     public float AimMiss { get; private set; }
@@ -24,19 +27,22 @@ internal sealed class FlightJudgement(PlayerSkill skill, GameRandom random)
 
     /// <summary>
     /// Where the player believes a ball landing at <paramref name="landing"/> in <paramref name="secondsToGo"/>
-    /// comes down, and whether it is a new flight (just seen coming, or off on another course).
+    /// comes down, whether it is a new flight (just seen coming, or off on another course), and
+    /// whether the player settled on a new guess in this frame (and so on a new shot).
     /// </summary>
-    public (float Landing, bool NewFlight) Judge(float landing, float secondsToGo)
+    public (float Landing, bool NewFlight, bool Settled) Judge(float landing, float secondsToGo)
     {
         var newFlight = _lastLanding is not { } last || Math.Abs(landing - last) > NewFlightShift;
         _lastLanding = landing;
-        if (!skill.IsHuman) return (landing, newFlight);
-        if (newFlight)
+        if (!skill.IsHuman) return (landing, newFlight, true);
+        if (newFlight) AimMiss = Normal() * skill.AimError;
+        var settled = newFlight || ++_framesSinceGuess >= skill.FramesBetweenPlans;
+        if (settled)
         {
-            _landingDeviation = Normal();
-            AimMiss = Normal() * skill.AimError;
+            _framesSinceGuess = 0;
+            _guessError = Normal() * skill.LandingErrorPerSecond * secondsToGo;
         }
-        return (landing + _landingDeviation * skill.LandingErrorPerSecond * secondsToGo, newFlight);
+        return (landing + _guessError, newFlight, settled);
     }
 
     /// <summary>A draw of the standard normal distribution (Box–Muller).</summary>

@@ -4,40 +4,36 @@ namespace Brickstorm.Autoplay;
 /// How well the built-in player plays. The perfect player sees the ball as it is, knows where it will
 /// land and puts its finger there at once: it is the proof that a level can be won. The others play
 /// as people do. They see the ball a reaction time late, so a bounce reaches them that much later.
-/// They judge where it will come down with an error that shrinks as it comes closer (a share of the
-/// flight still to go). The ball meets the paddle a little off the point they meant (aim error), so
-/// they dare aim only so far from the paddle's middle that the ball still lands on it. Their finger
-/// has a top speed. They plan bank shots off the walls and blocks only as far as they can see ahead.
+/// They guess where it will come down every 100 ms, each guess off by a share of the flight still
+/// to go, so the guesses sharpen as it comes closer. The ball meets the paddle a little off the point
+/// they meant (aim error), and they aim out along the paddle only as far as they dare, whatever
+/// their aim. Their finger has a top speed. They plan bank shots off the walls and blocks only as
+/// far ahead as they can see.
 /// </summary>
 /// <param name="ReactionSeconds">How late the player sees the ball.</param>
-/// <param name="LandingErrorPerSecond">The typical error (world units) in judging where the ball comes down, per second of flight still to go.</param>
+/// <param name="LandingErrorPerSecond">The typical error (world units) of a guess of where the ball comes down, per second of flight still to go.</param>
 /// <param name="AimError">The typical distance (world units) between the point of the paddle meant to meet the ball and the point that does.</param>
 /// <param name="FingerSpeed">The finger's top speed in screen widths per second; 0 for a finger that is where it wants to be at once.</param>
-/// <param name="PlannedBounces">Wall and block bounces the player follows ahead when choosing a shot; 0 aims straight at a brick.</param>
-public sealed record PlayerSkill(string Name, float ReactionSeconds, float LandingErrorPerSecond, float AimError, float FingerSpeed, int PlannedBounces)
+/// <param name="Reach">How far from the paddle's middle the player aims to meet the ball, as a share of the paddle's width.</param>
+/// <param name="PlannedBounces">Wall, block and brick bounces the player follows ahead when choosing a shot; 0 aims straight at a brick.</param>
+public sealed record PlayerSkill(string Name, float ReactionSeconds, float LandingErrorPerSecond, float AimError, float FingerSpeed, float Reach, int PlannedBounces)
 {
-    /// <summary>The share of the paddle's width from its middle that the perfect player aims within.</summary>
-    private const float PerfectReach = 0.45f;
+    public static readonly PlayerSkill Perfect = new("perfect", 0, 0, 0, 0, 0.45f, 6);
 
-    /// <summary>A person keeps this many aim errors between the point aimed at and the end of the ball's landing room.</summary>
-    private const float AimErrorsOfMargin = 2.5f;
+    // 1 world unit is about 12 mm on a phone whose screen is 68 mm wide (5.6 units). A finger's touch
+    // lands some 1 to 4 mm from where it is meant, more for a thumb sliding after a moving ball than
+    // for a practised finger: aim errors of 1, 2 and 3.5 mm. 3, 2.25 and 1.5 screen widths a second
+    // is 20, 15 and 10 cm a second of finger. People see a change 180 to 300 ms late; a guess of the
+    // landing point is out by about 2.5, 4 and 6 % of the path still to go at the ball's top speed.
 
-    public static readonly PlayerSkill Perfect = new("perfect", 0, 0, 0, 0, 6);
+    /// <summary>A practised player: quick and precise, steers with nearly the whole paddle and plans two bounces ahead.</summary>
+    public static readonly PlayerSkill Expert = new("expert", 0.18f, 0.14f, 0.085f, 3f, 0.42f, 2);
 
-    // 1 world unit is about 12 mm on a phone whose screen is 68 mm wide (5.6 units), so an aim error
-    // of 0.125, 0.17 and 0.25 is 1.5, 2 and 3 mm (a finger's touch lands 1 to 3 mm from where it is
-    // meant), and 3, 2.25 and 1.5 screen widths a second is 20, 15 and 10 cm a second of finger.
-    // People see a change 180 to 300 ms late; their guess of the landing point is out by about 2.5,
-    // 4 and 6 % of the path still to go at the ball's top speed.
+    /// <summary>A player who knows the game: a fair judge of the ball who uses most of the paddle and aims straight at the bricks.</summary>
+    public static readonly PlayerSkill Good = new("good", 0.22f, 0.22f, 0.17f, 2.25f, 0.35f, 0);
 
-    /// <summary>A practised player: quick, steady, aims well out along the paddle and plans two bounces ahead.</summary>
-    public static readonly PlayerSkill Expert = new("expert", 0.18f, 0.14f, 0.125f, 3f, 2);
-
-    /// <summary>A player who knows the game: a fair judge of the ball who aims straight at the bricks.</summary>
-    public static readonly PlayerSkill Good = new("good", 0.22f, 0.22f, 0.17f, 2.25f, 0);
-
-    /// <summary>Someone playing now and then: slow to see, a rough judge, whose shots go where the paddle happens to meet the ball.</summary>
-    public static readonly PlayerSkill Casual = new("casual", 0.3f, 0.33f, 0.25f, 1.5f, 0);
+    /// <summary>Someone playing now and then: slow to see, a rough judge and a rough hand, who keeps the ball near the paddle's middle and aims straight.</summary>
+    public static readonly PlayerSkill Casual = new("casual", 0.3f, 0.33f, 0.29f, 1.5f, 0.25f, 0);
 
     public static readonly IReadOnlyList<PlayerSkill> All = [Perfect, Expert, Good, Casual];
 
@@ -47,10 +43,8 @@ public sealed record PlayerSkill(string Name, float ReactionSeconds, float Landi
     public bool IsHuman => ReactionSeconds > 0;
 
     /// <summary>
-    /// How far from the paddle's middle the player aims to meet the ball: as far as still leaves the
-    /// ball room to land on the paddle after an aim error of <see cref="AimErrorsOfMargin"/> times
-    /// the typical one, and never beyond the share the perfect player uses.
+    /// How often the player settles afresh on where the ball lands and how to meet it: a person
+    /// corrects an aimed movement about every 100 ms (six frames), the perfect player every frame.
     /// </summary>
-    public float AimReach(float paddleWidth, float ballRadius) =>
-        Math.Max(0, Math.Min(PerfectReach * paddleWidth, paddleWidth / 2 + ballRadius - AimErrorsOfMargin * AimError));
+    public int FramesBetweenPlans => IsHuman ? 6 : 1;
 }

@@ -20,10 +20,10 @@ public sealed class AutoPlayerTests : IDisposable
 
     public void Dispose() => _game?.Dispose();
 
-    private GameFixture Play(PlayerSkill skill)
+    private GameFixture Play(PlayerSkill skill, Random? draws = null)
     {
         _game = new GameFixture(Wall);
-        _game.Host.PointerDriver = new AutoPlayer(_game.Runtime, TextWriter.Null, skill, new GameRandom(3)).BeforeFrame;
+        _game.Host.PointerDriver = new AutoPlayer(_game.Runtime, TextWriter.Null, skill, new GameRandom(draws ?? new Random(3))).BeforeFrame;
         _game.Start();
         Assert.True(_game.RunUntil(() => Instance is { IsLive: true, CurrentGameState: GameState.Playing }, 600));
         return _game;
@@ -38,7 +38,8 @@ public sealed class AutoPlayerTests : IDisposable
     [InlineData("casual", 19)]
     public void The_finger_answers_a_change_of_the_balls_course_a_reaction_time_late(string skill, int frames)
     {
-        var game = Play(PlayerSkill.Named(skill)!);
+        // A steady hand: no misjudgement moves the finger, only what the player sees.
+        var game = Play(PlayerSkill.Named(skill)!, new SteadyHand());
         // The ball on its way down from high up, long enough for the slowest player to have seen it,
         // and the finger come to rest where it will meet the paddle.
         var falling = 0;
@@ -91,5 +92,11 @@ public sealed class AutoPlayerTests : IDisposable
             at = PointerX;
         }
         return fastest;
+    }
+
+    /// <summary>Draws that make every error of judgement and aim nothing: each uniform draw comes out 1, whose normal draw is 0.</summary>
+    private sealed class SteadyHand : Random
+    {
+        public override int Next(int maxValue) => maxValue - 1;
     }
 }
