@@ -20,19 +20,29 @@ internal sealed class HudBench : IBenchmark
     public void Run(TextWriter output)
     {
         // Once each way first, so that neither pays for compiling the code.
-        Play(withDisplay: true);
-        Play(withDisplay: false);
-        var shown = Play(withDisplay: true);
-        var hidden = Play(withDisplay: false);
-        output.WriteLine($"{Name}: {shown.Frames} frames of level 3, per frame: update {shown.UpdateMicroseconds:F1} µs with the display, {hidden.UpdateMicroseconds:F1} µs without; draw list {shown.DrawMicroseconds:F1} µs with, {hidden.DrawMicroseconds:F1} µs without");
+        Play(withDisplay: true, boosted: false);
+        Play(withDisplay: false, boosted: false);
+        Report(output, "level 3", Play(withDisplay: true, boosted: false), Play(withDisplay: false, boosted: false));
+        // The burning ball and the large paddle bought: their gauges count down on the display.
+        Report(output, "level 3 with both timed boosts", Play(withDisplay: true, boosted: true), Play(withDisplay: false, boosted: true));
+    }
+
+    private void Report(TextWriter output, string what, Figures shown, Figures hidden)
+    {
+        output.WriteLine($"{Name}: {shown.Frames} frames of {what}, per frame: update {shown.UpdateMicroseconds:F1} µs with the display, {hidden.UpdateMicroseconds:F1} µs without; draw list {shown.DrawMicroseconds:F1} µs with, {hidden.DrawMicroseconds:F1} µs without");
         output.WriteLine($"{Name}: bytes per frame without events over {shown.QuietFrames} frames: update {shown.UpdateBytes:F1} with the display, " +
                          $"{hidden.UpdateBytes:F1} without; draw list {shown.DrawBytes:F1} with, {hidden.DrawBytes:F1} without; the display's own {shown.UpdateBytes - hidden.UpdateBytes + shown.DrawBytes - hidden.DrawBytes:F1} (goal 0)");
     }
 
-    private static Figures Play(bool withDisplay)
+    private static Figures Play(bool withDisplay, bool boosted)
     {
         using var game = new GameBench();
         var player = game.NewPlayer();
+        if (boosted)
+        {
+            game.Host.Runtime.Store.WriteInt(StoredKeys.Fireball, 1);
+            game.Host.Runtime.Store.WriteInt(StoredKeys.Paddle, 1);
+        }
         game.Start(level: 3);
         var runtime = game.Host.Runtime;
         if (!withDisplay) runtime.FindFirst<UiManager>()!.Owner.SetActive(false);

@@ -10,7 +10,8 @@ namespace Brickstorm.Bench;
 /// <summary>
 /// The level map with 500 levels, every one won: the time to open it (the scene built, its first
 /// frame laying out the whole strip, the first draw), and the time and bytes of each frame while a
-/// finger drags the strip up and down, update and draw list together.
+/// finger drags the strip up and down, update and draw list together: at the top of the map, and
+/// across the place where the sixth world begins (its sign and its first tile coming and going).
 /// </summary>
 internal sealed class MapBench : IBenchmark
 {
@@ -41,6 +42,12 @@ internal sealed class MapBench : IBenchmark
             var (micros, bytes, buttons) = Scroll(scrolling);
             output.WriteLine($"{Name}: per frame while dragging: {micros:F1} µs update and draw list (median of {ScrollFrames}; a frame lasts 16667), " +
                              $"{bytes:F1} bytes allocated (goal 0), {buttons:F1} of {Levels} buttons active on average");
+
+            // Level 251 begins the sixth world; the drag sweeps the view to either side of it.
+            using var acrossWorlds = Open(folder, MapLayout.ButtonHeight(250));
+            (micros, bytes, _) = Scroll(acrossWorlds);
+            output.WriteLine($"{Name}: per frame while dragging across a world's start: {micros:F1} µs update and draw list (median of {ScrollFrames}), " +
+                             $"{bytes:F1} bytes allocated (goal 0)");
         }
         finally
         {
@@ -48,7 +55,7 @@ internal sealed class MapBench : IBenchmark
         }
     }
 
-    private static HeadlessHost NewHost(string folder)
+    private static HeadlessHost NewHost(string folder, float? camera = null)
     {
         var host = HeadlessHost.Quiet(Path.Combine(AppContext.BaseDirectory, "content"), width: 1080, height: 1920);
         host.Runtime.Resources.ServeFolderFrom("Levels", folder);
@@ -58,13 +65,14 @@ internal sealed class MapBench : IBenchmark
         {
             for (var i = 1; i <= Levels; i++) store.WriteInt(i.ToString(), 2 + i % 3);
             store.WriteInt("LastLevel", Levels);
+            if (camera is { } height) store.WriteFloat("Camera", height);
         });
         return host;
     }
 
-    private static HeadlessHost Open(string folder)
+    private static HeadlessHost Open(string folder, float? camera = null)
     {
-        var host = NewHost(folder);
+        var host = NewHost(folder, camera);
         OpenIn(host);
         return host;
     }

@@ -14,6 +14,11 @@ internal static class BuildSettings
     /// <summary>The host name of the application store, checked by the build.</summary>
     public static string StoreHost { get; } = Read("StoreHost");
 
+    /// <summary>The game's version as the build stamps it: the project's version and the commit it was built from ("1.0.0+3e57b0f…").</summary>
+    public static string Version { get; } =
+        typeof(BuildSettings).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? throw new InvalidOperationException("The build left out the version.");
+
     private static string Read(string name) =>
         typeof(BuildSettings).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == name)?.Value
         ?? throw new InvalidOperationException($"The build left out the setting {name}.");

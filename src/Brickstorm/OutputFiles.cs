@@ -1,9 +1,12 @@
+using Brickstorm.Engine.Files;
+
 namespace Brickstorm;
 
 /// <summary>
 /// Checks the files that options write (--log, --screenshot) before anything is opened: neither may
-/// lie in the data folder or lead to one of the game's files, two options may not name one file,
-/// and each must be a file that can be written. The check creates, truncates and changes none of them.
+/// lie in the data folder or lead to one of the game's files, by a symbolic link or as another name
+/// of the same file (a hard link), two options may not name one file, and each must be a regular
+/// file that can be written or a new one. The check creates, truncates and changes none of them.
 /// </summary>
 internal static class OutputFiles
 {
@@ -12,36 +15,59 @@ internal static class OutputFiles
         if (outputs.All(output => output.File == null)) return;
         var gameFolder = Resolve(dataFolder, "--data-dir");
         var gameFiles = gameFileNames.Select(name => Resolve(Path.Join(dataFolder, name), "--data-dir")).ToList();
-        var checkedFiles = new List<(string Option, string RealPath)>();
+        var dataFiles = FilesIn(gameFolder);
+        var checkedFiles = new List<(string Option, string RealPath, FileIdentity? Identity)>();
         foreach (var (option, file) in outputs)
         {
             if (file == null) continue;
             var realPath = Resolve(file, option);
-            var problem = Problem(file, realPath, gameFolder, gameFiles)
-                ?? checkedFiles.Where(other => RealPath.Same(other.RealPath, realPath)).Select(other => $"{other.Option} writes it too").FirstOrDefault()
-                ?? NotWritable(file, realPath);
+            var status = FileStatus.Of(realPath);
+            var problem = Problem(file, realPath, status, gameFolder, gameFiles, dataFiles)
+                ?? checkedFiles.Where(other => RealPath.Same(other.RealPath, realPath) || (status.Identity is { } identity && other.Identity == identity))
+                    .Select(other => $"{other.Option} writes it too").FirstOrDefault()
+                ?? NotWritable(file, realPath, status.Kind);
             if (problem != null) throw Refusal(file, option, problem);
-            checkedFiles.Add((option, realPath));
+            checkedFiles.Add((option, realPath, status.Identity));
         }
     }
 
-    private static string? Problem(string file, string realPath, string gameFolder, List<string> gameFiles)
+    private static string? Problem(string file, string realPath, FileStatus status, string gameFolder, List<string> gameFiles,
+        Dictionary<FileIdentity, string> dataFiles)
     {
-        if (Path.EndsInDirectorySeparator(file) || Directory.Exists(realPath)) return "it is a folder, not a file";
+        if (Path.EndsInDirectorySeparator(file) || status.Kind == FileKind.Folder) return "it is a folder, not a file";
         if (RealPath.IsInside(realPath, gameFolder)) return $"it is in the data folder '{gameFolder}', where only the game writes";
         var gameFile = gameFiles.FirstOrDefault(owned => RealPath.Same(owned, realPath));
         if (gameFile != null) return $"it leads to the game's file '{gameFile}'";
+        if (status.Identity is { } identity && dataFiles.TryGetValue(identity, out var twin))
+            return $"it is another name (a hard link) of '{twin}' in the data folder";
+        if (status.Kind == FileKind.Special) return "it is not a regular file (a pipe, a device or a socket)";
         var folder = Path.GetDirectoryName(realPath)!;
-        return Directory.Exists(folder) ? null : $"the folder '{folder}' does not exist";
+        return status.Kind == FileKind.Regular || Directory.Exists(folder) ? null : $"the folder '{folder}' does not exist";
+    }
+
+    /// <summary>What each entry of the data folder (the store, its journals, the logs, a link to elsewhere) is, by its identity.</summary>
+    private static Dictionary<FileIdentity, string> FilesIn(string folder)
+    {
+        var files = new Dictionary<FileIdentity, string>();
+        try
+        {
+            foreach (var entry in Directory.EnumerateFileSystemEntries(folder))
+                if (FileStatus.Of(entry).Identity is { } identity) files.TryAdd(identity, entry);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No data folder yet holds no files; one that cannot be listed is refused when it is opened.
+        }
+        return files;
     }
 
     /// <summary>
     /// An existing file is opened for writing without truncation and closed at once; for a new
     /// file, an empty probe beside it is created and deleted, so the file itself is not made yet.
     /// </summary>
-    private static string? NotWritable(string file, string realPath)
+    private static string? NotWritable(string file, string realPath, FileKind kind)
     {
-        if (File.Exists(file)) return FailureOf(() => new FileStream(file, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete).Dispose());
+        if (kind == FileKind.Regular) return FailureOf(() => new FileStream(file, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete).Dispose());
         var folder = Path.GetDirectoryName(realPath)!;
         var probe = Path.Join(folder, $".brickstorm-probe-{Guid.NewGuid():N}");
         return FailureOf(() => new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose).Dispose()) == null

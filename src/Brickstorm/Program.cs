@@ -1,6 +1,7 @@
 using Brickstorm.Engine;
 using Brickstorm.Engine.Audio;
 using Brickstorm.Engine.Diagnostics;
+using Brickstorm.Engine.Files;
 using Brickstorm.Engine.Hosting;
 using Brickstorm.Engine.Hosting.Desktop;
 using Brickstorm.Engine.Resources;
@@ -11,6 +12,7 @@ using Brickstorm.Autoplay;
 using Brickstorm.Platform;
 using Brickstorm.Platform.Desktop;
 using Brickstorm.Scenes;
+using Brickstorm.Settings;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Brickstorm;
@@ -18,13 +20,14 @@ namespace Brickstorm;
 internal static class Program
 {
     public const int Refused = 2;
+    public const int ScreenshotFailed = 1;
     private const string StoreFileName = "store.db";
-    private const string LogFileName = "brickstorm.log";
     private const string FirstLevelFile = "1.txt";
 
     // Every file the game keeps in the data folder: SQLite puts its journals beside the store.
     private static readonly string[] GameFileNames =
-        [StoreFileName, StoreFileName + "-journal", StoreFileName + "-wal", StoreFileName + "-shm", LogFileName, DesktopHost.SettingsFileName];
+        [StoreFileName, StoreFileName + "-journal", StoreFileName + "-wal", StoreFileName + "-shm", .. SessionLogs.FileNames, DesktopHost.SettingsFileName,
+         SettingsFile.FileName, DataFolderLock.FileName];
 
     private static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
     private static string FontFile => Path.Combine(ContentFolder, "Fonts", "DejaVuSans-Bold.ttf");
@@ -33,7 +36,8 @@ internal static class Program
 
     /// <summary>
     /// The whole program: 0 when the run ended normally, <see cref="Refused"/> when it could not
-    /// start, 130 or 143 when Ctrl-C or SIGTERM stopped it.
+    /// start, <see cref="ScreenshotFailed"/> when it ran but its screenshot could not be written,
+    /// 130 or 143 when Ctrl-C or SIGTERM stopped it.
     /// </summary>
     internal static int Run(string[] args, TextWriter output, TextWriter errors)
     {
@@ -47,8 +51,8 @@ internal static class Program
         using var signals = new SignalStop();
         try
         {
-            Play(options, signals.Stop, output);
-            return signals.ExitCode ?? 0;
+            var exitCode = Play(options, signals.Stop, output, errors);
+            return signals.ExitCode ?? exitCode;
         }
         catch (StartupRefused refused)
         {
@@ -62,7 +66,7 @@ internal static class Program
         return Refused;
     }
 
-    private static void Play(CommandLineOptions options, StopRequest stop, TextWriter output)
+    private static int Play(CommandLineOptions options, StopRequest stop, TextWriter output, TextWriter errors)
     {
         KeyValueStore.PrepareInBackground();
         // Every check comes before the data folder, the log or the store is touched.
@@ -75,65 +79,79 @@ internal static class Program
         AssetCache.PrepareAll();
 
         OpenWriting(dataFolder, () => Directory.CreateDirectory(dataFolder));
-        using var logCopy = options.LogFile == null ? null : OpenWriting(options.LogFile, () => new StreamWriter(options.LogFile) { AutoFlush = true });
-        var logFile = Path.Combine(dataFolder, LogFileName);
-        var log = OpenWriting(logFile, () => new DebugLog(logFile));
-        if (logCopy != null) log.LineWritten += logCopy.WriteLine;
+        // Before anything in the folder is opened: a second copy touches nothing of the first one's.
+        using var folderLock = TakeFolder(dataFolder);
+        var log = new DebugLog(errors);
         KeyValueStore store;
         try
         {
-            store = KeyValueStore.OpenFile(Path.Combine(dataFolder, StoreFileName), log.Write);
+            if (options.LogFile is { } copy) OpenWriting(copy, () => log.CopyTo(copy, FileMode.Create));
+            OpenWriting(Path.Join(dataFolder, SessionLogs.Current), () => SessionLogs.Open(dataFolder, log));
+            store = OpenStore(Path.Combine(dataFolder, StoreFileName), log);
         }
-        catch (StoreUnavailableException e)
+        catch (StartupRefused refused)
         {
+            log.Write($"start refused: {refused.Message}");
             log.Dispose();
-            throw new StartupRefused(e.Message);
+            throw;
         }
         var random = new GameRandom(options.Seed);
         log.Write($"start: scene {options.Scene}, data folder {dataFolder}, {ProcessClock.MillisecondsSinceStart:F0} ms after process start");
+        // Before the window opens, whose first lines are the debug lines the settings may hide.
+        var settings = new PlayerSettings(new SettingsFile(Path.Combine(dataFolder, SettingsFile.FileName), log), log);
 
         // The host owns the store and the log from here on.
-        if (options.Headless) RunHeadless(new RuntimeServices(store, resources, log, random,
-            ScreenInfo.Fixed(DesktopHost.WindowWidth, DesktopHost.WindowHeight), new SilentAudioDevice()), options, stop, output);
-        else RunInWindow(new DesktopHost(store, resources, log, random, FontFile, dataFolder), options, stop, output);
+        if (options.Headless)
+        {
+            RunHeadless(new RuntimeServices(store, resources, log, random,
+                ScreenInfo.Fixed(DesktopHost.WindowWidth, DesktopHost.WindowHeight), new SilentAudioDevice()), settings, options, stop, output);
+            return 0;
+        }
+        return RunInWindow(new DesktopHost(store, resources, log, random, FontFile, dataFolder), settings, options, stop, output, errors);
     }
 
-    private static void RunHeadless(RuntimeServices services, CommandLineOptions options, StopRequest stop, TextWriter output)
+    private static void RunHeadless(RuntimeServices services, PlayerSettings settings, CommandLineOptions options, StopRequest stop, TextWriter output)
     {
         using var host = new HeadlessHost(services);
-        host.PointerDriver = Prepare(host.Runtime, options, output);
+        host.PointerDriver = Prepare(host.Runtime, settings, options, output);
         host.Start(options.Scene);
         host.RunUntil(stop, options.Frames);
         PrintEndOfRun(host.Runtime, options, output);
     }
 
-    private static void RunInWindow(DesktopHost host, CommandLineOptions options, StopRequest stop, TextWriter output)
+    private static int RunInWindow(DesktopHost host, PlayerSettings settings, CommandLineOptions options, StopRequest stop, TextWriter output, TextWriter errors)
     {
         using (host)
         {
-            host.PointerDriver = Prepare(host.Runtime, options, output);
+            host.PointerDriver = Prepare(host.Runtime, settings, options, output);
+            // The picture replaces the file a link leads to, not the link.
+            var screenshot = options.Screenshot == null ? null : RealPath.Of(options.Screenshot);
             try
             {
-                host.Run(options.Scene, stop, options.Frames, options.Screenshot);
+                host.Run(options.Scene, stop, options.Frames, screenshot);
             }
             catch (NoSuitableGraphicsDeviceException e)
             {
                 throw new StartupRefused($"cannot open a window: {e.Message} (--headless runs without one)");
             }
             PrintEndOfRun(host.Runtime, options, output);
+            if (host.ScreenshotProblem is not { } problem) return 0;
+            errors.WriteLine($"brickstorm: cannot write the screenshot '{screenshot}': {problem}");
+            return ScreenshotFailed;
         }
     }
 
-    /// <summary>The game's side of a runtime: its scenes and platform services; returns the built-in player's pointer, if it plays.</summary>
-    private static Action? Prepare(Runtime runtime, CommandLineOptions options, TextWriter output)
+    /// <summary>The game's side of a runtime: its scenes, the player's settings and the platform services; returns the built-in player's pointer, if it plays.</summary>
+    private static Action? Prepare(Runtime runtime, PlayerSettings settings, CommandLineOptions options, TextWriter output)
     {
         GameScenes.Register(runtime.Scenes);
+        runtime.Services.Set(settings);
         IClock clock = options.Now is { } start ? new FrameTimeClock(runtime, start) : new SystemClock();
         runtime.Services.Set(clock);
         runtime.Services.Set<IAnalytics>(new StoredAnalytics(runtime.Store.Events, clock, runtime.Log));
         runtime.Services.Set<INotificationScheduler>(new DesktopNotificationScheduler(runtime.Store.Notifications, clock, runtime.Log));
         runtime.Services.Set<IPlatformFacts>(new DesktopPlatformFacts(runtime.Log, BuildSettings.ApplicationId, BuildSettings.StoreHost,
-            options.Headless ? null : DesktopPlatformFacts.StartProcess));
+            options.Headless ? null : DesktopPlatformFacts.StartProcess, Environment.GetEnvironmentVariable("PATH")));
         runtime.Services.Set<IAdNetwork>(new SimulatedAdNetwork(runtime, options.Ads));
         return options.Autoplay ? AutoplayDriver(runtime, options.AutoplaySkill ?? PlayerSkill.Perfect, output) : null;
     }
@@ -149,16 +167,19 @@ internal static class Program
         };
     }
 
-    /// <summary>What the options print when a run ends, however it ended: frame limit, closed window or signal.</summary>
+    /// <summary>
+    /// What the options print when a run ends, however it ended: frame limit, closed window or signal.
+    /// Whatever the store holds stays on its line and cannot pass for a separator (<see cref="OneLineText"/>).
+    /// </summary>
     private static void PrintEndOfRun(Runtime runtime, CommandLineOptions options, TextWriter output)
     {
         if (options.DumpStore)
-            foreach (var (key, value) in runtime.Store.Dump()) output.WriteLine($"{key}={value}");
+            foreach (var (key, value) in runtime.Store.Dump()) output.WriteLine($"{OneLineText.Escape(key, "=")}={OneLineText.Escape(value)}");
         if (options.DumpEvents)
             foreach (var recorded in runtime.Store.Events.Read()) output.WriteLine(recorded);
         if (options.DumpNotifications)
             foreach (var pending in runtime.Store.Notifications.Read())
-                output.WriteLine($"{DesktopNotificationScheduler.DueText(pending)}\t{pending.Title}\t{pending.Message}");
+                output.WriteLine($"{DesktopNotificationScheduler.DueText(pending)}\t{OneLineText.Escape(pending.Title)}\t{OneLineText.Escape(pending.Message)}");
     }
 
     private static void CheckScene(string name)
@@ -175,7 +196,7 @@ internal static class Program
         var firstLevel = Path.Join(full, FirstLevelFile);
         try
         {
-            File.OpenRead(firstLevel).Dispose();
+            RegularFile.OpenRead(firstLevel).Dispose();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -192,12 +213,32 @@ internal static class Program
         return Path.GetFullPath(chosen ?? Path.Combine(userData, "Brickstorm"));
     }
 
-    /// <summary>Creates or opens something for writing, turning the file system's refusal into one line.</summary>
-    private static T OpenWriting<T>(string path, Func<T> open)
+    private static KeyValueStore OpenStore(string file, DebugLog log)
     {
         try
         {
-            return open();
+            return KeyValueStore.OpenFile(file, log.Write);
+        }
+        catch (StoreUnavailableException e)
+        {
+            throw new StartupRefused(e.Message);
+        }
+    }
+
+    /// <summary>The session's hold on the data folder; a second copy of the game is refused here, having touched nothing.</summary>
+    private static DataFolderLock TakeFolder(string dataFolder)
+    {
+        DataFolderLock? taken = null;
+        OpenWriting(Path.Combine(dataFolder, DataFolderLock.FileName), () => taken = DataFolderLock.Take(dataFolder));
+        return taken ?? throw new StartupRefused($"the game is already running on the data folder '{dataFolder}'");
+    }
+
+    /// <summary>Creates or opens something for writing, turning the file system's refusal into one line.</summary>
+    private static void OpenWriting(string path, Action open)
+    {
+        try
+        {
+            open();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

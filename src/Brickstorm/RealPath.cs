@@ -3,7 +3,8 @@ namespace Brickstorm;
 /// <summary>
 /// The path by which a file is really reached: absolute, with every symbolic link on the way
 /// followed, so that two spellings of one file compare equal. Parts that do not exist (yet) are
-/// kept as written. Hard links stay apart: .NET shows no file identity to compare them by.
+/// kept as written. Two hard links of one file keep their own paths: their identity
+/// (<see cref="Brickstorm.Engine.Files.FileStatus"/>) tells them for one.
 /// </summary>
 internal static class RealPath
 {

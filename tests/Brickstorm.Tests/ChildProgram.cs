@@ -16,6 +16,12 @@ internal sealed class ChildProgram : IDisposable
     private readonly Task<string> _errors;
 
     public ChildProgram(IEnumerable<string> args, params string[] unsetVariables)
+        : this(args, unsetVariables.ToDictionary(name => name, string? (_) => null))
+    {
+    }
+
+    /// <param name="environment">Variables set for the program; a null value unsets one.</param>
+    public ChildProgram(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
     {
         // dotnet test names the host it runs under; a plain "dotnet" from the path otherwise.
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
@@ -34,7 +40,9 @@ internal sealed class ChildProgram : IDisposable
         }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brickstorm.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
-        foreach (var name in unsetVariables) start.Environment.Remove(name);
+        foreach (var (name, value) in environment)
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
         _process = Process.Start(start)!;
         _output = _process.StandardOutput.ReadToEndAsync();
         _errors = _process.StandardError.ReadToEndAsync();

@@ -1,4 +1,5 @@
 using Brickstorm.Engine.Storage;
+using Brickstorm.Tests.Shared;
 
 namespace Brickstorm.Tests;
 
@@ -121,6 +122,8 @@ public sealed class ProgramTests : IDisposable
         Assert.StartsWith("brickstorm: ", _errors.ToString());
         Assert.Single(_errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(garbage, File.ReadAllBytes(storeFile));
+        // The session's log says why it ended.
+        Assert.Contains("start refused: ", File.ReadAllText(Path.Combine(DataDir, "brickstorm.log")));
     }
 
     [Theory]
@@ -170,12 +173,24 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--screenshot {data}/store.db", "it is in the data folder '{data}'")]
     [InlineData("--screenshot {folder}/data-link/brickstorm.log", "it is in the data folder '{data}'")]
     [InlineData("--data-dir {folder}/linked-data --log {folder}/elsewhere.db", "it leads to the game's file '{folder}/elsewhere.db'")]
+    [InlineData("--data-dir {folder}/linked-data --log {folder}/elsewhere.log", "it leads to the game's file '{folder}/elsewhere.log'")]
+    [InlineData("--data-dir {folder}/linked-data --log {folder}/elsewhere.json", "it leads to the game's file '{folder}/elsewhere.json'")]
     [InlineData("--log {folder}/twice.png --screenshot {folder}/twice.png", "--log writes it too")]
+    // Second names (hard links) of the game's files and of each other.
+    [InlineData("--log {folder}/store-hardlink", "it is another name (a hard link) of '{data}/store.db' in the data folder")]
+    [InlineData("--screenshot {folder}/store-hardlink", "it is another name (a hard link) of '{data}/store.db' in the data folder")]
+    [InlineData("--log {folder}/log-hardlink", "it is another name (a hard link) of '{data}/brickstorm.log' in the data folder")]
+    [InlineData("--screenshot {folder}/notes-hardlink", "it is another name (a hard link) of '{data}/notes.txt' in the data folder")]
+    [InlineData("--data-dir {folder}/linked-data --log {folder}/elsewhere-hardlink", "it is another name (a hard link) of '{folder}/linked-data/store.db' in the data folder")]
+    [InlineData("--log {folder}/mine.txt --screenshot {folder}/mine-hardlink", "--log writes it too")]
     public void No_option_writes_over_a_file_of_the_game_or_another_option(string line, string reason)
     {
+        if (OperatingSystem.IsWindows() && line.Contains("hardlink")) return;
         Directory.CreateDirectory(DataDir);
         FillStore(Path.Combine(DataDir, "store.db"));
         File.WriteAllText(Path.Combine(DataDir, "brickstorm.log"), "the last run's log");
+        File.WriteAllText(Path.Combine(DataDir, "notes.txt"), "the player's notes");
+        File.WriteAllText(Path.Combine(_folder, "mine.txt"), "a file of the player's");
         File.CreateSymbolicLink(Path.Combine(_folder, "data-link"), DataDir);
         File.CreateSymbolicLink(Path.Combine(_folder, "store-link"), Path.Combine(DataDir, "store.db"));
         // ".." steps out of where the link led, as the system does, not back beside the link.
@@ -183,6 +198,20 @@ public sealed class ProgramTests : IDisposable
         // A data folder whose store lives somewhere else.
         FillStore(Path.Combine(_folder, "elsewhere.db"));
         File.CreateSymbolicLink(Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "linked-data")).FullName, "store.db"), Path.Combine(_folder, "elsewhere.db"));
+        // ... and whose last session's log too.
+        File.WriteAllText(Path.Combine(_folder, "elsewhere.log"), "an earlier session's log");
+        File.CreateSymbolicLink(Path.Combine(_folder, "linked-data", "brickstorm.1.log"), Path.Combine(_folder, "elsewhere.log"));
+        if (!OperatingSystem.IsWindows())
+        {
+            HardLink.Make(Path.Combine(DataDir, "store.db"), Path.Combine(_folder, "store-hardlink"));
+            HardLink.Make(Path.Combine(DataDir, "brickstorm.log"), Path.Combine(_folder, "log-hardlink"));
+            HardLink.Make(Path.Combine(DataDir, "notes.txt"), Path.Combine(_folder, "notes-hardlink"));
+            HardLink.Make(Path.Combine(_folder, "elsewhere.db"), Path.Combine(_folder, "elsewhere-hardlink"));
+            HardLink.Make(Path.Combine(_folder, "mine.txt"), Path.Combine(_folder, "mine-hardlink"));
+        }
+        // And whose settings file does too.
+        File.WriteAllText(Path.Combine(_folder, "elsewhere.json"), "{}");
+        File.CreateSymbolicLink(Path.Combine(_folder, "linked-data", "settings.json"), Path.Combine(_folder, "elsewhere.json"));
         var before = FolderContents();
         var args = line.Replace("{data-from-here}", Path.GetRelativePath(Environment.CurrentDirectory, DataDir))
             .Replace("{data}", DataDir).Replace("{folder}", _folder).Split(' ').ToList();
@@ -197,6 +226,31 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains(reason.Replace("{data}", DataDir).Replace("{folder}", _folder), refusal);
         Assert.Equal("", _output.ToString());
         Assert.Equal(before, FolderContents());
+    }
+
+    // What settings.json holds; whether the run's log notes the built-in player's touches, and the settings line it holds.
+    [Theory]
+    [InlineData("""{ "DebugLines": false }""", false, null)]
+    [InlineData("""{ "DebugLines": true }""", true, null)]
+    [InlineData("""{ "DebugLines": fals""", true, "ignored, the game starts with the default settings")]
+    public void The_settings_file_holds_from_the_start_of_a_run_and_a_damaged_one_is_one_line_and_left_as_it_was(string held, bool touchesNoted, string? said)
+    {
+        Directory.CreateDirectory(DataDir);
+        var settings = Path.Combine(DataDir, "settings.json");
+        File.WriteAllText(settings, held);
+        var log = Path.Combine(_folder, "run.log");
+
+        // The built-in player presses PLAY on the start screen within these frames.
+        var code = Run("--headless", "--autoplay", "--frames", "300", "--data-dir", DataDir, "--log", log);
+
+        Assert.Equal(0, code);
+        var lines = File.ReadAllLines(log);
+        Assert.Contains("scene: Map", lines);
+        Assert.Equal(touchesNoted, lines.Any(l => l.StartsWith("touch began at", StringComparison.Ordinal)));
+        var settingsLines = lines.Where(l => l.StartsWith("settings: ", StringComparison.Ordinal)).ToList();
+        if (said == null) Assert.Empty(settingsLines);
+        else Assert.EndsWith(said, Assert.Single(settingsLines));
+        Assert.Equal(held, File.ReadAllText(settings));
     }
 
     [Fact]
@@ -266,6 +320,213 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(12, store.ReadInt("Gold"));
     }
 
+    // Each row: an option and what it names that is no regular file: a pipe would be opened and
+    // wait for a reader for ever, a device takes or loses what is written. Leaving --log out is
+    // the way to have no copy of the log.
+    [Theory]
+    [InlineData("--log", "a pipe")]
+    [InlineData("--log", "/dev/null")]
+    [InlineData("--log", "/dev/full")]
+    [InlineData("--log", "a link to /dev/zero")]
+    [InlineData("--screenshot", "a pipe")]
+    [InlineData("--screenshot", "/dev/null")]
+    public void An_option_that_names_no_regular_file_is_refused_in_one_line_before_anything_is_touched(string option, string target)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var file = target switch
+        {
+            "a pipe" => Path.Combine(_folder, "pipe"),
+            "a link to /dev/zero" => Path.Combine(_folder, "zeros"),
+            _ => target,
+        };
+        if (target == "a pipe") Pipe.Make(file);
+        if (target == "a link to /dev/zero") File.CreateSymbolicLink(file, "/dev/zero");
+        using var child = new ChildProgram([option, file, "--frames", "1", "--data-dir", DataDir]);
+
+        Assert.Equal(2, child.WaitForExit());
+        Assert.Equal($"brickstorm: cannot write '{file}' ({option}): it is not a regular file (a pipe, a device or a socket){Environment.NewLine}", child.Errors);
+        Assert.False(Directory.Exists(DataDir));
+    }
+
+    [Fact]
+    public void A_next_level_whose_file_is_a_pipe_cannot_be_played_and_the_run_goes_on()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var levels = QuickLevels(1);
+        // Level 1 is won and saved, then level 2 is read, inside the store batch of the win.
+        Pipe.Make(Path.Combine(levels, "2.txt"));
+        using var child = new ChildProgram(["--headless", "--autoplay", "--scene", "Game", "--levels", levels, "--frames", "3000", "--data-dir", DataDir, "--dump-store"]);
+
+        Assert.Equal(0, child.WaitForExit());
+        Assert.Contains("CurrentLevel=2", child.Output.Split(Environment.NewLine));
+        Assert.Contains("Level 2 cannot be played", File.ReadAllText(Path.Combine(DataDir, "brickstorm.log")));
+    }
+
+    [Fact]
+    public void Each_start_keeps_the_logs_of_the_three_sessions_before_it()
+    {
+        Directory.CreateDirectory(DataDir);
+        string[] names = ["brickstorm.log", "brickstorm.1.log", "brickstorm.2.log", "brickstorm.3.log"];
+        for (var n = 0; n < names.Length; n++) File.WriteAllText(Path.Combine(DataDir, names[n]), $"session {4 - n}");
+
+        Assert.Equal(0, Run("--headless", "--frames", "1", "--data-dir", DataDir));
+
+        Assert.Contains("start: scene Start", File.ReadAllText(Path.Combine(DataDir, "brickstorm.log")));
+        Assert.Equal(["session 4", "session 3", "session 2"], names[1..].Select(name => File.ReadAllText(Path.Combine(DataDir, name))));
+        Assert.DoesNotContain(Directory.GetFiles(DataDir), file => Path.GetFileName(file).StartsWith("brickstorm.4", StringComparison.Ordinal));
+    }
+
+    // Each row: a start refused after its arguments were read, before the data folder is used.
+    [Theory]
+    [InlineData("--scene Credits")]
+    [InlineData("--log {data}/notes.txt")]
+    [InlineData("--levels {folder}/nowhere")]
+    public void A_refused_start_leaves_the_logs_as_they_were(string line)
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "brickstorm.log"), "the crashed session's log");
+        File.WriteAllText(Path.Combine(DataDir, "brickstorm.1.log"), "the session before");
+        var before = FolderContents();
+
+        var code = Run([.. line.Replace("{data}", DataDir).Replace("{folder}", _folder).Split(' '), "--headless", "--frames", "1", "--data-dir", DataDir]);
+
+        Assert.Equal(2, code);
+        Assert.Equal(before, FolderContents());
+    }
+
+    [Fact]
+    public void A_pipe_where_the_log_goes_is_moved_aside_unopened_with_the_earlier_logs()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(DataDir);
+        Pipe.Make(Path.Combine(DataDir, "brickstorm.log"));
+        using var child = new ChildProgram(["--headless", "--frames", "1", "--data-dir", DataDir]);
+
+        Assert.Equal(0, child.WaitForExit());
+        Assert.Contains("start: scene Start", File.ReadAllText(Path.Combine(DataDir, "brickstorm.log")));
+        Assert.True(File.Exists(Path.Combine(DataDir, "brickstorm.1.log")));
+    }
+
+    // Each row: what the screenshot's name is before the run.
+    [Theory]
+    [InlineData("a second name of another file")]
+    [InlineData("a symbolic link")]
+    public void A_screenshot_is_a_new_file_put_in_place_of_the_old_one(string before)
+    {
+        if (!WindowsOpenOffscreen.Value) return;
+        var shot = Path.Combine(_folder, "shot.png");
+        var other = Path.Combine(_folder, "other.png");
+        File.WriteAllText(other, "an older picture");
+        if (before == "a symbolic link") File.CreateSymbolicLink(shot, other);
+        else HardLink.Make(other, shot);
+
+        using var child = WindowedChild(["--frames", "5", "--screenshot", shot, "--data-dir", DataDir]);
+
+        Assert.Equal(0, child.WaitForExit());
+        if (before == "a symbolic link")
+        {
+            Assert.Equal(other, new FileInfo(shot).LinkTarget);
+            Assert.True(IsPng(other));
+        }
+        else
+        {
+            Assert.Equal("an older picture", File.ReadAllText(other));
+            Assert.True(IsPng(shot));
+        }
+        Assert.Equal(["other.png", "shot.png"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_at_the_end_is_said_in_one_line_and_the_run_ends_cleanly()
+    {
+        if (!WindowsOpenOffscreen.Value) return;
+        var pictures = Directory.CreateDirectory(Path.Combine(_folder, "pictures")).FullName;
+        using var child = WindowedChild(["--screenshot", Path.Combine(pictures, "shot.png"), "--data-dir", DataDir, "--dump-store"]);
+        var log = Path.Combine(DataDir, "brickstorm.log");
+        child.WaitUntilFileHolds(log, "first frame");
+        Directory.Delete(pictures);
+
+        child.Signal(15);
+
+        Assert.Equal(143, child.WaitForExit());
+        Assert.StartsWith($"brickstorm: cannot write the screenshot '{Path.Combine(pictures, "shot.png")}': ", Assert.Single(child.Errors.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Contains("newPlayer=1", child.Output.Split(Environment.NewLine));
+        Assert.Contains("screenshot: cannot write", File.ReadAllText(log));
+    }
+
+    /// <summary>Whether the game opens a window with SDL's offscreen driver here: it needs an OpenGL library.</summary>
+    private static readonly Lazy<bool> WindowsOpenOffscreen = new(() =>
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        var dataDir = Directory.CreateTempSubdirectory("brickstorm-window-probe-").FullName;
+        try
+        {
+            using var probe = WindowedChild(["--frames", "1", "--data-dir", dataDir]);
+            return probe.WaitForExit() == 0;
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    });
+
+    /// <summary>The game in a window of SDL's offscreen driver, which needs no display.</summary>
+    private static ChildProgram WindowedChild(string[] args) =>
+        new(args, new Dictionary<string, string?> { ["SDL_VIDEODRIVER"] = "offscreen", ["ALSOFT_DRIVERS"] = "null" });
+
+    private static bool IsPng(string file) => File.ReadAllBytes(file).AsSpan().StartsWith((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G']);
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_so_and_touches_nothing_until_the_first_is_gone_even_killed()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(DataDir);
+        FillStore(Path.Combine(DataDir, "store.db"));
+        var log = Path.Combine(DataDir, "brickstorm.log");
+        using var first = new ChildProgram(["--headless", "--data-dir", DataDir]);
+        first.WaitUntilFileHolds(log, "first frame: ");
+        var firstLog = File.ReadAllText(log);
+        var store = StoreFiles();
+
+        var code = Run("--headless", "--frames", "30", "--data-dir", DataDir, "--dump-store");
+
+        Assert.Equal(2, code);
+        Assert.Equal($"brickstorm: the game is already running on the data folder '{DataDir}'{Environment.NewLine}", _errors.ToString());
+        Assert.Equal("", _output.ToString());
+        Assert.StartsWith(firstLog, File.ReadAllText(log));
+        Assert.Equal(store, StoreFiles());
+
+        // SIGKILL: the lock goes with the process, so the next copy starts.
+        first.Signal(9);
+        first.WaitForExit();
+        Assert.Equal(0, Run("--headless", "--frames", "30", "--data-dir", DataDir, "--dump-store"));
+        Assert.Contains("b=x", _output.ToString().Split(Environment.NewLine));
+    }
+
+    [Fact]
+    public void The_dumps_print_every_stored_text_on_its_own_line_and_a_key_cannot_pass_for_another()
+    {
+        Directory.CreateDirectory(DataDir);
+        using (var store = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db")))
+        {
+            store.WriteInt("newPlayer", 1);
+            store.WriteInt("Gold\nrateus=1", 5);
+            store.WriteText("bonusday", "a\rb\\n\tc\u2028d\u0001");
+            store.WriteInt("Gold=999", 7);
+            store.Events.Append("watch\nforged", DateTimeOffset.Now, [new("Level\n=3", "x\ny")]);
+            store.Notifications.Add(new DateTime(2027, 1, 6, 10, 0, 0), "Brick\tstorm", "line\nbreak", uint.MaxValue, "bell");
+        }
+
+        var code = Run("--headless", "--frames", "1", "--data-dir", DataDir, "--now", "2027-01-05T10:00:00",
+            "--dump-store", "--dump-events", "--dump-notifications");
+
+        Assert.Equal(0, code);
+        Assert.Equal(["Gold\\nrateus\\u003D1=5", "Gold\\u003D999=7", "bonusday=a\\rb\\\\n\\tc\\u2028d\\u0001", "newPlayer=1",
+                      "watch\\nforged Level\\n\\u003D3=x\\ny",
+                      "2027-01-06T10:00:00\tBrick\\tstorm\tline\\nbreak"],
+            _output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
     [Fact]
     public void Help_names_every_option_and_runs_nothing()
     {
@@ -277,6 +538,10 @@ public sealed class ProgramTests : IDisposable
             Assert.Contains(option, _output.ToString());
         Assert.False(Directory.Exists(DataDir));
     }
+
+    /// <summary>The store and the files SQLite keeps beside it, each with its bytes.</summary>
+    private SortedDictionary<string, string> StoreFiles() =>
+        new(Directory.GetFiles(DataDir, "store.db*").ToDictionary(f => f, f => Convert.ToBase64String(File.ReadAllBytes(f))), StringComparer.Ordinal);
 
     private static void FillStore(string file)
     {

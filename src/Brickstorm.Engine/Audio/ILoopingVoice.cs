@@ -4,5 +4,8 @@ namespace Brickstorm.Engine.Audio;
 public interface ILoopingVoice
 {
     bool Muted { get; set; }
+
+    /// <summary>From 0 to 1; a muted voice keeps its volume for when it is heard again.</summary>
+    float Volume { get; set; }
     void Stop();
 }

@@ -9,13 +9,14 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public void PlayOnce(SoundClip clip, float volume) => _played.Add((clip, volume));
 
-    public ILoopingVoice StartLoop(SoundClip clip, float volume) => new SilentVoice();
+    public ILoopingVoice StartLoop(SoundClip clip, float volume) => new SilentVoice { Volume = volume };
 
     public void Dispose() { }
 
     private sealed class SilentVoice : ILoopingVoice
     {
         public bool Muted { get; set; }
+        public float Volume { get; set; }
         public void Stop() { }
     }
 }

@@ -26,6 +26,13 @@ public sealed class SoundSource : Component
         }
     }
 
+    /// <summary>Changes <see cref="Volume"/> now, for the loop that is playing too.</summary>
+    public void ChangeVolume(float volume)
+    {
+        Volume = volume;
+        if (_voice != null) _voice.Volume = Math.Clamp(volume, 0f, 1f);
+    }
+
     /// <summary>Plays <paramref name="clip"/> once at <paramref name="volumeScale"/> times this source's volume.</summary>
     public void PlayOnce(SoundClip? clip, float volumeScale = 1f)
     {

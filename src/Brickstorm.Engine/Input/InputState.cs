@@ -43,25 +43,11 @@ public sealed class InputState(DebugLog log)
     /// <summary>The left stick of the first gamepad, x right and y up, each from −1 to 1.</summary>
     public Vector2 LeftStick => _pad.ThumbSticks.Left;
 
-    public void FeedPointerDown(Vector2 position)
-    {
-        _queue.Add(new InputEvent(InputEventKind.PointerDown, position));
-        _fedPressed = true;
-        _fedPosition = position;
-    }
+    public void FeedPointerDown(Vector2 position) => Feed(new InputEvent(InputEventKind.PointerDown, position));
 
-    public void FeedPointerUp(Vector2 position)
-    {
-        _queue.Add(new InputEvent(InputEventKind.PointerUp, position));
-        _fedPressed = false;
-        _fedPosition = position;
-    }
+    public void FeedPointerUp(Vector2 position) => Feed(new InputEvent(InputEventKind.PointerUp, position));
 
-    public void FeedPointerMove(Vector2 position)
-    {
-        _queue.Add(new InputEvent(InputEventKind.PointerMoved, position));
-        _fedPosition = position;
-    }
+    public void FeedPointerMove(Vector2 position) => Feed(new InputEvent(InputEventKind.PointerMoved, position));
 
     /// <summary>Says whether the pointer is pressed and where it is now; whatever changed since the last call becomes events.</summary>
     public void FeedPointer(bool pressed, Vector2 position)
@@ -71,10 +57,30 @@ public sealed class InputState(DebugLog log)
         else if (position != _fedPosition) FeedPointerMove(position);
     }
 
-    public void FeedKey(Keys key, bool down) => _queue.Add(InputEvent.OfKey(key, down));
+    public void FeedKey(Keys key, bool down) => Feed(InputEvent.OfKey(key, down));
 
     /// <summary>The mouse wheel turned by <paramref name="notches"/>: positive away from the player (to scroll up), negative towards.</summary>
-    public void FeedWheel(float notches) => _queue.Add(new InputEvent(InputEventKind.Wheel, new Vector2(0, notches)));
+    public void FeedWheel(float notches) => Feed(new InputEvent(InputEventKind.Wheel, new Vector2(0, notches)));
+
+    /// <summary>Queues one event for the next frame.</summary>
+    internal void Feed(in InputEvent e)
+    {
+        _queue.Add(e);
+        switch (e.Kind)
+        {
+            case InputEventKind.PointerDown:
+                _fedPressed = true;
+                _fedPosition = e.Position;
+                break;
+            case InputEventKind.PointerUp:
+                _fedPressed = false;
+                _fedPosition = e.Position;
+                break;
+            case InputEventKind.PointerMoved:
+                _fedPosition = e.Position;
+                break;
+        }
+    }
 
     /// <summary>Notches the wheel turned since the last frame, summed: positive away from the player.</summary>
     public float WheelNotches { get; private set; }
@@ -132,7 +138,7 @@ public sealed class InputState(DebugLog log)
                 _position = e.Position;
                 _movedFrames = 0;
                 change = PointerChange.Began;
-                log.Write(Describe("touch began at", _position));
+                log.WriteDebug(Describe("touch began at", _position));
                 return true;
             case InputEventKind.PointerUp:
                 if (!_pressed) return true;
@@ -140,13 +146,13 @@ public sealed class InputState(DebugLog log)
                 _pressed = false;
                 _position = e.Position;
                 change = PointerChange.Ended;
-                log.Write(Describe("touch ended at", _position) + string.Create(CultureInfo.InvariantCulture, $" after {_movedFrames} moved frames"));
+                log.WriteDebug(Describe("touch ended at", _position) + string.Create(CultureInfo.InvariantCulture, $" after {_movedFrames} moved frames"));
                 return true;
             case InputEventKind.KeyDown:
                 if (!_held[(int)e.Key])
                 {
                     _wentDown[(int)e.Key] = true;
-                    log.Write($"key {e.Key} went down");
+                    log.WriteDebug($"key {e.Key} went down");
                 }
                 _held[(int)e.Key] = true;
                 return true;

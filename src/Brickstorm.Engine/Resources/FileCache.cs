@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Brickstorm.Engine.Files;
 using System.Text.RegularExpressions;
 
 namespace Brickstorm.Engine.Resources;
@@ -14,6 +15,9 @@ public sealed partial class FileCache
 {
     private const int HashBytes = 32;
     private const string TemporarySuffix = ".tmp";
+
+    // Far above the largest entry (the music, under 3 MB): a bigger file is not one of ours.
+    private const int LargestEntryBytes = 64 << 20;
 
     private readonly string _root;
     private readonly string _folder;
@@ -63,7 +67,7 @@ public sealed partial class FileCache
         byte[] file;
         try
         {
-            file = File.ReadAllBytes(PathOf(key));
+            file = RegularFile.ReadAllBytes(PathOf(key), LargestEntryBytes);
         }
         catch (Exception e) when (IsFileSystemRefusal(e))
         {

@@ -1,4 +1,5 @@
 using System.Text;
+using Brickstorm.Engine.Files;
 
 namespace Brickstorm.Engine.Resources;
 
@@ -9,6 +10,10 @@ namespace Brickstorm.Engine.Resources;
 public sealed class TextResources
 {
     private const string Extension = ".txt";
+
+    // A level file, the largest resource, is about 450 bytes; a text a hundred times that is none
+    // of ours, and a link to /dev/zero or a huge file must not fill the memory.
+    private const int LargestBytes = 64 * 1024;
 
     // Bytes that are not text make a resource unreadable rather than a text of replacement marks.
     private static readonly Encoding StrictUtf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -23,7 +28,8 @@ public sealed class TextResources
 
     /// <summary>
     /// The text at <paramref name="path"/>, or null when there is no such resource or it cannot be
-    /// read as text (a dangling link, a folder of that name, no permission, bytes that are not UTF-8).
+    /// read as text (a dangling link, a folder of that name, a pipe or a device, no permission, bytes
+    /// that are not UTF-8, more than 64 KiB).
     /// </summary>
     public string? Read(string path)
     {
@@ -31,7 +37,7 @@ public sealed class TextResources
         if (file == null) return null;
         try
         {
-            return File.ReadAllText(file, StrictUtf8);
+            return RegularFile.ReadAllText(file, LargestBytes, StrictUtf8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {

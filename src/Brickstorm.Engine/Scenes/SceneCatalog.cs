@@ -23,6 +23,18 @@ public sealed class SceneCatalog
         _requested = name;
     }
 
+    /// <summary>The current scene is replaced at the end of this frame: a load was asked for, or a background load released.</summary>
+    public bool IsSwitching
+    {
+        get
+        {
+            if (_requested != null) return true;
+            foreach (var loading in _background)
+                if (!loading.ActivationHeld) return true;
+            return false;
+        }
+    }
+
     /// <summary>Starts loading <paramref name="name"/> with its activation held; release it through the handle.</summary>
     public SceneLoading LoadInBackground(string name)
     {

@@ -6,16 +6,21 @@ namespace Brickstorm.Engine.Storage;
 /// <summary>
 /// Named events with their time and parameters, appended to the store's own file in order. An
 /// append inside a store <see cref="KeyValueStore.Batch"/> lands or is undone with the batch; any
-/// other append is committed at once. Parameters keep their type (int, float or text) in a table of
-/// their own, one row each, typed as the store's values are, so they read back exactly as given.
+/// other append is committed at once. An event the file refused waits in memory for the store's next
+/// save, and reads include it. Parameters keep their type (int, float or text) in a table of their
+/// own, one row each, typed as the store's values are, so they read back exactly as given.
 /// Names and values reach SQL only as parameters.
 /// </summary>
 public sealed class EventJournal
 {
+    private const string TimeFormat = "yyyy-MM-ddTHH:mm:ss.fffzzz";
+
     private readonly KeyValueStore _store;
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _event;
     private readonly SqliteCommand _parameter;
+    private readonly List<UnsavedEvent> _unsaved = [];
+    private int _unsavedBeforeBatch;
 
     internal EventJournal(SqliteConnection connection, KeyValueStore store)
     {
@@ -41,21 +46,8 @@ public sealed class EventJournal
     public void Append(string name, DateTimeOffset time, IEnumerable<KeyValuePair<string, object>>? parameters = null)
     {
         var values = parameters?.Select(p => (p.Key, Value: StoredValue.Of(p.Value))).ToList() ?? [];
-        _store.WriteTogether(() =>
-        {
-            _event.Parameters["$time"].Value = time.ToString("yyyy-MM-ddTHH:mm:ss.fffzzz", CultureInfo.InvariantCulture);
-            _event.Parameters["$name"].Value = name;
-            var id = _event.ExecuteScalar()!;
-            for (var position = 0; position < values.Count; position++)
-            {
-                _parameter.Parameters["$event"].Value = id;
-                _parameter.Parameters["$position"].Value = position;
-                _parameter.Parameters["$key"].Value = values[position].Key;
-                _parameter.Parameters["$type"].Value = values[position].Value.TypeName;
-                _parameter.Parameters["$value"].Value = values[position].Value.SqlValue;
-                _parameter.ExecuteNonQuery();
-            }
-        });
+        var appended = new UnsavedEvent(name, time.ToString(TimeFormat, CultureInfo.InvariantCulture), values);
+        _store.WriteTogether(() => _unsaved.Add(appended));
     }
 
     /// <summary>
@@ -84,8 +76,38 @@ public sealed class EventJournal
             var (type, value) = (rows.GetValue(4), rows.GetValue(5));
             parameters!.Add(new(Text(rows.GetValue(3)), StoredValue.FromRow(type, value)?.Boxed ?? StoredValue.Describe(value)));
         }
+        events.AddRange(_unsaved.Select(e => new JournalEvent(e.Name, e.Time, e.Parameters.Select(p => KeyValuePair.Create(p.Key, p.Value.Boxed)).ToList())));
         return events;
     }
+
+    internal bool HasUnsaved => _unsaved.Count > 0;
+
+    internal void BeginBatch() => _unsavedBeforeBatch = _unsaved.Count;
+
+    internal void UndoBatch() => _unsaved.RemoveRange(_unsavedBeforeBatch, _unsaved.Count - _unsavedBeforeBatch);
+
+    /// <summary>Inserts the events not yet in the file, inside the store's save transaction.</summary>
+    internal void WriteUnsaved()
+    {
+        foreach (var appended in _unsaved)
+        {
+            _event.Parameters["$time"].Value = appended.Time;
+            _event.Parameters["$name"].Value = appended.Name;
+            var id = _event.ExecuteScalar()!;
+            for (var position = 0; position < appended.Parameters.Count; position++)
+            {
+                _parameter.Parameters["$event"].Value = id;
+                _parameter.Parameters["$position"].Value = position;
+                _parameter.Parameters["$key"].Value = appended.Parameters[position].Key;
+                _parameter.Parameters["$type"].Value = appended.Parameters[position].Value.TypeName;
+                _parameter.Parameters["$value"].Value = appended.Parameters[position].Value.SqlValue;
+                _parameter.ExecuteNonQuery();
+            }
+        }
+    }
+
+    /// <summary>The store's save transaction is committed.</summary>
+    internal void Saved() => _unsaved.Clear();
 
     private static string Text(object column) => column as string ?? StoredValue.Describe(column);
 
@@ -94,4 +116,6 @@ public sealed class EventJournal
         _event.Dispose();
         _parameter.Dispose();
     }
+
+    private sealed record UnsavedEvent(string Name, string Time, List<(string Key, StoredValue Value)> Parameters);
 }

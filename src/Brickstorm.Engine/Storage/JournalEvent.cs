@@ -8,10 +8,11 @@ namespace Brickstorm.Engine.Storage;
 /// </summary>
 public sealed record JournalEvent(string Name, string Time, IReadOnlyList<KeyValuePair<string, object>> Parameters)
 {
-    /// <summary>The name, then each parameter as key=value, numbers as invariant culture writes them.</summary>
-    public static string Line(string name, IEnumerable<KeyValuePair<string, object>>? parameters) =>
-        parameters == null ? name
-            : name + string.Concat(parameters.Select(p => string.Create(CultureInfo.InvariantCulture, $" {p.Key}={p.Value}")));
-
-    public override string ToString() => Line(Name, Parameters);
+    /// <summary>
+    /// The name, then each parameter as key=value, numbers as invariant culture writes them, all on
+    /// one line (<see cref="OneLineText"/>; an '=' in a key is escaped too).
+    /// </summary>
+    public override string ToString() =>
+        OneLineText.Escape(Name) + string.Concat(Parameters.Select(p =>
+            $" {OneLineText.Escape(p.Key, "=")}={OneLineText.Escape(Convert.ToString(p.Value, CultureInfo.InvariantCulture) ?? "")}"));
 }

@@ -9,26 +9,35 @@ namespace Brickstorm.Engine.Storage;
 /// Every write is committed at once, so it survives a crash; writes that belong to one action go in
 /// a <see cref="Batch"/>, so they land together or not at all. Reads come from a copy kept in
 /// memory. A read of an absent key, or of a key that holds another type, gives the default.
-/// Keys and values reach SQL only as parameters.
+/// A save the file refuses (a full disk, an I/O error) never throws and loses nothing: its changes
+/// stay in memory, where reads see them, and go into the file with the next save, in its one
+/// transaction; the log says so, and <see cref="FailedSaves"/> and <see cref="SaveFailing"/> let the
+/// game tell the player. Keys and values reach SQL only as parameters.
 /// </summary>
 public sealed class KeyValueStore : IDisposable
 {
     private const int ReadOnly = 8;
     private const int CannotOpen = 14;
+    private const int Full = 13;
 
     private readonly SqliteConnection _connection;
+    private readonly Action<string>? _log;
     private readonly SqliteCommand _write;
     private readonly SqliteCommand _begin;
     private readonly SqliteCommand _commit;
     private readonly SqliteCommand _rollback;
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
 
-    // While a batch runs: each key it wrote, with the value it had before (null when absent).
-    private Dictionary<string, StoredValue?>? _beforeBatch;
+    // Keys whose value in memory is not in the file yet: written by the running batch, or by a save that failed.
+    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
 
-    private KeyValueStore(SqliteConnection connection, Action<string>? warn)
+    // While a batch runs: each key it wrote, with the value it had before (null when absent) and whether that was unsaved.
+    private Dictionary<string, (StoredValue? Value, bool Unsaved)>? _beforeBatch;
+
+    private KeyValueStore(SqliteConnection connection, Action<string>? log)
     {
         _connection = connection;
+        _log = log;
         // In WAL mode a commit is safe from a killed process as soon as it is in the log, and NORMAL
         // syncs the disk only at checkpoints, not at every commit: a save no longer stalls a frame.
         // A power cut may lose the last commits, but never leaves one half done.
@@ -37,13 +46,13 @@ public sealed class KeyValueStore : IDisposable
         // with a read-only file).
         Execute("PRAGMA journal_mode = WAL");
         Execute("PRAGMA synchronous = NORMAL");
-        // Written at every open: marks the store as ours and proves, before a level is played, that
-        // the file and its folder can be written.
+        // Written at every open, once the file is proven a store: marks it as ours, adds the tables an
+        // earlier kind lacks, and proves, before a level is played, that the file and its folder can be written.
         Execute("BEGIN IMMEDIATE;" +
                 StoreSchema.Create +
                 $"PRAGMA application_id = {StoreFileCheck.ApplicationId};" +
                 "COMMIT;");
-        Load(warn);
+        Load();
         _write = connection.CreateCommand();
         _write.CommandText = "INSERT INTO store (key, type, value) VALUES ($key, $type, $value) " +
                              "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value";
@@ -63,29 +72,36 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>The notifications kept in the same file until they are due.</summary>
     public PendingNotifications Notifications { get; }
 
+    /// <summary>How many saves of this run the file refused.</summary>
+    public int FailedSaves { get; private set; }
+
+    /// <summary>Whether the last save failed, so that some changes are only in memory until a save succeeds.</summary>
+    public bool SaveFailing { get; private set; }
+
     /// <summary>
     /// Opens (or creates) the store file. Throws <see cref="StoreUnavailableException"/> when the file
-    /// is damaged, is another program's database, or cannot be written; the file is never overwritten
-    /// or deleted in that case. Rows the store cannot read are reported through <paramref name="warn"/>
-    /// and read as the default until the game writes their key.
+    /// is not a regular file, is damaged, is another program's database, or cannot be written; nothing
+    /// in its folder is written, made or deleted in that case. Rows the store cannot read are reported
+    /// through <paramref name="log"/> and read as the default until the game writes their key; so are
+    /// saves that fail.
     /// </summary>
-    public static KeyValueStore OpenFile(string path, Action<string>? warn = null)
+    public static KeyValueStore OpenFile(string path, Action<string>? log = null)
     {
         SqliteConnection? connection = null;
         try
         {
             StoreFileCheck.Check(path);
-            if (File.Exists(path) && new FileInfo(path).Length == 0) warn?.Invoke($"store: '{path}' was empty; it becomes a new store");
+            if (File.Exists(path) && new FileInfo(path).Length == 0) log?.Invoke($"store: '{path}' was empty; it becomes a new store");
             connection = new SqliteConnection(StoreFileCheck.ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
             connection.Open();
-            return new KeyValueStore(connection, warn);
+            return new KeyValueStore(connection, log);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             connection?.Dispose();
             var problem = e switch
             {
-                SqliteException { SqliteErrorCode: ReadOnly or CannotOpen } => $"cannot write the store file '{path}' or create files beside it",
+                SqliteException { SqliteErrorCode: ReadOnly or CannotOpen or Full } => $"cannot write the store file '{path}' or create files beside it",
                 SqliteException => $"cannot use the store file '{path}'",
                 _ => $"cannot read the store file '{path}'",
             };
@@ -104,7 +120,7 @@ public sealed class KeyValueStore : IDisposable
     {
         var connection = new SqliteConnection("Data Source=:memory:");
         connection.Open();
-        return new KeyValueStore(connection, warn: null);
+        return new KeyValueStore(connection, log: null);
     }
 
     public int ReadInt(string key, int absent = 0) =>
@@ -128,26 +144,29 @@ public sealed class KeyValueStore : IDisposable
     /// see the batch's own writes. Every action that writes more than one key (a level result, a
     /// purchase, a daily claim) saves through one batch, so a crash never leaves half of it:
     /// <code>store.Batch(() => { store.WriteInt("Gold", gold - price); store.WriteInt("Fireball", 1); });</code>
+    /// The writes reach the file when <paramref name="writes"/> has returned, so a file that refuses
+    /// them never interrupts the action halfway.
     /// </summary>
     public void Batch(Action writes)
     {
         if (_beforeBatch != null) throw new InvalidOperationException("A store batch is already running; batches do not nest.");
-        _begin.ExecuteNonQuery();
-        _beforeBatch = new Dictionary<string, StoredValue?>(StringComparer.Ordinal);
+        _beforeBatch = new Dictionary<string, (StoredValue?, bool)>(StringComparer.Ordinal);
+        Events.BeginBatch();
+        Notifications.BeginBatch();
         try
         {
             writes();
-            _commit.ExecuteNonQuery();
         }
         catch
         {
-            RollBack();
+            UndoBatch();
             throw;
         }
         finally
         {
             _beforeBatch = null;
         }
+        Save();
     }
 
     /// <summary>Runs <paramref name="writes"/> in the running batch if there is one, else as a batch of its own.</summary>
@@ -157,12 +176,15 @@ public sealed class KeyValueStore : IDisposable
         else Batch(writes);
     }
 
+    /// <summary>For tests: the file refuses every write from now on, or again takes them, as a disk the system made read-only after an error.</summary>
+    internal void RefuseWrites(bool refuse) => Execute($"PRAGMA query_only = {(refuse ? 1 : 0)}");
+
     /// <summary>Every key with its value as text, sorted by key (ordinal).</summary>
     public IEnumerable<KeyValuePair<string, string>> Dump() =>
         _values.OrderBy(kv => kv.Key, StringComparer.Ordinal)
             .Select(kv => new KeyValuePair<string, string>(kv.Key, kv.Value.ToString()));
 
-    private void Load(Action<string>? warn)
+    private void Load()
     {
         using var read = _connection.CreateCommand();
         read.CommandText = "SELECT key, type, value FROM store";
@@ -172,7 +194,7 @@ public sealed class KeyValueStore : IDisposable
             var (key, type, value) = (rows.GetValue(0), rows.GetValue(1), rows.GetValue(2));
             if (key is string text && StoredValue.FromRow(type, value) is { } stored) _values[text] = stored;
             // Left in the file as it is: the key reads as its default until the game writes it again.
-            else warn?.Invoke($"store: cannot read the row {StoredValue.Describe(key)} ({StoredValue.Describe(type)}, {StoredValue.Describe(value)}); " +
+            else _log?.Invoke($"store: cannot read the row {StoredValue.Describe(key)} ({StoredValue.Describe(type)}, {StoredValue.Describe(value)}); " +
                               "the key reads as its default until the game writes it");
         }
     }
@@ -181,21 +203,78 @@ public sealed class KeyValueStore : IDisposable
     {
         var had = _values.TryGetValue(key, out var old);
         if (had && old.Equals(value)) return;
-        _write.Parameters["$key"].Value = key;
-        _write.Parameters["$type"].Value = value.TypeName;
-        _write.Parameters["$value"].Value = value.SqlValue;
-        _write.ExecuteNonQuery();
-        _beforeBatch?.TryAdd(key, had ? old : null);
+        if (_beforeBatch == null)
+        {
+            Batch(() => Write(key, value));
+            return;
+        }
+        _beforeBatch.TryAdd(key, (had ? old : null, _unsaved.Contains(key)));
         _values[key] = value;
+        _unsaved.Add(key);
     }
 
-    private void RollBack()
+    private void UndoBatch()
     {
-        foreach (var (key, before) in _beforeBatch!)
+        foreach (var (key, (before, unsaved)) in _beforeBatch!)
+        {
             if (before is { } value) _values[key] = value;
             else _values.Remove(key);
-        // After some failures (a full disk, an I/O error) SQLite has already ended the transaction.
-        if (raw.sqlite3_get_autocommit(_connection.Handle) == 0) _rollback.ExecuteNonQuery();
+            if (!unsaved) _unsaved.Remove(key);
+        }
+        Events.UndoBatch();
+        Notifications.UndoBatch();
+    }
+
+    private bool HasUnsaved => _unsaved.Count > 0 || Events.HasUnsaved || Notifications.HasUnsaved;
+
+    /// <summary>Writes every change not yet in the file in one transaction; when the file refuses, they all stay for the next save.</summary>
+    private void Save()
+    {
+        if (!HasUnsaved) return;
+        try
+        {
+            EndOpenTransaction();
+            _begin.ExecuteNonQuery();
+            foreach (var key in _unsaved)
+            {
+                var value = _values[key];
+                _write.Parameters["$key"].Value = key;
+                _write.Parameters["$type"].Value = value.TypeName;
+                _write.Parameters["$value"].Value = value.SqlValue;
+                _write.ExecuteNonQuery();
+            }
+            Events.WriteUnsaved();
+            Notifications.WriteUnsaved();
+            _commit.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            EndOpenTransaction();
+            FailedSaves++;
+            _log?.Invoke($"store: cannot save ({e.Message}); the changes stay in memory and go into the file with the next save");
+            SaveFailing = true;
+            return;
+        }
+        _unsaved.Clear();
+        Events.Saved();
+        Notifications.Saved();
+        if (!SaveFailing) return;
+        SaveFailing = false;
+        _log?.Invoke($"store: saved again; every change is in the file ({FailedSaves} failed saves in this run)");
+    }
+
+    /// <summary>Rolls back a transaction that a failure left open; after some failures (a full disk, an I/O error) SQLite has already ended it.</summary>
+    private void EndOpenTransaction()
+    {
+        if (raw.sqlite3_get_autocommit(_connection.Handle) != 0) return;
+        try
+        {
+            _rollback.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // Tried again before the next save begins.
+        }
     }
 
     private void Execute(string sql)
@@ -211,8 +290,11 @@ public sealed class KeyValueStore : IDisposable
         return command;
     }
 
+    /// <summary>Tries the changes that could not be saved once more, then closes the file.</summary>
     public void Dispose()
     {
+        Save();
+        if (SaveFailing) _log?.Invoke("store: closed with changes that could not be saved; they are lost");
         Events.Close();
         _write.Dispose();
         _begin.Dispose();

@@ -5,8 +5,9 @@ namespace Brickstorm.Engine.Storage;
 
 /// <summary>
 /// Notifications waiting in the store's own file for their local due time, so they outlive the
-/// process. Each change is committed at once, or with the store batch that is running. Texts reach
-/// SQL only as parameters.
+/// process. Each change is committed at once, or with the store batch that is running; a change the
+/// file refused waits in memory, where reads see it, for the store's next save. Texts reach SQL only
+/// as parameters.
 /// </summary>
 public sealed class PendingNotifications
 {
@@ -16,63 +17,97 @@ public sealed class PendingNotifications
     private readonly KeyValueStore _store;
     private readonly SqliteConnection _connection;
 
+    // Every notification, as the file holds it once the unsaved changes are in.
+    private readonly List<StoredNotification> _all = [];
+
+    // The changes not yet in the file, in the order made.
+    private readonly List<Action> _unsaved = [];
+    private List<StoredNotification>? _allBeforeBatch;
+    private int _unsavedBeforeBatch;
+    private long _nextId;
+
     internal PendingNotifications(SqliteConnection connection, KeyValueStore store)
     {
         _connection = connection;
         _store = store;
+        using var read = connection.CreateCommand();
+        read.CommandText = "SELECT id, due, title, message, icon_colour, icon FROM notifications ORDER BY id";
+        using var rows = read.ExecuteReader();
+        while (rows.Read())
+            _all.Add(new StoredNotification(rows.GetInt64(0), ReadDue(rows.GetValue(1)), Text(rows.GetValue(2)), Text(rows.GetValue(3)),
+                rows.GetValue(4) is long colour ? unchecked((uint)colour) : uint.MaxValue, Text(rows.GetValue(5))));
+        // As SQLite itself numbers a new row, so the order added stays the order of the numbers.
+        _nextId = _all.Count == 0 ? 1 : _all[^1].Id + 1;
     }
 
     /// <summary>Adds one and returns it as stored.</summary>
     public StoredNotification Add(DateTime due, string title, string message, uint iconColour, string icon)
     {
         var dueText = due.ToString(DueFormat, CultureInfo.InvariantCulture);
-        long id = 0;
+        StoredNotification? added = null;
         _store.WriteTogether(() =>
         {
-            using var add = _connection.CreateCommand();
-            add.CommandText = "INSERT INTO notifications (due, title, message, icon_colour, icon) " +
-                              "VALUES ($due, $title, $message, $colour, $icon) RETURNING id";
-            add.Parameters.AddWithValue("$due", dueText);
-            add.Parameters.AddWithValue("$title", title);
-            add.Parameters.AddWithValue("$message", message);
-            add.Parameters.AddWithValue("$colour", (long)iconColour);
-            add.Parameters.AddWithValue("$icon", icon);
-            id = (long)add.ExecuteScalar()!;
+            var notification = new StoredNotification(_nextId++, ReadDue(dueText), title, message, iconColour, icon);
+            _all.Add(notification);
+            _unsaved.Add(() => Run("INSERT INTO notifications (id, due, title, message, icon_colour, icon) " +
+                                   "VALUES ($id, $due, $title, $message, $colour, $icon)",
+                ("$id", notification.Id), ("$due", dueText), ("$title", title), ("$message", message), ("$colour", (long)iconColour), ("$icon", icon)));
+            added = notification;
         });
-        return new StoredNotification(id, ReadDue(dueText), title, message, iconColour, icon);
+        return added!;
     }
 
-    public void Remove(long id) => Run("DELETE FROM notifications WHERE id = $id", ("$id", id));
+    public void Remove(long id) => _store.WriteTogether(() =>
+    {
+        _all.RemoveAll(n => n.Id == id);
+        _unsaved.Add(() => Run("DELETE FROM notifications WHERE id = $id", ("$id", id)));
+    });
 
-    public void RemoveAll() => Run("DELETE FROM notifications", null);
+    public void RemoveAll() => _store.WriteTogether(() =>
+    {
+        _all.Clear();
+        _unsaved.Add(() => Run("DELETE FROM notifications"));
+    });
 
     /// <summary>Every pending notification, the earliest due first (unreadable times first of all), in the order added when due together.</summary>
-    public IReadOnlyList<StoredNotification> Read()
-    {
-        using var read = _connection.CreateCommand();
-        read.CommandText = "SELECT id, due, title, message, icon_colour, icon FROM notifications ORDER BY id";
-        using var rows = read.ExecuteReader();
-        var found = new List<StoredNotification>();
-        while (rows.Read())
-            found.Add(new StoredNotification(rows.GetInt64(0), ReadDue(rows.GetValue(1)), Text(rows.GetValue(2)), Text(rows.GetValue(3)),
-                rows.GetValue(4) is long colour ? unchecked((uint)colour) : uint.MaxValue, Text(rows.GetValue(5))));
+    public IReadOnlyList<StoredNotification> Read() =>
         // Sorted here, not by SQL: a time that cannot be read has no place in the text order.
-        return found.OrderBy(n => n.Due ?? DateTime.MinValue).ThenBy(n => n.Id).ToList();
+        _all.OrderBy(n => n.Due ?? DateTime.MinValue).ThenBy(n => n.Id).ToList();
+
+    internal bool HasUnsaved => _unsaved.Count > 0;
+
+    internal void BeginBatch()
+    {
+        _allBeforeBatch = [.. _all];
+        _unsavedBeforeBatch = _unsaved.Count;
     }
+
+    internal void UndoBatch()
+    {
+        _all.Clear();
+        _all.AddRange(_allBeforeBatch!);
+        _unsaved.RemoveRange(_unsavedBeforeBatch, _unsaved.Count - _unsavedBeforeBatch);
+    }
+
+    /// <summary>Makes the changes not yet in the file, inside the store's save transaction.</summary>
+    internal void WriteUnsaved()
+    {
+        foreach (var change in _unsaved) change();
+    }
+
+    /// <summary>The store's save transaction is committed.</summary>
+    internal void Saved() => _unsaved.Clear();
 
     private static DateTime? ReadDue(object column) =>
         column is string text && DateTime.TryParseExact(text, DueFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var due) ? due : null;
 
     private static string Text(object column) => column as string ?? StoredValue.Describe(column);
 
-    private void Run(string sql, (string Name, object Value)? parameter)
+    private void Run(string sql, params (string Name, object Value)[] parameters)
     {
-        _store.WriteTogether(() =>
-        {
-            using var command = _connection.CreateCommand();
-            command.CommandText = sql;
-            if (parameter is var (name, value)) command.Parameters.AddWithValue(name, value);
-            command.ExecuteNonQuery();
-        });
+        using var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
+        command.ExecuteNonQuery();
     }
 }

@@ -1,40 +1,41 @@
-using System.Buffers.Binary;
+using Brickstorm.Engine.Files;
 using Microsoft.Data.Sqlite;
 
 namespace Brickstorm.Engine.Storage;
 
 /// <summary>
-/// Decides whether an existing file may be opened as the store, reading it only: a damaged file or
-/// another program's database is refused before anything could write to it.
+/// Decides whether an existing file may be opened as the store, writing nothing in its folder: a
+/// special file, a damaged file, another program's database, a store of another shape or an
+/// unwritable one is refused before anything could write to it, and the refusal says which it is.
 /// </summary>
 internal static class StoreFileCheck
 {
     /// <summary>Marks a database as a store: the ASCII codes of "BRKS".</summary>
     public const int ApplicationId = 0x42524B53;
 
-    private const int HeaderLength = 100;
-    private const int ReadOnlyRollback = 776; // a read-only connection found an interrupted write to undo
     private const int Corrupt = 11;
     private const int NotADatabase = 26;
 
-    /// <summary>Throws <see cref="StoreUnavailableException"/> unless <paramref name="path"/> is absent, empty or a sound store.</summary>
+    /// <summary>Throws <see cref="StoreUnavailableException"/> unless <paramref name="path"/> is absent, empty or a sound store that can be written.</summary>
     public static void Check(string path)
     {
-        if (!File.Exists(path)) return;
-        CheckHeader(path);
-        try
+        string[] files = [path, Log(path), path + "-shm", Journal(path)];
+        foreach (var file in files)
+            if (FileStatus.Of(file).OtherThanRegular is { } kind)
+                throw new StoreUnavailableException($"{Name(path, file)} is {kind}, not a file; it is left as it was");
+        var journal = new[] { Log(path), Journal(path) }.FirstOrDefault(HasContent);
+        if (HasContent(path))
         {
-            CheckContents(path);
+            StoreHeader.Check(path, journaled: journal != null);
+            if (journal == null) CheckAlone(path);
+            else CheckWithJournal(path, journal);
         }
-        catch (SqliteException e) when (e.SqliteExtendedErrorCode == ReadOnlyRollback)
+        else if (journal != null)
         {
-            UndoInterruptedWrite(path);
-            CheckContents(path);
+            // SQLite would take the journal for a stale one and delete it.
+            throw new StoreUnavailableException($"the store file '{path}' is {(File.Exists(path) ? "empty" : "missing")} but '{journal}' beside it holds data; both are left as they were");
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is Corrupt or NotADatabase)
-        {
-            throw Damaged(path, e.Message, e);
-        }
+        foreach (var file in files.Where(File.Exists)) CheckWritable(path, file);
     }
 
     public static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
@@ -44,71 +45,106 @@ internal static class StoreFileCheck
         Pooling = false,
     }.ToString();
 
-    private static void CheckHeader(string path)
-    {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        if (file.Length == 0) return;
-        Span<byte> header = stackalloc byte[HeaderLength];
-        var read = file.ReadAtLeast(header, HeaderLength, throwOnEndOfStream: false);
-        var magic = "SQLite format 3\0"u8;
-        if (!header[..Math.Min(read, magic.Length)].SequenceEqual(magic[..Math.Min(read, magic.Length)]))
-            throw Refused(path, "is not a store");
-        if (read < HeaderLength) throw Damaged(path, "it is cut short");
+    public static StoreUnavailableException Refused(string path, string why, Exception? inner = null) =>
+        new($"the store file '{path}' {why}; it is left as it was", inner);
 
-        int pageSize = BinaryPrimitives.ReadUInt16BigEndian(header[16..]);
-        if (pageSize == 1) pageSize = 65536; // the largest size does not fit in two bytes
-        if (pageSize < 512 || (pageSize & (pageSize - 1)) != 0) throw Damaged(path, "its page size is not valid");
-        // SQLite writes whole pages only, even when it is killed.
-        if (file.Length % pageSize != 0) throw Damaged(path, "its size is not a whole number of pages");
-        // While the log or journal of an unfinished write is beside it, the file alone is not the whole database.
-        if (HasContent(path + "-wal") || HasContent(path + "-journal")) return;
-        var headerPagesValid = header.Slice(92, 4).SequenceEqual(header.Slice(24, 4));
-        var pages = BinaryPrimitives.ReadUInt32BigEndian(header[28..]);
-        if (headerPagesValid && (long)pages * pageSize > file.Length) throw Damaged(path, "it is shorter than its header says");
-    }
+    public static StoreUnavailableException Damaged(string path, string why, Exception? inner = null) =>
+        Refused(path, $"is damaged ({why})", inner);
 
-    private static void CheckContents(string path)
+    private static string Log(string path) => path + "-wal";
+
+    private static string Journal(string path) => path + "-journal";
+
+    private static string Name(string path, string file) => file == path ? $"the store file '{path}'" : $"'{file}' beside the store file";
+
+    /// <summary>
+    /// The file alone is the whole database: read as it lies, without the locks, log and index files
+    /// that any other way of opening it leaves beside it.
+    /// </summary>
+    private static void CheckAlone(string path)
     {
-        using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
-        connection.Open();
-        if (Scalar(connection, "PRAGMA quick_check") is not "ok") throw Damaged(path, "its integrity check fails");
-        if (Scalar(connection, "PRAGMA application_id") is long id and not 0)
-        {
-            if (id == ApplicationId) return;
-            throw Refused(path, "is another program's database");
-        }
-        // Unmarked: new, or written before stores were marked, when it held nothing but the one table.
-        using var schema = connection.CreateCommand();
-        schema.CommandText = "SELECT type, name FROM sqlite_schema";
-        using var objects = schema.ExecuteReader();
-        while (objects.Read())
-            if (objects.GetValue(0) is not "table" || objects.GetValue(1) is not "store")
-                throw Refused(path, "is another program's database");
+        if (Problem(Immutable(path)) is { } problem) throw Refused(path, problem);
     }
 
     /// <summary>
-    /// A write that was killed halfway left its journal beside the file; undoing it restores the last
-    /// complete save. Only SQLite's own recovery writes here, and only a read-write connection may run it.
+    /// A run that ended halfway left its log or journal beside the file: the database is the two
+    /// together, and putting them together writes. That is done on copies in a folder of our own, so
+    /// the files are written only once they are proven a store.
     /// </summary>
-    private static void UndoInterruptedWrite(string path)
+    private static void CheckWithJournal(string path, string journal)
     {
-        using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWrite));
-        connection.Open();
-        Scalar(connection, "SELECT count(*) FROM sqlite_schema");
+        DirectoryInfo copies;
+        try
+        {
+            copies = Directory.CreateTempSubdirectory("brickstorm-store-check-");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Refused(path, $"cannot be checked with '{journal}' beside it: no temporary folder can be made ({e.Message})", e);
+        }
+        try
+        {
+            var copy = Path.Combine(copies.FullName, Path.GetFileName(path));
+            foreach (var (from, to) in new[] { (path, copy), (Log(path), Log(copy)), (Journal(path), Journal(copy)) })
+                if (File.Exists(from)) File.Copy(from, to);
+            if (Problem(ConnectionString(copy, SqliteOpenMode.ReadWrite)) is not { } problem) return;
+            // A log from another database, or a damaged one, makes a sound store look like something else.
+            if (journal == Log(path) && Problem(Immutable(path)) == null)
+                throw new StoreUnavailableException($"the log '{journal}' beside the store file '{path}' does not belong to it: " +
+                                                    $"with it, the store {problem}; both are left as they were");
+            throw Refused(path, problem);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Refused(path, $"cannot be checked with '{journal}' beside it: copying them to a temporary folder failed ({e.Message})", e);
+        }
+        finally
+        {
+            DeleteCopies(copies);
+        }
     }
 
-    private static object? Scalar(SqliteConnection connection, string sql)
+    private static void DeleteCopies(DirectoryInfo copies)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
+        try
+        {
+            copies.Delete(recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left in the temporary folder, which the system clears.
+        }
     }
+
+    private static string? Problem(string connectionString)
+    {
+        try
+        {
+            using var connection = new SqliteConnection(connectionString);
+            connection.Open();
+            return StoreContents.Problem(connection);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is Corrupt or NotADatabase)
+        {
+            return $"is damaged ({e.Message})";
+        }
+    }
+
+    /// <summary>Opening for writing, which writes nothing, shows a read-only file before SQLite could leave files beside it.</summary>
+    private static void CheckWritable(string path, string file)
+    {
+        try
+        {
+            File.OpenHandle(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreUnavailableException($"cannot write {Name(path, file)} ({e.Message}); it is left as it was", e);
+        }
+    }
+
+    private static string Immutable(string path) =>
+        ConnectionString(new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
 
     private static bool HasContent(string path) => File.Exists(path) && new FileInfo(path).Length > 0;
-
-    private static StoreUnavailableException Refused(string path, string why) =>
-        new($"the file '{path}' {why}; it is left as it was");
-
-    private static StoreUnavailableException Damaged(string path, string why, Exception? inner = null) =>
-        new($"the store file '{path}' is damaged ({why}); it is left as it was", inner);
 }

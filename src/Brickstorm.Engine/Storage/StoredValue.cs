@@ -53,11 +53,11 @@ internal readonly record struct StoredValue(StoredType Type, int Int, float Floa
 
     private static bool FitsFloat(double d) => double.IsInfinity(d) || !float.IsInfinity((float)d);
 
-    /// <summary>A column's content as a log line shows it.</summary>
+    /// <summary>A column's content as a log line shows it, on that one line.</summary>
     public static string Describe(object column) => column switch
     {
         DBNull => "NULL",
-        string s => $"'{s}'",
+        string s => $"'{OneLineText.Escape(s)}'",
         byte[] b => $"a blob of {b.Length} bytes",
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => column.ToString() ?? "",

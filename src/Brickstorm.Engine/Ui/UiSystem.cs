@@ -7,10 +7,10 @@ namespace Brickstorm.Engine.Ui;
 
 /// <summary>
 /// The interface: lays out the visible widgets of every canvas, draws them, and decides which
-/// button a press belongs to. A press that begins on an interactable button is hidden from the
-/// game; releasing it on the same button clicks it, unless the button gives way to a drag and the
-/// press has moved too far. As each frame begins it also resets the animation controllers of
-/// inactive objects.
+/// button or slider a press belongs to. A press that begins on an interactable button is hidden from
+/// the game; releasing it on the same button clicks it, unless the button gives way to a drag and the
+/// press has moved too far. A press that begins on an interactable slider is hidden too, and moves its
+/// value until it ends. As each frame begins it also resets the animation controllers of inactive objects.
 /// </summary>
 public sealed class UiSystem
 {
@@ -21,6 +21,7 @@ public sealed class UiSystem
     private readonly List<UiCanvas> _canvases = [];
     private readonly List<PlacedWidget> _placed = [];
     private UiButton? _held;
+    private UiSlider? _slider;
     private UiButton? _hovered;
     private Vector2 _pressedAt;
 
@@ -44,11 +45,21 @@ public sealed class UiSystem
         {
             case TouchPhase.Began:
                 LetGo();
-                _held = TopButtonAt(point);
-                if (_held == null) return;
-                _held.IsHeld = true;
+                var pressed = TopPressableAt(point);
+                if (pressed == null) return;
                 _pressedAt = point;
                 input.TakePress();
+                if (pressed is UiSlider slider)
+                {
+                    _slider = slider;
+                    if (PlacementOf(slider) is { } placement) slider.BeginDrag(point, placement);
+                    return;
+                }
+                _held = (UiButton)pressed;
+                _held.IsHeld = true;
+                break;
+            case TouchPhase.Moved when _slider != null:
+                if (PlacementOf(_slider) is { } along) _slider.Follow(point, along);
                 break;
             case TouchPhase.Moved when _held is { GivesWayToDrag: true }
                                        && Vector2.Distance(point, _pressedAt) > DragDistance * _runtime.Screen.Width:
@@ -70,7 +81,7 @@ public sealed class UiSystem
     internal void Draw(DrawList list)
     {
         LayOut();
-        Hover(TopButton(ToDrawing(_runtime.Input.Pointer.Position)));
+        Hover(TopPressable(ToDrawing(_runtime.Input.Pointer.Position)) as UiButton);
         foreach (var p in _placed) p.Widget.Draw(list, p.Placement, p.Layer);
     }
 
@@ -99,32 +110,37 @@ public sealed class UiSystem
     {
         if (_held != null) _held.IsHeld = false;
         _held = null;
+        var slider = _slider;
+        _slider = null;
+        slider?.EndDrag();
     }
 
     private static bool IsPressable(UiButton button) => button.IsLive && button.Interactable && button.Owner.ActiveInTree;
 
-    private static bool IsUnder(UiButton button, Vector2 point) =>
-        UiCanvas.Of(button.Owner) is { } canvas && CanvasFrame.For(canvas) is { } frame && frame.Place(button.Owner).Contains(point, button.Size);
+    private static bool IsUnder(UiButton button, Vector2 point) => PlacementOf(button) is { } placement && placement.Contains(point, button.Size);
+
+    private static WidgetPlacement? PlacementOf(UiWidget widget) =>
+        UiCanvas.Of(widget.Owner) is { } canvas && CanvasFrame.For(canvas) is { } frame ? frame.Place(widget.Owner) : null;
 
     private Vector2 ToDrawing(Vector2 screenPoint) => new(screenPoint.X, _runtime.Screen.Height - screenPoint.Y);
 
-    /// <summary>The interactable button drawn on top at a drawing point: the highest layer, then the last drawn.</summary>
-    private UiButton? TopButtonAt(Vector2 point)
+    /// <summary>The interactable button or slider drawn on top at a drawing point: the highest layer, then the last drawn.</summary>
+    private UiWidget? TopPressableAt(Vector2 point)
     {
         LayOut();
-        return TopButton(point);
+        return TopPressable(point);
     }
 
     /// <summary>The same, among the widgets placed by the last layout.</summary>
-    private UiButton? TopButton(Vector2 point)
+    private UiWidget? TopPressable(Vector2 point)
     {
-        UiButton? top = null;
+        UiWidget? top = null;
         var topLayer = int.MinValue;
         foreach (var p in _placed)
         {
-            if (p.Widget is not UiButton { Interactable: true } button || p.Layer < topLayer) continue;
-            if (!p.Placement.Contains(point, button.Size)) continue;
-            top = button;
+            if (p.Widget is not (UiButton { Interactable: true } or UiSlider { Interactable: true }) || p.Layer < topLayer) continue;
+            if (!p.Placement.Contains(point, p.Widget is UiSlider slider ? slider.PressArea : p.Widget.Size)) continue;
+            top = p.Widget;
             topLayer = p.Layer;
         }
         return top;

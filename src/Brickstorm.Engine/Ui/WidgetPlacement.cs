@@ -21,12 +21,23 @@ internal readonly record struct WidgetPlacement(Matrix ToCanvas, Matrix ToPixels
     /// <summary>Whether a drawing point lies in the rectangle of <paramref name="size"/> units centred on the object.</summary>
     public bool Contains(Vector2 drawingPoint, Vector2 size)
     {
-        // Undo the flat part of the matrix: the point in the object's own units.
-        var det = ToPixels.M11 * ToPixels.M22 - ToPixels.M12 * ToPixels.M21;
-        if (MathF.Abs(det) < 1e-9f) return false;
-        var d = drawingPoint - Center;
-        var x = (d.X * ToPixels.M22 - d.Y * ToPixels.M21) / det;
-        var y = (d.Y * ToPixels.M11 - d.X * ToPixels.M12) / det;
-        return MathF.Abs(x) <= MathF.Abs(size.X) / 2 && MathF.Abs(y) <= MathF.Abs(size.Y) / 2;
+        if (!CoversArea) return false;
+        var local = ToLocal(drawingPoint);
+        return MathF.Abs(local.X) <= MathF.Abs(size.X) / 2 && MathF.Abs(local.Y) <= MathF.Abs(size.Y) / 2;
     }
+
+    /// <summary>A drawing point in the object's own units (centre at 0, y up); the centre itself for an object scaled to nothing.</summary>
+    public Vector2 ToLocal(Vector2 drawingPoint)
+    {
+        // Undo the flat part of the matrix.
+        if (!CoversArea) return Vector2.Zero;
+        var det = Determinant;
+        var d = drawingPoint - Center;
+        return new Vector2((d.X * ToPixels.M22 - d.Y * ToPixels.M21) / det, (d.Y * ToPixels.M11 - d.X * ToPixels.M12) / det);
+    }
+
+    private float Determinant => ToPixels.M11 * ToPixels.M22 - ToPixels.M12 * ToPixels.M21;
+
+    // An object scaled to nothing covers no point.
+    private bool CoversArea => MathF.Abs(Determinant) >= 1e-9f;
 }

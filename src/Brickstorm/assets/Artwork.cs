@@ -22,6 +22,10 @@ public static class Artwork
     /// <summary>Share of the paddle picture's height taken by the capsule itself; the rest is its glow. It spans the full width.</summary>
     public const float PaddleBodyShare = 0.6f;
 
+    /// <summary>The backdrops' pictures and the world units they cover: the reference screen's 9:16 at half its pixels.</summary>
+    internal static readonly Point BackdropPixels = new(540, 960);
+    internal static readonly Vector2 BackdropSize = new(5.625f, 10f);
+
     private const int BallPixels = 96;
     private const int FlamePixels = 128;
     private const int PickupPixels = 96;
@@ -43,13 +47,14 @@ public static class Artwork
     private static readonly Lazy<Sprite> BallSprite = Lazily("ball", () => BallArt.Ball(BallPixels, BallPixels * BallDiameter / BallSpriteSize / 2f), new Vector2(BallSpriteSize));
     private static readonly Lazy<Sprite> FlameSprite = Lazily("flame", () => BallArt.Flame(FlamePixels, FlamePixels * BallDiameter / FlameSpriteSize / 2f), new Vector2(FlameSpriteSize));
     private static readonly Lazy<Sprite> PaddleSprite = Lazily("paddle", () => PlayFieldArt.Paddle(288, 40, PaddleBodyShare), new Vector2(2.18f, 0.08f));
-    private static readonly Lazy<Sprite> BackdropSprite = Lazily("backdrop", () => PlayFieldArt.Backdrop(540, 960), new Vector2(5.625f, 10f));
+    private static readonly Lazy<Sprite> BackdropSprite = Lazily("backdrop", () => PlayFieldArt.Backdrop(BackdropPixels.X, BackdropPixels.Y), BackdropSize);
     private static readonly Lazy<Sprite> RailUprightSprite = Lazily("rail upright", () => PlayFieldArt.Rail(32, vertical: true));
     private static readonly Lazy<Sprite> RailLyingSprite = Lazily("rail lying", () => PlayFieldArt.Rail(32, vertical: false));
     private static readonly Lazy<Sprite> SparkSprite = Lazily("spark", () => BallArt.Spark(32));
     private static readonly Lazy<Sprite> SparkleSprite = Lazily("sparkle", () => BallArt.Sparkle(48));
     private static readonly Lazy<Sprite> StarFilledSprite = Lazily("star", () => IconArt.FilledStar(128));
     private static readonly Lazy<Sprite> StarEmptySprite = Lazily("star empty", () => IconArt.EmptyStar(128));
+    private static readonly Lazy<Sprite> StartLineBandSprite = Lazily("start line band", () => PlayFieldArt.Band(256, 96));
     private static readonly Lazy<Sprite> SteerHintSprite = Lazily("steer hint", () => IconArt.SteerHint(256), new Vector2(1.5f));
 
     private static readonly Color SwitchBlue = new(40, 124, 240);
@@ -112,7 +117,7 @@ public static class Artwork
 
     public static Sprite Paddle => PaddleSprite.Value;
 
-    /// <summary>The backdrop for the whole screen, 9:16.</summary>
+    /// <summary>The night backdrop of the start screen and the house advertisements, 9:16; each world's levels have their own (<see cref="WorldArt.Backdrop"/>).</summary>
     public static Sprite Backdrop => BackdropSprite.Value;
 
     /// <summary>A side rail, shaded across its width; stretch it to any length.</summary>
@@ -133,6 +138,9 @@ public static class Artwork
 
     /// <summary>A pointing hand under a left-right arrow, for the steering lesson.</summary>
     public static Sprite SteerHint => SteerHintSprite.Value;
+
+    /// <summary>The band behind the line a level shows at its start; stretch it across the field.</summary>
+    public static Sprite StartLineBand => StartLineBandSprite.Value;
 
     /// <summary>The heads-up display's card, 1050 × 270 canvas units.</summary>
     public static Sprite HudCard => HudCardSprite.Value;

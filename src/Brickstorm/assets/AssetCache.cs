@@ -35,6 +35,8 @@ internal static class AssetCache
         MapArt.PaintAllInBackground();
         EconomyArtwork.PaintAllInBackground();
         NotificationArt.PaintAllInBackground();
+        BrickMarks.PaintAllInBackground();
+        SettingsArt.PaintAllInBackground();
         if (Files is { } files) Task.Run(files.ForgetOtherVersions);
     }
 

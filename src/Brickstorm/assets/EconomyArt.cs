@@ -65,6 +65,22 @@ internal static class EconomyArt
         return painter.ToImage();
     }
 
+    /// <summary>
+    /// A glowing rim for a card of <paramref name="cardWidth"/> × <paramref name="cardHeight"/> painted pixels,
+    /// with room around it for the glow: lit round a bought boost and round the day the next claim pays.
+    /// </summary>
+    public static Image LitFrame(int cardWidth, int cardHeight, Color color)
+    {
+        var glow = cardHeight * 0.1f;
+        var width = cardWidth + (int)(2 * glow);
+        var height = cardHeight + (int)(2 * glow);
+        var painter = new Painter(width, height);
+        var rim = Shapes.Box(painter.Center, new Vector2(cardWidth / 2f - 3, cardHeight / 2f - 3), cardHeight * 0.14f);
+        painter.Paint(rim.Outline(glow * 1.2f), Fills.Solid(Looks.Faded(color, 0.55f)), softness: glow);
+        painter.Paint(rim.Outline(glow * 0.45f), Fills.Solid(Looks.Lighter(color, 0.35f)), softness: 1.5f);
+        return painter.ToImage();
+    }
+
     /// <summary>A card for one boost or one calendar day; a claimed day's card is greyed.</summary>
     public static Image Tile(int width, int height, Color top, Color bottom) =>
         HudArt.Card(width, height, height * 0.14f, top, bottom);

@@ -18,6 +18,8 @@ public static class EconomyArtwork
     private static readonly Lazy<Sprite> BoostCardSprite = Lazily("boost card", () => EconomyArt.Tile(143, 165, new Color(70, 52, 150), new Color(28, 22, 80)));
     private static readonly Lazy<Sprite> DayCardSprite = Lazily("day card", () => EconomyArt.Tile(165, 165, new Color(70, 52, 150), new Color(28, 22, 80)));
     private static readonly Lazy<Sprite> ClaimedDayCardSprite = Lazily("claimed day card", () => EconomyArt.Tile(165, 165, new Color(46, 96, 70), new Color(18, 44, 32)));
+    private static readonly Lazy<Sprite> BoughtFrameSprite = Lazily("bought frame", () => EconomyArt.LitFrame(143, 165, new Color(70, 230, 110)));
+    private static readonly Lazy<Sprite> NextDayFrameSprite = Lazily("next day frame", () => EconomyArt.LitFrame(180, 180, new Color(255, 200, 60)));
     private static readonly Lazy<Sprite> VideoButtonSprite = Lazily("video button", () => HudArt.WideButton(390, 116, new Color(250, 130, 30)));
 
     public static Sprite Coin => CoinSprite.Value;
@@ -29,6 +31,13 @@ public static class EconomyArtwork
     public static Sprite DayCard => DayCardSprite.Value;
     public static Sprite ClaimedDayCard => ClaimedDayCardSprite.Value;
     public static Sprite VideoButton => VideoButtonSprite.Value;
+
+    /// <summary>The glowing rim of a bought boost's card, and that of the day the next claim pays; each a fifth larger than its card, for the glow.</summary>
+    public static Sprite BoughtFrame => BoughtFrameSprite.Value;
+    public static Sprite NextDayFrame => NextDayFrameSprite.Value;
+
+    /// <summary>How much larger than its card a lit frame is drawn.</summary>
+    public const float FrameGrowth = 1.2f;
 
     /// <summary>Starts painting every picture on the thread pool; whoever asks for one first waits only for that one.</summary>
     internal static void PaintAllInBackground() => Pictures.PaintAllInBackground();

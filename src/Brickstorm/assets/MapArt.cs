@@ -1,12 +1,13 @@
 using Brickstorm.Engine.Drawing;
+using Brickstorm.Level;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Assets;
 
 /// <summary>
 /// The pictures of the level map and the start screen, painted by code on first use (or read from
-/// the asset cache): the level discs, the night sky with its winding road (which repeats without a
-/// seam), and the round icons.
+/// the asset cache): the level discs (an open level's in its world's accent) and the round icons;
+/// the map's tiles, one world's ground with the winding road, are the worlds' (<see cref="WorldArt"/>).
 /// </summary>
 public static class MapArt
 {
@@ -16,6 +17,12 @@ public static class MapArt
     /// <summary>World height of one backdrop tile; the road makes one full swing in it.</summary>
     public const float TileHeight = 12.5f;
 
+    /// <summary>
+    /// Height of the joint below level 1, where the first tile begins: tile k spans from here plus k
+    /// tile heights. A world's fifty levels fill five tiles, so each world begins on a joint.
+    /// </summary>
+    public const float FirstTileBottom = -3.625f;
+
     /// <summary>World width of a backdrop tile, enough for the widest screen the game allows.</summary>
     public const float TileWidth = 9.5f;
 
@@ -23,23 +30,22 @@ public static class MapArt
     public const float RoadSwing = 1.55f;
 
     private const int TilePixelsPerUnit = 48;
-
-    /// <summary>Dashes and gaps down the road in one tile: an even count, so the pattern carries on across the joint.</summary>
-    private const int DashesPerTile = 36;
     private const int DiscPixels = 160;
     private const int IconPixels = 96;
 
-    private static readonly Color Blue = new(40, 124, 240);
     private static readonly Color Slate = new(98, 106, 120);
     private static readonly Color Orange = new(250, 150, 30);
     private static readonly Color Green = new(52, 190, 76);
     private static readonly Color Purple = new(150, 76, 224);
 
-    private static readonly Lazy<Sprite> UnlockedSprite = Lazily("level open", () => Disc(DiscPixels, Blue, ring: false));
+    // Small, and all wanted as soon as the map opens: painted at start-up with the rest.
+    private static readonly Lazy<Sprite>[] OpenSprites = Worlds.All
+        .Select(world => Lazily($"level open {world.Number}", () => Disc(DiscPixels, WorldArt.Accent(world), ring: false))).ToArray();
+    private static readonly Lazy<Sprite>[] SignSprites = Worlds.All
+        .Select(world => Lazily($"sign {world.Number}", () => HudArt.Card(330, 112, 30,
+            Looks.Faded(Looks.Darker(WorldArt.Accent(world), 0.3f), 0.94f), Looks.Faded(Looks.Darker(WorldArt.Accent(world), 0.68f), 0.96f)))).ToArray();
     private static readonly Lazy<Sprite> CurrentSprite = Lazily("level current", () => Disc(DiscPixels, Orange, ring: true));
     private static readonly Lazy<Sprite> LockedSprite = Lazily("level locked", () => LockedDisc(DiscPixels));
-    private static readonly Lazy<Sprite> TileSprite = Lazily("map tile", () => PaintTile((int)(TileWidth * TilePixelsPerUnit), (int)(TileHeight * TilePixelsPerUnit)),
-        new Vector2(TileWidth, TileHeight));
     private static readonly Lazy<Sprite> CoinSprite = Lazily("coin", () => PaintCoin(IconPixels));
     private static readonly Lazy<Sprite> PlateSprite = Lazily("gold plate", () => HudArt.Card(240, 84, 42, Looks.Faded(new Color(44, 32, 104), 0.9f), Looks.Faded(new Color(14, 14, 46), 0.92f)));
     private static readonly Lazy<Sprite> SettingsSprite = Lazily("settings button", () => Round(IconPixels, Purple, Gear));
@@ -47,17 +53,20 @@ public static class MapArt
     private static readonly Lazy<Sprite> HomeSprite = Lazily("home button", () => Round(IconPixels, Green, House));
     private static readonly Lazy<Sprite> CloseSprite = Lazily("close button", () => Round(IconPixels, new Color(232, 56, 56), Cross));
 
-    /// <summary>A level that is open: a glossy blue disc.</summary>
-    public static Sprite LevelUnlocked => UnlockedSprite.Value;
+    /// <summary>The size in pixels of a map tile's picture.</summary>
+    internal static readonly Point TilePixels = new((int)(TileWidth * TilePixelsPerUnit), (int)(TileHeight * TilePixelsPerUnit));
+
+    /// <summary>A level that is open: a glossy disc in its world's accent.</summary>
+    public static Sprite LevelOpen(World world) => OpenSprites[world.Number - 1].Value;
+
+    /// <summary>The card of the sign on the map where a world begins, in its accent, 440 × 150 strip units.</summary>
+    public static Sprite Sign(World world) => SignSprites[world.Number - 1].Value;
 
     /// <summary>The level the player has reached: an orange disc in a glowing gold ring.</summary>
     public static Sprite LevelCurrent => CurrentSprite.Value;
 
     /// <summary>A level not yet reached: a slate disc with a padlock under its number.</summary>
     public static Sprite LevelLocked => LockedSprite.Value;
-
-    /// <summary>The map's sky and road, <see cref="TileWidth"/> × <see cref="TileHeight"/> world units; its top meets its bottom.</summary>
-    public static Sprite Tile => TileSprite.Value;
 
     public static Sprite Coin => CoinSprite.Value;
 
@@ -103,51 +112,6 @@ public static class MapArt
         painter.Paint(shackle.Union(lockBody), Fills.Solid(new Color(255, 214, 90)));
         painter.Paint(Shapes.Circle(lockCenter + new Vector2(0, size * 0.008f), size * 0.014f), Fills.Solid(Looks.Darker(Slate, 0.5f)));
         return painter.ToImage();
-    }
-
-    /// <summary>
-    /// Night sky with faint stars and a glowing road that swings once from bottom to top. Everything
-    /// is periodic in height (the stars' hash wraps, the road is a whole sine swing), so stacked
-    /// tiles show no seam.
-    /// </summary>
-    private static Image PaintTile(int width, int height)
-    {
-        var pixelsPerUnit = height / TileHeight;
-        var roadHalf = 0.2f * pixelsPerUnit;
-        var cell = 24;
-        var rows = height / cell;
-        var columns = width / cell;
-        return Image.Paint(width, height, (u, v) =>
-        {
-            var x = u * width;
-            var y = v * height;
-            var across = Math.Abs(x - width / 2f) / (width / 2f);
-            var sky = Vector4.Lerp(new Color(30, 24, 84).ToVector4(), new Color(8, 12, 36).ToVector4(), across * across);
-            // The road: the horizontal gap to the swing, shortened by its slope to a distance across it.
-            var worldY = (height - y) / pixelsPerUnit;
-            var roadX = width / 2f + RoadX(worldY) * pixelsPerUnit;
-            var slope = RoadSwing * MathF.Tau / TileHeight * MathF.Cos(MathF.Tau * worldY / TileHeight);
-            var gap = Math.Abs(x - roadX) / MathF.Sqrt(1 + slope * slope);
-            var glow = MathF.Exp(-gap * gap / (2 * roadHalf * roadHalf * 4));
-            var colour = Vector4.Lerp(sky, new Color(90, 70, 200).ToVector4(), 0.45f * glow);
-            if (gap < roadHalf) colour = Vector4.Lerp(colour, new Color(70, 58, 150).ToVector4(), Math.Clamp((roadHalf - gap) / 2f, 0, 1));
-            if (Math.Abs(gap - roadHalf) < 1.5f) colour = Vector4.Lerp(colour, new Color(170, 150, 255).ToVector4(), 0.6f);
-            // Dashes down the middle of the road, evenly spaced along the height.
-            if (gap < roadHalf * 0.14f && (int)(worldY * DashesPerTile / TileHeight) % 2 == 0) colour = Vector4.Lerp(colour, new Color(255, 236, 160).ToVector4(), 0.7f);
-            // One possible star per cell, its place and brightness from a hash of the wrapped cell.
-            var cx = (int)(x / cell);
-            var cy = (int)(y / cell);
-            var hash = Noise.Hash(cx % columns, cy % rows, 5);
-            if (hash > 0.82f)
-            {
-                var sx = (cx + Noise.Hash(cx, cy, 9)) * cell;
-                var sy = (cy + Noise.Hash(cx, cy, 13)) * cell;
-                var d = Vector2.Distance(new Vector2(x, y), new Vector2(sx, sy));
-                var light = MathF.Max(0, 1 - d / (1.2f + 2.5f * (hash - 0.82f) / 0.18f)) * (1 - 0.7f * glow);
-                colour = Vector4.Lerp(colour, Vector4.One, light);
-            }
-            return new Color(colour with { W = 1 });
-        });
     }
 
     private static Image PaintCoin(int size)

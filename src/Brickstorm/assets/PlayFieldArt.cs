@@ -39,6 +39,21 @@ internal static class PlayFieldArt
         return painter.ToImage();
     }
 
+    /// <summary>
+    /// A band of dark glass that fades out toward its ends, with a faint lit line along its top and
+    /// bottom edges: laid across the field behind a line of text, it keeps the text readable on any backdrop.
+    /// </summary>
+    public static Image Band(int width, int height) => Image.Paint(width, height, (u, v) =>
+    {
+        static float Ramp(float x, float length) => Math.Clamp(x / length, 0f, 1f);
+        var ends = Ramp(u, 0.2f) * Ramp(1 - u, 0.2f);
+        var across = Math.Min(v, 1 - v);
+        var body = Ramp(across, 0.12f);
+        var rim = MathF.Max(0f, 1f - MathF.Abs(across - 0.04f) / 0.03f);
+        var glass = Vector4.Lerp(new Color(14, 14, 46).ToVector4(), new Color(190, 170, 255).ToVector4(), rim);
+        return new Color(glass with { W = ends * MathF.Max(0.72f * body, 0.6f * rim) });
+    });
+
     /// <summary>A polished rail, long along its length; <paramref name="vertical"/> picks which way it runs.</summary>
     public static Image Rail(int across, bool vertical)
     {

@@ -3,27 +3,31 @@ using System.Globalization;
 namespace Brickstorm.Economy;
 
 /// <summary>
-/// The daily bonus's times as text: the stored claim time in the player's own date-and-time form,
-/// and the countdown on the map.
+/// The daily bonus's times as text: the stored claim time, in one form whatever the player's
+/// culture, and the countdown on the map.
 /// </summary>
 public static class BonusTime
 {
-    /// <summary>The culture's general form: its short date and long time, whole seconds.</summary>
-    public static string Write(DateTime time) => time.ToString("G", CultureInfo.CurrentCulture);
+    /// <summary>ISO 8601 local time to the whole second: it reads the same under every culture and sorts as it reads.</summary>
+    public const string StoredForm = "yyyy-MM-ddTHH:mm:ss";
 
-    /// <summary>Reads back what <see cref="Write"/> wrote in the same culture; false for text that is no date and time.</summary>
+    public static string Write(DateTime time) => time.ToString(StoredForm, CultureInfo.InvariantCulture);
+
+    /// <summary>Reads what <see cref="Write"/> wrote, to the second; false for any other text.</summary>
     public static bool TryRead(string text, out DateTime time) =>
-        DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out time);
+        DateTime.TryParseExact(text, StoredForm, CultureInfo.InvariantCulture, DateTimeStyles.None, out time);
+
+    /// <summary>The time as <see cref="Write"/> keeps it: the fraction of its second dropped.</summary>
+    public static DateTime WholeSeconds(DateTime time) => new(time.Ticks - time.Ticks % TimeSpan.TicksPerSecond, time.Kind);
 
     /// <summary>
-    /// The time left as a clock: hours, minutes and seconds, led by the day of the month that the
-    /// span reaches from the first day of the calendar once it holds a whole day (1 day 2 h 3 min 4 s
-    /// reads 02:02:03:04).
+    /// The time left as hours, minutes and seconds, the fraction of a second dropped; the hours run
+    /// on past 23, so the longest wait, a whole day, reads 24:00:00.
     /// </summary>
     public static string Countdown(TimeSpan left)
     {
-        var pattern = left.TotalDays >= 1 ? "dd:HH:mm:ss" : "HH:mm:ss";
-        // Invariant, so that ':' stays a colon whatever the player's time separator.
-        return (DateTime.MinValue + left).ToString(pattern, CultureInfo.InvariantCulture);
+        var seconds = left.Ticks / TimeSpan.TicksPerSecond;
+        // Invariant, so that the digits and the colons stay as they are whatever the player's culture.
+        return string.Create(CultureInfo.InvariantCulture, $"{seconds / 3600:00}:{seconds / 60 % 60:00}:{seconds % 60:00}");
     }
 }

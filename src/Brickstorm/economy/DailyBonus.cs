@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Storage;
 using Brickstorm.Engine.Ui;
@@ -24,8 +25,6 @@ public sealed class DailyBonus : Component
 
     internal const string ReadyText = "Get Bonus Now!";
 
-    private static readonly TimeSpan ClaimInterval = TimeSpan.FromHours(24);
-
     [SceneSet] internal SceneObject? _dailyBonus;
     [SceneSet] internal SceneObject? _buttonDailyBonus;
     [SceneSet] internal UiText? _timeText;
@@ -33,6 +32,9 @@ public sealed class DailyBonus : Component
 
     /// <summary>The day cells in day order; cell i is day i + 1.</summary>
     [SceneSet] internal List<DailyModel> _days = [];
+
+    /// <summary>The lit rim on the day the next claim pays; hidden when no day is left.</summary>
+    [SceneSet] internal SceneObject? _nextDayMark;
 
     private DailyModel? _currentDayBonus;
     private DateTime _nexTime;
@@ -44,6 +46,9 @@ public sealed class DailyBonus : Component
     /// <summary>The whole seconds the countdown shows, so that its text is made only when it changes.</summary>
     private long _shownSeconds = -1;
 
+    /// <summary>The claim button's label, coloured with the button's state.</summary>
+    private UiText? _claimLabel;
+
     private KeyValueStore Store => Runtime.Store;
 
     protected override void OnFirstFrame()
@@ -51,8 +56,8 @@ public sealed class DailyBonus : Component
         UnlockCycle(SecondCycleLevel, StoredKeys.Bonus200, "DailyBonus 200");
         UnlockCycle(ThirdCycleLevel, StoredKeys.Bonus400, "DailyBonus 400");
         SearchCurrentDay();
-        if (Store.ReadText(StoredKeys.BonusDay).Length == 0) Store.WriteText(StoredKeys.BonusDay, BonusTime.Write(Now));
-        _nexTime = ReadNextTime();
+        _claimLabel = _watchVideoButton?.Owner.FindInTree<UiText>();
+        _nexTime = ReadNextTime(Now);
         if (Store.ReadInt(StoredKeys.LevelProgress(AutoOpenAfterLevel)) <= 1) _showedDailyOnce = true;
         if (Runtime.Random.Range(0, 5) < 2) _showedDailyOnce = true;   // three visits out of five
     }
@@ -60,6 +65,7 @@ public sealed class DailyBonus : Component
     protected override void OnAfterUpdates()
     {
         var now = Now;
+        if (_nexTime - now > NextClaim.Interval) WaitADayFrom(now);
         if (now >= _nexTime) ShowReady();
         else ShowWaiting(_nexTime - now);
     }
@@ -97,21 +103,23 @@ public sealed class DailyBonus : Component
         // A finished calendar has nothing left to pay, however late a reward arrives.
         if (_currentDayBonus is not { } day) return;
         Runtime.Log.Write("TRUE");
-        var now = Now;
+        var next = BonusTime.WholeSeconds(Now + NextClaim.Interval);
+        // The gold, the day, the next claim time, the reminders and the event land together: a kill
+        // between them never leaves a day paid without its reminder, or the reminders cancelled alone.
         Store.Batch(() =>
         {
             IAPManager.AddGold(Store, day.GoldAmount);
-            Store.WriteText(StoredKeys.BonusDay, BonusTime.Write(now + ClaimInterval));
+            Store.WriteText(StoredKeys.BonusDay, BonusTime.Write(next));
             Store.WriteInt(day.Name, 1);
+            ReplaceReminder();
+            Analytics?.Record(Store.ReadInt(StoredKeys.Bonus400) == 1 ? "watch_bonus400"
+                : Store.ReadInt(StoredKeys.Bonus200) == 1 ? "watch_bonus200" : "watch_bonus");
         });
         DisableClaim();
-        _nexTime = ReadNextTime();
+        _nexTime = next;
         day.SetUsed(true, day.Name);
         _showedDailyOnce = false;
         SearchCurrentDay();
-        ReplaceReminder();
-        Analytics?.Record(Store.ReadInt(StoredKeys.Bonus400) == 1 ? "watch_bonus400"
-            : Store.ReadInt(StoredKeys.Bonus200) == 1 ? "watch_bonus200" : "watch_bonus");
     }
 
     /// <summary>Once the level is won, its cycle starts the calendar over.</summary>
@@ -124,8 +132,8 @@ public sealed class DailyBonus : Component
         {
             Store.WriteInt(unlockedKey, 1);
             for (var n = 1; n <= _days.Count; n++) Store.WriteInt(StoredKeys.Day(n), 0);
+            if (finished) Analytics?.Record(eventName);
         });
-        if (finished) Analytics?.Record(eventName);
     }
 
     /// <summary>Finds the first unclaimed day; with every day claimed there is none, and the calendar locks or goes.</summary>
@@ -143,6 +151,7 @@ public sealed class DailyBonus : Component
             }
             _days[i].SetUsed(true, key);
         }
+        MarkNextDay();
         if (_days.Count == 0 || Store.ReadInt(_days[^1].Name) != 1) return;
 
         var last = _days[^1].Name;
@@ -157,6 +166,16 @@ public sealed class DailyBonus : Component
         }
     }
 
+    /// <summary>Puts the lit rim on the day the next claim pays, in front of its cell's own pictures.</summary>
+    private void MarkNextDay()
+    {
+        if (_nextDayMark == null) return;
+        _nextDayMark.SetActive(_currentDayBonus != null);
+        if (_currentDayBonus == null) return;
+        _nextDayMark.SetParent(_currentDayBonus.Owner, keepWorldPlacement: false);
+        _nextDayMark.LocalPosition = Microsoft.Xna.Framework.Vector3.Zero;
+    }
+
     private void Lock(string text)
     {
         if (_timeText != null) _timeText.Text = text;
@@ -167,12 +186,9 @@ public sealed class DailyBonus : Component
     {
         if (!lockDailyBonus && _timeText != null) _timeText.Text = ReadyText;
         _shownSeconds = -1;
+        // Whenever a day can be claimed its button takes the claim, whether or not the panel opened by itself.
+        if (_currentDayBonus != null) EnableClaim();
         if (_showedDailyOnce) return;
-        if (_watchVideoButton != null)
-        {
-            _watchVideoButton.Interactable = true;
-            if (Label is { } label) label.Color = _watchVideoButton.NormalColor;
-        }
         _showedDailyOnce = true;
         if (_currentDayBonus != null && _dailyBonus is { ActiveSelf: false } panel) panel.SetActive(true);
     }
@@ -188,23 +204,54 @@ public sealed class DailyBonus : Component
         if (_watchVideoButton is { Interactable: true }) DisableClaim();
     }
 
+    private void EnableClaim()
+    {
+        if (_watchVideoButton is not { } button) return;
+        button.Interactable = true;
+        if (_claimLabel != null) _claimLabel.Color = button.NormalColor;
+    }
+
     private void DisableClaim()
     {
         if (_watchVideoButton == null) return;
-        if (Label is { } label) label.Color = _watchVideoButton.DisabledColor;
+        if (_claimLabel != null) _claimLabel.Color = _watchVideoButton.DisabledColor;
         _watchVideoButton.Interactable = false;
     }
 
     /// <summary>
-    /// The next claim time as stored. Text that is no date and time (the player's date format may have
-    /// changed since it was written) counts as a claim that is ready now.
+    /// The next claim time as stored, written anew in the one stored form when it was in an earlier
+    /// build's form or lay more than a day ahead. None stored yet (the first visit): now, so the first
+    /// claim is ready at once. Text that is no date and time at all counts as a claim that is ready now.
     /// </summary>
-    private DateTime ReadNextTime()
+    private DateTime ReadNextTime(DateTime now)
     {
         var text = Store.ReadText(StoredKeys.BonusDay);
-        if (BonusTime.TryRead(text, out var time)) return time;
-        Runtime.Log.Write($"bonusday '{text}' cannot be read as a date and time; the bonus is ready now");
-        return DateTime.MinValue;
+        if (text.Length == 0) return Keep(now);
+        if (NextClaim.Read(text, now, CultureInfo.CurrentCulture) is not { } next)
+        {
+            Runtime.Log.Write($"bonusday '{text}' cannot be read as a date and time; the bonus is ready now");
+            return DateTime.MinValue;
+        }
+        var kept = BonusTime.Write(next);
+        if (kept != text)
+            Runtime.Log.Write(BonusTime.TryRead(text, out _)
+                ? $"bonusday '{text}' is more than a day ahead of the clock; the bonus is ready at {kept}"
+                : $"bonusday '{text}' is in an earlier build's form; the bonus is ready at {kept}");
+        return Keep(next);
+    }
+
+    /// <summary>The clock has gone back since the claim time was set: the bonus waits a day from now, not the time it went back.</summary>
+    private void WaitADayFrom(DateTime now)
+    {
+        _nexTime = Keep(now + NextClaim.Interval);
+        Runtime.Log.Write($"daily bonus: the clock went back; the bonus is ready at {BonusTime.Write(_nexTime)}");
+    }
+
+    /// <summary>Stores the next claim time and gives it back as stored, to the whole second.</summary>
+    private DateTime Keep(DateTime next)
+    {
+        Store.WriteText(StoredKeys.BonusDay, BonusTime.Write(next));
+        return BonusTime.WholeSeconds(next);
     }
 
     /// <summary>The pending reminders give way to one for the next claim, unless the calendar's last day is claimed.</summary>
@@ -213,10 +260,8 @@ public sealed class DailyBonus : Component
         if (Runtime.Services.Find<INotificationScheduler>() is not { } scheduler) return;
         scheduler.CancelAll();
         if (Store.ReadInt(StoredKeys.Day(9)) != 0) return;
-        if (Runtime.Services.Find<IPlatformFacts>() is { } facts) DailyReminder.Schedule(scheduler, facts, ClaimInterval);
+        if (Runtime.Services.Find<IPlatformFacts>() is { } facts) DailyReminder.Schedule(scheduler, facts, NextClaim.Interval);
     }
-
-    private UiText? Label => _watchVideoButton?.Owner.FindInTree<UiText>();
 
     /// <summary>The game's clock; the system's local time where a runtime was given none.</summary>
     private DateTime Now => Runtime.Services.Find<IClock>()?.Now ?? DateTime.Now;

@@ -112,9 +112,10 @@ public sealed class BallScript : Component
             velocityTemp = Owner.Position;
             _heldVelocity = Rigidbody.Velocity;
             Rigidbody.Velocity = Vector2.Zero;
+            // Once a pause: the place does not change while it lasts, and a line a step would fill the log.
+            Runtime.Log.Write(velocityTemp.ToString());
         }
         Owner.Position = velocityTemp;
-        Runtime.Log.Write(Owner.Position.ToString());
     }
 
     /// <summary>Launches the ball straight up.</summary>
@@ -173,7 +174,9 @@ public sealed class BallScript : Component
             var from = new Vector2(other.Position.X, other.Position.Y);
             var to = new Vector2(Owner.Position.X, Owner.Position.Y);
             var direction = to - from;
-            if (direction != Vector2.Zero) Rigidbody.Velocity = Vector2.Normalize(direction) * _speedY;
+            // A held ball (the paddle moved into it while the level counts back in) leaves the paddle as play resumes.
+            if (direction != Vector2.Zero && _isHeld) _heldVelocity = Vector2.Normalize(direction) * _speedY;
+            else if (direction != Vector2.Zero) Rigidbody.Velocity = Vector2.Normalize(direction) * _speedY;
             countHitBlock = 0;
             if (_speedY < _maxSpeedY) _speedY += SpeedGainPerPaddleHit;
         }

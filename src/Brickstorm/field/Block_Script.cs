@@ -1,13 +1,16 @@
+using Brickstorm.Assets;
 using Brickstorm.Engine.Animation;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
+using Brickstorm.Settings;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Field;
 
 /// <summary>
-/// One brick: its kind, the picture of each kind, the shrink-and-return hit animation and the
-/// break effect. The brick never watches contacts; the level controller decides what a hit does.
+/// One brick: its kind, the picture of each kind with its colour's mark when the settings ask for
+/// marks, the shrink-and-return hit animation and the break effect (neither under reduced motion).
+/// The brick never watches contacts; the level controller decides what a hit does.
 /// </summary>
 public sealed class Block_Script : Component
 {
@@ -25,6 +28,9 @@ public sealed class Block_Script : Component
     [SceneSet] internal Sprite? gold;
     [SceneSet] internal Sprite? block;
     [SceneSet] internal SceneObject? explosionTemplate;
+
+    /// <summary>Drawn over the picture: the symbol of the brick's colour, for players who cannot tell the colours apart.</summary>
+    [SceneSet] internal SpriteVisual? colourMark;
 
     /// <summary>The brick's kind; the grid builder sets it before the brick's first frame.</summary>
     [SceneSet] public TypeBrick CurrentType;
@@ -54,7 +60,8 @@ public sealed class Block_Script : Component
     public void HitMe()
     {
         var scale = Owner.LocalScale;
-        if (!_isAnimate)
+        // The jolt of a hit is the field's shaking: reduced motion leaves the brick still.
+        if (!_isAnimate && !PlayerSettings.Of(Runtime).ReducedMotion)
         {
             _isAnimate = true;
             var animations = Runtime.Animations;
@@ -80,7 +87,8 @@ public sealed class Block_Script : Component
     public void PlayAnimation()
     {
         IsExplosion = true;
-        if (explosionTemplate == null) return;
+        // The burst of sparks is a flash: reduced motion lets the brick simply go.
+        if (explosionTemplate == null || PlayerSettings.Of(Runtime).ReducedMotion) return;
         var effect = Runtime.Copy(explosionTemplate, Owner.Position);
         var width = Owner.LocalScale.X;
         effect.LocalScale = new Vector3(width / 2.2f, width / 2.2f, 0);
@@ -123,5 +131,15 @@ public sealed class Block_Script : Component
     {
         var visual = Owner.FindInTree<SpriteVisual>();
         if (visual != null) visual.Sprite = picture;
+        ShowMark(picture);
+    }
+
+    /// <summary>The mark follows the picture, not the kind: a bronze brick's last step takes a colour at random.</summary>
+    private void ShowMark(Sprite picture)
+    {
+        if (colourMark == null) return;
+        var mark = PlayerSettings.Of(Runtime).ColourMarks ? BrickMarks.For(picture.Name) : null;
+        colourMark.Sprite = mark;
+        colourMark.Owner.SetActive(mark != null);
     }
 }

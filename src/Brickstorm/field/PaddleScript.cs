@@ -1,20 +1,22 @@
 using Brickstorm.Engine.Animation;
+using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Input;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Physics;
 using Brickstorm.Level;
+using Brickstorm.Settings;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Level.GameManager;
 
 namespace Brickstorm.Field;
 
 /// <summary>
-/// The paddle: follows the first touch horizontally, stays between the side walls at a fixed
-/// height, switches among three sizes, and reports whatever touches it to the level controller.
+/// The paddle: follows the first touch horizontally (to where it is, or as far as it moves, as the
+/// settings say), stays between the side walls at a fixed height, switches among three sizes, and
+/// reports whatever touches it to the level controller.
 /// </summary>
 public sealed class PaddleScript : Component
 {
-    private const float ApproachPerFrame = 0.35f;
     private const float WallMargin = 0.55f;
     private const float TouchDepth = 10f;
 
@@ -40,6 +42,7 @@ public sealed class PaddleScript : Component
     private Vector3 _startPos;
     private BoxShape? collider;
     private float? _controlTarget;
+    private float _lastTouchX;
 
     protected override void OnFirstFrame()
     {
@@ -49,7 +52,7 @@ public sealed class PaddleScript : Component
 
     protected override void OnFrame()
     {
-        if (GameManager.Instance is { IsLive: true, CurrentGameState: GameState.Playing or GameState.Start }) Steer();
+        if (GameManager.Instance is { IsLive: true, PaddleSteers: true }) Steer();
         Clamp();
     }
 
@@ -59,23 +62,47 @@ public sealed class PaddleScript : Component
         var camera = Runtime.MainCamera;
         if (camera == null) return;
         var input = Runtime.Input;
+        var settings = PlayerSettings.Of(Runtime);
         if (input.TouchCount > 0)
         {
-            _controlTarget = null;
-            var touch = input.FirstTouch;
-            if (touch.Phase is not (TouchPhase.Stationary or TouchPhase.Moved)) return;
-            Approach(camera.ScreenToWorld(new Vector3(touch.Position.X, 0, TouchDepth)).X);
+            if (settings.MouseSteering == MouseSteering.Relative) SteerByMoves(input.FirstTouch, camera, settings.FollowStrength);
+            else SteerToTouch(input.FirstTouch, camera, settings.FollowStrength);
             return;
         }
-        var direction = PlayerControls.SteerDirection(input);
+        var direction = PlayerControls.SteerDirection(Runtime);
         if (direction == 0 && _controlTarget == null) return;
         // The target stays within the paddle's reach, so a key held against a wall does not wind up.
         var target = ClampToReach((_controlTarget ?? Owner.Position.X) + direction * camera.VisibleWidth / FieldCrossingSeconds * FrameTime);
         _controlTarget = target;
-        Approach(target);
+        Approach(target, settings.FollowStrength);
     }
 
-    private void Approach(float wx) => Owner.Position = Vector3.Lerp(Owner.Position, new Vector3(wx, 0, 0), ApproachPerFrame);
+    /// <summary>The paddle goes to where the finger is, from the frame after it comes down.</summary>
+    private void SteerToTouch(Touch touch, ViewCamera camera, float strength)
+    {
+        _controlTarget = null;
+        if (touch.Phase is not (TouchPhase.Stationary or TouchPhase.Moved)) return;
+        Approach(camera.ScreenToWorld(new Vector3(touch.Position.X, 0, TouchDepth)).X, strength);
+    }
+
+    /// <summary>
+    /// The paddle's target moves as far as the finger has moved since the last frame, wherever the
+    /// finger is; it starts where the paddle stands when the finger comes down.
+    /// </summary>
+    private void SteerByMoves(Touch touch, ViewCamera camera, float strength)
+    {
+        var x = touch.Position.X;
+        if (touch.Phase == TouchPhase.Began) _controlTarget = Owner.Position.X;
+        else if (touch.Phase is TouchPhase.Stationary or TouchPhase.Moved)
+        {
+            var target = ClampToReach((_controlTarget ?? Owner.Position.X) + (x - _lastTouchX) * camera.UnitsPerPixel);
+            _controlTarget = target;
+            Approach(target, strength);
+        }
+        _lastTouchX = x;
+    }
+
+    private void Approach(float wx, float strength) => Owner.Position = Vector3.Lerp(Owner.Position, new Vector3(wx, 0, 0), strength);
 
     private void Clamp()
     {

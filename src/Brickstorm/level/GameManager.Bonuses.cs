@@ -64,7 +64,8 @@ public sealed partial class GameManager
             BallOf(found)?.SetFireBall(true);
         }
         foreach (var b in balls) BallOf(b)?.SetFireBall(true);
-        Schedule(nameof(ChangeFireBalls), PickupFireballSeconds);
+        _fireballOn = true;
+        ScheduleEnd(nameof(ChangeFireBalls), PickupFireballSeconds, _fireballEnds);
         pickup.Remove();
         becomeBrickToTrigger(true);
     }
@@ -74,7 +75,7 @@ public sealed partial class GameManager
         Sounds?.BonusSound();
         Runtime.Log.Write("LargePaddle ");
         // An enlargement already running keeps its own end: the paddle goes back on that one's time.
-        if (!paddleIsLarge) Schedule(nameof(ReturnPaddleScale), PickupPaddleSeconds);
+        if (!paddleIsLarge) ScheduleEnd(nameof(ReturnPaddleScale), PickupPaddleSeconds, _paddleEnds);
         PaddleLarge();
         pickup.Remove();
     }

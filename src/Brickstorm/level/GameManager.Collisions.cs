@@ -68,6 +68,8 @@ public sealed partial class GameManager
             Runtime.Log.Write(" Try find Ball");
             return;
         }
+        // A level whose last brick is down is won (this frame's check says so, if it has not yet): a ball that falls after that loses nothing.
+        if (bricksNumber <= 0) return;
 
         Sounds?.PlayLoseSound();
         CurrentGameState = GameState.Lose;

@@ -22,6 +22,7 @@ public sealed partial class GameManager : Component
     private const float BallRiseAbovePaddle = 0.55f;
     private const float BoughtFireballSeconds = 15f;
     private const float BoughtPaddleSeconds = 30f;
+    private const int BoughtLimitHits = 5;
 
     public enum GameState
     {
@@ -63,20 +64,44 @@ public sealed partial class GameManager : Component
 
     private bool paddleIsLarge;
 
+    // The bought boosts this level applied at set-up. Its first launch spends these and only these: a boost
+    // bought later (in the lose screen's shop) is not on the board, so a relaunch after a continue keeps it.
+    private bool _fireballBoostApplied;
+    private bool _paddleBoostApplied;
+    private bool _limitBoostApplied;
+
     public int CountBalls;
+
+    /// <summary>The player asked for the launch while the ball was still appearing.</summary>
+    private bool _launchAsked;
 
     /// <summary>Seconds spent playing (state Playing) in this scene.</summary>
     public float TimeGameplay;
 
     [SceneSet] internal SceneObject? tutorialFinger;
 
-    /// <summary>Says so when the level cannot be played.</summary>
-    [SceneSet] internal UnplayableLevelNotice? unplayableNotice;
-
-    /// <summary>The level interface: caught star and limit pickups fly to its display.</summary>
+    /// <summary>The level interface: caught star and limit pickups fly to its display, and it says so when the level cannot be played.</summary>
     [SceneSet] internal UiManager? uiManager;
 
     internal bool PaddleIsLarge => paddleIsLarge;
+
+    /// <summary>The balls burn: a bought boost or a caught pickup lit them, and no end has put them out.</summary>
+    private bool _fireballOn;
+
+    private readonly EffectEnds _fireballEnds = new();
+    private readonly EffectEnds _paddleEnds = new();
+
+    /// <summary>How long <paramref name="effect"/> has left, or null while it is off.</summary>
+    public EffectTime? TimeLeft(TimedEffect effect) => effect switch
+    {
+        TimedEffect.BurningBall when _fireballOn => _fireballEnds.Left(Runtime.Time, BoughtFireballSeconds),
+        TimedEffect.LargePaddle when paddleIsLarge => _paddleEnds.Left(Runtime.Time, BoughtPaddleSeconds),
+        _ => null,
+    };
+
+    /// <summary>Whether the paddle follows the player: while the ball waits or is in play, and while the level counts back in after a pause.</summary>
+    public bool PaddleSteers => CurrentGameState is GameState.Playing or GameState.Start
+        || (CurrentGameState == GameState.Pause && uiManager is { IsCountingIn: true });
 
     private bool IsRegistered => Instance == this;
 
@@ -102,28 +127,32 @@ public sealed partial class GameManager : Component
         {
             // Nothing to play: no ball, no boost spent, and the screen says why nothing happens.
             tutorialFinger?.SetActive(false);
-            unplayableNotice?.Show(Levels.LevelNumber);
+            uiManager?.ShowUnplayable(Levels.LevelNumber);
             return;
         }
         if (Levels.LevelNumber > LastTutorialLevel) tutorialFinger?.SetActive(false);
         bricksNumber = startBricks = Levels.SumBricks;
         Runtime.Log.Write(bricksNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+        // Each boost shows from the set-up; its flag stays until the launch, so a level left or replayed before it keeps the boost.
         if (store.ReadInt(StoredKeys.Paddle) == 1)
         {
             Paddle.PaddleExtraLarge();
             paddleIsLarge = true;
+            _paddleBoostApplied = true;
         }
         CreateBall();
         if (store.ReadInt(StoredKeys.Fireball) == 1)
         {
             BallOf(ball)?.SetFireBall(true);
             becomeBrickToTrigger(true);
+            _fireballOn = true;
+            _fireballBoostApplied = true;
         }
         if (store.ReadInt(StoredKeys.Limit) == 1)
         {
-            store.WriteInt(StoredKeys.Limit, 0);
-            Levels.LimitLevel += 5;
+            Levels.LimitLevel += BoughtLimitHits;
+            _limitBoostApplied = true;
         }
     }
 
@@ -136,22 +165,30 @@ public sealed partial class GameManager : Component
                 CheckPlay();
                 break;
             case GameState.Start:
-                if (PlayerControls.LaunchWentDown(Runtime.Input)) StartGame();
-                if (Runtime.Input.TouchCount > 0 && Runtime.Input.FirstTouch.Phase == Engine.Input.TouchPhase.Ended) StartGame();
+                if (_launchAsked || PlayerControls.LaunchWentDown(Runtime)) StartGame();
+                if (TapEnded) StartGame();
+                break;
+            case GameState.PreStart or GameState.Again:
+                // A launch asked for while the ball still grows in is kept for the moment it is ready.
+                if (PlayerControls.LaunchWentDown(Runtime) || TapEnded) _launchAsked = true;
                 break;
         }
     }
 
+    private bool TapEnded => Runtime.Input.TouchCount > 0 && Runtime.Input.FirstTouch.Phase == Engine.Input.TouchPhase.Ended;
+
     private void CheckPlay()
     {
         TimeGameplay += FrameTime;
+        // With the last brick down the level is won, even if the same frame spent the last hit: the
+        // result is saved at once, and a lost level over it would be played again or continued as the next.
         if (bricksNumber <= 0)
         {
             SaveLevel();
             CurrentGameState = GameState.Won;
             foreach (var brick in Runtime.All<Block_Script>()) brick.Owner.Remove();
         }
-        if (Levels.LimitLevel < 0)
+        else if (Levels.LimitLevel < 0)
         {
             RemoveAllBalls();
             CurrentGameState = GameState.Lose;
@@ -183,24 +220,27 @@ public sealed partial class GameManager : Component
             launched.SetParent(null, keepWorldPlacement: true);
         }
         CurrentGameState = GameState.Playing;
+        _launchAsked = false;
 
-        // Both boosts are spent by this one launch, so they are cleared together.
-        Runtime.Store.Batch(SpendLaunchBoosts);
+        // The boosts are spent by this one launch, so they are cleared together.
+        if (_fireballBoostApplied || _paddleBoostApplied || _limitBoostApplied) Runtime.Store.Batch(SpendAppliedBoosts);
     }
 
-    private void SpendLaunchBoosts()
+    private void SpendAppliedBoosts()
     {
         var store = Runtime.Store;
-        if (store.ReadInt(StoredKeys.Fireball) == 1)
+        if (_fireballBoostApplied)
         {
             store.WriteInt(StoredKeys.Fireball, 0);
-            Schedule(nameof(ChangeFireBalls), BoughtFireballSeconds);
+            ScheduleEnd(nameof(ChangeFireBalls), BoughtFireballSeconds, _fireballEnds);
         }
-        if (store.ReadInt(StoredKeys.Paddle) == 1)
+        if (_paddleBoostApplied)
         {
             store.WriteInt(StoredKeys.Paddle, 0);
-            Schedule(nameof(ReturnPaddleScale), BoughtPaddleSeconds);
+            ScheduleEnd(nameof(ReturnPaddleScale), BoughtPaddleSeconds, _paddleEnds);
         }
+        if (_limitBoostApplied) store.WriteInt(StoredKeys.Limit, 0);
+        _fireballBoostApplied = _paddleBoostApplied = _limitBoostApplied = false;
     }
 
     // The result's keys land together: a crash during the save leaves the level either saved or not.
@@ -252,12 +292,22 @@ public sealed partial class GameManager : Component
         Runtime.Log.Write("ReturnPaddleScale");
         Paddle.PaddleRegular();
         paddleIsLarge = false;
+        _paddleEnds.Ran(Runtime.Time);
     }
 
     private void ChangeFireBalls()
     {
         foreach (var b in Runtime.WithTag("Ball")) BallOf(b)?.SetFireBall(false);
         becomeBrickToTrigger(false);
+        _fireballOn = false;
+        _fireballEnds.Ran(Runtime.Time);
+    }
+
+    /// <summary>Schedules the end of a timed effect, and notes it where the display reads the time left.</summary>
+    private void ScheduleEnd(string method, float seconds, EffectEnds ends)
+    {
+        Schedule(method, seconds);
+        ends.Scheduled(Runtime.Time, seconds);
     }
 
     /// <summary>Turns every breakable brick into a trigger (the burning ball passes through) or back into a solid.</summary>

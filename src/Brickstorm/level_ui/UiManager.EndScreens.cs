@@ -10,8 +10,9 @@ namespace Brickstorm.LevelUi;
 
 /// <summary>
 /// The end-of-level screens: the win screen with its count-up and stars, the rate prompt after a
-/// few chosen levels, the lose screen with its figures, the interstitials that follow them, and
-/// the buttons that leave the level. Each screen opens once, however often the refresh asks.
+/// few chosen levels, the lose screen with its figures, the interstitials that follow them, the
+/// notice that stands in for a level that cannot be played, and the buttons that leave the level.
+/// Each screen opens once, however often the refresh asks.
 /// </summary>
 public sealed partial class UiManager
 {
@@ -32,6 +33,9 @@ public sealed partial class UiManager
 
     /// <summary>A stored result of 2 or more: won with at least one star.</summary>
     private const int Won = 2;
+
+    internal const string BallFell = "The ball fell";
+    internal const string NoHitsLeft = "No hits left";
 
     /// <summary>Called every frame while the level is won.</summary>
     private void GameWin()
@@ -119,7 +123,10 @@ public sealed partial class UiManager
         _levelTextLose.Text = _level.Text;
         _loseScore.Text = DecimalText.Of(game.Score);
         _loseTarget.Text = DecimalText.Of(_targetstar1);
-        _loseBricks.Text = DecimalText.Of(game.bricksNumber) + "/" + DecimalText.Of(game.startBricks);
+        // Metal bricks score before they break, so a score can stand beside every brick still up: the figure says it counts bricks standing.
+        _loseBricks.Text = DecimalText.Of(game.bricksNumber) + " of " + DecimalText.Of(game.startBricks);
+        // The last hit spent takes the limit below zero; any other loss is the last ball through the floor.
+        _loseReason.Text = Levels is { LimitLevel: < 0 } ? NoHitsLeft : BallFell;
 
         // The longer the player has played, the likelier an interstitial; a loss within 5 s never has one.
         var store = Runtime.Store;
@@ -128,16 +135,15 @@ public sealed partial class UiManager
         else if (store.ReadInt(SettledLevel) >= Won && played >= 6) RunRoutine(ShowAdDelay(LoseAdDelay, 3));
         else if (played >= 5) RunRoutine(ShowAdDelay(LoseAdDelay, 5));
 
-        if (Ads is { } ads && !_watchRewarded) _rewardButton.Owner.SetActive(ads.IsAdReady());
+        // No continue over a level with no brick left: there is nothing to go on with, and it counts as won.
+        if (Ads is { } ads && !_watchRewarded) _rewardButton.Owner.SetActive(ads.IsAdReady() && game.bricksNumber > 0);
         _loseLayout.Fit();
     }
 
-    /// <summary>Plays the level again; after a win, which moved the current level on, that is the level just won.</summary>
+    /// <summary>Plays the level just played again: that level by its number, as a win of the last level leaves the current level where it was.</summary>
     public void RetryLevel()
     {
-        var store = Runtime.Store;
-        var current = store.ReadInt(StoredKeys.CurrentLevel);
-        if (current >= 2) store.WriteInt(StoredKeys.CurrentLevel, current - 1);
+        if (Levels is { } levels) Runtime.Store.WriteInt(StoredKeys.CurrentLevel, levels.LevelNumber);
         AgainLevel();
     }
 
@@ -145,6 +151,13 @@ public sealed partial class UiManager
     public void NextLevel() => LoadScene(GameScene.Name);
 
     public void GoMap() => LoadScene(MapLayout.Name);
+
+    /// <summary>Stands in for level <paramref name="level"/>, which cannot be played: the notice names it and leads back to the map.</summary>
+    public void ShowUnplayable(int level)
+    {
+        _unplayableLevel.Text = "LEVEL " + DecimalText.Of(level);
+        Open(_unplayableCanvas);
+    }
 
     /// <summary>The lose screen's boost button: the shop opens over the screen.</summary>
     public void ShowBoostShop()

@@ -3,6 +3,7 @@ using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Scheduling;
 using Brickstorm.Level;
+using Brickstorm.Settings;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.LevelUi;
@@ -27,6 +28,8 @@ public sealed partial class UiManager
         _targetstar1 = levels.TargetStar1;
         _targetstar2 = levels.TargetStar2;
         _targetstar3 = levels.TargetStar3;
+        // A level that cannot be played has no targets to reach, not targets of 0.
+        _targetsTaken = levels.IsPlayable;
         _target.Text = DecimalText.Of(_targetstar1);
         _sliderBar.Max = _targetstar3;
         Runtime.Log.Write($"{_targetstar1} , {_targetstar2} , {_targetstar3}");
@@ -59,16 +62,22 @@ public sealed partial class UiManager
         CheckTargetStars(score);
     }
 
-    /// <summary>Lights the stars whose targets the score has passed (strictly), each popping in, and moves the target text on to the next one.</summary>
+    /// <summary>
+    /// Lights the stars whose targets the score has reached, each popping in, and moves the target text
+    /// on to the next one. A score on a target earns its star, as on the win screen and in the stored
+    /// result, so the display never shows one star fewer than the level then gives.
+    /// </summary>
     private void CheckTargetStars(int scoreGame)
     {
-        if (_targetstar1 >= scoreGame) return;
+        // Until the level is built, and in a level that cannot be played, every target reads 0, which any score would reach.
+        if (!_targetsTaken) return;
+        if (scoreGame < _targetstar1) return;
         Open(_star1.Owner);
         DecimalText.Show(_target, _targetstar2);
-        if (_targetstar2 >= scoreGame) return;
+        if (scoreGame < _targetstar2) return;
         Open(_star2.Owner);
         DecimalText.Show(_target, _targetstar3);
-        if (_targetstar3 >= scoreGame) return;
+        if (scoreGame < _targetstar3) return;
         Open(_star3.Owner);
     }
 
@@ -110,9 +119,10 @@ public sealed partial class UiManager
         Sounds?.BonusSound();
     }
 
-    private static void PlayAt(ParticleBurst? burst, Vector3 place)
+    /// <summary>Sparks where a pickup arrives; none under reduced motion, which has nothing flash.</summary>
+    private void PlayAt(ParticleBurst? burst, Vector3 place)
     {
-        if (burst == null) return;
+        if (burst == null || PlayerSettings.Of(Runtime).ReducedMotion) return;
         burst.Owner.Position = place;
         burst.Play();
     }

@@ -32,6 +32,10 @@ public sealed partial class UiManager : Component
     [SceneSet] internal SceneObject _loseCanvas = null!;
     [SceneSet] internal RowGapCloser _loseLayout = null!;
     [SceneSet] internal SceneObject _pauseCanvas = null!;
+
+    /// <summary>The count after a pause, and its number.</summary>
+    [SceneSet] internal SceneObject _countIn = null!;
+    [SceneSet] internal UiText _countInText = null!;
     [SceneSet] internal SceneObject _rewardCanvas = null!;
 
     /// <summary>The boost shop; only whether it is open matters here.</summary>
@@ -40,6 +44,10 @@ public sealed partial class UiManager : Component
     /// <summary>The boost shop's wallet, whose gold shop opens over the boosts; the keys close that one first.</summary>
     [SceneSet] internal IAPManager? _boostWallet;
     [SceneSet] internal SceneObject _rateUsCanvas = null!;
+
+    /// <summary>The notice of a level that cannot be played, and its title, which names the level.</summary>
+    [SceneSet] internal SceneObject _unplayableCanvas = null!;
+    [SceneSet] internal UiText _unplayableLevel = null!;
     [SceneSet] internal UiImage _winStar1 = null!;
     [SceneSet] internal UiImage _winStar2 = null!;
     [SceneSet] internal UiImage _winStar3 = null!;
@@ -47,6 +55,9 @@ public sealed partial class UiManager : Component
     [SceneSet] internal UiText _loseScore = null!;
     [SceneSet] internal UiText _loseTarget = null!;
     [SceneSet] internal UiText _loseBricks = null!;
+
+    /// <summary>The lose screen's line that says how the level was lost.</summary>
+    [SceneSet] internal UiText _loseReason = null!;
 
     /// <summary>The lose screen's offer of a video for a continue, and its play-again button.</summary>
     [SceneSet] internal UiButton _rewardButton = null!;
@@ -60,8 +71,14 @@ public sealed partial class UiManager : Component
     private int _targetstar2;
     private int _targetstar3;
 
+    /// <summary>The three targets have been taken from a level that can be played.</summary>
+    private bool _targetsTaken;
+
     /// <summary>The rewarded continue has been granted in this level.</summary>
     private bool _watchRewarded;
+
+    /// <summary>Seconds left of the count after a pause; 0 while none runs.</summary>
+    private float _countInLeft;
 
     /// <summary>The rate prompt needs no showing any more; it only ever goes from false to true.</summary>
     private bool _showedRateUs;
@@ -95,13 +112,15 @@ public sealed partial class UiManager : Component
     protected override void OnFrame()
     {
         FollowPauseKeys();
+        CountIn();
         Refresh();
     }
 
     /// <summary>Enter presses the main button of the screen that is open; on the rate prompt that is "later", so no key opens the store by surprise.</summary>
     private void PressMainButton()
     {
-        if (_pauseCanvas.ActiveSelf) ContinueGame();
+        if (_unplayableCanvas.ActiveSelf) GoMap();
+        else if (_pauseCanvas.ActiveSelf) ContinueGame();
         else if (_iapStore.ActiveSelf) CloseTopShop();
         else if (_rateUsCanvas.ActiveSelf) CloseRateUs();
         else if (_rewardCanvas.ActiveSelf) AgainLevel();

@@ -45,7 +45,7 @@ public sealed class Level : Component
             if (Owner.Find<UiButton>() is { } button) button.Interactable = false;
             return;
         }
-        SetBackground(map?.levelUnlock);
+        SetBackground(map?.OpenLevelSprite(number));
         // A copy of a locked template starts disabled; an open level must be pressable whatever it was copied from.
         if (Owner.Find<UiButton>() is { } pressable) pressable.Interactable = true;
         foreach (var star in FilledStars) if (star != null) star.Sprite = map?.star;

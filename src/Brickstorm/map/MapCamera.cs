@@ -47,17 +47,19 @@ public sealed class MapCamera : Component
     [SceneSet] internal SceneObject? _settingsPanel;
     [SceneSet] internal SceneObject? _iapPanel;
     [SceneSet] internal SceneObject? _dailyBonusPanel;
+    [SceneSet] internal SceneObject? _settingsScreen;
 
     protected override void OnCreated()
     {
         cam = Runtime.MainCamera;
         if (cam == null) return;
         var stored = Runtime.Store.ReadFloat(StoredKeys.Camera, float.NaN);
-        // A damaged store may hold a value no camera can stand at; it reads as none stored.
+        // A damaged store may hold a value no camera can stand at; it reads as none stored. Any other
+        // height is brought onto the strip (a store from a longer set of levels, or a damaged one), so
+        // the map never opens on empty sky.
         _heightStored = float.IsFinite(stored);
-        if (!_heightStored) stored = 0;
         var at = cam.Owner.Position;
-        cam.Owner.Position = new Vector3(at.X, stored, at.Z);
+        cam.Owner.Position = new Vector3(at.X, _heightStored ? WithinBounds(stored) : 0, at.Z);
         currenPos = cam.Owner.Position;
     }
 
@@ -99,21 +101,21 @@ public sealed class MapCamera : Component
     /// was started, so the current level is then on the screen (that level, or after a win the next
     /// one, a step higher, perhaps under the top bar): the height is kept while the button shows whole,
     /// and otherwise moved the least that shows it. A stored height that leaves the current level off
-    /// the screen, or lies outside the bounds, stays as it is until the first touch.
+    /// the screen stays as it is: the player had scrolled there.
     /// </summary>
     public void OpenOn(float buttonHeight)
     {
         if (cam == null) return;
         var y = cam.Owner.Position.Y;
         if (!_heightStored) MoveTo(WithinBounds(buttonHeight - (clearLow + clearHigh) / 2));
-        else if (y >= startMap && y <= endMap && MathF.Abs(buttonHeight - y) <= cam.VisibleHeight / 2)
+        else if (MathF.Abs(buttonHeight - y) <= cam.VisibleHeight / 2)
             MoveTo(WithinBounds(MathF.Min(MathF.Max(y, buttonHeight - clearHigh), buttonHeight - clearLow)));
     }
 
     private float WithinBounds(float height) => MathF.Min(MathF.Max(height, startMap), endMap);
 
     private bool PanelShown() =>
-        Shown(_dailyBonusPanel) || Shown(_iapPanel) || Shown(_playPanel) || Shown(_settingsPanel);
+        Shown(_dailyBonusPanel) || Shown(_iapPanel) || Shown(_playPanel) || Shown(_settingsPanel) || Shown(_settingsScreen);
 
     private static bool Shown(SceneObject? panel) => panel is { ActiveSelf: true };
 

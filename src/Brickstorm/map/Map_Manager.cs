@@ -1,3 +1,4 @@
+using Brickstorm.Assets;
 using Brickstorm.Engine.Animation;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
@@ -7,6 +8,7 @@ using Brickstorm.LevelUi;
 using Brickstorm.Platform;
 using Brickstorm.Scenes;
 using Brickstorm.Services;
+using Brickstorm.Settings;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 
@@ -15,8 +17,8 @@ namespace Brickstorm.Map;
 /// <summary>
 /// The level map: builds the strip of level buttons from the layout's templates, marks the level
 /// the player has reached, opens the play panel of a pressed level and starts it, shows the gold
-/// balance, the settings with the sound and music switches, and the rate button once level 6 is
-/// reached, and leads back to the start screen.
+/// balance, the settings with the sound and music switches (and the way on to the settings screen),
+/// and the rate button once level 6 is reached, and leads back to the start screen.
 /// </summary>
 public sealed class Map_Manager : Component
 {
@@ -29,6 +31,8 @@ public sealed class Map_Manager : Component
     [SceneSet] public Sprite? lockLevel;
     [SceneSet] public Sprite? levelUnlock;
     [SceneSet] public Sprite? levelCurrent;
+    /// <summary>An open level's background in each world's accent, by world; <see cref="levelUnlock"/> stands for a world without one.</summary>
+    [SceneSet] internal Sprite[] _levelOpenByWorld = [];
     [SceneSet] public UiText? targetScore;
     [SceneSet] public UiText? levelText;
     [SceneSet] public UiImage? star1;
@@ -59,6 +63,9 @@ public sealed class Map_Manager : Component
     [SceneSet] internal UiButton? _soundButton;
     [SceneSet] internal UiButton? _musicButton;
 
+    /// <summary>The settings screen, which the settings panel's MORE button opens.</summary>
+    [SceneSet] internal SettingsScreen? _settingsScreen;
+
     /// <summary>Every button of the strip, copies included, in numbering order: entry p opens level p + 1.</summary>
     private readonly List<UiButton> _placed = [];
     private SceneObject? _currentButton;
@@ -88,8 +95,9 @@ public sealed class Map_Manager : Component
 
         LayOutStrip();
         MarkCurrent(last);
-        SetPicture(_soundButton, store.ReadInt(StoredKeys.SoundOn) != 0 ? _soundOff : _soundOn);
-        SetPicture(_musicButton, store.ReadInt(StoredKeys.MusicOn) != 0 ? _musicOff : _musicOn);
+        // The level most likely played next: its backdrop is painted while the player looks at the map.
+        WorldArt.PaintBackdropAhead(Worlds.Of(last));
+        ShowSwitches();
         Owner.Find<StripCulling>()?.Follow(_placed);
     }
 
@@ -105,6 +113,8 @@ public sealed class Map_Manager : Component
     /// </summary>
     private void FollowKeys()
     {
+        // While the settings screen or a full-screen advertisement is open, its keys are not the map's.
+        if (Runtime.Ui.KeysHeld) return;
         var input = Runtime.Input;
         var enter = input.KeyWentDown(Keys.Enter);
         var escape = input.KeyWentDown(Keys.Escape);
@@ -114,7 +124,7 @@ public sealed class Map_Manager : Component
             else if (escape) ClosePlay();
         }
         else if (settings is { ActiveSelf: true }) { if (enter || escape) ShowCloseSettings(); }
-        else if (enter && _currentButton != null && !Runtime.Ui.KeysHeld && !_walletPanels.Any(p => p.ActiveSelf)) OnClickLevels(_currentButton);
+        else if (enter && _currentButton != null && !_walletPanels.Any(p => p.ActiveSelf)) OnClickLevels(_currentButton);
     }
 
     /// <summary>
@@ -124,14 +134,24 @@ public sealed class Map_Manager : Component
     private int FirstLevelLimit() =>
         Runtime.Resources.Read(LevelFiles.PathOf(1)) is { } text && LevelFile.Parse(text).Limit is > 0 and var limit ? limit : 30;
 
-    /// <summary>Numbers the templates, then copies them block by block, each block <see cref="DistanceBetweenBtn"/> higher, up to <see cref="maxLevel"/> buttons.</summary>
+    /// <summary>
+    /// Numbers the templates, then copies them block by block, each block <see cref="DistanceBetweenBtn"/> higher, up to
+    /// <see cref="maxLevel"/> buttons. Templates past the last level go: a win of the last level unlocks the number after
+    /// it, and a button there would open a level that has no file.
+    /// </summary>
     private void LayOutStrip()
     {
         _placed.Clear();
         var templates = LevelsButtons.Length;
         for (var i = 0; i < templates; i++)
         {
-            LevelsButtons[i].Owner.Find<Level>()?.SetLevel(i + 1);
+            var template = LevelsButtons[i].Owner;
+            if (maxLevel < 1)
+            {
+                template.Remove();
+                continue;
+            }
+            template.Find<Level>()?.SetLevel(i + 1);
             _placed.Add(LevelsButtons[i]);
             maxLevel--;
         }
@@ -173,6 +193,7 @@ public sealed class Map_Manager : Component
     {
         Sounds?.PlaySound();
         currentLevel = level.Find<Level>()?.LevelNumber ?? 0;
+        WorldArt.PaintBackdropAhead(Worlds.Of(currentLevel));
         if (playPanel != null)
         {
             playPanel.SetActive(true);
@@ -214,6 +235,22 @@ public sealed class Map_Manager : Component
     {
         Sounds?.PlaySound();
         settings?.SetActive(!settings.ActiveSelf);
+        // The settings screen may have switched sound or music since the panel was last open.
+        if (settings is { ActiveSelf: true }) ShowSwitches();
+    }
+
+    /// <summary>The settings panel's MORE button: the panel gives way to the settings screen.</summary>
+    public void OpenSettingsScreen()
+    {
+        settings?.SetActive(false);
+        _settingsScreen?.Open();
+    }
+
+    private void ShowSwitches()
+    {
+        var store = Runtime.Store;
+        SetPicture(_soundButton, store.ReadInt(StoredKeys.SoundOn) != 0 ? _soundOff : _soundOn);
+        SetPicture(_musicButton, store.ReadInt(StoredKeys.MusicOn) != 0 ? _musicOff : _musicOn);
     }
 
     public void SoundClick()
@@ -238,7 +275,7 @@ public sealed class Map_Manager : Component
     public void RateUs()
     {
         Sounds?.PlaySound();
-        if (Runtime.Services.Find<IPlatformFacts>() is { } facts) StorePage.OpenIfSupported(facts);
+        if (Runtime.Services.Find<IPlatformFacts>() is { } facts) StorePage.OpenOrTell(Runtime, facts);
         else Runtime.Log.Write("rate: no platform facts, so no store page to open");
         var level = "Level_" + DecimalText.Of(Runtime.Store.ReadInt(StoredKeys.LastLevel));
         Runtime.Services.Find<IAnalytics>()?.Record("rate_us_map", new Dictionary<string, object> { ["Level"] = level });
@@ -250,6 +287,13 @@ public sealed class Map_Manager : Component
     public Sprite? GetLockSprite() => lockLevel;
 
     public Sprite? GetCurrentLevelSprite() => levelCurrent;
+
+    /// <summary>The background of level <paramref name="number"/>'s button while it is open: its world's.</summary>
+    internal Sprite? OpenLevelSprite(int number)
+    {
+        var world = Worlds.Of(number).Number;
+        return world <= _levelOpenByWorld.Length ? _levelOpenByWorld[world - 1] : levelUnlock;
+    }
 
     private static void SetPicture(UiButton? button, Sprite? sprite)
     {

@@ -11,24 +11,25 @@ namespace Brickstorm.Map;
 /// </summary>
 public sealed class StripCulling : Component
 {
-    /// <summary>World units kept active beyond the view's top and bottom edges, more than a button's half height.</summary>
+    /// <summary>World units kept active beyond the view's top and bottom edges, more than a button's or a sign's half height.</summary>
     [SceneSet] public float Margin = 1f;
 
-    private readonly List<SceneObject> _buttons = [];
+    /// <summary>The other pieces of the strip, culled with the buttons: the signs where the worlds begin.</summary>
+    [SceneSet] public SceneObject[] Signs = [];
+
+    private readonly List<SceneObject> _pieces = [];
     private ViewCamera? _camera;
     private float[] _heights = [];
     private float _shownFor = float.NaN;
 
-    /// <summary>Culls these buttons from now on; their heights are read here, as the strip never moves.</summary>
+    /// <summary>Culls these buttons and the signs from now on; their heights are read here, as the strip never moves.</summary>
     public void Follow(IReadOnlyList<UiButton> buttons)
     {
-        _buttons.Clear();
-        _heights = new float[buttons.Count];
-        for (var i = 0; i < buttons.Count; i++)
-        {
-            _buttons.Add(buttons[i].Owner);
-            _heights[i] = buttons[i].Owner.Position.Y;
-        }
+        _pieces.Clear();
+        foreach (var button in buttons) _pieces.Add(button.Owner);
+        _pieces.AddRange(Signs);
+        _heights = new float[_pieces.Count];
+        for (var i = 0; i < _pieces.Count; i++) _heights[i] = _pieces[i].Position.Y;
         _camera = Runtime.MainCamera;
         _shownFor = float.NaN;
         Cull();
@@ -43,6 +44,6 @@ public sealed class StripCulling : Component
         if (y == _shownFor) return;
         _shownFor = y;
         var reach = camera.Size + Margin;
-        for (var i = 0; i < _buttons.Count; i++) _buttons[i].SetActive(Math.Abs(_heights[i] - y) <= reach);
+        for (var i = 0; i < _pieces.Count; i++) _pieces[i].SetActive(Math.Abs(_heights[i] - y) <= reach);
     }
 }

@@ -14,6 +14,6 @@ public interface IPlatformFacts
     /// <summary>The application's display name.</summary>
     string ProductName { get; }
 
-    /// <summary>Opens a web address in the player's browser; only secure addresses are opened.</summary>
-    void OpenUrl(string address);
+    /// <summary>Opens a web address in the player's browser; only secure addresses are opened. False when the page was not handed to one.</summary>
+    bool OpenUrl(string address);
 }

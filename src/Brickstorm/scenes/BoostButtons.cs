@@ -33,8 +33,11 @@ internal static class BoostButtons
         var button = obj.Add<UiButton>();
         button.Size = ButtonSize;
         button.Bind(wallet, buy, passOwnObject: true);   // the buy operations take the pressed button
-        // The tick comes first: the wallet knows a button's bought mark as its first child.
-        Picture(obj, "Bought", EconomyArtwork.Tick, new Vector2(72, 90), new Vector2(64, 64)).Owner.SetActive(false);
+        // The bought mark comes first, as the wallet knows it as the button's first child: a lit rim round the card and a tick.
+        var bought = obj.CreateChild("Bought");
+        Picture(bought, "Frame", EconomyArtwork.BoughtFrame, Vector2.Zero, new Vector2(ButtonSize.X + (EconomyArtwork.FrameGrowth - 1) * ButtonSize.Y, ButtonSize.Y * EconomyArtwork.FrameGrowth));
+        Picture(bought, "Tick", EconomyArtwork.Tick, new Vector2(72, 90), new Vector2(64, 64));
+        bought.SetActive(false);
         Picture(obj, "Picture", Artwork.Pickup(picture), new Vector2(0, 38), new Vector2(100, 100));
         Text(obj, "Name", label, 27, NameColour, new Vector2(0, -36));
         Picture(obj, "Coin", EconomyArtwork.Coin, new Vector2(-26, -78), new Vector2(42, 42));

@@ -12,11 +12,11 @@ internal static class ContinueScreenLayout
 {
     public static void AddTo(Scene scene, UiManager ui)
     {
-        var screen = Screen(scene, "Continue screen", new Vector2(860, 900));
+        var screen = Screen(scene, "Continue screen", new Vector2(860, 800));
         ui._rewardSuccsess = Panel(screen, "Reward panel", "YOU EARNED IT!", "Three more hits and a fresh ball", "PLAY ON", Artwork.MainButton, ui);
         ui._rewardUnSuccsess = Panel(screen, "No reward panel", "NO REWARD", "The video did not play to the end", "PLAY AGAIN", Artwork.RetryButton, ui);
-        LabelledButton(screen, MapButton, "MAP", Artwork.SideButton, new Vector2(0, -260), SmallButtonSize, ui, nameof(UiManager.GoMap));
-        Keys(screen, "Enter to go on", -380);
+        LabelledButton(screen, MapButton, "MAP", Artwork.SideButton, new Vector2(0, -210), SmallButtonSize, ui, nameof(UiManager.GoMap));
+        Keys(screen, "Enter to go on", -330);
         ui._rewardCanvas = screen;
     }
 
@@ -24,8 +24,8 @@ internal static class ContinueScreenLayout
         Engine.Drawing.Sprite face, UiManager ui)
     {
         var panel = screen.CreateChild(name);
-        Heading(panel, title, line, 320);
-        LabelledButton(panel, MainButton, buttonLabel, face, new Vector2(0, -70), WideButtonSize, ui, nameof(UiManager.AgainLevel));
+        Heading(panel, title, line, 270);
+        LabelledButton(panel, MainButton, buttonLabel, face, new Vector2(0, -20), WideButtonSize, ui, nameof(UiManager.AgainLevel));
         panel.SetActive(false);
         return panel;
     }

@@ -18,6 +18,8 @@ internal static class DailyBonusLayout
     private static readonly Vector2 CellSize = new(240, 240);
     private static readonly Vector2 TopLeft = new(-0.5f, 0.5f);
     private static readonly Color CountdownColour = new(255, 236, 160);
+    private static readonly Vector2 GiftAt = new(120, -125);
+    private static readonly Vector2 GiftSize = new(150, 150);
 
     public static DailyBonus AddTo(SceneObject canvas)
     {
@@ -29,19 +31,32 @@ internal static class DailyBonusLayout
             var at = new Vector2((i % 3 - 1) * CellSpacing, 300 - i / 3 * CellSpacing);
             bonus._days.Add(AddDay(panel, i + 1, DayGold[i], at));
         }
+        bonus._nextDayMark = AddNextDayMark(panel);
         var claim = Button(panel, "Watch video", EconomyArtwork.VideoButton, new Vector2(0, -460), new Vector2(560, 160), bonus, nameof(DailyBonus.WatchVideo));
         Text(claim.Owner, "Label", "WATCH VIDEO", 56, Color.White, new Vector2(0, 4));
         // Pressable as laid out: a visit that begins with a claim ready and no automatic opening leaves it so.
         bonus._watchVideoButton = claim;
 
         // After the panel, so that the button and its countdown stay lit and pressable over the panel's dim.
-        var gift = Button(canvas, "Daily bonus button", EconomyArtwork.Gift, new Vector2(120, -125), new Vector2(150, 150), bonus, nameof(DailyBonus.ShowHideDailyBonus));
+        var gift = Button(canvas, "Daily bonus button", EconomyArtwork.Gift, GiftAt, GiftSize, bonus, nameof(DailyBonus.ShowHideDailyBonus));
         gift.Owner.Find<UiImage>()!.Anchor = TopLeft;
         bonus._buttonDailyBonus = gift.Owner;
-        var countdown = Text(canvas, "Daily bonus time", "", 34, CountdownColour, new Vector2(150, -235));
+        // Held to the gift's left edge, so the longest line ("Get Bonus Now!") keeps the margin the gift has.
+        var countdown = Text(canvas, "Daily bonus time", "", 34, CountdownColour, new Vector2(GiftAt.X - GiftSize.X / 2, -235), Engine.Drawing.TextAlign.Left);
         countdown.Anchor = TopLeft;
         bonus._timeText = countdown;
         return bonus;
+    }
+
+    /// <summary>The lit rim and the tag that the calendar puts on the day its next claim pays.</summary>
+    private static SceneObject AddNextDayMark(SceneObject panel)
+    {
+        var mark = panel.CreateChild("Next day");
+        Picture(mark, "Frame", EconomyArtwork.NextDayFrame, Vector2.Zero, CellSize * EconomyArtwork.FrameGrowth);
+        var tag = Picture(mark, "Tag", EconomyArtwork.VideoButton, new Vector2(0, 132), new Vector2(140, 50));
+        Text(tag.Owner, "Label", "NEXT", 30, Color.White, new Vector2(0, 2));
+        mark.SetActive(false);
+        return mark;
     }
 
     private static DailyModel AddDay(SceneObject panel, int day, int gold, Vector2 at)

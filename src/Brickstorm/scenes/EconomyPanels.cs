@@ -6,7 +6,7 @@ using static Brickstorm.Scenes.UiParts;
 
 namespace Brickstorm.Scenes;
 
-/// <summary>What the wallet's panels share: a dimmed screen that closes the panel when clicked, a card, a title and a close button.</summary>
+/// <summary>What the wallet's panels share: a dimmed screen that closes the panel when clicked beside the card, a card, a title and a close button.</summary>
 internal static class EconomyPanels
 {
     public static readonly Color TitleColour = new(255, 224, 120);
@@ -17,13 +17,17 @@ internal static class EconomyPanels
     public static SceneObject Add(SceneObject parent, string name, string title, Vector2 cardSize, Component target, string close)
     {
         var panel = parent.CreateChild(name);
-        // The dim takes every click that misses the card's buttons, so nothing behind the panel is pressed.
+        // The dim takes every click beside the card, so nothing behind the panel is pressed.
         var dim = Picture(panel, "Dim", null, Vector2.Zero, new Vector2(4000, 8000));
         dim.Color = Dim;
         var outside = dim.Owner.Add<UiButton>();
         outside.Size = dim.Size;
         outside.Bind(target, close);
         Picture(panel, "Card", Artwork.ScreenCard, Vector2.Zero, cardSize);
+        // The card takes the presses that miss its buttons (on a day, a line of text, a grey button) and
+        // does nothing with them: only the dim around it and the close button close the panel. On an
+        // object of its own, so that the card's picture is not tinted as the press holds it.
+        panel.CreateChild("Card press").Add<UiButton>().Size = cardSize;
         Text(panel, "Title", title, 76, TitleColour, new Vector2(0, cardSize.Y / 2 - 95));
         Button(panel, "Close", EconomyArtwork.Close, cardSize / 2 - new Vector2(60, 60), new Vector2(96, 96), target, close);
         panel.SetActive(false);

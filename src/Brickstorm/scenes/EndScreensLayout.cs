@@ -44,12 +44,13 @@ internal static class EndScreensLayout
     public static void AddLose(Scene scene, UiManager ui)
     {
         var screen = Screen(scene, "Lose screen", new Vector2(860, 1260));
-        Heading(screen, "LEVEL LOST", "The bricks held out this time", 520);
+        // The line under the title says how the level was lost; the lose screen fills it in.
+        ui._loseReason = Heading(screen, "LEVEL LOST", "", 520).Line;
 
         ui._levelTextLose = FigureRow(screen, "LEVEL", 300);
         ui._loseScore = FigureRow(screen, "SCORE", 210);
         ui._loseTarget = FigureRow(screen, "FIRST STAR AT", 120);
-        ui._loseBricks = FigureRow(screen, "BRICKS LEFT", 30);
+        ui._loseBricks = FigureRow(screen, "BRICKS STANDING", 30);
 
         ui._rewardButton = LabelledButton(screen, "Video button", "VIDEO: +3 HITS", Artwork.VideoButton, new Vector2(0, -130),
             new Vector2(620, 150), ui, nameof(UiManager.ShowRewarded));

@@ -1,10 +1,8 @@
 using Brickstorm.Assets;
-using Brickstorm.Engine;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Physics;
 using Brickstorm.Engine.Scenes;
-using Brickstorm.Engine.Ui;
 using Brickstorm.Field;
 using Brickstorm.Level;
 using Microsoft.Xna.Framework;
@@ -30,6 +28,8 @@ internal sealed class GameScene : ISceneLayout
     private const float PlayFieldShareOfHeight = 0.65f; // the walls close the field there (LimitScreenMove); the HUD sits above
     private const float PickupFallSpeed = 1.6f;     // 2 s from the lowest brick row to the paddle, 4 s from the top: time to see it and get there
     private const float PickupRadius = 0.17f;       // the solid part of the pickup picture, a little less than the ball's reach
+    private const float StartLineAboveBall = 0.82f; // from the paddle to just over the top of the waiting ball's glow
+    private const float SteerHintHalfHeight = 0.78f; // the steering hint's picture reaches this far above its middle
 
     public void Build(Scene scene)
     {
@@ -38,7 +38,9 @@ internal sealed class GameScene : ISceneLayout
         var ballLayer = runtime.Physics.Layers.Define("Ball");
 
         var camera = SceneBasics.AddCamera(scene, CameraSize);
-        SceneBasics.AddBackdrop(scene, camera);
+        // The level the controller will build: the one stored as current (none yet means level 1).
+        var levelToPlay = Math.Max(1, runtime.Store.ReadInt(StoredKeys.CurrentLevel));
+        SceneBasics.AddBackdrop(scene, camera, WorldArt.Backdrop(Worlds.Of(levelToPlay)));
         var visibleWidth = 2 * CameraSize * runtime.Screen.Aspect;
         var (left, right, top) = AddWalls(scene, visibleWidth);
         AddFloor(scene);
@@ -56,6 +58,7 @@ internal sealed class GameScene : ISceneLayout
         hintVisual.Sprite = Artwork.SteerHint;
         hintVisual.Order = 30;
         hint.Add<TutorialHint>().picture = hintPicture;
+        AddStartLine(scene, hint, visibleWidth);
 
         var level = scene.Create("Level");
         var loader = level.Add<LevelsManager>();
@@ -68,7 +71,6 @@ internal sealed class GameScene : ISceneLayout
         controller.ScoreAnimation = ScoreTextTemplate(scene);
         controller.maxLevel = loader.GetMaxLevel();
         controller.tutorialFinger = hint;
-        controller.unplayableNotice = UnplayableNotice(scene);
         controller.BStar = PickupTemplate(scene, "Star");
         controller.BSuperStar = PickupTemplate(scene, "SuperStar");
         controller.BFireball = PickupTemplate(scene, "FireBall");
@@ -81,6 +83,35 @@ internal sealed class GameScene : ISceneLayout
         limits._leftSide = left;
         limits._rightSide = right;
         limits._topBlock = top;
+    }
+
+    /// <summary>The line a world's first level and its finale show at the start: over the ball, or over the steering hint.</summary>
+    private static void AddStartLine(Scene scene, SceneObject hint, float visibleWidth)
+    {
+        var holder = scene.Create("Start line");
+        var script = holder.Add<LevelStartLine>();
+        var line = holder.CreateChild("Line");
+        line.SetActive(false);
+        var band = line.CreateChild("Band");
+        var bandVisual = band.Add<SpriteVisual>();
+        bandVisual.Sprite = Artwork.StartLineBand;
+        bandVisual.Order = 29;
+        WorldText Row(string name)
+        {
+            var row = line.CreateChild(name).Add<WorldText>();
+            row.Order = 31;
+            return row;
+        }
+        script.line = line;
+        script.band = band;
+        script.upper = Row("Upper row");
+        script.lower = Row("Lower row");
+        script.hint = hint;
+        script.fieldWidth = visibleWidth;
+        script.bottomAboveBall = PaddleHeight + StartLineAboveBall;
+        script.bottomAboveHint = hint.LocalPosition.Y + SteerHintHalfHeight;
+        script.introductionColor = new Color(255, 246, 222);
+        script.finaleColor = new Color(255, 212, 84);
     }
 
     private static (SceneObject Left, SceneObject Right, SceneObject Top) AddWalls(Scene scene, float visibleWidth)
@@ -187,6 +218,13 @@ internal sealed class GameScene : ISceneLayout
         script.gold = Artwork.Brick("gold");
         script.block = Artwork.Brick("block");
         script.explosionTemplate = BreakEffectTemplate(scene);
+
+        // Over the picture, and shown only while the settings ask for colour marks.
+        var mark = brick.CreateChild("Colour mark");
+        var markVisual = mark.Add<SpriteVisual>();
+        markVisual.Order = 3;
+        mark.SetActive(false);
+        script.colourMark = markVisual;
         return brick;
     }
 
@@ -203,34 +241,6 @@ internal sealed class GameScene : ISceneLayout
         burst.EndColor = new Color(255, 140, 60, 0);
         burst.Order = 12;
         return effect;
-    }
-
-    /// <summary>A dark band across the middle of the screen with two lines: "Level 7" over "cannot be played".</summary>
-    private static UnplayableLevelNotice UnplayableNotice(Scene scene)
-    {
-        var canvas = scene.Create("Unplayable level");
-        canvas.Add<UiCanvas>();
-        var band = canvas.CreateChild("Band");
-        var shade = band.Add<UiImage>();
-        shade.Color = new Color(0, 0, 0, 190);
-        shade.Size = new Vector2(ScreenInfo.ReferenceHeight * ScreenInfo.WidestAspect, 420);   // across the widest screen
-
-        UiText Line(string name, float y, float fontSize, Color color)
-        {
-            var line = band.CreateChild(name);
-            line.LocalPosition = new Vector3(0, y, 0);
-            var text = line.Add<UiText>();
-            text.FontSize = fontSize;
-            text.Color = color;
-            text.Size = new Vector2(ScreenInfo.ReferenceWidth, fontSize * 1.4f);
-            return text;
-        }
-
-        var notice = canvas.Add<UnplayableLevelNotice>();
-        notice.levelName = Line("Level", 70, 120, new Color(255, 236, 160));
-        Line("Reason", -90, 76, Color.White).Text = "cannot be played";
-        canvas.SetActive(false);
-        return notice;
     }
 
     /// <summary>A falling bonus: dynamic so that the paddle and the floor hear of it, a trigger so that nothing bounces off it.</summary>

@@ -3,6 +3,7 @@ using Brickstorm.Engine;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Ui;
+using Brickstorm.Level;
 using Brickstorm.LevelUi;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Scenes.UiParts;
@@ -41,6 +42,8 @@ internal static class HudLayout
         AddLevelAndScore(hud, ui);
         AddProgress(hud, ui);
         AddSwitches(hud, ui);
+        AddGauge(hud, "Burning ball gauge", TimedEffect.BurningBall, "FireBall", new Vector2(55, 2));
+        AddGauge(hud, "Large paddle gauge", TimedEffect.LargePaddle, "LargePaddle", new Vector2(195, 2));
         Text(hud, "Next caption", "NEXT", 30, Caption, new Vector2(372, -28));
         ui._target = Text(hud, "Target", "0", 50, Gold, new Vector2(372, -80));
     }
@@ -65,13 +68,7 @@ internal static class HudLayout
     private static void AddProgress(SceneObject hud, UiManager ui)
     {
         var size = new Vector2(340, 42);
-        var bar = Picture(hud, "Progress bar", null, new Vector2(-296 + size.X / 2, -76), size);
-        bar.Color = Color.Transparent;
-        var slider = bar.Owner.Add<UiSlider>();
-        slider.Size = size;
-        slider.Track = Artwork.BarTrack;
-        slider.Fill = Picture(bar.Owner, "Progress fill", Artwork.BarFill, Vector2.Zero, size);
-        ui._sliderBar = slider;
+        ui._sliderBar = Bar(hud, "Progress", new Vector2(-296 + size.X / 2, -76), size);
 
         var stars = new UiImage[3];
         for (var i = 0; i < stars.Length; i++)
@@ -82,6 +79,32 @@ internal static class HudLayout
             stars[i].Owner.SetActive(false);
         }
         (ui._star1, ui._star2, ui._star3) = (stars[0], stars[1], stars[2]);
+    }
+
+    /// <summary>The picture of a running effect with its seconds beside it and its bar under both, in the gap between the score and the switches.</summary>
+    private static void AddGauge(SceneObject hud, string name, TimedEffect effect, string pickup, Vector2 at)
+    {
+        var gauge = hud.CreateChild(name).Add<EffectGauge>();
+        gauge.Owner.LocalPosition = new Vector3(at, 0);
+        gauge._effect = effect;
+        var shown = gauge.Owner.CreateChild("Shown");
+        Picture(shown, "Picture", Artwork.Pickup(pickup), new Vector2(-30, 4), new Vector2(58));
+        gauge._seconds = Text(shown, "Seconds", "", 36, Figure, new Vector2(6, 6), TextAlign.Left);
+        gauge._bar = Bar(shown, "Time", new Vector2(0, -32), new Vector2(124, 12));
+        shown.SetActive(false);
+        gauge._shown = shown;
+    }
+
+    /// <summary>A bar in its sunk channel, filled from the left.</summary>
+    private static UiSlider Bar(SceneObject parent, string name, Vector2 at, Vector2 size)
+    {
+        var bar = Picture(parent, name + " bar", null, at, size);
+        bar.Color = Color.Transparent;
+        var slider = bar.Owner.Add<UiSlider>();
+        slider.Size = size;
+        slider.Track = Artwork.BarTrack;
+        slider.Fill = Picture(bar.Owner, name + " fill", Artwork.BarFill, Vector2.Zero, size);
+        return slider;
     }
 
     private static void AddSwitches(SceneObject hud, UiManager ui)

@@ -10,7 +10,7 @@ namespace Brickstorm.Scenes;
 /// <summary>
 /// The services every scene layout carries: whichever scene starts first creates them and they
 /// survive scene changes. The sound service's copies in later scenes remove themselves; the
-/// advertising service and the desktop's notification toast are made only once.
+/// advertising service and the toast (the desktop's notifications, and notices about saving) are made only once.
 /// </summary>
 internal static class LongLivedServices
 {
@@ -21,6 +21,7 @@ internal static class LongLivedServices
         AddSound(scene);
         AddAds(scene);
         AddNotificationToast(scene);
+        AddPageNotice(scene);
     }
 
     private static void AddSound(Scene scene)
@@ -46,6 +47,12 @@ internal static class LongLivedServices
         service.loseSound = GameSounds.Lose;
     }
 
+    /// <summary>Once: the notice of a page that could not be opened stays with the game for the rest of the run.</summary>
+    private static void AddPageNotice(Scene scene)
+    {
+        if (scene.Runtime.FindFirst<PageNotice>() == null) PageNotice.Create(scene);
+    }
+
     /// <summary>
     /// Only into the first scene, and only where the runtime has an advertising network: the network
     /// outlives scenes and keeps its subscribers, so a copy in each scene would leave one behind each time.
@@ -56,11 +63,10 @@ internal static class LongLivedServices
         scene.Create("Advertising service").Add<AdsManager>()._network = network;
     }
 
-    /// <summary>Once, where the runtime schedules notifications on the desktop: the toast delivers them in every scene after.</summary>
+    /// <summary>Once: the toast tells of a save that failed, and delivers the desktop's notifications where the runtime schedules them, in every scene after.</summary>
     private static void AddNotificationToast(Scene scene)
     {
-        if (scene.Runtime.Services.Find<INotificationScheduler>() is not DesktopNotificationScheduler scheduler
-            || scene.Runtime.FindFirst<NotificationToast>() != null) return;
-        NotificationToast.Create(scene, scheduler);
+        if (scene.Runtime.FindFirst<NotificationToast>() != null) return;
+        NotificationToast.Create(scene, scene.Runtime.Services.Find<INotificationScheduler>() as DesktopNotificationScheduler);
     }
 }

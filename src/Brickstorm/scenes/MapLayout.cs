@@ -6,15 +6,18 @@ using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Level;
 using Brickstorm.Map;
+using Brickstorm.Settings;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Scenes.UiParts;
 
 namespace Brickstorm.Scenes;
 
 /// <summary>
-/// The level map: a night sky with a winding road that climbs without end, the level buttons on the
-/// road (twenty templates, repeated upwards as far as there are level files), and over it the top
-/// bar (gold, rate, settings, back to the start), the wallet side's pieces and the panels.
+/// The level map: a winding road that climbs without end through the ground of each world in turn,
+/// the level buttons on the road (twenty templates, repeated upwards as far as there are level
+/// files) in their world's accent, a sign with its name where each world begins, and over it the
+/// top bar (gold, rate, settings, back to the start), the wallet side's pieces, the panels and the
+/// settings screen.
 /// </summary>
 internal sealed class MapLayout : ISceneLayout
 {
@@ -26,8 +29,8 @@ internal sealed class MapLayout : ISceneLayout
     /// <summary>World height between one level's button and the next.</summary>
     public const float ButtonStep = MapArt.TileHeight / 10;
 
-    /// <summary>Level 1's height: above the boost buttons along the bottom when the camera is at its lowest.</summary>
-    public const float FirstButtonHeight = -3f;
+    /// <summary>Level 1's height: above the boost buttons along the bottom when the camera is at its lowest; half a step above the first tile's joint, so every world's first level is.</summary>
+    public const float FirstButtonHeight = MapArt.FirstTileBottom + ButtonStep / 2;
 
     /// <summary>How far below the view's top the last level's button is when the camera is at its highest.</summary>
     private const float LastButtonBelowTop = 3.5f;
@@ -50,6 +53,10 @@ internal sealed class MapLayout : ISceneLayout
     /// <summary>Button face in strip units; the strip's units are the interface's, at the reference screen width.</summary>
     private static readonly Vector2 ButtonSize = new(210, 210);
 
+    /// <summary>A world's sign, in strip units, and where it stands from the world's first button: beside it on the side the road leaves free there.</summary>
+    private static readonly Vector2 SignSize = new(440, 150);
+    private static readonly Vector2 SignFromFirstButton = new(182, 72);
+
     private static readonly Color Number = new(255, 250, 236);
 
     public void Build(Scene scene)
@@ -62,15 +69,16 @@ internal sealed class MapLayout : ISceneLayout
 
         var controller = scene.Create("Map controller");
         var map = controller.Add<Map_Manager>();
-        controller.Add<StripCulling>();
+        var culling = controller.Add<StripCulling>();
         map.maxLevel = LevelFiles.Count(scene.Runtime);
         map.DistanceBetweenBtn = ButtonStep * TemplateCount;
         map.star = Artwork.StarFilled;
         map.starempty = Artwork.StarEmpty;
         map.lockLevel = MapArt.LevelLocked;
-        map.levelUnlock = MapArt.LevelUnlocked;
+        map.levelUnlock = MapArt.LevelOpen(Worlds.All[0]);
+        map._levelOpenByWorld = Worlds.All.Select(MapArt.LevelOpen).ToArray();
         map.levelCurrent = MapArt.LevelCurrent;
-        AddStrip(scene, map);
+        culling.Signs = AddStrip(scene, map);
 
         var canvas = scene.Create("Interface");
         canvas.Add<UiCanvas>().Order = 5;
@@ -79,6 +87,7 @@ internal sealed class MapLayout : ISceneLayout
         map._walletPanels = [economy.GoldShop, economy.DailyBonus];
         MapPanels.AddPlayPanel(scene, map);
         MapPanels.AddSettings(scene, map);
+        map._settingsScreen = SettingsScreenLayout.AddTo(scene, map.playPanel!, map.settings!, economy.GoldShop, economy.DailyBonus);
 
         var scrolling = controller.Add<MapCamera>();
         scrolling.startMap = 0;
@@ -92,30 +101,33 @@ internal sealed class MapLayout : ISceneLayout
         scrolling._settingsPanel = map.settings;
         scrolling._iapPanel = economy.GoldShop;
         scrolling._dailyBonusPanel = economy.DailyBonus;
+        scrolling._settingsScreen = map._settingsScreen._screen;
     }
 
     /// <summary>Where the button at list position <paramref name="index"/> stands: on the road, one step above the one before.</summary>
     public static float ButtonHeight(int index) => FirstButtonHeight + ButtonStep * index;
 
+    /// <summary>The ground's tiles; each takes its world's picture as it follows the camera.</summary>
     private static void AddBackdrop(Scene scene)
     {
-        var tiles = scene.Create("Sky").Add<TiledBackdrop>();
+        var tiles = scene.Create("Ground").Add<TiledBackdrop>();
         tiles.Tiles = new SpriteVisual[3];
         for (var i = 0; i < tiles.Tiles.Length; i++)
         {
-            var tile = tiles.Owner.CreateChild($"Sky tile {i + 1}").Add<SpriteVisual>();
-            tile.Sprite = MapArt.Tile;
+            var tile = tiles.Owner.CreateChild($"Ground tile {i + 1}").Add<SpriteVisual>();
             tile.Order = -100;
             tiles.Tiles[i] = tile;
         }
     }
 
-    /// <summary>The strip lives on a canvas in the world, so it scrolls with the camera.</summary>
-    private static void AddStrip(Scene scene, Map_Manager map)
+    /// <summary>The strip lives on a canvas in the world, so it scrolls with the camera; gives back the worlds' signs.</summary>
+    private static SceneObject[] AddStrip(Scene scene, Map_Manager map)
     {
         var strip = scene.Create("Strip");
         strip.Add<UiCanvas>().Space = CanvasSpace.World;
         strip.LocalScale = new Vector3(1 / UnitsPerWorld, 1 / UnitsPerWorld, 1);
+        // Before the path, so that a button drawn over a sign's edge stays whole.
+        var signs = AddSigns(strip, map.maxLevel);
         var path = strip.CreateChild("Path");
         map.allLevels = strip.CreateChild("All levels");
         map.LevelsButtons = new UiButton[TemplateCount];
@@ -124,11 +136,28 @@ internal sealed class MapLayout : ISceneLayout
             var height = ButtonHeight(i);
             map.LevelsButtons[i] = AddButton(path, map, i + 1, new Vector2(MapArt.RoadX(height), height) * UnitsPerWorld);
         }
+        return signs;
+    }
+
+    /// <summary>A sign with the world's number and name beside the first level of each world the level files reach.</summary>
+    private static SceneObject[] AddSigns(SceneObject strip, int levels)
+    {
+        var holder = strip.CreateChild("Signs");
+        var signs = new List<SceneObject>();
+        foreach (var world in Worlds.All.Where(w => w.FirstLevel <= levels))
+        {
+            var first = ButtonHeight(world.FirstLevel - 1);
+            var card = Picture(holder, $"World {world.Number} sign", MapArt.Sign(world), new Vector2(0, first * UnitsPerWorld) + SignFromFirstButton, SignSize);
+            Text(card.Owner, "Number", $"WORLD {world.Number}", 38, Looks.Lighter(WorldArt.Accent(world), 0.6f), new Vector2(0, 34)).Size = new Vector2(SignSize.X - 40, 54);
+            Text(card.Owner, "Name", world.Name, 56, Number, new Vector2(0, -26)).Size = new Vector2(SignSize.X - 40, 76);
+            signs.Add(card.Owner);
+        }
+        return [.. signs];
     }
 
     private static UiButton AddButton(SceneObject path, Map_Manager map, int number, Vector2 at)
     {
-        var face = Picture(path, $"Level {number}", MapArt.LevelUnlocked, at, ButtonSize);
+        var face = Picture(path, $"Level {number}", MapArt.LevelOpen(Worlds.Of(number)), at, ButtonSize);
         var button = face.Owner.Add<UiButton>();
         button.Size = ButtonSize;
         button.DisabledColor = Color.White;   // the lock picture says it already

@@ -9,7 +9,7 @@ using static Brickstorm.Scenes.UiParts;
 
 namespace Brickstorm.Scenes;
 
-/// <summary>The map's two panels: the play panel of a chosen level, and the settings with the sound and music switches.</summary>
+/// <summary>The map's two panels: the play panel of a chosen level, and the settings with the sound and music switches and the way to the settings screen.</summary>
 internal static class MapPanels
 {
     /// <summary>Above the map's top bar and the wallet side's pieces.</summary>
@@ -39,9 +39,10 @@ internal static class MapPanels
         }
         (map.star1, map.star2, map.star3) = (stars[0], stars[1], stars[2]);
 
-        Text(panel, "Limit caption", "HITS", 44, Caption, new Vector2(-70, -72));
-        var badge = Picture(panel, "Limit badge", Artwork.LimitBadge, new Vector2(70, -72), new Vector2(120));
+        // The level's limit on its badge, and what it counts beside it: "48 PADDLE HITS".
+        var badge = Picture(panel, "Limit badge", Artwork.LimitBadge, new Vector2(-125, -72), new Vector2(120));
         map.targetScore = Text(badge.Owner, "Limit", "0", 54, Color.White, new Vector2(0, 4));
+        Text(panel, "Limit caption", "PADDLE HITS", 44, Caption, new Vector2(-50, -72), TextAlign.Left);
 
         var play = Button(panel, "Play button", Artwork.MainButton, new Vector2(0, -200), new Vector2(520, 155), map, nameof(Map_Manager.PlayGame));
         Text(play.Owner, "Label", "PLAY", 64, Color.White, new Vector2(0, 4));
@@ -61,8 +62,10 @@ internal static class MapPanels
         Text(panel, "Sound caption", "SOUND", 44, Caption, new Vector2(-150, -30));
         map._musicButton = Button(panel, "Music switch", map._musicOn, new Vector2(150, 110), new Vector2(190), map, nameof(Map_Manager.MusicClick));
         Text(panel, "Music caption", "MUSIC", 44, Caption, new Vector2(150, -30));
-        var done = Button(panel, "Done button", Artwork.MainButton, new Vector2(0, -200), new Vector2(520, 155), map, nameof(Map_Manager.ShowCloseSettings));
-        Text(done.Owner, "Label", "OK", 64, Color.White, new Vector2(0, 4));
+        var more = Button(panel, "More button", Artwork.SideButton, new Vector2(-175, -200), ScreenLayout.SmallButtonSize, map, nameof(Map_Manager.OpenSettingsScreen));
+        Text(more.Owner, "Label", "MORE", 50, Color.White, new Vector2(0, 4));
+        var done = Button(panel, "Done button", Artwork.MainButton, new Vector2(175, -200), ScreenLayout.SmallButtonSize, map, nameof(Map_Manager.ShowCloseSettings));
+        Text(done.Owner, "Label", "OK", 56, Color.White, new Vector2(0, 4));
         Button(panel, "Close button", MapArt.CloseButton, CloseAt, CloseSize, map, nameof(Map_Manager.ShowCloseSettings));
         map.settings = panel;
     }
@@ -77,7 +80,8 @@ internal static class MapPanels
         var dim = Picture(panel, "Dim", null, Vector2.Zero, new Vector2(4000, 8000));
         dim.Color = Dim;
         dim.Owner.Add<UiButton>().Size = dim.Size;
-        Picture(panel, "Card", Artwork.ScreenCard, new Vector2(0, 40), new Vector2(800, 640));
+        // Its top under the close button's corner, its foot far enough below the main button to frame it.
+        Picture(panel, "Card", Artwork.ScreenCard, new Vector2(0, 15), new Vector2(800, 690));
         panel.SetActive(false);
         return panel;
     }

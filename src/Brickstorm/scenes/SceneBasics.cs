@@ -21,15 +21,15 @@ internal static class SceneBasics
         return view;
     }
 
-    /// <summary>The backdrop, scaled to cover the camera's view whatever the screen's aspect (the picture is made for 9:16).</summary>
-    public static void AddBackdrop(Scene scene, ViewCamera camera)
+    /// <summary>A backdrop, scaled to cover the camera's view whatever the screen's aspect (the pictures are made for 9:16).</summary>
+    public static void AddBackdrop(Scene scene, ViewCamera camera, Sprite picture)
     {
         var backdrop = scene.Create("Backdrop");
         var visual = backdrop.Add<SpriteVisual>();
-        visual.Sprite = Artwork.Backdrop;
+        visual.Sprite = picture;
         visual.Order = -100;
         var visibleWidth = 2 * camera.Size * scene.Runtime.Screen.Aspect;
-        var cover = Math.Max(visibleWidth / Artwork.Backdrop.Size.X, 2 * camera.Size / Artwork.Backdrop.Size.Y);
+        var cover = Math.Max(visibleWidth / picture.Size.X, 2 * camera.Size / picture.Size.Y);
         backdrop.LocalScale = new Vector3(cover, cover, 1);
     }
 }

@@ -49,10 +49,11 @@ internal static class ScreenLayout
         return screen;
     }
 
-    public static UiText Heading(SceneObject screen, string title, string line, float y)
+    /// <summary>A screen's title and the line under it.</summary>
+    public static (UiText Title, UiText Line) Heading(SceneObject screen, string title, string line, float y)
     {
-        Text(screen, "Line", line, 38, Line, new Vector2(0, y - 100));
-        return Text(screen, "Title", title, 88, Title, new Vector2(0, y));
+        var under = Text(screen, "Line", line, 38, Line, new Vector2(0, y - 100));
+        return (Text(screen, "Title", title, 88, Title, new Vector2(0, y)), under);
     }
 
     public static void Keys(SceneObject screen, string keys, float y) => Text(screen, "Keys", keys, 30, KeyHint, new Vector2(0, y));
@@ -66,10 +67,13 @@ internal static class ScreenLayout
         return button;
     }
 
-    /// <summary>A caption at the left of the card and its figure at the right; returns the figure.</summary>
+    /// <summary>
+    /// A caption at the left of the card and its figure at the right; returns the figure. They stand
+    /// 340 from the middle, so "BRICKS STANDING" and "104 of 104" fit side by side.
+    /// </summary>
     public static UiText FigureRow(SceneObject screen, string caption, float y)
     {
-        Text(screen, caption + " caption", caption, 40, Caption, new Vector2(-300, y), TextAlign.Left);
-        return Text(screen, caption, "0", 56, Figure, new Vector2(0, y), TextAlign.Right);
+        Text(screen, caption + " caption", caption, 40, Caption, new Vector2(-340, y), TextAlign.Left);
+        return Text(screen, caption, "0", 56, Figure, new Vector2(40, y), TextAlign.Right);
     }
 }

@@ -3,14 +3,16 @@ using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Ui;
+using Brickstorm.Level;
 using Brickstorm.Services;
+using Brickstorm.Settings;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Scenes;
 
 /// <summary>
 /// The first screen: the logo (the title over an arch of bricks, a ball on its way up from a
-/// paddle) and the play button, with the two long-lived services.
+/// paddle), the play button and the settings button with its screen, and the two long-lived services.
 /// </summary>
 internal sealed class StartLayout : ISceneLayout
 {
@@ -23,7 +25,9 @@ internal sealed class StartLayout : ISceneLayout
         LongLivedServices.AddTo(scene);
 
         var camera = SceneBasics.AddCamera(scene, 5);
-        SceneBasics.AddBackdrop(scene, camera);
+        SceneBasics.AddBackdrop(scene, camera, Artwork.Backdrop);
+        // The player's world, which the map and the next level show: painted while this screen waits for play.
+        WorldArt.PaintAhead(Worlds.Of(Math.Max(1, scene.Runtime.Store.ReadInt(StoredKeys.CurrentLevel))));
         var logo = scene.Create("Logo");
         logo.Add<LogoScript>();
         logo.LocalPosition = new Vector3(0, 1.6f, 0);
@@ -36,6 +40,9 @@ internal sealed class StartLayout : ISceneLayout
         canvas.Add<UiCanvas>();
         var play = UiParts.Button(canvas, "Play button", Artwork.MainButton, new Vector2(0, -250), new Vector2(560, 168), menu, nameof(StartMenu.GoMap));
         UiParts.Text(play.Owner, "Label", "PLAY", 88, Color.White, new Vector2(0, 6));
+        var settings = SettingsScreenLayout.AddTo(scene);
+        var open = UiParts.Button(canvas, "Settings button", Artwork.SideButton, new Vector2(0, -460), ScreenLayout.SmallButtonSize, settings, nameof(SettingsScreen.Open));
+        UiParts.Text(open.Owner, "Label", "SETTINGS", 46, Color.White, new Vector2(0, 4));
     }
 
     /// <summary>Bricks in an arch above the title, the middle ones highest.</summary>

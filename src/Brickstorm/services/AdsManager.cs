@@ -1,4 +1,5 @@
 using Brickstorm.Engine.Objects;
+using Brickstorm.Engine.Scenes;
 using Brickstorm.Platform;
 using static System.FormattableString;
 
@@ -8,6 +9,8 @@ namespace Brickstorm.Services;
 /// The long-lived advertising service: keeps a banner and an interstitial loaded through the
 /// advertising network, shows them when asked, and shows rewarded videos whose outcome goes to
 /// the caller's callback. Every network event is written to the debug log.
+/// A video's outcome goes to the request that asked for it only while the scene that asked is on
+/// show: a reward that comes after the player has left that level must not pay for the next one.
 /// </summary>
 public sealed class AdsManager : Component
 {
@@ -29,7 +32,8 @@ public sealed class AdsManager : Component
     /// <summary>A rewarded video has paid out and the reward has not been spent yet.</summary>
     public bool Result { get; set; }
 
-    private Action<bool>? callbackAds;
+    /// <summary>The latest request for a rewarded video; each one replaces the one before.</summary>
+    private RewardedVideoRequest? _rewardedRequest;
     private bool _bannerShow;
     private int _counterInvokedBanner;
 
@@ -92,7 +96,7 @@ public sealed class AdsManager : Component
     public void ShowRewardedVideo(Action<bool> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        callbackAds = callback;
+        _rewardedRequest = new RewardedVideoRequest(callback, SceneOnShow);
         if (Network.IsRewardedVideoAvailable())
         {
             Network.ShowRewardedVideo();
@@ -106,8 +110,14 @@ public sealed class AdsManager : Component
     public void ShowRewardedVideos()
     {
         Write("ShowRewardedVideoButtonClicked");
-        if (Network.IsRewardedVideoAvailable()) Network.ShowRewardedVideo();
-        else Write("Narvex.Agent.isRewardedVideoAvailable - False");
+        if (!Network.IsRewardedVideoAvailable())
+        {
+            Write("Narvex.Agent.isRewardedVideoAvailable - False");
+            return;
+        }
+        // A new video, for the last caller while its scene is still on show.
+        _rewardedRequest = new RewardedVideoRequest(_rewardedRequest is { } last && IsOnShow(last) ? last.Callback : null, SceneOnShow);
+        Network.ShowRewardedVideo();
     }
 
     private void InitAgent()
@@ -166,22 +176,43 @@ public sealed class AdsManager : Component
 
     private void Rewarded()
     {
+        if (Asker() is not { } request) return;
+        request.Paid = true;
         Result = true;
-        callbackAds?.Invoke(true);
+        request.Callback?.Invoke(true);
     }
 
     private void ClosedVideo()
     {
-        if (Result) return;   // the reward came first and has been reported
+        // A reward that came first has been reported. Its own, not one left unspent before this video.
+        if (Asker() is not { Paid: false } request) return;
         Result = false;
-        callbackAds?.Invoke(false);
+        request.Callback?.Invoke(false);
     }
 
     private void VideoFailed()
     {
+        if (Asker() is not { } request) return;
         Result = false;
-        callbackAds?.Invoke(false);
+        request.Callback?.Invoke(false);
     }
+
+    /// <summary>
+    /// The request an outcome answers: none before anything was asked for, and none (with a line
+    /// in the log) once the scene that asked has been left or is being left.
+    /// </summary>
+    private RewardedVideoRequest? Asker()
+    {
+        var request = _rewardedRequest;
+        if (request == null || IsOnShow(request)) return request;
+        Write("dropped the outcome of a video asked for in a scene that has been left");
+        return null;
+    }
+
+    private bool IsOnShow(RewardedVideoRequest request) => request.Scene == SceneOnShow && !Runtime.Scenes.IsSwitching;
+
+    /// <summary>The service itself is kept across every scene.</summary>
+    private Scene SceneOnShow => Runtime.CurrentScene ?? throw new InvalidOperationException("The advertising service runs without a scene.");
 
     // ---- network events ----------------------------------------------------------------------
     // The network outlives scenes and keeps its subscribers, so a removed service ignores what it hears.
@@ -209,7 +240,8 @@ public sealed class AdsManager : Component
     {
         if (!Heard("I got BannerAdScreenDismissedEvent")) return;
         LoadBanner();
-        Schedule(nameof(ShowBanner), BannerShowAfterPageDelay);
+        // Shown again only if the screen on show by then still wants it: the map hides it.
+        Schedule(nameof(ShowHideBanner), BannerShowAfterPageDelay);
     }
 
     private void BannerAdLeftApplicationEvent() => Heard("I got BannerAdLeftApplicationEvent");

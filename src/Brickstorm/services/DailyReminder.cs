@@ -6,7 +6,7 @@ namespace Brickstorm.Services;
 /// <summary>The one reminder the game sends: the daily bonus is waiting.</summary>
 public static class DailyReminder
 {
-    public const string Message = "Your Daily bonus is waiting for you.";
+    public const string Message = "Your daily bonus is waiting for you.";
     public const string BellIcon = "bell";
 
     public static void Schedule(INotificationScheduler scheduler, IPlatformFacts facts, TimeSpan delay) =>

@@ -11,7 +11,7 @@ public sealed class RateUs : Component
     {
         Runtime.Store.WriteInt(StoredKeys.RateUs, 1);
         // Without the platform's facts there is no page to open; the rating is remembered all the same.
-        if (Runtime.Services.Find<IPlatformFacts>() is { } facts) StorePage.OpenIfSupported(facts);
+        if (Runtime.Services.Find<IPlatformFacts>() is { } facts) StorePage.OpenOrTell(Runtime, facts);
         // Outside a level there is no level to tell.
         if (LevelsManager.Instance is not { IsLive: true } levels) return;
         Runtime.Services.Find<IAnalytics>()?.Record("rate_us", new Dictionary<string, object> { ["Level"] = levels.LevelNumber });

@@ -1,12 +1,14 @@
 using Brickstorm.Engine.Audio;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Level;
+using Brickstorm.Settings;
 
 namespace Brickstorm.Services;
 
 /// <summary>
 /// The long-lived sound service: plays the game's effects and keeps the sound-effect and music
-/// switches in the store. Every scene carries one; the first lives on, later ones remove themselves.
+/// switches in the store. While a switch is on, the settings' volume sets how loud it is, at once
+/// when it changes. Every scene carries one; the first lives on, later ones remove themselves.
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -24,6 +26,10 @@ public sealed class SoundManager : Component
 
     private bool _soundEfxOnOff;
 
+    // The music source's own volume, which the settings' music volume scales, and the scale last applied.
+    private float _musicFullVolume;
+    private float _musicVolume = 1;
+
     /// <summary>The music source (its clip loops).</summary>
     [SceneSet] internal SoundSource? _audio;
 
@@ -40,7 +46,30 @@ public sealed class SoundManager : Component
         Instance = this;
         Runtime.KeepAcrossScenes(Owner);
         _soundEfxOnOff = Runtime.Store.ReadInt(StoredKeys.SoundOn) == 0;
-        if (_audio != null) _audio.IsMuted = Runtime.Store.ReadInt(StoredKeys.MusicOn) != 0;
+        if (_audio == null) return;
+        _audio.IsMuted = Runtime.Store.ReadInt(StoredKeys.MusicOn) != 0;
+        _musicFullVolume = _audio.Volume;
+        FollowMusicVolume();
+    }
+
+    protected override void OnFrame() => FollowMusicVolume();
+
+    /// <summary>Whether the sound effects are switched on, as "SoundOn" holds it.</summary>
+    public bool SoundIsOn => Runtime.Store.ReadInt(StoredKeys.SoundOn) == 0;
+
+    /// <summary>Whether the music is switched on, as "MusicOn" holds it.</summary>
+    public bool MusicIsOn => Runtime.Store.ReadInt(StoredKeys.MusicOn) == 0;
+
+    /// <summary>Switches the sound effects on or off, as <see cref="SoundOnOff"/> does when they are not so already.</summary>
+    public void SwitchSound(bool on)
+    {
+        if (on != SoundIsOn) SoundOnOff();
+    }
+
+    /// <summary>Switches the music on or off, as <see cref="MusicOnOff"/> does when it is not so already.</summary>
+    public void SwitchMusic(bool on)
+    {
+        if (on != MusicIsOn) MusicOnOff();
     }
 
     /// <summary>Flips the sound effects; true when they are now on.</summary>
@@ -87,6 +116,14 @@ public sealed class SoundManager : Component
 
     private void Play(SoundClip? clip, float volume)
     {
-        if (_soundEfxOnOff) _audioSound?.PlayOnce(clip, volume);
+        if (_soundEfxOnOff) _audioSound?.PlayOnce(clip, volume * PlayerSettings.Of(Runtime).SoundVolume);
+    }
+
+    private void FollowMusicVolume()
+    {
+        var volume = PlayerSettings.Of(Runtime).MusicVolume;
+        if (_audio == null || volume == _musicVolume) return;
+        _musicVolume = volume;
+        _audio.ChangeVolume(_musicFullVolume * volume);
     }
 }

@@ -28,21 +28,23 @@ public sealed class StartMenu : Component
         var store = Runtime.Store;
         if (store.ReadInt(StoredKeys.NewPlayer) == 0)
         {
+            // One transaction: a kill part way leaves the player new, to be prepared again at the next start,
+            // never marked as prepared without the reminders.
             store.Batch(() =>
             {
                 store.WriteInt(StoredKeys.Gold, FirstGold);
                 store.WriteInt(StoredKeys.NewPlayer, 1);
+                ScheduleReminders();
             });
-            ScheduleReminders();
         }
         Runtime.TargetFrameRate = FrameRate;
         RunRoutine(LoadMap());
     }
 
-    /// <summary>Enter presses play, as it presses the main button of every screen.</summary>
+    /// <summary>Enter presses play, as it presses the main button of every screen; not while the settings screen has the keys.</summary>
     protected override void OnFrame()
     {
-        if (Runtime.Input.KeyWentDown(Keys.Enter)) GoMap();
+        if (!Runtime.Ui.KeysHeld && Runtime.Input.KeyWentDown(Keys.Enter)) GoMap();
     }
 
     /// <summary>The play button: the map, loaded meanwhile, takes over.</summary>

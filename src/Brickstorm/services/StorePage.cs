@@ -1,3 +1,4 @@
+using Brickstorm.Engine;
 using Brickstorm.Platform;
 
 namespace Brickstorm.Services;
@@ -9,10 +10,15 @@ public static class StorePage
 
     /// <summary>
     /// Opens the page where the platform has a store to show it: on a phone, and on the desktop,
-    /// which stands where a development run on the workstation stands.
+    /// which stands where a development run on the workstation stands. False when it tried and the
+    /// page did not open.
     /// </summary>
-    public static void OpenIfSupported(IPlatformFacts facts)
+    public static bool OpenIfSupported(IPlatformFacts facts) =>
+        facts.Kind is not (PlatformKind.Android or PlatformKind.WindowsEditor or PlatformKind.Desktop) || facts.OpenUrl(Address(facts));
+
+    /// <summary>Opens the page where there is one; a page that does not open is not left unsaid: the player is shown its address.</summary>
+    public static void OpenOrTell(Runtime runtime, IPlatformFacts facts)
     {
-        if (facts.Kind is PlatformKind.Android or PlatformKind.WindowsEditor or PlatformKind.Desktop) facts.OpenUrl(Address(facts));
+        if (!OpenIfSupported(facts)) runtime.FindFirst<PageNotice>()?.Show(Address(facts));
     }
 }

@@ -147,4 +147,19 @@ public class InputStateTests
 
         Assert.Equal(["touch began at (10, 20)", "touch ended at (40, 21) after 1 moved frames", "key Enter went down"], log.Lines);
     }
+
+    [Fact]
+    public void With_debug_lines_hidden_presses_and_keys_still_arrive_but_leave_no_line_while_other_lines_still_come()
+    {
+        var log = new DebugLog { ShowsDebugLines = false };
+        var input = new InputState(log);
+        input.FeedPointerDown(new Vector2(10, 20));
+        input.FeedKey(Keys.Enter, true);
+        input.BeginFrame();
+        log.Write("scene: Map");
+
+        Assert.Equal(TouchPhase.Began, input.FirstTouch.Phase);
+        Assert.True(input.KeyWentDown(Keys.Enter));
+        Assert.Equal(["scene: Map"], log.Lines);
+    }
 }

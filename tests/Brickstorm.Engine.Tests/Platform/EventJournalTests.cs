@@ -70,13 +70,11 @@ public sealed class EventJournalTests : IDisposable
     [Theory]
     [InlineData("'Level'", "'int'", "'abc'", "broken Level='abc'")]
     [InlineData("'Level'", "'bool'", "1", "broken Level=1")]
-    [InlineData("NULL", "'int'", "1", "broken")]
     public void A_parameter_row_the_journal_never_wrote_reads_as_its_text(string key, string type, string value, string line)
     {
         using (var store = KeyValueStore.OpenFile(_folder.File)) store.Events.Append("broken", Noon);
-        // The table's NOT NULL stops a missing key; a hand edit through a looser copy of the table does not.
-        _folder.Sql("DROP TABLE event_parameters; CREATE TABLE event_parameters (event, position, key, type, value);" +
-                    $"INSERT INTO event_parameters VALUES (1, 0, {key}, {type}, {value});");
+        // A missing key needs a looser table than the journal's, which is refused at open (StoreFileTests).
+        _folder.Sql($"INSERT INTO event_parameters VALUES (1, 0, {key}, {type}, {value});");
         using var reopened = KeyValueStore.OpenFile(_folder.File);
         Assert.Equal(line, Assert.Single(reopened.Events.Read()).ToString());
     }

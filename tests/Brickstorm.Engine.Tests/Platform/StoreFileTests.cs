@@ -1,4 +1,5 @@
 using Brickstorm.Engine.Storage;
+using Brickstorm.Tests.Shared;
 
 namespace Brickstorm.Engine.Tests.Platform;
 
@@ -104,13 +105,153 @@ public sealed class StoreFileTests : IDisposable
     [InlineData("CREATE TABLE store (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID; PRAGMA application_id = 1234;")]
     [InlineData("PRAGMA application_id = 1234;")]
     [InlineData("CREATE TABLE events (id INTEGER PRIMARY KEY, time TEXT NOT NULL, name TEXT NOT NULL);")]
+    [InlineData("CREATE TABLE store (name TEXT, balance INTEGER); INSERT INTO store VALUES ('me', 5);")]
+    [InlineData("CREATE TABLE store (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value);")]
     public void Another_programs_database_is_refused_and_left_as_it_was(string sql)
     {
         _folder.Sql(sql);
-        var before = StoreFolder.Hash(File);
+        var before = _folder.Snapshot();
         var refused = Assert.Throws<StoreUnavailableException>(() => KeyValueStore.OpenFile(File));
         Assert.Contains("another program's database", refused.Message);
-        Assert.Equal(before, StoreFolder.Hash(File));
+        Assert.Equal(before, _folder.Snapshot());
+    }
+
+    // Stores whose shape another tool changed: each table must be the store's own, column for column and
+    // constraint for constraint, and nothing else may be there, or a save would fail in the middle of play.
+    [Theory]
+    [InlineData("DROP TABLE events; CREATE TABLE events (id INTEGER PRIMARY KEY, time TEXT NOT NULL);")]
+    [InlineData("DROP TABLE event_parameters; CREATE TABLE event_parameters (event, position, key, type, value);")]
+    [InlineData("DROP TABLE notifications; CREATE TABLE notifications (id INTEGER PRIMARY KEY, due TEXT NOT NULL, title TEXT NOT NULL);")]
+    [InlineData("DROP TABLE notifications; CREATE TABLE notifications (id INTEGER PRIMARY KEY, due, title, message, icon_colour, icon);")]
+    [InlineData("DROP TABLE store; CREATE TABLE store (key TEXT PRIMARY KEY, type TEXT, value); INSERT INTO store VALUES (NULL, 'int', 1);")]
+    [InlineData("DROP TABLE store; CREATE TABLE store (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value CHECK (value < 3)) WITHOUT ROWID;")]
+    [InlineData("CREATE TRIGGER refuse BEFORE INSERT ON store BEGIN SELECT RAISE(ABORT, 'no'); END;")]
+    [InlineData("CREATE INDEX by_value ON store (value);")]
+    [InlineData("CREATE TABLE notes (text);")]
+    public void A_store_of_another_shape_is_refused_at_open_and_left_as_it_was(string sql)
+    {
+        WriteFullStore();
+        _folder.Sql(sql);
+        var before = _folder.Snapshot();
+        var refused = Assert.Throws<StoreUnavailableException>(() => KeyValueStore.OpenFile(File));
+        Assert.Contains($"the store file '{File}' is not as the game writes it", refused.Message);
+        Assert.Equal(before, _folder.Snapshot());
+    }
+
+    // What a store file, or a file SQLite keeps beside it, may be instead of a plain file.
+    [Theory]
+    [InlineData("store.db", "a FIFO")]
+    [InlineData("store.db-wal", "a FIFO")]
+    [InlineData("store.db-journal", "a FIFO")]
+    [InlineData("store.db", "a folder")]
+    [InlineData("store.db", "a device")]
+    [InlineData("store.db", "a socket")]
+    public async Task A_store_that_is_not_a_plain_file_is_refused_before_anything_opens_it(string name, string kind)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        if (name != "store.db") WriteFullStore();
+        var path = Path.Combine(_folder.Folder, name);
+        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        switch (kind)
+        {
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "a device": System.IO.File.CreateSymbolicLink(path, "/dev/null"); break;
+            case "a socket": socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path)); break;
+            default: Pipe.Make(path); break;
+        }
+        var before = _folder.Snapshot();
+
+        // A FIFO would hold the opening for ever: the refusal must come before anything reads it.
+        var opening = Task.Run(() => KeyValueStore.OpenFile(File));
+        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(20))));
+        var refused = await Assert.ThrowsAsync<StoreUnavailableException>(() => opening);
+        Assert.Contains($"'{path}'", refused.Message);
+        Assert.Contains($"is {(kind == "a folder" ? kind : "a pipe, a device or a socket")}, not a file", refused.Message);
+        Assert.Equal(before, _folder.Snapshot());
+    }
+
+    [Fact]
+    public void A_damaged_header_byte_anywhere_is_never_taken_for_an_unwritable_file_and_its_refusal_leaves_the_folder_as_it_was()
+    {
+        var whole = WriteFullStore();
+        var good = System.IO.File.ReadAllBytes(File);
+        string[] truths = ["is damaged (", "is not a database", "is another program's database (it is marked 0x"];
+        for (var offset = 0; offset < 100; offset++)
+            foreach (var value in new[] { (byte)(good[offset] ^ 0xFF), (byte)(good[offset] + 1) })
+            {
+                var damaged = (byte[])good.Clone();
+                damaged[offset] = value;
+                System.IO.File.WriteAllBytes(File, damaged);
+                var before = _folder.Snapshot();
+                try
+                {
+                    Assert.Equal(whole, Dump(File));
+                }
+                catch (StoreUnavailableException refused)
+                {
+                    Assert.True(truths.Any(refused.Message.Contains), $"byte {offset} = {value}: {refused.Message}");
+                    Assert.Equal(before, _folder.Snapshot());
+                }
+            }
+    }
+
+    // Header bytes that SQLite trusts, each with a value no SQLite file has.
+    [Theory]
+    [InlineData(18, 3)] // taken for a file of a newer format, which SQLite only reads
+    [InlineData(19, 3)]
+    [InlineData(21, 65)]
+    [InlineData(23, 33)]
+    [InlineData(47, 5)]
+    public void A_header_byte_out_of_its_range_is_named_in_the_refusal(int offset, byte value)
+    {
+        WriteFullStore();
+        var damaged = System.IO.File.ReadAllBytes(File);
+        damaged[offset] = value;
+        System.IO.File.WriteAllBytes(File, damaged);
+        var refused = Assert.Throws<StoreUnavailableException>(() => KeyValueStore.OpenFile(File));
+        Assert.Equal($"the store file '{File}' is damaged (byte {offset} of its header is not valid); it is left as it was", refused.Message);
+    }
+
+    [Fact]
+    public void A_log_beside_the_store_that_belongs_to_another_database_is_named_in_the_refusal_and_both_are_left_as_they_were()
+    {
+        var whole = WriteFullStore();
+        var other = Path.Combine(_folder.Folder, "other", "accounts.db");
+        Directory.CreateDirectory(Path.GetDirectoryName(other)!);
+        using (var connection = StoreFolder.Connect(other))
+        {
+            using var write = connection.CreateCommand();
+            write.CommandText = "PRAGMA journal_mode = WAL; CREATE TABLE accounts (name, balance); INSERT INTO accounts VALUES ('me', 5);";
+            write.ExecuteNonQuery();
+            System.IO.File.Copy(other + "-wal", File + "-wal");
+        }
+        var before = _folder.Snapshot();
+
+        var refused = Assert.Throws<StoreUnavailableException>(() => KeyValueStore.OpenFile(File));
+
+        Assert.StartsWith($"the log '{File}-wal' beside the store file '{File}' does not belong to it: ", refused.Message);
+        Assert.Equal(before, _folder.Snapshot());
+        System.IO.File.Delete(File + "-wal");
+        Assert.Equal(whole, Dump(File));
+    }
+
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("missing")]
+    public void A_log_that_holds_data_beside_an_empty_or_missing_store_is_refused_not_deleted(string store)
+    {
+        var killed = Path.Combine(_folder.Folder, "killed");
+        Directory.CreateDirectory(killed);
+        WriteFullStoreAndKill(killed);
+        System.IO.File.Copy(Path.Combine(killed, "store.db-wal"), File + "-wal", overwrite: true);
+        if (store == "empty") System.IO.File.WriteAllBytes(File, []);
+        else System.IO.File.Delete(File);
+        var before = _folder.Snapshot();
+
+        var refused = Assert.Throws<StoreUnavailableException>(() => KeyValueStore.OpenFile(File));
+
+        Assert.Equal($"the store file '{File}' is {store} but '{File}-wal' beside it holds data; both are left as they were", refused.Message);
+        Assert.Equal(before, _folder.Snapshot());
     }
 
     [Fact]
@@ -156,20 +297,22 @@ public sealed class StoreFileTests : IDisposable
     [InlineData("the folder is read-only")]
     public void A_store_that_cannot_be_written_is_refused_when_it_opens_not_at_the_first_save(string cause)
     {
-        WriteFullStore();
+        var whole = WriteFullStore();
         var locked = cause.Contains("folder") ? _folder.Folder : File;
-        var before = StoreFolder.Hash(File);
+        var before = _folder.Snapshot();
         StoreFolder.SetWritable(locked, false);
         try
         {
             var refused = Assert.Throws<StoreUnavailableException>(() => KeyValueStore.OpenFile(File));
-            Assert.Contains(File, refused.Message);
+            Assert.StartsWith($"cannot write the store file '{File}'", refused.Message);
             Assert.DoesNotContain('\n', refused.Message);
         }
         finally
         {
             StoreFolder.SetWritable(locked, true);
         }
-        Assert.Equal(before, StoreFolder.Hash(File));
+        // Nothing is left beside it (a read-only index file would keep it refused once the player has made it writable).
+        Assert.Equal(before, _folder.Snapshot());
+        Assert.Equal(whole, Dump(File));
     }
 }

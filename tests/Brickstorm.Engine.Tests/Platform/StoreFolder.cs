@@ -43,6 +43,16 @@ public sealed class StoreFolder : IDisposable
 
     public static string Hash(string path) => Convert.ToHexString(SHA256.HashData(System.IO.File.ReadAllBytes(path)));
 
+    /// <summary>Every entry of the folder with its bytes' hash (or what it is, when not a plain file): what a refusal must leave as it was.</summary>
+    public SortedDictionary<string, string> Snapshot()
+    {
+        var entries = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var entry in Directory.EnumerateFileSystemEntries(Folder))
+            entries[Path.GetFileName(entry)] = Brickstorm.Engine.Files.FileStatus.Of(entry).OtherThanRegular ?? Hash(entry);
+        return entries;
+    }
+
+    /// <summary>Makes a FIFO (named pipe) at <paramref name="path"/>.</summary>
     /// <summary>
     /// Makes a file or folder unwritable for this process, or writable again. Permissions do not stop
     /// root, so as root the immutable attribute does it.

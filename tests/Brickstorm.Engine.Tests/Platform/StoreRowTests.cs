@@ -9,7 +9,8 @@ public sealed class StoreRowTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    // Each row: key, type and value as SQL literals. The table is as loose as another tool could make it.
+    // Each row: key, type and value as SQL literals, in the store's own table. A row without a key or a
+    // type needs a looser table than the store's, which is refused at open (StoreFileTests).
     [Theory]
     [InlineData("'Gold'", "'int'", "'abc'")]
     [InlineData("'Gold'", "'int'", "NULL")]
@@ -22,14 +23,11 @@ public sealed class StoreRowTests : IDisposable
     [InlineData("'bonusday'", "'text'", "NULL")]
     [InlineData("'bonusday'", "'text'", "x'41'")]
     [InlineData("'Gold'", "'bool'", "1")]
-    [InlineData("'Gold'", "NULL", "1")]
-    [InlineData("NULL", "'int'", "1")]
     [InlineData("x'476f6c64'", "'int'", "1")]
     public void A_row_the_store_cannot_read_gives_the_default_is_reported_once_and_stays_until_written(string key, string type, string value)
     {
-        _folder.Sql("CREATE TABLE store (key TEXT PRIMARY KEY, type TEXT, value);" +
-                    $"PRAGMA application_id = 1112689491;" +
-                    $"INSERT INTO store VALUES ('CurrentLevel', 'int', 6), ({key}, {type}, {value});");
+        using (var made = KeyValueStore.OpenFile(_folder.File)) made.WriteInt("CurrentLevel", 6);
+        _folder.Sql($"INSERT INTO store VALUES ({key}, {type}, {value});");
         const string everyRow = "SELECT quote(key), quote(type), quote(value) FROM store ORDER BY quote(key)";
         var rows = _folder.Rows(everyRow);
         var warnings = new List<string>();

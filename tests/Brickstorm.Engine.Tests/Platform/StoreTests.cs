@@ -85,35 +85,104 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(["CurrentLevel=5", "LastLevel=5", "bonusday=tomorrow"], reopened.Dump().Select(kv => $"{kv.Key}={kv.Value}"));
     }
 
-    // How a batch fails halfway: the disk refuses a write (a trigger stands in for it), or the game's own code throws.
-    [Theory]
-    [InlineData("the third write is refused")]
-    [InlineData("the game throws after the third write")]
-    public void A_batch_that_fails_halfway_changes_neither_the_file_nor_the_reads(string failure)
+    [Fact]
+    public void A_batch_whose_game_code_throws_halfway_changes_neither_the_file_nor_the_reads()
     {
         using (var store = KeyValueStore.OpenFile(File))
         {
             store.WriteInt("7", 2);
             store.WriteText("bonusday", "today");
         }
-        _folder.Sql("CREATE TRIGGER refuse BEFORE INSERT ON store WHEN NEW.key = 'refused' BEGIN SELECT RAISE(ABORT, 'disk says no'); END");
         using (var store = KeyValueStore.OpenFile(File))
         {
-            void Save()
+            Assert.Throws<InvalidOperationException>(() => store.Batch(() =>
             {
                 store.WriteInt("7", 4);
                 store.WriteInt("8", 1);
                 store.WriteText("bonusday", "tomorrow");
-                if (failure.Contains("refused")) store.WriteInt("refused", 1);
-                else throw new InvalidOperationException("game fault");
-            }
-            Assert.ThrowsAny<Exception>(() => store.Batch(Save));
+                throw new InvalidOperationException("game fault");
+            }));
 
             Assert.Equal(["7=2", "bonusday=today"], store.Dump().Select(kv => $"{kv.Key}={kv.Value}"));
             store.WriteInt("Gold", 12); // the store still writes after the failure
         }
         Assert.Equal(["7|int|2", "Gold|int|12", "bonusday|text|today"], _folder.Rows("SELECT key, type, value FROM store ORDER BY key"));
     }
+
+    [Fact]
+    public void A_save_the_file_refuses_stays_in_memory_and_goes_into_the_file_whole_with_the_next_save()
+    {
+        var log = new List<string>();
+        using var store = KeyValueStore.OpenFile(File, log.Add);
+        store.WriteInt("7", 2);
+        store.WriteText("bonusday", "today");
+        store.RefuseWrites(true);
+
+        // A level's result, as the game saves it when the level is won.
+        store.Batch(() =>
+        {
+            store.WriteInt("7", 4);
+            store.WriteInt("8", 1);
+            store.WriteText("bonusday", "tomorrow");
+        });
+        store.WriteInt("Gold", 12);
+
+        Assert.Equal(["7=4", "8=1", "Gold=12", "bonusday=tomorrow"], store.Dump().Select(kv => $"{kv.Key}={kv.Value}"));
+        Assert.Equal((4, "tomorrow"), (store.ReadInt("7"), store.ReadText("bonusday")));
+        Assert.Equal(["7|int|2", "bonusday|text|today"], _folder.Rows("SELECT key, type, value FROM store ORDER BY key"));
+        Assert.Equal((2, true), (store.FailedSaves, store.SaveFailing));
+        Assert.Equal(2, log.Count(line => line.StartsWith("store: cannot save (", StringComparison.Ordinal)));
+
+        store.RefuseWrites(false);
+        store.WriteInt("Gold", 13);
+
+        Assert.Equal(["7|int|4", "8|int|1", "Gold|int|13", "bonusday|text|tomorrow"],
+            _folder.Rows("SELECT key, type, value FROM store ORDER BY key"));
+        Assert.False(store.SaveFailing);
+        Assert.StartsWith("store: saved again", log[^1]);
+    }
+
+    // Each way the game writes, made while the file refuses writes: it reads back at once, and reaches the file with the next save.
+    [Theory]
+    [InlineData("a key")]
+    [InlineData("an event")]
+    [InlineData("a notification added")]
+    [InlineData("a notification removed")]
+    [InlineData("every notification removed")]
+    public void Every_write_the_file_refuses_is_kept_for_the_next_save(string write)
+    {
+        using (var made = KeyValueStore.OpenFile(File)) made.Notifications.Add(new DateTime(2027, 1, 6, 10, 0, 0), "Brickstorm", "kept", uint.MaxValue, "bell");
+        using (var store = KeyValueStore.OpenFile(File))
+        {
+            var before = Contents(store);
+            store.RefuseWrites(true);
+            switch (write)
+            {
+                case "a key": store.WriteInt("Gold", 12); break;
+                case "an event": store.Events.Append("watch_bonus", DateTimeOffset.Now, [new("Level", 3)]); break;
+                case "a notification added": store.Notifications.Add(new DateTime(2027, 1, 7, 10, 0, 0), "Brickstorm", "added", uint.MaxValue, "bell"); break;
+                case "a notification removed": store.Notifications.Remove(store.Notifications.Read()[0].Id); break;
+                default: store.Notifications.RemoveAll(); break;
+            }
+            var after = Contents(store);
+            Assert.NotEqual(before, after);
+            Assert.True(store.SaveFailing);
+            using (var unchanged = KeyValueStore.OpenFile(File)) Assert.Equal(before, Contents(unchanged));
+
+            store.RefuseWrites(false);
+            store.WriteText("bonusday", "soon");
+            Assert.False(store.SaveFailing);
+            using var reopened = KeyValueStore.OpenFile(File);
+            Assert.Equal(Contents(store), Contents(reopened));
+            Assert.Contains("bonusday=soon", Contents(reopened));
+        }
+    }
+
+    /// <summary>Everything a store reads: its keys, its events and its notifications.</summary>
+    private static string Contents(KeyValueStore store) =>
+        string.Join(" | ", store.Dump().Select(kv => $"{kv.Key}={kv.Value}")
+            .Concat(store.Events.Read().Select(e => e.ToString()))
+            .Concat(store.Notifications.Read().Select(n => $"{n.Id} {n.Due:s} {n.Message}")));
 
     [Fact]
     public void A_process_killed_during_a_batch_leaves_the_last_complete_save()

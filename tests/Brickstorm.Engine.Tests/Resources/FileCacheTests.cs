@@ -1,4 +1,5 @@
 using Brickstorm.Engine.Resources;
+using Brickstorm.Tests.Shared;
 
 namespace Brickstorm.Engine.Tests.Resources;
 
@@ -85,6 +86,20 @@ public sealed class FileCacheTests : IDisposable
         Assert.Equal(Made, cache.GetOrMake("picture ball", Make));
         Assert.Equal(2, _makes);
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(file)!));
+    }
+
+    [Fact]
+    public void An_entry_whose_place_is_taken_by_a_pipe_is_made_again_without_waiting_on_it()
+    {
+        var cache = new FileCache(_folder, "v1");
+        cache.GetOrMake("picture ball", Make);
+        var file = Directory.GetFiles(_folder, "*", SearchOption.AllDirectories).Single();
+        File.Delete(file);
+        if (!Pipe.Make(file)) return;
+
+        Assert.Equal(Made, cache.GetOrMake("picture ball", Make));
+        Assert.Equal(Made, cache.Read("picture ball"));
+        Assert.Equal(2, _makes);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Brickstorm.Engine.Resources;
+using Brickstorm.Tests.Shared;
 
 namespace Brickstorm.Engine.Tests.Resources;
 
@@ -15,8 +16,12 @@ public sealed class TextResourcesTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    // Each entry is named 1.txt and is there in the folder, but holds no text that can be read.
-    public static TheoryData<string> UnreadableEntries => new() { "dangling link", "folder", "bytes that are not UTF-8" };
+    // Each entry is named 1.txt and is there in the folder, but holds no text that can be read: a
+    // pipe would wait for a writer for ever, /dev/zero would fill the memory.
+    public static TheoryData<string> UnreadableEntries => new()
+    {
+        "dangling link", "folder", "bytes that are not UTF-8", "pipe", "link to /dev/zero", "more than 64 KiB",
+    };
 
     [Theory]
     [MemberData(nameof(UnreadableEntries))]
@@ -27,6 +32,14 @@ public sealed class TextResourcesTests : IDisposable
         {
             case "dangling link": File.CreateSymbolicLink(path, Path.Combine(_folder, "gone.txt")); break;
             case "folder": Directory.CreateDirectory(path); break;
+            case "pipe":
+                if (!Pipe.Make(path)) return;
+                break;
+            case "link to /dev/zero":
+                if (OperatingSystem.IsWindows()) return;
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "more than 64 KiB": File.WriteAllText(path, "1\n" + new string(' ', 64 * 1024)); break;
             default: File.WriteAllBytes(path, [(byte)'1', (byte)'\n', 0xC3, 0x28, 0x80, (byte)'\n']); break;
         }
 

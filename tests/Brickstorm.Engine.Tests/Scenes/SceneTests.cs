@@ -92,4 +92,22 @@ public class SceneTests
         Assert.Equal("Start", host.Runtime.CurrentScene!.Name);
         Assert.False(loading.IsDone);
     }
+
+    // how the scene is to be left: nothing asked, a background load still held, released, a direct load
+    [Theory]
+    [InlineData("nothing", false)]
+    [InlineData("held", false)]
+    [InlineData("released", true)]
+    [InlineData("load", true)]
+    public void The_catalog_says_while_the_scene_is_being_left_until_the_switch(string how, bool switching)
+    {
+        using var host = TwoScenes().Start("Start");
+        var scenes = host.Runtime.Scenes;
+        if (how == "load") scenes.Load("Map");
+        else if (how != "nothing") scenes.LoadInBackground("Map").ActivationHeld = how == "held";
+
+        Assert.Equal(switching, scenes.IsSwitching);
+        host.Run();
+        Assert.False(scenes.IsSwitching);
+    }
 }

@@ -7,7 +7,7 @@ namespace Brickstorm.Tests.Economy;
 
 public sealed class DailyBonusTests : IDisposable
 {
-    private const string Reminder = "1.00:00:00 | Brickstorm | Your Daily bonus is waiting for you. | white | bell";
+    private const string Reminder = "1.00:00:00 | Brickstorm | Your daily bonus is waiting for you. | white | bell";
     private static readonly DateTime TenOClock = new(2027, 1, 5, 10, 0, 0);
 
     private readonly WalletFixture _map = new();
@@ -18,7 +18,7 @@ public sealed class DailyBonusTests : IDisposable
     private int Gold => Read(StoredKeys.Gold);
     private bool PanelOpen => _map.Panels.DailyBonus.ActiveSelf;
     private IEnumerable<int> DayKeys => Enumerable.Range(1, 9).Select(n => Read(StoredKeys.Day(n)));
-    private static string Text(DateTime time) => time.ToString("G", CultureInfo.CurrentCulture);
+    private static string Text(DateTime time) => BonusTime.Write(time);
 
     private void ClaimDays(int count)
     {
@@ -38,6 +38,29 @@ public sealed class DailyBonusTests : IDisposable
         Assert.Same(_map.Days[0], CurrentDay());
     }
 
+    /// <summary>The cell that carries the lit mark of the next claim's day, or null while it is hidden.</summary>
+    private DailyModel? MarkedDay()
+    {
+        var mark = _map.Bonus._nextDayMark!;
+        return mark.ActiveSelf ? _map.Days.Single(d => mark.Parent == d.Owner) : null;
+    }
+
+    [Fact]
+    public void The_calendar_marks_the_day_its_next_claim_pays_and_no_day_once_it_is_finished()
+    {
+        ClaimDays(7);
+        _map.Start();
+        Assert.Same(_map.Days[7], MarkedDay());
+        Assert.Equal(Microsoft.Xna.Framework.Vector3.Zero, _map.Bonus._nextDayMark!.LocalPosition);
+
+        _map.ClaimByVideo();
+        Assert.Same(_map.Days[8], MarkedDay());   // the next claim, a day later, pays day 9
+
+        _map.RunAfter(TimeSpan.FromHours(24));
+        _map.ClaimByVideo();
+        Assert.Null(MarkedDay());
+    }
+
     // Level 5's progress and the visit's draw (0 to 4) -> whether the panel opens by itself.
     [Theory]
     [InlineData(0, 4, false)]
@@ -55,6 +78,30 @@ public sealed class DailyBonusTests : IDisposable
 
         Assert.Equal(opens, PanelOpen);
         Assert.True(_map.ClaimButton.Interactable);   // ready, whether it woke the button or the layout left it pressable
+    }
+
+    // Level 5's progress and the visit's draw, which keep the panel from opening by itself.
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(2, 1)]
+    public void A_claim_that_becomes_ready_during_the_visit_can_be_claimed_though_the_panel_did_not_open_by_itself(int level5, int draw)
+    {
+        _map.Store.WriteInt(StoredKeys.LevelProgress(5), level5);
+        _map.Draw = draw;
+        _map.Store.WriteText(StoredKeys.BonusDay, Text(TenOClock.AddMinutes(30)));
+        _map.Start();
+        _map.Click(_map.BonusButton);
+        Assert.False(_map.ClaimButton.Interactable);
+
+        _map.RunAfter(TimeSpan.FromMinutes(30));
+        Assert.Equal("Get Bonus Now!", _map.TimeText.Text);
+        Assert.True(_map.ClaimButton.Interactable);
+        Assert.Equal(_map.ClaimButton.NormalColor, _map.ClaimButton.Owner.FindInTree<Engine.Ui.UiText>()!.Color);
+
+        _map.Network.VideoAvailable = true;
+        _map.Click(_map.ClaimButton);
+        Assert.Contains("ShowRewardedVideo", _map.Network.Calls);
+        Assert.True(PanelOpen);
     }
 
     [Fact]
@@ -104,12 +151,14 @@ public sealed class DailyBonusTests : IDisposable
     }
 
     [Fact]
-    public void A_clock_set_back_shows_the_days_left_as_the_day_of_the_month()
+    public void A_claim_time_more_than_a_day_ahead_waits_a_day_from_now_not_until_then()
     {
         _map.Store.WriteText(StoredKeys.BonusDay, Text(TenOClock + new TimeSpan(1, 2, 3, 4)));
         _map.Start();
 
-        Assert.Equal("02:02:03:04", _map.TimeText.Text);
+        Assert.Equal("24:00:00", _map.TimeText.Text);
+        Assert.Equal(Text(TenOClock.AddDays(1)), _map.Store.ReadText(StoredKeys.BonusDay));   // kept, so the next visit does not wait a day again
+        Assert.Contains(_map.Log, l => l.Contains("more than a day ahead", StringComparison.Ordinal));
     }
 
     // Time left -> the countdown.
@@ -117,10 +166,10 @@ public sealed class DailyBonusTests : IDisposable
     [InlineData("23:59:59", "23:59:59")]
     [InlineData("00:00:01", "00:00:01")]
     [InlineData("00:00:00.999", "00:00:00")]
-    [InlineData("1.00:00:00", "02:00:00:00")]
-    [InlineData("1.02:03:04", "02:02:03:04")]
-    [InlineData("9.23:59:59", "10:23:59:59")]
-    public void The_countdown_reads_hours_minutes_and_seconds_led_by_the_day_of_the_month_once_a_day_is_left(string left, string shown)
+    [InlineData("1.00:00:00", "24:00:00")]        // the longest wait there is
+    [InlineData("1.02:03:04", "26:03:04")]
+    [InlineData("9.23:59:59", "239:59:59")]
+    public void The_countdown_reads_hours_minutes_and_seconds_with_the_hours_running_past_23(string left, string shown)
     {
         Assert.Equal(shown, BonusTime.Countdown(TimeSpan.Parse(left, CultureInfo.InvariantCulture)));
     }
@@ -146,17 +195,17 @@ public sealed class DailyBonusTests : IDisposable
     [InlineData("en-US")]
     [InlineData("de-DE")]
     [InlineData("ja-JP")]
+    [InlineData("ar-SA")]
     [InlineData("")]
-    public void The_claim_time_is_written_in_the_players_own_date_form_and_read_back_to_the_second(string culture)
+    public void The_claim_time_is_written_in_one_form_under_every_culture_and_read_back_to_the_second(string culture)
     {
         var before = CultureInfo.CurrentCulture;
         try
         {
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-            var time = new DateTime(2027, 1, 5, 22, 7, 9, 640);
-            var text = BonusTime.Write(time);
+            var text = BonusTime.Write(new DateTime(2027, 1, 5, 22, 7, 9, 640));
 
-            Assert.Equal(time.ToString("G", CultureInfo.CurrentCulture), text);
+            Assert.Equal("2027-01-05T22:07:09", text);
             Assert.True(BonusTime.TryRead(text, out var back));
             Assert.Equal(new DateTime(2027, 1, 5, 22, 7, 9), back);
         }
@@ -219,6 +268,22 @@ public sealed class DailyBonusTests : IDisposable
 
         _map.RunAfter(TimeSpan.FromSeconds(2));
         Assert.Equal("Win Level 200\nTo Unlock", _map.TimeText.Text);   // no countdown over the lock
+    }
+
+    [Fact]
+    public void A_claim_killed_as_it_writes_its_reminder_pays_nothing_and_keeps_the_reminder_it_had()
+    {
+        var scheduler = new Brickstorm.Platform.Desktop.DesktopNotificationScheduler(_map.Store.Notifications, _map.Clock, _map.Runtime.Log);
+        Brickstorm.Services.DailyReminder.Schedule(scheduler, new Services.FakePlatformFacts(), TimeSpan.FromHours(48));   // the first start's last
+        _map.Runtime.Services.Set<INotificationScheduler>(new Services.KilledScheduler(scheduler, killedAt: 1));
+        _map.Store.WriteInt(StoredKeys.Gold, 12);
+        _map.Start();
+        var bonusDay = _map.Store.ReadText(StoredKeys.BonusDay);
+
+        Assert.Throws<Services.ProcessKilled>(() => _map.Bonus.RewardCallback(true));
+
+        Assert.Equal((12, 0, bonusDay), (Gold, Read("day1"), _map.Store.ReadText(StoredKeys.BonusDay)));
+        Assert.Equal([TenOClock.AddHours(48)], _map.Store.Notifications.Read().Select(n => n.Due));
     }
 
     [Fact]

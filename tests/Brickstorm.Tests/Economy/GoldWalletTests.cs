@@ -2,6 +2,7 @@ using Brickstorm.Assets;
 using Brickstorm.Economy;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Level;
+using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Tests.Economy;
 
@@ -54,6 +55,29 @@ public sealed class GoldWalletTests : IDisposable
         Assert.Equal(bought, Marked(Button(key)));
         Assert.Equal(bought ? 1 : 0, BuySounds);
         Assert.Equal(shopOpens, Shop.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bought_boost_lights_a_rim_round_its_card_beside_its_tick_and_a_refund_puts_both_out()
+    {
+        StartWith(12);
+        List<Brickstorm.Engine.Drawing.DrawItem> Drawn(Brickstorm.Engine.Drawing.Sprite sprite)
+        {
+            var list = new Brickstorm.Engine.Drawing.DrawList();
+            _map.Runtime.Draw(list);
+            return list.Items.Where(i => i.Image == sprite.Image).ToList();
+        }
+
+        _map.Click(Button(StoredKeys.Paddle));
+        var rim = Assert.Single(Drawn(EconomyArtwork.BoughtFrame));
+        var card = Drawn(EconomyArtwork.BoostCard).OrderBy(c => Vector2.Distance(c.Position, rim.Position)).First();
+        Assert.Equal(card.Position, rim.Position);
+        Assert.True(rim.Size.X > card.Size.X && rim.Size.Y > card.Size.Y, $"rim {rim.Size}, card {card.Size}");
+        Assert.Single(Drawn(EconomyArtwork.Tick));
+
+        _map.Click(Button(StoredKeys.Paddle));
+        Assert.Empty(Drawn(EconomyArtwork.BoughtFrame));
+        Assert.Empty(Drawn(EconomyArtwork.Tick));
     }
 
     [Theory]

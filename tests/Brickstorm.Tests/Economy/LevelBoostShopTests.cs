@@ -70,6 +70,23 @@ public sealed class LevelBoostShopTests : IDisposable
         Assert.False(_panel.ActiveSelf);
     }
 
+    // Where the shop is pressed -> whether it is still open.
+    [Theory]
+    [InlineData("Line", true)]
+    [InlineData("Balance", true)]
+    [InlineData("Title", true)]
+    [InlineData("Close", false)]
+    [InlineData(WalletPanelPressTests.BesideTheCard, false)]
+    public void Only_the_dim_and_the_close_buttons_close_the_shop(string place, bool open)
+    {
+        OpenShop(12);
+
+        WalletPanelPressTests.PressOn(_game.Host, _panel, place);
+
+        Assert.Equal(open, _panel.ActiveSelf);
+        Assert.Equal(12, _game.Store.ReadInt(StoredKeys.Gold));
+    }
+
     [Fact]
     public void Short_of_gold_the_gold_shop_opens_over_the_boosts()
     {
@@ -111,11 +128,10 @@ public sealed class LevelBoostShopTests : IDisposable
         _game.StartAndWait();
 
         Assert.Equal(FileLimit + 5, _game.Levels.LimitLevel);
-        Assert.Equal(0, _game.Store.ReadInt(StoredKeys.Limit));
         Assert.True(_game.BallScript.isFireBall);
         Assert.True(_game.Controller.PaddleIsLarge);
         _game.Launch();
-        Assert.Equal([0, 0], new[] { StoredKeys.Fireball, StoredKeys.Paddle }.Select(k => _game.Store.ReadInt(k)));
+        Assert.Equal([0, 0, 0], new[] { StoredKeys.Fireball, StoredKeys.Paddle, StoredKeys.Limit }.Select(k => _game.Store.ReadInt(k)));
     }
 }
 

@@ -206,6 +206,23 @@ public sealed class BallTests : IDisposable
     }
 
     [Fact]
+    public void Each_pause_writes_the_held_ball_s_place_to_the_log_once_however_long_it_lasts()
+    {
+        _game.PlaceBall(OpenSpace, new Vector2(3, 2));
+        _game.Host.Run();
+        var log = _game.Runtime.Log;
+
+        for (var pause = 1; pause <= 2; pause++)
+        {
+            _game.Controller.CurrentGameState = GameState.Pause;
+            _game.Host.Run(600);   // ten seconds: some 600 physics steps
+            Assert.Single(log.Lines, line => line == _game.Ball.Position.ToString());
+            _game.Controller.CurrentGameState = GameState.Playing;
+            _game.Host.Run();   // the ball moves on, so the next pause holds it elsewhere
+        }
+    }
+
+    [Fact]
     public void A_ball_paused_within_a_step_of_a_brick_leaves_it_alone_and_meets_it_once_play_resumes()
     {
         var brick = MiddleColourBrick;

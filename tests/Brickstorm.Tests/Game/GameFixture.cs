@@ -172,7 +172,7 @@ internal sealed class AudioRecorder : IAudioDevice
 
     public ILoopingVoice StartLoop(SoundClip clip, float volume)
     {
-        var loop = new Loop(clip);
+        var loop = new Loop(clip) { Volume = volume };
         _loops.Add(loop);
         return loop;
     }
@@ -183,6 +183,7 @@ internal sealed class AudioRecorder : IAudioDevice
     {
         public SoundClip Clip { get; } = clip;
         public bool Muted { get; set; }
+        public float Volume { get; set; }
         public bool Stopped { get; private set; }
         public void Stop() => Stopped = true;
     }

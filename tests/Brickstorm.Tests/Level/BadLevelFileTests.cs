@@ -1,6 +1,7 @@
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Level;
 using Brickstorm.Tests.Game;
+using Brickstorm.Tests.Shared;
 using static Brickstorm.Level.GameManager;
 using static Brickstorm.Tests.Game.GameFixture;
 
@@ -8,11 +9,12 @@ namespace Brickstorm.Tests.Level;
 
 public class BadLevelFileTests
 {
-    // What stands at 3.txt when level 3 is played: nothing, an entry that cannot be read as text,
-    // or a file without a breakable brick.
+    // What stands at 3.txt when level 3 is played: nothing, an entry that cannot be read as text
+    // (a pipe, which would wait for a writer, and /dev/zero, which would fill the memory, among
+    // them), or a file without a breakable brick.
     public static TheoryData<string> Unplayable => new()
     {
-        "nothing", "dangling link", "folder", "bytes that are not UTF-8",
+        "nothing", "dangling link", "folder", "bytes that are not UTF-8", "pipe", "link to /dev/zero", "more than 64 KiB",
         "garbage", "blocks only", "empty grid", "header only",
     };
 
@@ -27,6 +29,14 @@ public class BadLevelFileTests
             case "dangling link": File.CreateSymbolicLink(third, Path.Combine(game.LevelsFolder, "gone.txt")); break;
             case "folder": Directory.CreateDirectory(third); break;
             case "bytes that are not UTF-8": File.WriteAllBytes(third, [(byte)'3', (byte)'\n', 0xC3, 0x28, (byte)'\n']); break;
+            case "pipe":
+                if (!Pipe.Make(third)) return;
+                break;
+            case "link to /dev/zero":
+                if (OperatingSystem.IsWindows()) return;
+                File.CreateSymbolicLink(third, "/dev/zero");
+                break;
+            case "more than 64 KiB": File.WriteAllText(third, LevelText(3, 30, 100, 200, 300, Row(10)) + new string(' ', 64 * 1024)); break;
             case "garbage": File.WriteAllText(third, "This is not a level.\nNeither is this line, though it is long enough.\n"); break;
             case "blocks only": File.WriteAllText(third, LevelText(3, 30, 100, 200, 300, Row(20, 99, 20), Row(0, 20))); break;
             case "empty grid": File.WriteAllText(third, LevelText(3, 30, 100, 200, 300, Empty, Empty)); break;
@@ -46,7 +56,7 @@ public class BadLevelFileTests
         Assert.Equal(-1, game.Store.ReadInt(StoredKeys.TargetLevel(3), -1));
         Assert.Equal(3, game.Store.ReadInt(StoredKeys.CurrentLevel));
         var lines = NoticeTexts(game);
-        Assert.Equal(["Level 3", "cannot be played"], lines.Select(t => t.Text));
+        Assert.Equal(["cannot be played", "LEVEL 3"], lines.Select(t => t.Text));
         var screen = game.Runtime.Screen;
         Assert.All(lines, t => Assert.Equal(screen.Width / 2f, t.Position.X, 1f));
         Assert.All(lines, t => Assert.InRange(t.Position.Y, screen.Height / 3f, screen.Height * 2 / 3f));
@@ -61,12 +71,38 @@ public class BadLevelFileTests
         Assert.Equal(GameState.Start, game.State);
     }
 
+    // How the player leaves the notice of a level that cannot be played.
+    [Theory]
+    [InlineData("MAP button")]
+    [InlineData("Esc")]
+    [InlineData("Enter")]
+    public void The_notice_of_a_level_that_cannot_be_played_leads_back_to_the_map(string way)
+    {
+        using var game = new GameFixture(LevelText(1, 30, 100, 200, 300, Row(10)));
+        game.Store.WriteInt(StoredKeys.CurrentLevel, 2);   // no file 2
+        game.Start();
+        game.Host.Run(30);
+        Assert.Equal("Game", game.Runtime.CurrentScene!.Name);
+
+        var hud = new Brickstorm.Tests.LevelUi.InterfaceView(game);
+        if (way == "MAP button") hud.Click(hud.MainButtonOf(hud.Ui._unplayableCanvas));
+        else
+        {
+            game.Host.Key(Enum.Parse<Microsoft.Xna.Framework.Input.Keys>(way == "Esc" ? "Escape" : way), true);
+            game.Host.Run();
+        }
+        game.Host.Run(2);
+
+        Assert.Equal("Map", game.Runtime.CurrentScene!.Name);
+        Assert.Equal(2, game.Store.ReadInt(StoredKeys.CurrentLevel));
+    }
+
     /// <summary>The notice's lines among the drawn texts (the heads-up display draws its own).</summary>
     private static List<DrawItem> NoticeTexts(GameFixture game)
     {
         var list = new DrawList();
         game.Runtime.Draw(list);
-        return list.Items.Where(item => item.Kind == DrawKind.Text && (item.Text == "cannot be played" || item.Text?.StartsWith("Level ", StringComparison.Ordinal) == true)).ToList();
+        return list.Items.Where(item => item.Kind == DrawKind.Text && (item.Text == "cannot be played" || item.Text?.StartsWith("LEVEL ", StringComparison.Ordinal) == true)).ToList();
     }
 
     private const string Header = "1\n30\n100\n200\n300\n";

@@ -36,12 +36,15 @@ public sealed class BoostTests : IDisposable
     [Theory]
     [InlineData(1, FileLimit + 5)]
     [InlineData(0, FileLimit)]
-    public void The_limit_boost_adds_5_at_start_up_and_is_spent_at_once(int bought, int limit)
+    public void The_limit_boost_adds_5_at_start_up_and_is_spent_at_the_launch(int bought, int limit)
     {
         _game.Store.WriteInt(StoredKeys.Limit, bought);
-        _game.Start();
-        _game.Host.Run();
+        _game.StartAndWait();
 
+        Assert.Equal(limit, _game.Levels.LimitLevel);
+        Assert.Equal(bought, Read(StoredKeys.Limit));
+
+        _game.Launch();
         Assert.Equal(limit, _game.Levels.LimitLevel);
         Assert.Equal(0, Read(StoredKeys.Limit));
     }
@@ -94,19 +97,25 @@ public sealed class BoostTests : IDisposable
         Assert.Equal([false, false, false], TriggerFlags(breakable: true));
     }
 
-    [Fact]
-    public void A_level_left_before_the_launch_keeps_the_fireball_and_paddle_boosts_for_the_next()
+    // Where the player goes from a level set up with all three boosts, before its launch.
+    [Theory]
+    [InlineData(GameScene.Name)]
+    [InlineData(MapLayout.Name)]
+    public void A_level_left_before_the_launch_keeps_every_boost_for_the_next(string scene)
     {
         _game.Store.WriteInt(StoredKeys.Fireball, 1);
         _game.Store.WriteInt(StoredKeys.Paddle, 1);
+        _game.Store.WriteInt(StoredKeys.Limit, 1);
         _game.StartAndWait();
 
-        _game.Runtime.Scenes.Load(GameScene.Name);
+        _game.Runtime.Scenes.Load(scene);
         _game.Host.Run(2);
+        Assert.Equal([1, 1, 1], new[] { StoredKeys.Fireball, StoredKeys.Paddle, StoredKeys.Limit }.Select(Read));
 
-        Assert.Equal(1, Read(StoredKeys.Fireball));
-        Assert.Equal(1, Read(StoredKeys.Paddle));
+        if (scene != GameScene.Name) _game.Runtime.Scenes.Load(GameScene.Name);
+        _game.Host.Run(2);
         Assert.True(_game.BallScript.fireBall!.ActiveSelf);
         Assert.Equal(_game.PaddleScript.colliderXLargeSize, PaddleCollider);
+        Assert.Equal(FileLimit + 5, _game.Levels.LimitLevel);
     }
 }

@@ -2,6 +2,7 @@ using Brickstorm.Engine.Physics;
 using Brickstorm.Field;
 using Brickstorm.Level;
 using Brickstorm.Tests.Game;
+using Brickstorm.Tests.LevelUi;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using static Brickstorm.Level.GameManager;
@@ -72,13 +73,86 @@ public sealed class LevelStateTests : IDisposable
         Assert.Equal(new Vector2(0, _game.BallScript.Speed), _game.BallBody.Velocity);
     }
 
-    [Fact]
-    public void A_space_key_held_down_since_before_the_ball_was_ready_does_not_launch_it()
+    /// <summary>Asks for the launch by <paramref name="input"/>: a tap of space, Enter or the gamepad's A, or a touch that ends.</summary>
+    private void AskForLaunch(string input)
+    {
+        switch (input)
+        {
+            case "gamepad A":
+                _game.Runtime.Input.FeedGamePad(new GamePadState(Vector2.Zero, Vector2.Zero, 0, 0, Buttons.A));
+                _game.Host.Run();
+                _game.Runtime.Input.FeedGamePad(new GamePadState());
+                break;
+            case "tap":
+                _game.Host.Press(new Vector2(540, 400));
+                _game.Host.Run();
+                _game.Host.Release();
+                break;
+            default:
+                _game.Host.Key(Enum.Parse<Keys>(input), true);
+                _game.Host.Run();
+                _game.Host.Key(Enum.Parse<Keys>(input), false);
+                break;
+        }
+        _game.Host.Run();
+    }
+
+    // the launch the player asks for while the ball still grows in on the paddle, and when: early in its 2 s or in its last frame
+    [Theory]
+    [InlineData("Space", 30)]
+    [InlineData("Space", 117)]
+    [InlineData("Enter", 60)]
+    [InlineData("gamepad A", 60)]
+    [InlineData("tap", 60)]
+    public void A_launch_asked_for_while_the_ball_appears_launches_it_as_soon_as_it_is_ready(string input, int frames)
     {
         _game.Start();
-        _game.Host.Key(Keys.Space, true);
-        _game.Host.Run(130);
+        _game.Host.Run(frames);
+        AskForLaunch(input);
+        Assert.Equal(GameState.PreStart, _game.State);
+
+        Assert.True(_game.RunUntil(() => _game.State != GameState.PreStart, 130));
+        _game.Host.Run();
+
+        Assert.Equal(GameState.Playing, _game.State);
+        Assert.Null(_game.Ball.Parent);
+        Assert.Equal(new Vector2(0, _game.BallScript.Speed), _game.BallBody.Velocity);
+    }
+
+    [Fact]
+    public void A_launch_asked_for_while_the_ball_appears_after_a_continue_launches_it_once_ready_and_one_asked_for_before_does_not()
+    {
+        _game.StartPlaying();
+        Controller.CurrentGameState = GameState.Lose;
+        _game.Host.Run();
+        AskForLaunch("Space");   // on the lose screen: not a launch of the ball to come
+
+        Controller.RestBallPaddle();
+        Assert.True(_game.RunUntil(() => _game.State == GameState.Start, 130));
+        _game.Host.Run(30);
         Assert.Equal(GameState.Start, _game.State);
+
+        Controller.RestBallPaddle();
+        _game.Host.Run(30);
+        AskForLaunch("Space");
+        Assert.True(_game.RunUntil(() => _game.State != GameState.Again, 130));
+        _game.Host.Run();
+        Assert.Equal(GameState.Playing, _game.State);
+    }
+
+    // held from early in the ball's appearing on: a key went down then, a touch has not ended
+    [Theory]
+    [InlineData("space", GameState.Playing)]
+    [InlineData("touch", GameState.Start)]
+    public void A_space_key_held_down_while_the_ball_appears_launches_it_and_a_held_touch_does_not(string held, GameState state)
+    {
+        _game.Start();
+        _game.Host.Run(30);
+        if (held == "space") _game.Host.Key(Keys.Space, true);
+        else _game.Host.Press(new Vector2(540, 400));
+        _game.Host.Run(130);
+
+        Assert.Equal(state, _game.State);
     }
 
     [Fact]
@@ -109,17 +183,32 @@ public sealed class LevelStateTests : IDisposable
         Assert.Equal(expected == GameState.Lose ? 0 : 1, _game.Runtime.WithTag("Ball").Count);
     }
 
-    [Fact]
-    public void A_win_in_the_frame_the_limit_runs_out_is_saved_and_the_level_still_ends_lost()
+    // How the frame that breaks the last brick also loses: another ball spends the last hit, or the last ball falls through the floor.
+    [Theory]
+    [InlineData("last hit")]
+    [InlineData("floor")]
+    public void A_frame_that_both_wins_and_loses_ends_won_with_the_win_saved_once(string loss)
     {
-        _game.StartPlaying();
-        Controller.bricksNumber = 0;
-        _game.Levels.LimitLevel = -1;
-        _game.Host.Run();
+        using var game = new GameFixture(LevelText(1, 30, 20, 40, 60, Row(10)), LevelText(2, 30, 20, 40, 60, Row(10)), LevelText(3, 30, 20, 40, 60, Row(10)));
+        game.StartPlaying();
+        var ball = game.Ball;
+        var other = game.Runtime.Copy(ball, ball.Position + new Vector3(1, 0, 0));
+        game.Controller.CountBalls = 2;
+        game.Host.Run();
 
-        Assert.Equal(GameState.Lose, _game.State);
-        Assert.Equal(1, _game.Store.ReadInt(StoredKeys.LevelProgress(1)));
-        Assert.Equal(1, _game.Store.ReadInt(StoredKeys.LevelProgress(2)));
+        game.Controller.BallCollider(game.Bricks.Single());
+        if (loss == "last hit") game.Levels.LimitLevel = -1;
+        else
+        {
+            game.Controller.FloorCollider(other);
+            game.Controller.FloorCollider(ball);
+        }
+        game.Host.Run(300);
+
+        var screens = new InterfaceView(game);
+        Assert.Equal((GameState.Won, true, false), (game.State, screens.WinOpen, screens.LoseOpen));
+        Assert.Equal([2, 1, 0], new[] { 1, 2, 3 }.Select(n => game.Store.ReadInt(StoredKeys.LevelProgress(n))));
+        Assert.Equal(2, game.Store.ReadInt(StoredKeys.CurrentLevel));
     }
 
     [Fact]

@@ -77,6 +77,21 @@ public sealed class StoredResultsTests : IDisposable
     }
 
     [Fact]
+    public void A_win_the_disk_refuses_to_save_plays_on_with_its_result_kept_and_the_player_told()
+    {
+        _game.Store.RefuseWrites(true);   // a full or failing disk
+
+        Win(1, 200);
+        _game.Host.Run(30);
+
+        Assert.Equal((3, 1, 2, 2), (Read(StoredKeys.LevelProgress(1)), Read(StoredKeys.LevelProgress(2)), Read(StoredKeys.CurrentLevel), Read(StoredKeys.LastLevel)));
+        Assert.True(_game.Store.SaveFailing);
+        var shown = new Brickstorm.Engine.Drawing.DrawList();
+        _game.Runtime.Draw(shown);
+        Assert.Contains(shown.Items, item => item.Text == "Progress not saved");
+    }
+
+    [Fact]
     public void Winning_the_last_level_reports_the_end_of_the_game_with_the_gold_balance()
     {
         Store(StoredKeys.Gold, 17);

@@ -97,7 +97,7 @@ public sealed class EndScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_lose_screen_shows_the_level_the_score_the_first_target_and_the_bricks_left_of_the_start()
+    public void The_lose_screen_shows_the_level_the_score_the_first_target_and_the_bricks_standing_of_the_start()
     {
         Open(500, 800, 1000);
         Game.Controller.Score = 480;
@@ -107,26 +107,47 @@ public sealed class EndScreenTests : IDisposable
         Game.Host.Run();
 
         var ui = Hud.Ui;
-        Assert.Equal(("1", "480", "500", "3/45"), (ui._levelTextLose.Text, ui._loseScore.Text, ui._loseTarget.Text, ui._loseBricks.Text));
+        Assert.Equal(("1", "480", "500", "3 of 45"), (ui._levelTextLose.Text, ui._loseScore.Text, ui._loseTarget.Text, ui._loseBricks.Text));
         Assert.True(ui._loseCanvas.Find<Engine.Ui.AnimationController>()!.GetParameter("playCanvas"));
     }
 
-    // stored current level, current level after the win screen's replay button
+    // hits in the level file, how the level is lost, the line under the lose screen's title
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(2, 1)]
-    [InlineData(7, 6)]
-    public void Replay_goes_back_one_level_but_never_below_the_first(int current, int after)
+    [InlineData(0, "last hit", "No hits left")]
+    [InlineData(35, "floor", "The ball fell")]
+    [InlineData(0, "floor", "The ball fell")]
+    public void The_lose_screen_says_how_the_level_was_lost(int limit, string how, string line)
     {
-        Open(100, 200, 300);
-        Game.Controller.CurrentGameState = GameState.Won;
+        _fixture = new GameFixture(LevelText(1, limit, 100, 200, 300, Row(10, 10)));
+        Game.StartPlaying();
+
+        if (how == "last hit") Game.DropOnPaddle();
+        else Game.PlaceBall(new Microsoft.Xna.Framework.Vector2(0, -4.9f), new Microsoft.Xna.Framework.Vector2(0, -6));
+        Assert.True(Game.RunUntil(() => Hud.LoseOpen, 120));
+
+        Assert.Equal(line, Hud.Ui._loseReason.Text);
+        Assert.True(Hud.Ui._loseReason.Owner.IsInTreeOf(Hud.Ui._loseCanvas));
+    }
+
+    // level files, the level won, the level the win screen's replay button plays: the one just won, the last one too
+    [Theory]
+    [InlineData(3, 1, 1)]
+    [InlineData(3, 2, 2)]
+    [InlineData(3, 3, 3)]
+    [InlineData(1, 1, 1)]
+    public void Replay_plays_the_level_just_won(int files, int won, int replayed)
+    {
+        _fixture = new GameFixture(Enumerable.Range(1, files).Select(n => LevelText(n, 30, 100, 200, 300, Row(10))).ToArray());
+        Game.Store.WriteInt(StoredKeys.CurrentLevel, won);
+        Game.StartPlaying();
+        Game.Controller.BallCollider(Game.Bricks.Single());
         Game.Host.Run(60);
-        Game.Store.WriteInt(StoredKeys.CurrentLevel, current);
+        Assert.True(Hud.WinOpen);
 
         Hud.Click(Hud.ScreenButton(Hud.Ui._winCanvas, "Replay button"));
         Game.Host.Run();
 
-        Assert.Equal((after, GameState.PreStart), (Game.Store.ReadInt(StoredKeys.CurrentLevel), Game.State));
+        Assert.Equal((replayed, replayed, GameState.PreStart), (Game.Store.ReadInt(StoredKeys.CurrentLevel), Game.Levels.LevelNumber, Game.State));
     }
 
     [Theory]
@@ -279,5 +300,24 @@ public sealed class RatePromptTests : IDisposable
         var sent = Assert.Single(_analytics.Named("rate_us"));
         Assert.Equal(26, sent!["Level"]);
         Assert.Equal((false, true), (Hud.RatePromptOpen, Hud.WinOpen));
+    }
+
+    [Fact]
+    public void A_store_page_that_does_not_open_from_the_prompt_is_shown_over_the_win_screen_and_the_next_level()
+    {
+        var facts = new FakePlatformFacts { Opens = false };
+        Win(26, 0, facts);
+
+        Hud.Click(Hud.ScreenButton(Hud.Ui._rateUsCanvas, "Rate button"));
+        Game.Host.Run();
+        var notice = Game.Runtime.FindFirst<Brickstorm.Services.PageNotice>()!;
+        Assert.Equal(("https://store.example/store/apps/details?id=games.brickstorm.test", true), (notice.ShownAddress, Hud.WinOpen));
+        Assert.Equal(1, Game.Store.ReadInt(StoredKeys.RateUs));   // the rating is remembered all the same
+
+        Hud.Click(Hud.MainButtonOf(Hud.Ui._winCanvas));
+        Game.Host.Run();
+        Assert.Equal(GameState.PreStart, Game.State);
+        Assert.Same(notice, Game.Runtime.FindFirst<Brickstorm.Services.PageNotice>());
+        Assert.NotNull(notice.ShownAddress);
     }
 }

@@ -62,17 +62,18 @@ public sealed class HudTests : IDisposable
         Assert.Equal(0.5f, Hud.LimitScale, 4);
     }
 
-    // score, HUD stars lit, target text; a score equal to a target does not pass it
+    // score, HUD stars lit, target text; a score on a target reaches it, as on the win screen
     [Theory]
     [InlineData(0, 0, "100")]
-    [InlineData(100, 0, "100")]
+    [InlineData(99, 0, "100")]
+    [InlineData(100, 1, "200")]
     [InlineData(101, 1, "200")]
-    [InlineData(200, 1, "200")]
-    [InlineData(201, 2, "300")]
-    [InlineData(300, 2, "300")]
-    [InlineData(301, 3, "300")]
+    [InlineData(199, 1, "200")]
+    [InlineData(200, 2, "300")]
+    [InlineData(299, 2, "300")]
+    [InlineData(300, 3, "300")]
     [InlineData(12345, 3, "300")]
-    public void The_stars_light_as_the_score_passes_each_target_and_the_target_text_moves_on(int score, int stars, string target)
+    public void The_stars_light_as_the_score_reaches_each_target_and_the_target_text_moves_on(int score, int stars, string target)
     {
         _game.StartPlaying();
 
@@ -82,6 +83,41 @@ public sealed class HudTests : IDisposable
         Assert.Equal((stars, target), (Hud.StarsLit, Hud.Target));
         Assert.Equal(score.ToString(), Hud.Score);
         Assert.Equal(score, Hud.Ui._sliderBar.Value);   // the bar shows any score past its maximum as full
+    }
+
+    // the level played: the one in the file, or one without a file, whose targets read 0
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void No_star_lights_before_the_targets_are_known_nor_on_a_level_that_cannot_be_played(int level)
+    {
+        _game.Store.WriteInt(StoredKeys.CurrentLevel, level);
+        _game.Start();
+        for (var frame = 0; frame < 150; frame++)
+        {
+            _game.Host.Run();
+            Assert.Equal(0, Hud.StarsLit);
+        }
+    }
+
+    // score on the HUD and on the win screen alike: on a target, past it, just below it
+    [Theory]
+    [InlineData(200, 2)]
+    [InlineData(201, 2)]
+    [InlineData(199, 1)]
+    public void The_display_and_the_win_screen_light_the_same_stars(int score, int stars)
+    {
+        _game.StartPlaying();
+        _game.Controller.Score = score;
+        _game.Host.Run();
+        var onDisplay = Hud.StarsLit;
+
+        _game.Controller.CurrentGameState = GameState.Won;
+        _game.Host.Run(180);
+        var ui = Hud.Ui;
+
+        Assert.Equal((stars, stars), (onDisplay, new[] { ui._winStar1, ui._winStar2, ui._winStar3 }.Count(s => s.Owner.ActiveSelf)));
+        Assert.Equal(stars, _game.Levels.GetStarsLevel());
     }
 
     [Fact]

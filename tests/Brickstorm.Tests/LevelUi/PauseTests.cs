@@ -38,7 +38,8 @@ public sealed class PauseTests : IDisposable
         Assert.Equal((GameState.Pause, true, 1), (_game.State, Hud.PauseOpen, Clicks));
 
         Hud.Click(Hud.ResumeButton);
-        Assert.Equal((GameState.Playing, false, 2), (_game.State, Hud.PauseOpen, Clicks));
+        Assert.Equal((GameState.Pause, false, 2), (_game.State, Hud.PauseOpen, Clicks));
+        Assert.True(_game.RunUntil(() => _game.State == GameState.Playing, CountInFrames + 5));
     }
 
     [Theory]
@@ -54,7 +55,104 @@ public sealed class PauseTests : IDisposable
         Assert.Equal((GameState.Pause, true), (_game.State, Hud.PauseOpen));
 
         Tap(resume);
-        Assert.Equal((GameState.Playing, false), (_game.State, Hud.PauseOpen));
+        Assert.Equal((GameState.Pause, false, true), (_game.State, Hud.PauseOpen, Hud.Ui.IsCountingIn));
+        Assert.True(_game.RunUntil(() => _game.State == GameState.Playing, CountInFrames + 5));
+    }
+
+    /// <summary>3 s of 1/60 s frames.</summary>
+    private const int CountInFrames = 180;
+
+    private string CountShown => Hud.Ui._countIn.ActiveSelf ? Hud.Ui._countInText.Text : "";
+
+    [Fact]
+    public void Resuming_counts_3_2_1_with_the_ball_and_the_bonuses_held_and_the_paddle_free_then_play_goes_on()
+    {
+        _game.StartPlaying();
+        _game.Host.Run(20);
+        var pickup = _game.Runtime.Copy(_game.Controller.BStar!, new Microsoft.Xna.Framework.Vector3(1, 1, 0));
+        var velocity = _game.BallBody.Velocity;   // straight up, unchanged until the pause
+        Tap(Keys.Escape);
+        var ball = _game.Ball.Position;
+        var paddle = _game.Paddle.Position.X;
+        var played = _game.Controller.TimeGameplay;
+
+        Tap(Keys.Escape);
+        var shown = new List<string>();
+        _game.Host.Key(Keys.Right, true);
+        var frames = 0;
+        while (_game.State == GameState.Pause && frames < CountInFrames + 10)
+        {
+            if (shown.Count == 0 || shown[^1] != CountShown) shown.Add(CountShown);
+            Assert.Equal(ball, _game.Ball.Position);
+            Assert.Equal(new Microsoft.Xna.Framework.Vector3(1, 1, 0), pickup.Position);
+            _game.Host.Run();
+            frames++;
+        }
+        _game.Host.Key(Keys.Right, false);
+
+        Assert.Equal(["3", "2", "1"], shown);
+        Assert.InRange(frames, CountInFrames - 3, CountInFrames + 1);
+        Assert.Equal((GameState.Playing, ""), (_game.State, CountShown));
+        Assert.True(_game.Paddle.Position.X > paddle + 1, "the paddle moved with the key during the count");
+        Assert.Equal(played, _game.Controller.TimeGameplay, 3);   // the count is no time played
+        _game.Host.Run();
+        Assert.NotEqual(ball, _game.Ball.Position);
+        Assert.Equal(velocity, _game.BallBody.Velocity);
+        Assert.True(pickup.Position.Y < 1);
+    }
+
+    // what the player does during the count: Esc or P, the pause button, or the window loses the focus
+    [Theory]
+    [InlineData("Esc")]
+    [InlineData("P")]
+    [InlineData("button")]
+    [InlineData("focus")]
+    public void Pausing_during_the_count_pauses_again_and_the_next_resume_counts_from_3(string how)
+    {
+        _game.StartPlaying();
+        Tap(Keys.Escape);
+        Tap(Keys.Escape);
+        _game.Host.Run(70);
+        Assert.Equal("2", CountShown);
+
+        switch (how)
+        {
+            case "Esc": Tap(Keys.Escape); break;
+            case "P": Tap(Keys.P); break;
+            case "button": Hud.Click(Hud.PauseButton); break;
+            default:
+                _game.Runtime.ReportFocus(false);
+                _game.Host.Run(3);
+                _game.Runtime.ReportFocus(true);
+                break;
+        }
+        _game.Host.Run(CountInFrames);
+        Assert.Equal((GameState.Pause, true, ""), (_game.State, Hud.PauseOpen, CountShown));
+
+        Tap(Keys.Enter);
+        Assert.Equal("3", CountShown);
+        Assert.True(_game.RunUntil(() => _game.State == GameState.Playing, CountInFrames + 5));
+    }
+
+    [Fact]
+    public void A_paddle_moved_into_the_held_ball_during_the_count_sends_it_off_upwards_as_play_resumes()
+    {
+        _game.StartPlaying();
+        var top = _game.Paddle.Position.Y + _game.Paddle.Find<Engine.Physics.BoxShape>()!.Size.Y / 2;
+        var radius = _game.Ball.WorldScale.X * _game.Ball.Find<Engine.Physics.CircleShape>()!.Radius;
+        // Level with the paddle's top, a little to its right, falling: the paddle has only to slide under it.
+        _game.PlaceBall(new Microsoft.Xna.Framework.Vector2(_game.Paddle.Position.X + 1.5f, top + radius * 0.5f), new Microsoft.Xna.Framework.Vector2(0, -4));
+        Tap(Keys.Escape);
+        var limit = _game.Levels.LimitLevel;
+
+        Tap(Keys.Escape);
+        _game.Host.Key(Keys.Right, true);
+        Assert.True(_game.RunUntil(() => _game.State == GameState.Playing, CountInFrames + 5));
+        _game.Host.Key(Keys.Right, false);
+        _game.Host.Run(2);
+
+        Assert.Equal(limit - 1, _game.Levels.LimitLevel);
+        Assert.True(_game.BallBody.Velocity.Y > 0, $"the ball leaves upwards: {_game.BallBody.Velocity}");
     }
 
     // how the player tries to pause while the ball still waits on the paddle

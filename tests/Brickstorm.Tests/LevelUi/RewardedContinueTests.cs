@@ -1,4 +1,6 @@
 using Brickstorm.Engine.Ui;
+using Brickstorm.Level;
+using Brickstorm.Scenes;
 using Brickstorm.Platform;
 using Brickstorm.Platform.Desktop;
 using Brickstorm.Services;
@@ -98,6 +100,55 @@ public sealed class RewardedContinueTests : IDisposable
         }
     }
 
+    private UiButton VideoClose => _game.Runtime.All<UiButton>().Single(b => b.ClickMethod == nameof(AdScreens.CloseVideo));
+
+    // what the player does when the next attempt is lost too: the panel then shown, the "reward_continue" events of that attempt, whether play again continues
+    [Theory]
+    [InlineData("play again", "none", 0, false)]
+    [InlineData("close early", "no reward", 1, false)]
+    [InlineData("watch", "no reward", 2, true)]
+    public void A_reward_that_comes_after_play_again_is_dropped_and_the_next_attempt_hears_only_its_own_video(string then, string panel, int events, bool granted)
+    {
+        // Slow enough that play again can be pressed between the close and the reward after it.
+        StartWith(Quick with { Fault = AdFault.RewardAfterClose, LatencySeconds = 0.6f });
+        Lose("last hit");
+        Hud.Click(Hud.Ui._rewardButton);
+        Assert.True(_game.RunUntil(() => Adverts.CloseWhenDone() != null, 300));
+        Hud.Click(VideoClose);
+        Assert.True(_game.RunUntil(() => Hud.ContinueOpen, 10));
+        var first = Hud.Ui;
+        Hud.Click(Hud.MainButtonOf(Hud.Ui._rewardUnSuccsess));
+        _game.Host.Run();
+        Assert.NotSame(first, Hud.Ui);
+        _game.Host.Run(60);   // the first video's reward arrives meanwhile
+        Assert.False(AdsManager.Instance!.Result);
+        Assert.Contains("velto-script: dropped the outcome of a video asked for in a scene that has been left", _game.Runtime.Log.Lines);
+        Assert.Single(ContinueEvents);
+
+        Assert.True(_game.RunUntil(() => _game.State == GameState.Start, 200));
+        _game.Launch();
+        _game.Host.Run();
+        Lose("last hit");
+        var second = Hud.Ui;
+        if (then != "play again")
+        {
+            Hud.Click(Hud.Ui._rewardButton);
+            Assert.True(_game.RunUntil(() => Adverts.IsFullScreenOpen, 120));
+            if (then == "watch") Assert.True(_game.RunUntil(() => Adverts.CloseWhenDone() != null, 300));
+            else _game.Host.Run(20);
+            Hud.Click(VideoClose);
+            Assert.True(_game.RunUntil(() => Hud.ContinueOpen, 10));
+            _game.Host.Run(60);
+        }
+        Assert.Equal(panel, Hud.ContinuePanel);
+        Assert.Equal(1 + events, ContinueEvents.Count);
+
+        Hud.Click(Hud.ContinueOpen ? Hud.MainButtonOf(Hud.Ui._rewardUnSuccsess) : Hud.Ui._againButton);
+        _game.Host.Run();
+        if (granted) Assert.Equal((GameState.Again, 3), (_game.State, _game.Levels.LimitLevel));
+        else Assert.Equal((false, GameState.PreStart), (ReferenceEquals(second, Hud.Ui), _game.State));
+    }
+
     // how the level was lost, the limit after the continue
     [Theory]
     [InlineData("last hit", 3)]
@@ -112,6 +163,31 @@ public sealed class RewardedContinueTests : IDisposable
         Hud.Click(Hud.MainButtonOf(Hud.Ui._rewardSuccsess));
 
         Assert.Equal((GameState.Again, limit, score), (_game.State, _game.Levels.LimitLevel, _game.Controller.Score));
+    }
+
+    // how the player goes on from the screen after the video: its button, or Enter
+    [Theory]
+    [InlineData("click")]
+    [InlineData("Enter")]
+    public void The_press_that_plays_on_after_the_video_does_not_launch_the_new_ball(string how)
+    {
+        StartWith(Quick);
+        Lose("last hit");
+        TakeTheVideo();
+
+        if (how == "click") Hud.Click(Hud.MainButtonOf(Hud.Ui._rewardSuccsess));
+        else
+        {
+            _game.Host.Key(Microsoft.Xna.Framework.Input.Keys.Enter, true);
+            _game.Host.Run();
+            _game.Host.Key(Microsoft.Xna.Framework.Input.Keys.Enter, false);
+            _game.Host.Run();
+        }
+        Assert.Equal(GameState.Again, _game.State);
+
+        Assert.True(_game.RunUntil(() => _game.State == GameState.Start, 200));
+        _game.Host.Run(30);
+        Assert.Equal(GameState.Start, _game.State);
     }
 
     [Fact]
@@ -134,6 +210,56 @@ public sealed class RewardedContinueTests : IDisposable
         _game.Host.Run();
 
         Assert.NotSame(first, Hud.Ui);
+        Assert.Equal(GameState.PreStart, _game.State);
+    }
+
+    [Fact]
+    public void Boosts_bought_in_the_lose_screen_s_shop_outlast_the_continue_and_go_to_the_next_level()
+    {
+        var boostKeys = new[] { StoredKeys.Fireball, StoredKeys.Paddle, StoredKeys.Limit };
+        int[] Flags() => boostKeys.Select(_game.Store.ReadInt).ToArray();
+        _game.Store.WriteInt(StoredKeys.Gold, 15);
+        StartWith(Quick);
+        Lose("last hit");
+        Hud.Click(Hud.ScreenButton(Hud.Ui._loseCanvas, "Boost button"));
+        var wallet = Hud.Ui._boostWallet!;
+        foreach (var boost in new[] { wallet.fireballBoost!, wallet.paddleBoost!, wallet.movesBoost! }) Hud.Click(boost.Find<UiButton>()!);
+        Hud.Click(Hud.MainButtonOf(Hud.Ui._iapStore));
+        Assert.Equal([1, 1, 1], Flags());
+        Assert.Equal(0, _game.Store.ReadInt(StoredKeys.Gold));
+
+        TakeTheVideo();
+        Hud.Click(Hud.MainButtonOf(Hud.Ui._rewardSuccsess));
+        Assert.True(_game.RunUntil(() => _game.State == GameState.Start, 200));
+        _game.Launch();
+
+        // The continue is this level going on; the shop sold the boosts for the next one.
+        Assert.Equal((GameState.Playing, 3, false, false), (_game.State, _game.Levels.LimitLevel, _game.BallScript.isFireBall, _game.Controller.PaddleIsLarge));
+        Assert.Equal([1, 1, 1], Flags());
+
+        _game.Runtime.Scenes.Load(GameScene.Name);   // the next level played: here the same one again
+        _game.Host.Run(130);
+        Assert.Equal((30 + 5, true, true), (_game.Levels.LimitLevel, _game.BallScript.isFireBall, _game.Controller.PaddleIsLarge));
+        _game.Launch();
+        Assert.Equal([0, 0, 0], Flags());
+    }
+
+    [Fact]
+    public void A_lost_level_with_no_brick_left_offers_no_video_and_a_pending_reward_does_not_continue_it()
+    {
+        StartWith(Quick);
+        _game.Host.Run(60);   // a video has loaded
+        _game.Controller.CurrentGameState = GameState.Lose;
+        _game.Controller.bricksNumber = 0;
+        Assert.True(_game.RunUntil(() => Hud.LoseOpen, 10));
+        Assert.False(Hud.Ui._rewardButton.Owner.ActiveSelf);
+
+        AdsManager.Instance!.Result = true;
+        var lost = Hud.Ui;
+        Hud.Click(Hud.Ui._againButton);
+        _game.Host.Run();
+
+        Assert.NotSame(lost, Hud.Ui);   // played again from the start
         Assert.Equal(GameState.PreStart, _game.State);
     }
 
@@ -187,6 +313,32 @@ public sealed class RewardedContinueTests : IDisposable
         Assert.Equal(GameState.PreStart, _game.State);
     }
 
+    // the video's outcome, and so the panel shown
+    [Theory]
+    [InlineData(AdFault.None)]
+    [InlineData(AdFault.EarlyClose)]
+    public void The_screen_after_the_video_keeps_its_line_close_over_its_button_inside_a_card_that_fits_them(AdFault fault)
+    {
+        StartWith(Quick with { Fault = fault });
+        Lose("last hit");
+        TakeTheVideo();
+
+        var list = new Brickstorm.Engine.Drawing.DrawList();
+        _game.Runtime.Draw(list);
+        var panel = fault == AdFault.None ? Hud.Ui._rewardSuccsess : Hud.Ui._rewardUnSuccsess;
+        var line = panel.Children.Single(c => c.Name == "Line").Find<Brickstorm.Engine.Ui.UiText>()!;
+        var drawnLine = Assert.Single(list.Items, i => i.Text == line.Text);
+        var button = Hud.MainButtonOf(panel);
+        var drawnButton = Assert.Single(list.Items, i => i.Kind == Brickstorm.Engine.Drawing.DrawKind.Quad && i.Image == button.Owner.Find<UiImage>()!.Sprite!.Image);
+        var card = list.Items.Single(i => i.Image == Brickstorm.Assets.Artwork.ScreenCard.Image && i.Layer == drawnButton.Layer);
+        var unit = _game.Runtime.Screen.PixelsPerCanvasUnit;
+        // screen y grows downwards: from the line's foot to the button's top, then from the key hint to the card's foot
+        var gap = (drawnButton.Position.Y - drawnButton.Size.Y / 2 - (drawnLine.Position.Y + drawnLine.FontPixels / 2)) / unit;
+        Assert.InRange(gap, 40, 110);
+        var keys = Assert.Single(list.Items, i => i.Text == "Enter to go on");
+        Assert.InRange((card.Position.Y + card.Size.Y / 2 - keys.Position.Y) / unit, 40, 90);
+    }
+
     // the network, whether the video is offered, the card's height, from the bricks-left row down to play again
     [Theory]
     [InlineData(AdFault.None, true, 1260, 340)]
@@ -200,7 +352,7 @@ public sealed class RewardedContinueTests : IDisposable
         float Y(string name) => screen.Children.Single(c => c.Name == name).LocalPosition.Y;
         var card = screen.Children.Single(c => c.Name == "Card").Find<UiImage>()!;
         Assert.Equal((offered, cardHeight), (Hud.Ui._rewardButton.Owner.ActiveSelf, card.Size.Y));
-        Assert.Equal(toPlayAgain, Y("BRICKS LEFT") - Hud.Ui._againButton.Owner.LocalPosition.Y);
+        Assert.Equal(toPlayAgain, Y("BRICKS STANDING") - Hud.Ui._againButton.Owner.LocalPosition.Y);
         // the title and the key hint keep their distances to the card's edges
         Assert.Equal((110f, 40f), (cardHeight / 2 - Y("Title"), Y("Keys") + cardHeight / 2));
     }

@@ -9,15 +9,18 @@ public class MapCameraTests
 {
     private const int Levels = 45;
 
+    // The stored "Camera", the height the map opens at (NaN: the strip's head, the end bound).
     [Theory]
     [InlineData("absent", 0f)]
     [InlineData("float:7.5", 7.5f)]
-    [InlineData("float:-40", -40f)]    // outside the bounds: it stays until the first touch
-    [InlineData("float:Infinity", 0f)] // no camera can stand there
+    [InlineData("float:-40", 0f)]          // below the strip: its foot
+    [InlineData("float:1e30", float.NaN)]  // far above it: its head
+    [InlineData("float:-1e30", 0f)]
+    [InlineData("float:Infinity", 0f)]     // no camera can stand there
     [InlineData("float:-Infinity", 0f)]
     [InlineData("text:high", 0f)]
     [InlineData("int:12", 0f)]
-    public void The_map_opens_at_the_stored_camera_height_and_reads_a_damaged_one_as_0(string stored, float height)
+    public void The_map_opens_at_the_stored_camera_height_brought_onto_the_strip_and_reads_a_damaged_one_as_0(string stored, float height)
     {
         using var map = new MapFixture(Levels);
         var (type, value) = stored.Contains(':') ? (stored.Split(':')[0], stored.Split(':')[1]) : ("", "");
@@ -26,7 +29,8 @@ public class MapCameraTests
         else if (type == "int") map.Store.WriteInt("Camera", int.Parse(value));
         map.Open();
 
-        Assert.Equal(height, map.CameraY);
+        Assert.Equal(float.IsNaN(height) ? map.Scrolling.endMap : height, map.CameraY);
+        Assert.Contains(map.Map.PlacedButtons, b => b.Owner.ActiveSelf);   // never an empty sky
     }
 
     [Fact]
@@ -117,7 +121,7 @@ public class MapCameraTests
     [InlineData(2f, "PageDown", 0f)]
     [InlineData(10f, "End", float.NaN)]
     [InlineData(10f, "Home", 0f)]
-    [InlineData(-30f, "wheel 1", 0f)]   // the same clamp as a drag
+    [InlineData(1f, "wheel -1", 0f)]   // the same clamp as a drag
     public void The_wheel_and_the_paging_keys_move_the_camera_within_the_same_bounds(float from, string input, float expected)
     {
         using var map = new MapFixture(Levels);

@@ -14,7 +14,8 @@ public class MapTests
     // Expected: buttons placed, and for a few list positions the level shown and the block it sits in.
     [Theory]
     [InlineData(45, 45, "0:1:0 19:20:0 20:21:1 39:40:1 40:41:2 44:45:2")]
-    [InlineData(10, 20, "0:1:0 9:10:0 19:20:0")]
+    [InlineData(10, 10, "0:1:0 9:10:0")]
+    [InlineData(2, 2, "0:1:0 1:2:0")]
     [InlineData(20, 20, "0:1:0 19:20:0")]
     [InlineData(40, 40, "20:21:1 39:40:1")]
     [InlineData(41, 41, "39:40:1 40:41:2")]
@@ -35,6 +36,28 @@ public class MapTests
             Assert.Equal(template.Position.X, button.Position.X, 3);
             if (p > 0) Assert.Equal(Vector3.One, button.LocalScale);   // level 1 is still popping in
         }
+    }
+
+    [Fact]
+    public void After_the_last_of_a_few_levels_is_won_the_map_offers_no_level_past_it()
+    {
+        using var map = new MapFixture(2);
+        map.Store.Batch(() =>
+        {
+            // As a win of level 2, the last, leaves the store: the number after it unlocked, the current level kept.
+            map.Store.WriteInt("1", 4);
+            map.Store.WriteInt("2", 2);
+            map.Store.WriteInt("3", 1);
+            map.Store.WriteInt("CurrentLevel", 2);
+        });
+        map.Open();
+        map.Host.Run(90);
+
+        Assert.Equal([1, 2], map.Runtime.All<Brickstorm.Map.Level>().Select(l => l.LevelNumber).Order());
+        Assert.Equal(2, map.Map.PlacedButtons.Count);
+        Assert.Same(MapArt.LevelCurrent, map.Button(2).Owner.Find<UiImage>()!.Sprite);
+        map.TapKey(Keys.End);
+        Assert.Equal(map.Scrolling.startMap, map.CameraY);
     }
 
     [Theory]
@@ -74,7 +97,7 @@ public class MapTests
 
         var button = map.Button(2);
         var face = button.Owner.Find<UiImage>()!;
-        Assert.Same(background == "locked" ? MapArt.LevelLocked : MapArt.LevelUnlocked, face.Sprite);
+        Assert.Same(background == "locked" ? MapArt.LevelLocked : MapArt.LevelOpen(Worlds.All[0]), face.Sprite);
         Assert.Equal(stars, Shown(button));
         Assert.Equal(pressable, button.Owner.Find<UiButton>()!.Interactable);
     }
@@ -114,7 +137,7 @@ public class MapTests
 
         Assert.Equal(12, map.Store.ReadInt("LastLevel"));
         Assert.Same(MapArt.LevelCurrent, map.Button(12).Owner.Find<UiImage>()!.Sprite);
-        Assert.Same(MapArt.LevelUnlocked, map.Button(9).Owner.Find<UiImage>()!.Sprite);
+        Assert.Same(MapArt.LevelOpen(Worlds.All[0]), map.Button(9).Owner.Find<UiImage>()!.Sprite);
     }
 
     // Stored "LastLevel" beyond the strip, below 1, or of the wrong type: the map opens all the same.
@@ -167,6 +190,39 @@ public class MapTests
         Assert.Equal(parameter, Assert.IsType<string>(parameters!["Level"]));
         Assert.Equal(["https://store.example/store/apps/details?id=games.brickstorm.test"], map.Facts.Opened);
         Assert.Equal(0, map.Store.ReadInt("rateus"));
+    }
+
+    // the platform, whether its opener opens the page; whether the player is told the page could not be opened
+    [Theory]
+    [InlineData(Brickstorm.Platform.PlatformKind.Desktop, true, false)]
+    [InlineData(Brickstorm.Platform.PlatformKind.Desktop, false, true)]
+    [InlineData(Brickstorm.Platform.PlatformKind.Other, false, false)]
+    public void A_store_page_that_does_not_open_is_shown_with_its_address_on_a_card_for_a_while(Brickstorm.Platform.PlatformKind kind, bool opens, bool told)
+    {
+        using var map = new MapFixture(20);
+        map.Facts.Kind = kind;
+        map.Facts.Opens = opens;
+        map.Store.WriteInt("6", 1);
+        map.Open();
+
+        map.Tap(map.Map._rateUsButton!.Find<UiButton>()!);
+        map.Host.Run(30);
+
+        var notice = map.Runtime.FindFirst<Brickstorm.Services.PageNotice>()!;
+        Assert.Equal(told ? "https://store.example/store/apps/details?id=games.brickstorm.test" : null, notice.ShownAddress);
+        Assert.Equal("rate_us_map", Assert.Single(map.Analytics.Events).Name);
+        if (!told) return;
+        // the address breaks before its query, each part on a line of its own inside the card, all on the screen
+        Assert.Equal(("https://store.example/store/apps/details", "?id=games.brickstorm.test"), (notice._address.Text, notice._query.Text));
+        var list = new Brickstorm.Engine.Drawing.DrawList();
+        map.Runtime.Draw(list);
+        var card = Assert.Single(list.Items, i => i.Image == Brickstorm.Assets.NotificationArt.Card.Image);
+        Assert.InRange(card.Position.Y - card.Size.Y / 2, 0, 960);
+        Assert.All(list.Items.Where(i => i.Text is { } t && (t == notice._address.Text || t == notice._query.Text || t == Brickstorm.Services.PageNotice.Title)),
+            text => Assert.InRange(text.Position.Y, card.Position.Y - card.Size.Y / 2, card.Position.Y + card.Size.Y / 2));
+
+        map.Host.Run((int)((Brickstorm.Services.PageNotice.HoldSeconds + 1) * 60));
+        Assert.Null(notice.ShownAddress);
     }
 
     [Fact]

@@ -103,10 +103,10 @@ public sealed class DesktopNotificationSchedulerTests : IDisposable
         Assert.Equal(["2027-01-06T10:00:00 Brickstorm: kept"], Lines(store.Notifications.Read()));
     }
 
-    // Due times another tool or a damaged disk left in the file.
+    // Due times another tool or a damaged disk left in the file (a missing one needs a looser table,
+    // which is refused at open).
     [Theory]
     [InlineData("'06/01/2027 10:00'")]
-    [InlineData("NULL")]
     [InlineData("42")]
     public void A_due_time_that_cannot_be_read_comes_due_at_once_and_is_logged(string due)
     {
@@ -116,10 +116,7 @@ public sealed class DesktopNotificationSchedulerTests : IDisposable
         {
             connection.Open();
             using var plant = connection.CreateCommand();
-            plant.CommandText = "CREATE TABLE loose AS SELECT * FROM notifications; DROP TABLE notifications;" +
-                                "CREATE TABLE notifications (id INTEGER PRIMARY KEY, due, title, message, icon_colour, icon);" +
-                                "INSERT INTO notifications SELECT * FROM loose; DROP TABLE loose;" +
-                                $"INSERT INTO notifications VALUES (7, {due}, 'Brickstorm', 'unreadable', NULL, 'bell')";
+            plant.CommandText = $"INSERT INTO notifications VALUES (7, {due}, 'Brickstorm', 'unreadable', 4294967295, 'bell')";
             plant.ExecuteNonQuery();
         }
         using var reopened = KeyValueStore.OpenFile(File);

@@ -70,4 +70,34 @@ public sealed class NotificationToastTests : IDisposable
         Assert.Equal("second", _host.Runtime.FindFirst<NotificationToast>()!.ShownTitle);
         Assert.Contains(("second", true), Texts());
     }
+
+    [Fact]
+    public void A_save_the_disk_refuses_is_told_on_top_again_at_most_once_a_minute_and_its_making_good_too()
+    {
+        var store = _host.Runtime.Store;
+        _host.Start(GameScene.Name);
+        string? Shown() => _host.Runtime.FindFirst<NotificationToast>()!.ShownTitle;
+        store.RefuseWrites(true);
+
+        store.WriteInt("Gold", 5);
+        RunSeconds(0.1);
+        Assert.Equal(SaveNotice.NotSavedTitle, Shown());
+        Assert.Contains((SaveNotice.NotSavedTitle, true), Texts());
+
+        // Failing again within the minute: the player already knows.
+        RunSeconds(10);
+        store.WriteInt("Gold", 6);
+        RunSeconds(SaveNotice.RepeatSeconds - 12);
+        Assert.Null(Shown());
+        RunSeconds(2.1);
+        Assert.Equal(SaveNotice.NotSavedTitle, Shown());
+
+        // The disk takes writes again: the next save puts everything in and says so, after the card that is out.
+        store.RefuseWrites(false);
+        store.WriteInt("Gold", 7);
+        RunSeconds(NotificationToast.HoldSeconds + 2 * NotificationToast.SlideSeconds);
+        Assert.Equal(SaveNotice.SavedTitle, Shown());
+        RunSeconds(NotificationToast.HoldSeconds + 2 * NotificationToast.SlideSeconds);
+        Assert.Null(Shown());
+    }
 }

@@ -240,8 +240,11 @@ public sealed class SimulatedAdNetworkTests : IDisposable
         Assert.Contains("I got InterstitialAdClosedEvent", Lines);
     }
 
-    [Fact]
-    public void A_tapped_banner_opens_its_page_and_after_the_page_closes_a_new_banner_is_shown()
+    // whether the screen puts the banner away while its page closes (the map does) or still wants it (a level)
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tapped_banner_opens_its_page_and_after_the_page_closes_a_new_banner_is_shown_where_it_is_still_wanted(bool hiddenMeanwhile)
     {
         Start(Quick);
         Ads.ShowBanner();
@@ -249,12 +252,10 @@ public sealed class SimulatedAdNetworkTests : IDisposable
 
         Assert.True(Tap("ClickBanner"));
         Assert.True(Tap("ClosePage"));
-        Ads.HideBanner();
-        RunSeconds(4);
-        Assert.False(BannerShown);
-        RunSeconds(1.1f);
+        if (hiddenMeanwhile) Ads.HideBanner();
+        RunSeconds(5.1f);   // past the show again 5 seconds after the page
 
-        Assert.True(BannerShown);
+        Assert.Equal(!hiddenMeanwhile, BannerShown);
         Assert.Equal(["BannerAdLoadedEvent", "BannerAdClickedEvent", "BannerAdScreenPresentedEvent", "BannerAdScreenDismissedEvent", "BannerAdLoadedEvent"], LinesAbout("BannerAd"));
     }
 

@@ -129,8 +129,11 @@ public sealed class AdsManagerTests : IDisposable
         Assert.Equal([applied], _network.Calls);
     }
 
-    [Fact]
-    public void After_its_page_closes_the_banner_is_reloaded_at_once_and_shown_5_seconds_later_even_if_hidden_meanwhile()
+    // whether the screen shown by the time the 5 seconds are up wants the banner (a level) or not (the map), and what the banner then does
+    [Theory]
+    [InlineData(true, "DisplayBanner")]
+    [InlineData(false, "HideBanner")]
+    public void After_its_page_closes_the_banner_is_reloaded_at_once_and_shown_again_5_seconds_later_only_where_it_is_still_wanted(bool stillWanted, string applied)
     {
         Start();
         Ads.ShowBanner();
@@ -138,14 +141,15 @@ public sealed class AdsManagerTests : IDisposable
 
         _network.Raise(nameof(IAdNetwork.BannerScreenDismissed));
         Assert.Equal(["DestroyBanner", "LoadBanner Smart Bottom", "HideBanner"], _network.Calls);
-        Ads.HideBanner();
+        if (!stillWanted) Ads.HideBanner();
         RunSeconds(4.9f);
         Assert.DoesNotContain("DisplayBanner", _network.Calls);
         RunSeconds(0.2f);
 
-        Assert.Equal("DisplayBanner", _network.Calls[^1]);
+        Assert.Equal(applied, _network.Calls[^1]);
         _network.Raise(nameof(IAdNetwork.BannerLoaded));
-        Assert.Equal("DisplayBanner", _network.Calls[^1]);   // wanted again
+        Assert.Equal(applied, _network.Calls[^1]);
+        Assert.Equal(stillWanted, _network.Calls.Contains("DisplayBanner"));
     }
 
     [Fact]
@@ -215,12 +219,7 @@ public sealed class AdsManagerTests : IDisposable
         Ads.ShowRewardedVideo(_callbacks.Add);
         Assert.Equal("ShowRewardedVideo", _network.Calls[^1]);
         Assert.Empty(_callbacks);
-        foreach (var e in events.Split(' '))
-        {
-            if (e == "reward") _network.Raise(nameof(IAdNetwork.RewardedVideoRewarded), Pay);
-            else if (e == "close") _network.Raise(nameof(IAdNetwork.RewardedVideoClosed));
-            else _network.Raise(nameof(IAdNetwork.RewardedVideoShowFailed), Broken);
-        }
+        foreach (var e in events.Split(' ')) RaiseOutcome(e);
 
         Assert.Equal(heard, _callbacks);
         Assert.Equal(result, Ads.Result);
@@ -255,6 +254,71 @@ public sealed class AdsManagerTests : IDisposable
 
         Assert.Empty(first);
         Assert.Equal([true, false], _callbacks);
+    }
+
+    private void RaiseOutcome(string outcome)
+    {
+        if (outcome == "reward") _network.Raise(nameof(IAdNetwork.RewardedVideoRewarded), Pay);
+        else if (outcome == "close") _network.Raise(nameof(IAdNetwork.RewardedVideoClosed));
+        else _network.Raise(nameof(IAdNetwork.RewardedVideoShowFailed), Broken);
+    }
+
+    // the outcome, and whether the scene that asked has gone or is going at the end of this frame, with its line
+    [Theory]
+    [InlineData("reward", "left", "I got RewardedVideoAdRewardedEvent, amount = 1 name = Reward")]
+    [InlineData("close", "left", "I got RewardedVideoAdClosedEvent")]
+    [InlineData("failed", "left", "I got RewardedVideoAdShowFailedEvent, code :  521, description : broken")]
+    [InlineData("reward", "leaving", "I got RewardedVideoAdRewardedEvent, amount = 1 name = Reward")]
+    [InlineData("close", "leaving", "I got RewardedVideoAdClosedEvent")]
+    public void An_outcome_for_a_scene_that_has_been_left_is_logged_and_dropped(string outcome, string scene, string line)
+    {
+        Start();
+        _network.VideoAvailable = true;
+        Ads.ShowRewardedVideo(_callbacks.Add);
+        _host.Runtime.Scenes.Load("Elsewhere");
+        if (scene == "left") _host.Run();
+
+        RaiseOutcome(outcome);
+
+        Assert.Empty(_callbacks);
+        Assert.False(Ads.Result);
+        Assert.Equal([line, "dropped the outcome of a video asked for in a scene that has been left"], Lines.TakeLast(2));
+    }
+
+    [Fact]
+    public void A_reward_that_comes_after_the_scene_was_left_pays_nothing_in_the_next_one_whose_own_video_is_answered()
+    {
+        Start();
+        _network.VideoAvailable = true;
+        Ads.ShowRewardedVideo(_ => { });
+        _network.Raise(nameof(IAdNetwork.RewardedVideoClosed));   // the close came first; its reward is still on its way
+        _host.Runtime.Scenes.Load("Elsewhere");
+        _host.Run();
+        _network.Raise(nameof(IAdNetwork.RewardedVideoRewarded), Pay);
+        Assert.False(Ads.Result);
+
+        Ads.ShowRewardedVideo(_callbacks.Add);
+        _network.Raise(nameof(IAdNetwork.RewardedVideoClosed));   // closed early
+
+        Assert.Equal([false], _callbacks);
+    }
+
+    // what the new video does; whatever reward was left unspent before, the new request hears its own outcome
+    [Theory]
+    [InlineData("close", new[] { false }, false)]
+    [InlineData("reward close", new[] { true }, true)]
+    [InlineData("close reward", new[] { false, true }, true)]
+    public void A_new_request_hears_its_own_outcome_whatever_reward_was_left_unspent(string events, bool[] heard, bool result)
+    {
+        Start();
+        _network.VideoAvailable = true;
+        Ads.Result = true;   // a daily bonus's reward, say, that nothing spends
+
+        Ads.ShowRewardedVideo(_callbacks.Add);
+        foreach (var e in events.Split(' ')) RaiseOutcome(e);
+
+        Assert.Equal(heard, _callbacks);
+        Assert.Equal(result, Ads.Result);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using Brickstorm.Assets;
 using Brickstorm.Level;
 using Brickstorm.Scenes;
 using Brickstorm.Services;
+using Brickstorm.Settings;
 using Brickstorm.Tests.Game;
 using static Brickstorm.Tests.Game.GameFixture;
 
@@ -134,5 +135,44 @@ public sealed class SoundManagerTests : IDisposable
         _game.Host.Run();
 
         Assert.Equal([GameSounds.Brick, GameSounds.Brick, GameSounds.Paddle], _game.Audio.Played.Select(p => p.Clip));
+    }
+
+    [Fact]
+    public void The_settings_volumes_scale_every_effect_and_the_music_and_a_change_is_heard_at_once()
+    {
+        var settings = PlayerSettings.For(_game.Runtime);
+        settings.Change(GameSettings.Default with { SoundVolume = 0.5f, MusicVolume = 0.25f });
+        StartWith(Absent, Absent);
+
+        Sounds.PaddleSound();
+        Sounds.PlaySound();
+        Assert.Equal([(GameSounds.Paddle, 0.35f), (GameSounds.Click, 0.5f)], _game.Audio.Played);
+        Assert.Equal(0.45f * 0.25f, Music.Volume, 5);
+
+        settings.Try(settings.Current with { SoundVolume = 1f, MusicVolume = 0.5f });
+        _game.Host.Run();
+        Sounds.PaddleSound();
+        Assert.Equal(0.7f, _game.Audio.Played[^1].Volume, 5);
+        Assert.Equal(0.45f * 0.5f, Music.Volume, 5);
+    }
+
+    // The switch as stored, the switch asked for; whether the store then says on, and whether it changed.
+    [Theory]
+    [InlineData(0, true, 0)]
+    [InlineData(0, false, 1)]
+    [InlineData(1, true, 0)]
+    [InlineData(1, false, 1)]
+    public void Switching_to_a_state_flips_only_a_switch_that_is_not_in_it_already(int stored, bool on, int storedAfter)
+    {
+        StartWith(stored, stored);
+
+        Sounds.SwitchSound(on);
+        Sounds.SwitchMusic(on);
+
+        Assert.Equal(storedAfter, _game.Store.ReadInt(StoredKeys.SoundOn));
+        Assert.Equal(storedAfter, _game.Store.ReadInt(StoredKeys.MusicOn));
+        Assert.Equal(!on, Music.Muted);
+        Sounds.BrickSound();
+        Assert.Equal(on ? 1 : 0, _game.Audio.Played.Count);
     }
 }

@@ -1,9 +1,16 @@
+using Brickstorm.Engine;
+using Brickstorm.Engine.Audio;
+using Brickstorm.Engine.Diagnostics;
 using Brickstorm.Engine.Hosting;
+using Brickstorm.Engine.Resources;
+using Brickstorm.Engine.Storage;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Platform;
+using Brickstorm.Platform.Desktop;
 using Brickstorm.Scenes;
 using Brickstorm.Services;
 using Brickstorm.Tests.Map;
+using Brickstorm.Tests.Platform;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Tests.Services;
@@ -52,7 +59,48 @@ public sealed class StartMenuTests : IDisposable
             return;
         }
         Assert.Equal([24.0, 48.0, 72.0], _scheduler.Scheduled.Select(s => s.Delay.TotalHours));
-        Assert.All(_scheduler.Scheduled, s => Assert.Equal(("Brickstorm", "Your Daily bonus is waiting for you.", Color.White, "bell"), (s.Title, s.Message, s.Colour, s.Icon)));
+        Assert.All(_scheduler.Scheduled, s => Assert.Equal(("Brickstorm", "Your daily bonus is waiting for you.", Color.White, "bell"), (s.Title, s.Message, s.Colour, s.Icon)));
+    }
+
+    [Fact]
+    public void A_first_start_killed_as_it_writes_its_reminders_leaves_the_player_new_so_the_next_start_prepares_it_all()
+    {
+        var folder = Directory.CreateTempSubdirectory("brickstorm-first-start-").FullName;
+        var file = Path.Combine(folder, "store.db");
+        try
+        {
+            using (var killed = StartOnFile(file, scheduler => new KilledScheduler(scheduler, killedAt: 3)))
+                Assert.Throws<ProcessKilled>(() => killed.Run());
+            using (var left = KeyValueStore.OpenFile(file))
+                Assert.Equal((0, 0, 0), (left.ReadInt("newPlayer"), left.ReadInt("Gold"), left.Notifications.Read().Count));
+
+            using var next = StartOnFile(file, scheduler => scheduler);
+            next.Run();
+
+            var store = next.Runtime.Store;
+            Assert.Equal((1, 12), (store.ReadInt("newPlayer"), store.ReadInt("Gold")));
+            Assert.Equal([24.0, 48.0, 72.0], store.Notifications.Read().Select(n => (n.Due!.Value - Now).TotalHours));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static readonly DateTime Now = new(2027, 1, 5, 10, 0, 0);
+
+    /// <summary>A host on the store file, with the desktop's scheduler as <paramref name="schedule"/> wraps it, entering the start screen.</summary>
+    private static HeadlessHost StartOnFile(string file, Func<INotificationScheduler, INotificationScheduler> schedule)
+    {
+        var host = new HeadlessHost(new RuntimeServices(KeyValueStore.OpenFile(file), new TextResources(Path.Combine(AppContext.BaseDirectory, "content")),
+            new DebugLog(), new GameRandom(1), ScreenInfo.Fixed(540, 960), new SilentAudioDevice()));
+        GameScenes.Register(host.Runtime.Scenes);
+        var clock = new MovableClock(Now);
+        host.Runtime.Services.Set<IClock>(clock);
+        host.Runtime.Services.Set<INotificationScheduler>(schedule(new DesktopNotificationScheduler(host.Runtime.Store.Notifications, clock, host.Runtime.Log)));
+        host.Runtime.Services.Set<IPlatformFacts>(new FakePlatformFacts());
+        host.Start(StartLayout.Name);
+        return host;
     }
 
     [Fact]

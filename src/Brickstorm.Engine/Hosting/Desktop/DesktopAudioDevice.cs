@@ -66,7 +66,7 @@ public sealed class DesktopAudioDevice : IAudioDevice
     private sealed class LoopingVoice : ILoopingVoice
     {
         private readonly SoundEffectInstance _instance;
-        private readonly float _volume;
+        private float _volume;
         private bool _muted;
 
         public LoopingVoice(SoundEffectInstance instance, float volume)
@@ -83,6 +83,16 @@ public sealed class DesktopAudioDevice : IAudioDevice
             {
                 _muted = value;
                 _instance.Volume = value ? 0f : _volume;
+            }
+        }
+
+        public float Volume
+        {
+            get => _volume;
+            set
+            {
+                _volume = Math.Clamp(value, 0f, 1f);
+                if (!_muted) _instance.Volume = _volume;
             }
         }
 

@@ -1,6 +1,7 @@
 using Brickstorm.Engine.Audio;
 using Brickstorm.Engine.Diagnostics;
 using Brickstorm.Engine.Drawing;
+using Brickstorm.Engine.Files;
 using Brickstorm.Engine.Resources;
 using Brickstorm.Engine.Storage;
 using Microsoft.Xna.Framework;
@@ -67,7 +68,8 @@ public sealed class DesktopHost : Game
         _fontFile = fontFile;
         var screen = new ScreenInfo(() => (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight));
         Runtime = new Runtime(new RuntimeServices(store, resources, log, random, screen, DesktopAudioDevice.Open(log)));
-        _pacer = new FramePacer(() => Runtime.TargetFrameRate);
+        Runtime.Services.Set<IFullScreenSwitch>(_windowMode);
+        _pacer = new FramePacer(() => Runtime.TargetFrameRate, TimeProvider.System, Thread.Sleep);
         // A desktop window is never suspended, only left for another: the runtime hears of focus alone.
         Activated += (_, _) => Runtime.ReportFocus(true);
         Deactivated += (_, _) => Runtime.ReportFocus(false);
@@ -92,7 +94,7 @@ public sealed class DesktopHost : Game
     protected override void Initialize()
     {
         base.Initialize();
-        _input = new DesktopInputPump(this, Runtime.Input, Runtime.Screen, followMouse: PointerDriver == null, _windowMode.Toggle);
+        _input = DesktopInputPump.Attach(this, Runtime.Input, Runtime.Screen, followMouse: PointerDriver == null, _windowMode.Toggle);
         _windowMode.ApplySavedPosition();
         Runtime.Start(_firstScene);
     }
@@ -168,7 +170,10 @@ public sealed class DesktopHost : Game
         base.OnExiting(sender, args);
     }
 
-    /// <summary>Draws the last frame again, at the size of the game's screen, into a PNG.</summary>
+    /// <summary>Why the screenshot asked for could not be written, once the run has ended; null when it was or none was asked for.</summary>
+    public string? ScreenshotProblem { get; private set; }
+
+    /// <summary>Draws the last frame again, at the size of the game's screen, into a PNG written whole.</summary>
     private void SaveScreenshot(string file)
     {
         if (_framesDrawn == 0)
@@ -182,9 +187,16 @@ public sealed class DesktopHost : Game
         var whole = new Rectangle(0, 0, screen.Width, screen.Height);
         DrawFrame(whole, whole);
         GraphicsDevice.SetRenderTarget(null);
-        using var stream = File.Create(file);
-        target.SaveAsPng(stream, target.Width, target.Height);
-        Runtime.Log.Write($"screenshot: {file}");
+        try
+        {
+            RegularFile.WriteWhole(file, stream => target.SaveAsPng(stream, target.Width, target.Height));
+            Runtime.Log.Write($"screenshot: {file}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ScreenshotProblem = e.Message;
+            Runtime.Log.Write($"screenshot: cannot write {file} ({e.Message})");
+        }
     }
 
     /// <summary>When set, feeds the pointer before each frame in place of the mouse (a built-in player).</summary>

@@ -7,56 +7,52 @@ namespace Brickstorm.Engine.Hosting.Desktop;
 /// <summary>
 /// Feeds the window's input to the runtime as it happens: keys from the window's key events (through
 /// <see cref="WindowKeys"/>), the pointer and the wheel from an SDL event watch (when the mouse steers; the
-/// built-in player feeds its own), and the first gamepad polled once a frame.
+/// built-in player feeds its own) through <see cref="WindowPointer"/>, and the first gamepad polled once a frame.
 /// A release outside the window still ends the touch: SDL holds the mouse while a button is down
 /// (the implicit grab of X11, SDL's auto-capture elsewhere) and reports the release with its
 /// outside position, as .ci/window-input-test.sh checks; so global state is never polled.
+/// The handlers need no window: <see cref="Attach"/> hangs them on the real one.
 /// </summary>
 internal sealed class DesktopInputPump : IDisposable
 {
-    private readonly GameWindow _window;
     private readonly InputState _input;
     private readonly ScreenInfo _screen;
+    private readonly Func<Point> _windowSize;
     private readonly WindowKeys _keys;
-    private readonly IDisposable? _pointerWatch;
+    private IDisposable? _pointerWatch;
 
-    public DesktopInputPump(Game game, InputState input, ScreenInfo screen, bool followMouse, Action toggleFullScreen)
+    /// <param name="windowSize">The window's size when a pointer event arrives, in the pointer's pixels.</param>
+    public DesktopInputPump(InputState input, ScreenInfo screen, Func<Point> windowSize, Action toggleFullScreen)
     {
-        _window = game.Window;
         _input = input;
         _screen = screen;
+        _windowSize = windowSize;
         _keys = new WindowKeys(input, toggleFullScreen);
-        _window.KeyDown += (_, e) => _keys.Down(e.Key);
-        _window.KeyUp += (_, e) => _keys.Up(e.Key);
-        game.Deactivated += (_, _) => _keys.ReleaseAll();
-        if (followMouse) _pointerWatch = SdlInterop.WatchPointer(_window.Handle, OnPointer);
+    }
+
+    /// <summary>A pump that hears <paramref name="game"/>'s window: its keys, its focus and, when <paramref name="followMouse"/>, its pointer.</summary>
+    public static DesktopInputPump Attach(Game game, InputState input, ScreenInfo screen, bool followMouse, Action toggleFullScreen)
+    {
+        var window = game.Window;
+        var pump = new DesktopInputPump(input, screen, () => window.ClientBounds.Size, toggleFullScreen);
+        window.KeyDown += pump.OnKeyDown;
+        window.KeyUp += pump.OnKeyUp;
+        game.Deactivated += pump.OnDeactivated;
+        if (followMouse) pump._pointerWatch = SdlInterop.WatchPointer(window.Handle, pump.OnPointer);
+        return pump;
     }
 
     /// <summary>Polls what has no events: the gamepad.</summary>
     public void BeforeFrame() => _input.FeedGamePad(GamePad.GetState(PlayerIndex.One));
 
-    private void OnPointer(SdlInterop.PointerKind kind, Point at)
-    {
-        if (kind == SdlInterop.PointerKind.Wheel)
-        {
-            _input.FeedWheel(at.Y);
-            return;
-        }
-        var window = _window.ClientBounds;
-        var point = Letterbox.WindowToScreen(at.ToVector2(), window.Width, window.Height, _screen);
-        switch (kind)
-        {
-            case SdlInterop.PointerKind.Moved:
-                _input.FeedPointerMove(point);
-                break;
-            case SdlInterop.PointerKind.LeftDown:
-                _input.FeedPointerDown(point);
-                break;
-            case SdlInterop.PointerKind.LeftUp:
-                _input.FeedPointerUp(point);
-                break;
-        }
-    }
+    public void OnKeyDown(object? sender, InputKeyEventArgs e) => _keys.Down(e.Key);
+
+    public void OnKeyUp(object? sender, InputKeyEventArgs e) => _keys.Up(e.Key);
+
+    public void OnDeactivated(object? sender, EventArgs e) => _keys.ReleaseAll();
+
+    /// <summary>A pointer event at a window pixel (origin top left), or a wheel turn.</summary>
+    public void OnPointer(WindowPointerKind kind, Point at) => _input.Feed(WindowPointer.ToInputEvent(kind, at, _windowSize(), _screen));
 
     public void Dispose() => _pointerWatch?.Dispose();
 }

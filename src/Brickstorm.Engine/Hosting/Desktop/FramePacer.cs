@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Brickstorm.Engine.Hosting.Desktop;
 
 /// <summary>
@@ -14,10 +12,20 @@ internal sealed class FramePacer
     private const double LongestCatchUpSeconds = 0.1;
 
     private readonly Func<int> _framesPerSecond;
-    private long _due = Stopwatch.GetTimestamp();
-    private long _begun = Stopwatch.GetTimestamp();
+    private readonly TimeProvider _clock;
+    private readonly Action<TimeSpan> _sleep;
+    private long _due;
+    private long _begun;
 
-    public FramePacer(Func<int> framesPerSecond) => _framesPerSecond = framesPerSecond;
+    /// <param name="clock">The clock frames are timed by (the system's in the game).</param>
+    /// <param name="sleep">Waits the given time (Thread.Sleep in the game).</param>
+    public FramePacer(Func<int> framesPerSecond, TimeProvider clock, Action<TimeSpan> sleep)
+    {
+        _framesPerSecond = framesPerSecond;
+        _clock = clock;
+        _sleep = sleep;
+        _due = _begun = clock.GetTimestamp();
+    }
 
     /// <summary>One frame's time at the rate asked for: every frame stands for exactly this, so that a run goes the same way every time.</summary>
     public float FrameSeconds => 1f / Math.Max(1, _framesPerSecond());
@@ -29,19 +37,19 @@ internal sealed class FramePacer
     public void WaitForNextFrame()
     {
         var period = FrameSeconds;
-        _due += (long)(period * Stopwatch.Frequency);
-        var now = Stopwatch.GetTimestamp();
+        _due += (long)(period * _clock.TimestampFrequency);
+        var now = _clock.GetTimestamp();
         if (_due > now)
         {
-            Thread.Sleep(Stopwatch.GetElapsedTime(now, _due));
+            _sleep(_clock.GetElapsedTime(now, _due));
             FramesDue = 1;
         }
         else
         {
-            var behind = Math.Min(Stopwatch.GetElapsedTime(_begun, now).TotalSeconds, LongestCatchUpSeconds);
+            var behind = Math.Min(_clock.GetElapsedTime(_begun, now).TotalSeconds, LongestCatchUpSeconds);
             FramesDue = Math.Max(1, (int)Math.Round(behind / period));
             _due = now;
         }
-        _begun = Stopwatch.GetTimestamp();
+        _begun = _clock.GetTimestamp();
     }
 }

@@ -27,22 +27,11 @@ internal static unsafe partial class SdlInterop
 
     static SdlInterop() => NativeLibrary.SetDllImportResolver(typeof(SdlInterop).Assembly, Resolve);
 
-    /// <summary>A pointer event in window coordinates, as the watch hands it over.</summary>
-    public enum PointerKind
-    {
-        Moved,
-        LeftDown,
-        LeftUp,
-
-        /// <summary>The wheel turned; the point's y holds the notches, positive away from the player.</summary>
-        Wheel,
-    }
-
     /// <summary>
     /// Calls <paramref name="onPointer"/> for each motion, left-button and wheel event of the window, on the
     /// thread that pumps SDL's events (MonoGame's main thread), until the returned watch is disposed.
     /// </summary>
-    public static IDisposable WatchPointer(nint window, Action<PointerKind, Point> onPointer) =>
+    public static IDisposable WatchPointer(nint window, Action<WindowPointerKind, Point> onPointer) =>
         new PointerWatch(SDL_GetWindowID(window), onPointer);
 
     /// <summary>The bounds of every display, in the desktop's coordinates.</summary>
@@ -65,10 +54,10 @@ internal static unsafe partial class SdlInterop
     private sealed class PointerWatch : IDisposable
     {
         private readonly uint _windowId;
-        private readonly Action<PointerKind, Point> _onPointer;
+        private readonly Action<WindowPointerKind, Point> _onPointer;
         private GCHandle _self;
 
-        public PointerWatch(uint windowId, Action<PointerKind, Point> onPointer)
+        public PointerWatch(uint windowId, Action<WindowPointerKind, Point> onPointer)
         {
             _windowId = windowId;
             _onPointer = onPointer;
@@ -87,29 +76,30 @@ internal static unsafe partial class SdlInterop
         [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
         private static int OnEvent(nint self, SdlEvent* e)
         {
-            // Other threads push events of their own (devices plugged in); only the pointer's, pumped on the main thread, are read.
-            if (e->Type is not (MouseMotion or MouseButtonDown or MouseButtonUp or MouseWheel)) return 1;
+            // Other threads push events of their own (devices plugged in); only the window's pointer events, pumped on the main thread, go on.
             var watch = (PointerWatch)GCHandle.FromIntPtr(self).Target!;
-            if (e->WindowId != watch._windowId) return 1;
-            var at = new Point(e->X, e->Y);
-            switch (e->Type)
-            {
-                case MouseMotion:
-                    watch._onPointer(PointerKind.Moved, at);
-                    break;
-                case MouseButtonDown when e->Button == LeftButton:
-                    watch._onPointer(PointerKind.LeftDown, at);
-                    break;
-                case MouseButtonUp when e->Button == LeftButton:
-                    watch._onPointer(PointerKind.LeftUp, at);
-                    break;
-                case MouseWheel:
-                    var notches = e->Direction == WheelFlipped ? -e->WheelY : e->WheelY;
-                    watch._onPointer(PointerKind.Wheel, new Point(0, notches));
-                    break;
-            }
+            if (TryReadPointer(in *e, watch._windowId, out var kind, out var at)) watch._onPointer(kind, at);
             return 1;   // a watch's answer is ignored; 1 would keep the event in a filter
         }
+    }
+
+    /// <summary>
+    /// What an SDL event says about the pointer in window <paramref name="windowId"/>: a motion, a left-button
+    /// press or release at a window pixel, or a wheel turn in notches; false for any other event or window.
+    /// </summary>
+    internal static bool TryReadPointer(in SdlEvent e, uint windowId, out WindowPointerKind kind, out Point at)
+    {
+        WindowPointerKind? read = e.WindowId != windowId ? null : e.Type switch
+        {
+            MouseMotion => WindowPointerKind.Moved,
+            MouseButtonDown when e.Button == LeftButton => WindowPointerKind.LeftDown,
+            MouseButtonUp when e.Button == LeftButton => WindowPointerKind.LeftUp,
+            MouseWheel => WindowPointerKind.Wheel,
+            _ => null,
+        };
+        kind = read.GetValueOrDefault();
+        at = kind == WindowPointerKind.Wheel ? new Point(0, e.Direction == WheelFlipped ? -e.WheelY : e.WheelY) : new Point(e.X, e.Y);
+        return read.HasValue;
     }
 
     /// <summary>
@@ -117,7 +107,7 @@ internal static unsafe partial class SdlInterop
     /// SDL_MouseWheelEvent (its y and direction), within the 56-byte SDL_Event.
     /// </summary>
     [StructLayout(LayoutKind.Explicit, Size = 56)]
-    private struct SdlEvent
+    internal struct SdlEvent
     {
         [FieldOffset(0)] public uint Type;
         [FieldOffset(8)] public uint WindowId;

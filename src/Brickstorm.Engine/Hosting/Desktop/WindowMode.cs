@@ -10,7 +10,7 @@ namespace Brickstorm.Engine.Hosting.Desktop;
 /// leaves resizing the window to a window manager, and without one the window kept its size while
 /// the picture was drawn for the whole display, so only a strip of it showed.
 /// </summary>
-internal sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow window, WindowSettingsFile file, DebugLog log)
+internal sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow window, WindowSettingsFile file, DebugLog log) : IFullScreenSwitch
 {
     // Long enough for a window manager to frame the new window, short enough not to fight the player's first drag.
     private const int SettleFrames = 30;
@@ -65,6 +65,8 @@ internal sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow wind
         }
         if (--_settleFramesLeft == 0) _askedPosition = null;
     }
+
+    public bool IsFullScreen => _fullScreen;
 
     public void Toggle()
     {
@@ -140,6 +142,6 @@ internal sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow wind
     private void LogCurrent()
     {
         var now = Current();
-        log.Write(now.FullScreen ? "window: full screen" : $"window: {now.Width}x{now.Height} at ({now.X}, {now.Y})");
+        log.WriteDebug(now.FullScreen ? "window: full screen" : $"window: {now.Width}x{now.Height} at ({now.X}, {now.Y})");
     }
 }

@@ -1,12 +1,14 @@
+using System.Text;
 using System.Text.Json;
 using Brickstorm.Engine.Diagnostics;
+using Brickstorm.Engine.Files;
 
 namespace Brickstorm.Engine.Hosting.Desktop;
 
 /// <summary>
 /// The window's settings in a small JSON file of their own in the data folder, apart from the
-/// store. A file that cannot be read or holds no sensible window is ignored and logged; writes go
-/// to a temporary file that is then renamed over the old one, so a crash leaves one or the other whole.
+/// store. A file that cannot be read (a pipe or a device among them) or holds no sensible window is
+/// ignored and logged; it is written whole (<see cref="RegularFile.WriteWhole"/>).
 /// </summary>
 internal sealed class WindowSettingsFile(string path, DebugLog log)
 {
@@ -16,6 +18,9 @@ internal sealed class WindowSettingsFile(string path, DebugLog log)
     private const int SmallestSide = 100;
     private const int LargestSide = 16384;
 
+    // The file is about 100 bytes; hundreds of times that is no window's settings.
+    private const int LargestBytes = 64 * 1024;
+
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
     public string Path { get; } = path;
@@ -23,10 +28,10 @@ internal sealed class WindowSettingsFile(string path, DebugLog log)
     /// <summary>The saved settings; null when there are none or they are damaged.</summary>
     public WindowSettings? Read()
     {
-        if (!File.Exists(Path)) return null;
+        if (FileStatus.Of(Path).Kind == FileKind.Missing) return null;
         try
         {
-            var settings = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(Path), Json);
+            var settings = JsonSerializer.Deserialize<WindowSettings>(RegularFile.ReadAllText(Path, LargestBytes, Encoding.UTF8), Json);
             if (settings != null && IsSensible(settings)) return settings;
             log.Write($"window settings: {Path} holds no usable window; ignored");
         }
@@ -39,15 +44,9 @@ internal sealed class WindowSettingsFile(string path, DebugLog log)
 
     public void Write(WindowSettings settings)
     {
-        var temporary = Path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
-            {
-                JsonSerializer.Serialize(stream, settings, Json);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, Path, overwrite: true);
+            RegularFile.WriteWhole(Path, stream => JsonSerializer.Serialize(stream, settings, Json));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

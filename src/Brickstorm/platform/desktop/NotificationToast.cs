@@ -3,14 +3,16 @@ using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Ui;
+using Brickstorm.Scenes;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Platform.Desktop;
 
 /// <summary>
-/// Shows each notification that comes due while the game runs as a card that slides down from the
-/// top of the screen, over every scene and advertisement, stays a few seconds and slides away. It
-/// takes no presses, so the game under it plays on.
+/// Shows each notification that comes due while the game runs, and each notice about saving, as a
+/// card that slides down from the top of the screen, over every scene and advertisement, stays a few
+/// seconds and slides away; cards that come together follow one another, a notice first. It takes
+/// no presses, so the game under it plays on.
 /// </summary>
 internal sealed class NotificationToast : Component
 {
@@ -19,24 +21,28 @@ internal sealed class NotificationToast : Component
     private const int Order = 1100;   // above the full-screen advertisements
     private const float ShownY = -150;
     private const float HiddenY = 160;   // the card's lower edge just above the top
+    private static readonly SlidingCard Motion = new(SlideSeconds, HoldSeconds, ShownY, HiddenY);
 
     private static readonly Vector2 CardSize = new(1000, 230);
     private static readonly Color TitleColour = new(255, 206, 70);
 
     private DesktopNotificationScheduler? _scheduler;
+    private SaveNotice? _saveNotice;
+    private float _seconds;
     private SceneObject? _card;
     private UiText? _title;
     private UiText? _message;
     private UiImage? _icon;
     private float _shownFor = -1;   // below 0 while no card is out
 
-    /// <summary>Builds the hidden card in <paramref name="scene"/> and keeps it for the rest of the run.</summary>
-    public static NotificationToast Create(Scene scene, DesktopNotificationScheduler scheduler)
+    /// <summary>Builds the hidden card in <paramref name="scene"/> and keeps it for the rest of the run; notifications come from <paramref name="scheduler"/>, when there is one.</summary>
+    public static NotificationToast Create(Scene scene, DesktopNotificationScheduler? scheduler)
     {
         var root = scene.Create("Notification toast");
         root.Add<UiCanvas>().Order = Order;
         var toast = root.Add<NotificationToast>();
         toast._scheduler = scheduler;
+        toast._saveNotice = new SaveNotice(scene.Runtime.Store);
 
         var card = Picture(root, "Card", NotificationArt.Card, CardSize, Vector2.Zero);
         card.Find<UiImage>()!.Anchor = new Vector2(0, 0.5f);
@@ -55,27 +61,31 @@ internal sealed class NotificationToast : Component
 
     protected override void OnFrame()
     {
+        _seconds += FrameTime;
         if (_shownFor < 0)
         {
-            if (_scheduler!.TakeDue() is not { } due) return;
-            _title!.Text = due.Title;
-            _message!.Text = due.Message;
-            _icon!.Color = new Color(due.IconColour);
+            if (NextCard() is not { } card) return;
+            _title!.Text = card.Title;
+            _message!.Text = card.Message;
+            _icon!.Sprite = card.Icon;
+            _icon.Color = card.IconColour;
             _shownFor = 0;
             _card!.SetActive(true);
         }
         else _shownFor += FrameTime;
 
-        if (_shownFor >= SlideSeconds * 2 + HoldSeconds)
+        if (_shownFor >= Motion.TotalSeconds)
         {
             _shownFor = -1;
             _card!.SetActive(false);
             return;
         }
-        var slide = MathF.Min(_shownFor, SlideSeconds * 2 + HoldSeconds - _shownFor) / SlideSeconds;
-        var eased = 1 - MathF.Pow(1 - MathF.Min(slide, 1), 3);   // out-cubic: quick, then settling
-        _card!.LocalPosition = new Vector3(0, MathHelper.Lerp(HiddenY, ShownY, eased), 0);
+        Motion.Place(_card!, _shownFor);
     }
+
+    private ToastCard? NextCard() =>
+        _saveNotice!.Take(_seconds)
+        ?? (_scheduler?.TakeDue() is { } due ? new ToastCard(due.Title, due.Message, NotificationArt.Bell, new Color(due.IconColour)) : null);
 
     private static SceneObject Picture(SceneObject parent, string name, Sprite sprite, Vector2 size, Vector2 at)
     {

@@ -1,5 +1,6 @@
 using Brickstorm.Engine.Diagnostics;
 using Brickstorm.Engine.Hosting.Desktop;
+using Brickstorm.Tests.Shared;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Engine.Tests.Hosting.Desktop;
@@ -51,6 +52,47 @@ public sealed class WindowSettingsTests : IDisposable
 
         Assert.Contains(FilePath, Assert.Single(_log.Lines));
         Assert.Equal(text, System.IO.File.ReadAllText(FilePath));
+    }
+
+    // Each row: what stands at window.json instead of a file of settings; none of it is opened or read through.
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("more than 64 KiB")]
+    public void A_settings_file_that_is_no_regular_file_of_a_sensible_size_is_ignored_and_logged(string entry)
+    {
+        switch (entry)
+        {
+            case "a pipe":
+                if (!Pipe.Make(FilePath)) return;
+                break;
+            case "a link to /dev/zero":
+                if (OperatingSystem.IsWindows()) return;
+                System.IO.File.CreateSymbolicLink(FilePath, "/dev/zero");
+                break;
+            default: System.IO.File.WriteAllText(FilePath, "{ \"X\": 10, \"Y\": 20, \"Width\": 540, \"Height\": 960, \"FullScreen\": false }" + new string(' ', 64 * 1024)); break;
+        }
+
+        Assert.Null(File.Read());
+
+        Assert.Contains("cannot be read", Assert.Single(_log.Lines));
+    }
+
+    // Each row: another name of the store that stands where the settings are written.
+    [Theory]
+    [InlineData("window.json")]
+    [InlineData("window.json.tmp")]
+    public void Writing_the_settings_never_writes_through_another_name_of_a_file(string name)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var store = Path.Combine(_folder, "store.db");
+        System.IO.File.WriteAllText(store, "the player's progress");
+        HardLink.Make(store, Path.Combine(_folder, name));
+
+        File.Write(new WindowSettings(0, 0, 540, 960, false));
+
+        Assert.Equal("the player's progress", System.IO.File.ReadAllText(store));
+        Assert.Equal(new WindowSettings(0, 0, 540, 960, false), File.Read());
     }
 
     [Fact]

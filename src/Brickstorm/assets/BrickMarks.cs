@@ -1,0 +1,32 @@
+using Brickstorm.Engine.Drawing;
+
+namespace Brickstorm.Assets;
+
+/// <summary>The colour marks drawn over the bricks, by the name of the brick's picture; like the bricks, 1 × 1 sprites.</summary>
+public static class BrickMarks
+{
+    // First, so that it exists while the fields below are made.
+    private static readonly PictureSet Pictures = new("brick marks");
+
+    private static readonly Dictionary<string, Lazy<Sprite>> Marks = new()
+    {
+        ["blue"] = Pictures.Add("blue", BrickMarkArt.Disc),
+        ["green"] = Pictures.Add("green", BrickMarkArt.Triangle),
+        ["yellow"] = Pictures.Add("yellow", BrickMarkArt.Star),
+        ["red"] = Pictures.Add("red", BrickMarkArt.Cross),
+        ["white"] = Pictures.Add("white", BrickMarkArt.Diamond),
+        ["purple"] = Pictures.Add("purple", BrickMarkArt.Plus),
+        ["gold"] = Pictures.Add("gold", () => BrickMarkArt.Bars(3)),
+        ["silver"] = Pictures.Add("silver", () => BrickMarkArt.Bars(2)),
+        ["bronze"] = Pictures.Add("bronze", () => BrickMarkArt.Bars(1)),
+    };
+
+    /// <summary>The names of the brick pictures that carry a mark: every kind but the unbreakable block, whose look is its own.</summary>
+    public static IReadOnlyCollection<string> Kinds => Marks.Keys;
+
+    /// <summary>The mark of the brick picture named <paramref name="brickPicture"/> ("blue", "gold" …); none for the block or another picture.</summary>
+    public static Sprite? For(string brickPicture) => Marks.TryGetValue(brickPicture, out var mark) ? mark.Value : null;
+
+    /// <summary>Starts painting every mark on the thread pool; whoever asks for one first waits only for that one.</summary>
+    internal static void PaintAllInBackground() => Pictures.PaintAllInBackground();
+}

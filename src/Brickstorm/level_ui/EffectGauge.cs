@@ -1,0 +1,30 @@
+using Brickstorm.Engine.Objects;
+using Brickstorm.Engine.Ui;
+using Brickstorm.Level;
+using static Brickstorm.Level.GameManager;
+
+namespace Brickstorm.LevelUi;
+
+/// <summary>
+/// A running effect on the heads-up display: its picture, the whole seconds it has left and a bar
+/// that shrinks with them. It shows only while the effect runs in a level still being played.
+/// </summary>
+public sealed class EffectGauge : Component
+{
+    [SceneSet] internal TimedEffect _effect;
+
+    /// <summary>The picture, the bar and the seconds, shown and hidden together.</summary>
+    [SceneSet] internal SceneObject _shown = null!;
+    [SceneSet] internal UiSlider _bar = null!;
+    [SceneSet] internal UiText _seconds = null!;
+
+    protected override void OnFrame()
+    {
+        var time = GameManager.Instance is { IsLive: true, CurrentGameState: not (GameState.Won or GameState.Lose) } game ? game.TimeLeft(_effect) : null;
+        if (_shown.ActiveSelf != time.HasValue) _shown.SetActive(time.HasValue);
+        if (time is not { } left) return;
+        _bar.Max = left.Seconds;
+        _bar.Value = left.SecondsLeft;
+        DecimalText.Show(_seconds, (int)MathF.Ceiling(left.SecondsLeft));
+    }
+}
