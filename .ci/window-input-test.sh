@@ -5,13 +5,22 @@
 #      Home brings it back; clicks on level 1 and its PLAY open the Game scene;
 #   2. an instant tap of the space key launches the ball;
 #   3. a press, one jump of the cursor and a release outside the window move the paddle and end the touch;
-#   4. F11 makes the window cover the whole screen (no window manager runs here) and F11 again brings it back.
+#   4. F11 makes the window cover the whole screen (no window manager runs here) and F11 again brings it back;
+# then, in a second run of a level of two bricks above the paddle:
+#   5. a window made wider during the level lays it out again: the screen takes the new shape and the rail
+#      under the top wall spans its new width;
+#   6. Esc closes the interstitial that follows the win once its close button shows, and nothing else.
+#   7. in a third run, MAKE LEVELS opens the editor: three bricks painted with clicks, a fourth erased with the
+#      right button, TEST plays them and Esc comes back with them, Ctrl+S and Enter save them, NEW LEVEL empties
+#      the grid and MY LEVELS with Enter opens the saved level again.
 # Needs Xvfb, xdotool and ImageMagick; expects the game built (dotnet build src/Brickstorm).
+# BRICKSTORM_GAME names another build to play: a Brickstorm.dll (run through dotnet) or a native executable.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-game_dll=src/Brickstorm/bin/Debug/net10.0/Brickstorm.dll
-test -f "$game_dll" || { echo "window input test: build the game first ($game_dll is missing)"; exit 1; }
+game=${BRICKSTORM_GAME:-src/Brickstorm/bin/Debug/net10.0/Brickstorm.dll}
+test -f "$game" || { echo "window input test: build the game first ($game is missing)"; exit 1; }
+if [[ $game == *.dll ]]; then game_cmd=(dotnet "$game"); else game_cmd=("$game"); fi
 
 work=$(mktemp -d)
 log="$work/game.log"
@@ -73,10 +82,10 @@ warm_in() {
 # very top: the launched ball flies the whole height and back, so it cannot be lost while the drag
 # below is made and looked at, however slow the machine is.
 mkdir -p "$work/levels"
-cp "$(dirname "$game_dll")"/content/Levels/*.txt "$work/levels/"
+cp "$(dirname "$game")"/content/Levels/*.txt "$work/levels/"
 { printf '1\n30\n100\n150\n200\n11 11 11 11 11 11 11 11 11 11\n'; for _ in $(seq 13); do echo "00 00 00 00 00 00 00 00 00 00"; done; } >"$work/levels/1.txt"
 
-timeout 110 dotnet "$game_dll" --data-dir "$work/data" --levels "$work/levels" --log "$log" >"$work/game.out" 2>&1 &
+timeout 110 "${game_cmd[@]}" --data-dir "$work/data" --levels "$work/levels" --log "$log" >"$work/game.out" 2>&1 &
 game_pid=$!
 wait_for_log "^scene: Start$" 60
 # The window is shown only once the game is loaded; a click before that falls on the desktop.
@@ -155,4 +164,87 @@ sleep 0.5
 eval "$(xdotool getwindowgeometry --shell "$window")"
 [ "$WIDTH" -eq 540 ] && [ "$HEIGHT" -eq 960 ] || fail "leaving full screen left the window at ${WIDTH}x${HEIGHT}"
 
-echo "window input test passed: click, space tap, jump drag, release outside the window and F11 all arrived"
+# 5. A second run, of a level whose two bricks stand over the paddle's middle, so a ball launched straight up
+# wins it at once. The seed makes the draw after the win show an interstitial.
+kill "$game_pid" 2>/dev/null || true
+wait "$game_pid" 2>/dev/null || true
+mkdir -p "$work/win"
+{ printf '1\n30\n100\n150\n200\n'; for _ in $(seq 13); do echo "00 00 00 00 00 00 00 00 00 00"; done; echo "00 00 00 00 10 10 00 00 00 00"; } >"$work/win/1.txt"
+: >"$log"
+timeout 60 "${game_cmd[@]}" --data-dir "$work/data-win" --levels "$work/win" --scene Game --seed 3 --log "$log" >"$work/game.out" 2>&1 &
+game_pid=$!
+wait_for_log "^scene: Game$" 60
+window=$(timeout 30 xdotool search --sync --onlyvisible --name '^Brickstorm$' | head -1)
+[ -n "$window" ] || fail "the second run showed no window"
+sleep 1
+# 1280 x 720 is wider than the widest screen (3:4): the screen becomes 540 x 720, the level laid across it.
+for _ in $(seq 20); do
+  xdotool windowmove "$window" 0 0 windowsize "$window" 1280 720
+  sleep 0.2
+  eval "$(xdotool getwindowgeometry --shell "$window")"
+  [ "$WIDTH" -eq 1280 ] && [ "$HEIGHT" -eq 720 ] && break
+done
+wait_for_log "^screen: 540x720$" 10
+sleep 0.5
+# The rail under the top wall (16 to 18% down) spans the screen, now 540 of the window's 1280 pixels from 370;
+# laid out for the old 9:16 shape it would span only the 405 pixels of that shape's letterbox.
+read -r rail_width rail_left < <(bright_in 16 18)
+[ "${rail_width:-0}" -ge 530 ] && [ "${rail_width:-0}" -le 545 ] && [ "${rail_left:-0}" -ge 365 ] && [ "${rail_left:-0}" -le 375 ] \
+  || fail "the rail spans ${rail_width:-0} pixels from ${rail_left:-0} after the resize, not the new screen's 540 from 370"
+
+# 6. Launched, the ball wins the level; the interstitial comes once the count-up has ended and offers its
+# close button after 2 s. Esc closes it then, and the level's win screen stays under it.
+sleep 1.5
+xdotool key space
+wait_for_log "InterstitialAdOpenedEvent$" 20
+xdotool key Escape
+sleep 0.5
+grep -q "InterstitialAdClosedEvent$" "$log" && fail "Esc closed the interstitial before its close button showed"
+sleep 2
+xdotool key Escape
+wait_for_log "InterstitialAdClosedEvent$" 5
+sleep 0.5
+[ "$(grep -c "^scene: " "$log")" -eq 1 ] || fail "the keys that closed the interstitial also left the level"
+
+# 7. The editor, in a run of its own on the first run's data folder.
+kill "$game_pid" 2>/dev/null || true
+wait "$game_pid" 2>/dev/null || true
+: >"$log"
+timeout 110 "${game_cmd[@]}" --data-dir "$work/data" --levels "$work/levels" --log "$log" >"$work/game.out" 2>&1 &
+game_pid=$!
+wait_for_log "^scene: Start$" 60
+window=$(timeout 30 xdotool search --sync --onlyvisible --name '^Brickstorm$' | head -1)
+eval "$(xdotool getwindowgeometry --shell "$window")"
+[ "$WIDTH" -eq 540 ] && [ "$HEIGHT" -eq 960 ] || fail "the editor run's window is ${WIDTH}x${HEIGHT}, not 540x960"
+sleep 0.5
+# Window pixels of the 540x960 window: MAKE LEVELS beside PLAY, the cells of row 3, NEW LEVEL and MY LEVELS.
+xdotool mousemove $(( X + 435 )) $(( Y + 605 )) click 1
+wait_for_log "^scene: Editor$" 20
+sleep 0.3
+for x in 135 243 351 459; do xdotool mousemove $(( X + x )) $(( Y + 241 )) click 1; sleep 0.1; done
+xdotool mousemove $(( X + 459 )) $(( Y + 241 )) click 3
+wait_for_log "^secondary button down at" 10
+sleep 0.2
+xdotool key Return
+wait_for_log "^scene: Game$" 20
+sleep 1
+xdotool key Escape
+for _ in $(seq 100); do [ "$(grep -c "^scene: Editor$" "$log")" -ge 2 ] && break; sleep 0.1; done
+[ "$(grep -c "^scene: Editor$" "$log")" -ge 2 ] || fail "Esc did not bring the test run back to the editor"
+sleep 0.3
+xdotool key ctrl+s
+sleep 0.5
+xdotool key Return
+wait_for_log "^editor: Saved as \"Level\"" 10
+saved="$work/data/levels/Level.txt"
+[ -f "$saved" ] || fail "no level file was saved in the data folder's levels folder"
+bricks=$(sed -n '6,19p' "$saved" | tr ' ' '\n' | grep -cv '^00$' || true)
+[ "$bricks" -eq 3 ] || fail "the saved level holds $bricks bricks, not the 3 painted ($(cat "$saved"))"
+xdotool mousemove $(( X + 445 )) $(( Y + 820 )) click 1
+wait_for_log "^editor: A new level\.$" 10
+xdotool mousemove $(( X + 470 )) $(( Y + 35 )) click 1
+sleep 0.5
+xdotool key Return
+wait_for_log "^editor: \"Level\" is open: 3 bricks to break\.$" 10
+
+echo "window input test passed: click, space tap, jump drag, release outside the window, F11, a resize in play, Esc on an interstitial and the editor's paint, erase, test, save and open all arrived"

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brickstorm.Autoplay;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Hosting;
@@ -35,7 +36,7 @@ internal sealed class GameBench : IDisposable
     {
         Host.Runtime.Store.WriteInt(StoredKeys.CurrentLevel, level);
         Host.PointerDriver = player == null ? null : player.BeforeFrame;
-        Host.Start(GameScene.Name);
+        Host.Start(SceneNames.Game);
     }
 
     public AutoPlayer NewPlayer() => new(Host.Runtime, TextWriter.Null);
@@ -56,7 +57,7 @@ internal sealed class GameBench : IDisposable
 
     /// <summary>A level whose 14 × 10 cells all hold <paramref name="code"/>.</summary>
     public static string FullLevel(int code, int limit = 500) =>
-        $"1\n{limit}\n100\n200\n300\n" + string.Concat(Enumerable.Repeat(string.Join(" ", Enumerable.Repeat(code.ToString("00"), 10)) + "\n", 14));
+        $"1\n{limit}\n100\n200\n300\n" + string.Concat(Enumerable.Repeat(string.Join(" ", Enumerable.Repeat(code.ToString("00", CultureInfo.InvariantCulture), 10)) + "\n", 14));
 
     public void Dispose()
     {

@@ -17,10 +17,10 @@ internal sealed class PlayAfterStartBench : IBenchmark
     {
         AssetCache.PrepareAll();
         using var game = new GameBench();
-        game.Host.Start("Start");
+        game.Host.Start(SceneNames.Start);
         game.Host.Run();
         var started = Stopwatch.GetTimestamp();
-        game.Host.Runtime.Scenes.Load(GameScene.Name);
+        game.Host.Runtime.Scenes.Load(SceneNames.Game);
         game.Host.Run(2);
         output.WriteLine($"{Name}: {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms to the Game scene's first frame");
     }

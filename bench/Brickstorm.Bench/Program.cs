@@ -13,7 +13,10 @@ IBenchmark[] benches =
     new StoreSaveBench(),
     new LevelWithServicesBench(),
     new MapBench(),
+    new CrowdBench(),
     new PlayAfterStartBench(),
+    new EditorBench(),
+    new ProofBench(),
 ];
 foreach (var bench in benches)
 {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brickstorm.Autoplay;
+using Brickstorm.Scenes;
 
 namespace Brickstorm;
 
@@ -36,6 +37,7 @@ public sealed partial record CommandLineOptions
           --ad-fault KIND    the advertising network misbehaves: none (default), load-fail,
                              show-fail, reward-after-close or early-close
           --ads off          no advertisement ever loads
+          --version          show the game's version
           --help             show this text
 
         --log and --screenshot never write into the data folder, and not both into one file.
@@ -46,7 +48,7 @@ public sealed partial record CommandLineOptions
 
     public string? DataDir { get; init; }
     public string? LevelsDir { get; init; }
-    public string Scene { get; init; } = "Start";
+    public string Scene { get; init; } = SceneNames.Start;
     public int? Seed { get; init; }
     public bool Headless { get; init; }
     public int? Frames { get; init; }
@@ -54,6 +56,7 @@ public sealed partial record CommandLineOptions
     public string? LogFile { get; init; }
     public bool DumpStore { get; init; }
     public bool Help { get; init; }
+    public bool ShowVersion { get; init; }
     public bool Autoplay { get; init; }
 
     /// <summary>The built-in player's skill, when the command line chose one.</summary>
@@ -120,6 +123,7 @@ public sealed partial record CommandLineOptions
             case "--dump-events": options = options with { DumpEvents = true }; return true;
             case "--dump-notifications": options = options with { DumpNotifications = true }; return true;
             case "--help": options = options with { Help = true }; return true;
+            case "--version": options = options with { ShowVersion = true }; return true;
             case "--autoplay": options = options with { Autoplay = true }; return true;
             default: return false;
         }

@@ -9,6 +9,7 @@ using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Storage;
 using Brickstorm.Assets;
 using Brickstorm.Autoplay;
+using Brickstorm.Editor;
 using Brickstorm.Platform;
 using Brickstorm.Platform.Desktop;
 using Brickstorm.Scenes;
@@ -24,12 +25,16 @@ internal static class Program
     private const string StoreFileName = "store.db";
     private const string FirstLevelFile = "1.txt";
 
+    // Window managers scale the window's icon to what they show; this is sharp in a title bar and a switcher.
+    private const int WindowIconSize = 64;
+
     // Every file the game keeps in the data folder: SQLite puts its journals beside the store.
     private static readonly string[] GameFileNames =
         [StoreFileName, StoreFileName + "-journal", StoreFileName + "-wal", StoreFileName + "-shm", .. SessionLogs.FileNames, DesktopHost.SettingsFileName,
          SettingsFile.FileName, DataFolderLock.FileName];
 
     private static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+    private static string ShippedLevelsFolder => Path.Combine(ContentFolder, "Levels");
     private static string FontFile => Path.Combine(ContentFolder, "Fonts", "DejaVuSans-Bold.ttf");
 
     private static int Main(string[] args) => Run(args, Console.Out, Console.Error);
@@ -48,6 +53,11 @@ internal static class Program
             output.WriteLine(CommandLineOptions.Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            output.WriteLine($"Brickstorm {BuildSettings.VersionAndCommit}");
+            return 0;
+        }
         using var signals = new SignalStop();
         try
         {
@@ -57,6 +67,11 @@ internal static class Program
         catch (StartupRefused refused)
         {
             return Refuse(errors, refused.Message);
+        }
+        finally
+        {
+            // The editor's proofs run in workers of their own: none outlives the game.
+            ProofRun.StopAll();
         }
     }
 
@@ -72,9 +87,10 @@ internal static class Program
         // Every check comes before the data folder, the log or the store is touched.
         CheckScene(options.Scene);
         var resources = new TextResources(ContentFolder);
-        if (options.LevelsDir != null) resources.ServeFolderFrom("Levels", LevelsFolder(options.LevelsDir));
+        var levelsFolder = options.LevelsDir == null ? null : LevelsFolder(options.LevelsDir);
+        if (levelsFolder != null) resources.ServeFolderFrom("Levels", levelsFolder);
         var dataFolder = DataFolder(options.DataDir);
-        OutputFiles.Check(dataFolder, GameFileNames, ("--log", options.LogFile), ("--screenshot", options.Screenshot));
+        OutputFiles.Check(dataFolder, GameFileNames, [MadeLevelFolder.FolderName], ("--log", options.LogFile), ("--screenshot", options.Screenshot));
         if (!options.Headless && DisplayCheck.Problem() is { } noDisplay) throw new StartupRefused(noDisplay);
         AssetCache.PrepareAll();
 
@@ -87,6 +103,7 @@ internal static class Program
         {
             if (options.LogFile is { } copy) OpenWriting(copy, () => log.CopyTo(copy, FileMode.Create));
             OpenWriting(Path.Join(dataFolder, SessionLogs.Current), () => SessionLogs.Open(dataFolder, log));
+            log.Write($"Brickstorm {BuildSettings.VersionAndCommit}");
             store = OpenStore(Path.Combine(dataFolder, StoreFileName), log);
         }
         catch (StartupRefused refused)
@@ -96,6 +113,7 @@ internal static class Program
             throw;
         }
         var random = new GameRandom(options.Seed);
+        var madeLevels = new MadeLevelFolder(Path.Join(dataFolder, MadeLevelFolder.FolderName), [ShippedLevelsFolder, .. levelsFolder == null ? Array.Empty<string>() : [levelsFolder]]);
         log.Write($"start: scene {options.Scene}, data folder {dataFolder}, {ProcessClock.MillisecondsSinceStart:F0} ms after process start");
         // Before the window opens, whose first lines are the debug lines the settings may hide.
         var settings = new PlayerSettings(new SettingsFile(Path.Combine(dataFolder, SettingsFile.FileName), log), log);
@@ -104,26 +122,27 @@ internal static class Program
         if (options.Headless)
         {
             RunHeadless(new RuntimeServices(store, resources, log, random,
-                ScreenInfo.Fixed(DesktopHost.WindowWidth, DesktopHost.WindowHeight), new SilentAudioDevice()), settings, options, stop, output);
+                ScreenInfo.Fixed(DesktopHost.WindowWidth, DesktopHost.WindowHeight), new SilentAudioDevice()), settings, options, madeLevels, stop, output);
             return 0;
         }
-        return RunInWindow(new DesktopHost(store, resources, log, random, FontFile, dataFolder), settings, options, stop, output, errors);
+        return RunInWindow(new DesktopHost(store, resources, log, random, FontFile, dataFolder), settings, options, madeLevels, stop, output, errors);
     }
 
-    private static void RunHeadless(RuntimeServices services, PlayerSettings settings, CommandLineOptions options, StopRequest stop, TextWriter output)
+    private static void RunHeadless(RuntimeServices services, PlayerSettings settings, CommandLineOptions options, MadeLevelFolder madeLevels, StopRequest stop, TextWriter output)
     {
         using var host = new HeadlessHost(services);
-        host.PointerDriver = Prepare(host.Runtime, settings, options, output);
+        host.PointerDriver = Prepare(host.Runtime, settings, options, madeLevels, new HeldClipboard(), output);
         host.Start(options.Scene);
         host.RunUntil(stop, options.Frames);
         PrintEndOfRun(host.Runtime, options, output);
     }
 
-    private static int RunInWindow(DesktopHost host, PlayerSettings settings, CommandLineOptions options, StopRequest stop, TextWriter output, TextWriter errors)
+    private static int RunInWindow(DesktopHost host, PlayerSettings settings, CommandLineOptions options, MadeLevelFolder madeLevels, StopRequest stop, TextWriter output, TextWriter errors)
     {
         using (host)
         {
-            host.PointerDriver = Prepare(host.Runtime, settings, options, output);
+            host.PointerDriver = Prepare(host.Runtime, settings, options, madeLevels, new WindowClipboard(), output);
+            host.WindowIcon = () => AppIconPainter.Icon(WindowIconSize);
             // The picture replaces the file a link leads to, not the link.
             var screenshot = options.Screenshot == null ? null : RealPath.Of(options.Screenshot);
             try
@@ -142,10 +161,12 @@ internal static class Program
     }
 
     /// <summary>The game's side of a runtime: its scenes, the player's settings and the platform services; returns the built-in player's pointer, if it plays.</summary>
-    private static Action? Prepare(Runtime runtime, PlayerSettings settings, CommandLineOptions options, TextWriter output)
+    private static Action? Prepare(Runtime runtime, PlayerSettings settings, CommandLineOptions options, MadeLevelFolder madeLevels, IClipboard clipboard, TextWriter output)
     {
         GameScenes.Register(runtime.Scenes);
         runtime.Services.Set(settings);
+        runtime.Services.Set(madeLevels);
+        runtime.Services.Set(clipboard);
         IClock clock = options.Now is { } start ? new FrameTimeClock(runtime, start) : new SystemClock();
         runtime.Services.Set(clock);
         runtime.Services.Set<IAnalytics>(new StoredAnalytics(runtime.Store.Events, clock, runtime.Log));

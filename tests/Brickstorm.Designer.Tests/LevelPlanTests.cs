@@ -8,8 +8,8 @@ public class LevelPlanTests
     private static readonly LevelPlan[] All = Enumerable.Range(1, LevelPlan.LastLevel).Select(n => new LevelPlan(n)).ToArray();
 
     [Theory]
-    [InlineData(1, "Colours", false, false, false, false)]
-    [InlineData(50, "Colours", false, false, false, false)]
+    [InlineData(1, "Colors", false, false, false, false)]
+    [InlineData(50, "Colors", false, false, false, false)]
     [InlineData(51, "Bronze", true, false, false, false)]
     [InlineData(101, "Silver", true, true, false, false)]
     [InlineData(151, "Blocks", true, true, true, false)]

@@ -36,6 +36,20 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void The_version_is_one_plain_number_that_version_prints_and_the_log_begins_with_beside_its_commit()
+    {
+        Assert.Matches(@"^\d+\.\d+\.\d+$", BuildSettings.Version);
+        Assert.Matches(@"^\d+\.\d+\.\d+(\+[0-9a-f]{7})?$", BuildSettings.VersionAndCommit);
+
+        Assert.Equal(0, Run("--version"));
+        Assert.Equal($"Brickstorm {BuildSettings.VersionAndCommit}", _output.ToString().Trim());
+        Assert.False(Directory.Exists(DataDir));
+
+        Assert.Equal(0, Run("--headless", "--frames", "2", "--data-dir", DataDir));
+        Assert.EndsWith($"Brickstorm {BuildSettings.VersionAndCommit}", File.ReadLines(Path.Combine(DataDir, "brickstorm.log")).First());
+    }
+
+    [Fact]
     public void A_headless_autoplay_run_with_no_scene_starts_like_a_player_goes_through_the_map_and_comes_back_to_it()
     {
         var log = Path.Combine(_folder, "run.log");
@@ -130,7 +144,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--turbo", "unknown option '--turbo'")]
     [InlineData("--ad-fault sometimes", "--ad-fault needs one of none, load-fail, show-fail, reward-after-close, early-close, not 'sometimes'")]
     [InlineData("--now 2027-01-05T25:00:00", "--now needs a local date and time as YYYY-MM-DDTHH:MM:SS, not '2027-01-05T25:00:00'")]
-    [InlineData("--scene Credits", "unknown scene 'Credits' (known: Start, Map, Game)")]
+    [InlineData("--scene Credits", "unknown scene 'Credits' (known: Start, Map, Game, Editor)")]
     [InlineData("--levels {folder}/no-such-levels", "--levels: the folder '{folder}/no-such-levels' does not exist")]
     [InlineData("--data-dir {folder}/plain-file", "cannot write '{folder}/plain-file'")]
     [InlineData("--log {folder}/no-such-folder/run.log", "cannot write '{folder}/no-such-folder/run.log'")]
@@ -183,6 +197,11 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--screenshot {folder}/notes-hardlink", "it is another name (a hard link) of '{data}/notes.txt' in the data folder")]
     [InlineData("--data-dir {folder}/linked-data --log {folder}/elsewhere-hardlink", "it is another name (a hard link) of '{folder}/linked-data/store.db' in the data folder")]
     [InlineData("--log {folder}/mine.txt --screenshot {folder}/mine-hardlink", "--log writes it too")]
+    // The made levels are the game's files too, wherever their folder leads.
+    [InlineData("--log {data}/levels/Mine.txt", "it is in the data folder '{data}'")]
+    [InlineData("--screenshot {folder}/level-hardlink", "it is another name (a hard link) of '{data}/levels/Mine.txt' in the data folder")]
+    [InlineData("--data-dir {folder}/linked-data --log {folder}/outside-levels/new.txt", "it is in the game's folder '{folder}/outside-levels'")]
+    [InlineData("--data-dir {folder}/linked-data --log {folder}/outside-hardlink", "it is another name (a hard link) of '{folder}/outside-levels/Theirs.txt' in the data folder")]
     public void No_option_writes_over_a_file_of_the_game_or_another_option(string line, string reason)
     {
         if (OperatingSystem.IsWindows() && line.Contains("hardlink")) return;
@@ -201,6 +220,10 @@ public sealed class ProgramTests : IDisposable
         // ... and whose last session's log too.
         File.WriteAllText(Path.Combine(_folder, "elsewhere.log"), "an earlier session's log");
         File.CreateSymbolicLink(Path.Combine(_folder, "linked-data", "brickstorm.1.log"), Path.Combine(_folder, "elsewhere.log"));
+        // Made levels: in the data folder, and in a folder elsewhere that the other data folder's levels folder leads to.
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(DataDir, "levels")).FullName, "Mine.txt"), "a level");
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "outside-levels")).FullName, "Theirs.txt"), "a level");
+        File.CreateSymbolicLink(Path.Combine(_folder, "linked-data", "levels"), Path.Combine(_folder, "outside-levels"));
         if (!OperatingSystem.IsWindows())
         {
             HardLink.Make(Path.Combine(DataDir, "store.db"), Path.Combine(_folder, "store-hardlink"));
@@ -208,6 +231,8 @@ public sealed class ProgramTests : IDisposable
             HardLink.Make(Path.Combine(DataDir, "notes.txt"), Path.Combine(_folder, "notes-hardlink"));
             HardLink.Make(Path.Combine(_folder, "elsewhere.db"), Path.Combine(_folder, "elsewhere-hardlink"));
             HardLink.Make(Path.Combine(_folder, "mine.txt"), Path.Combine(_folder, "mine-hardlink"));
+            HardLink.Make(Path.Combine(DataDir, "levels", "Mine.txt"), Path.Combine(_folder, "level-hardlink"));
+            HardLink.Make(Path.Combine(_folder, "outside-levels", "Theirs.txt"), Path.Combine(_folder, "outside-hardlink"));
         }
         // And whose settings file does too.
         File.WriteAllText(Path.Combine(_folder, "elsewhere.json"), "{}");

@@ -95,7 +95,7 @@ internal sealed record LevelPlan(int Number)
         BrickCodes.Bronze => HasBronze,
         BrickCodes.Silver => HasSilver,
         BrickCodes.Gold => HasGold,
-        _ => BrickCodes.Colours.Contains(code),
+        _ => BrickCodes.Colors.Contains(code),
     };
 
     /// <summary>
@@ -111,7 +111,7 @@ internal sealed record LevelPlan(int Number)
 /// <summary>What each world brings, in world order.</summary>
 internal enum WorldElement
 {
-    Colours,
+    Colors,
     Bronze,
     Silver,
     Blocks,

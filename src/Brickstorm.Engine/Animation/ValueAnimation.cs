@@ -1,87 +1,17 @@
-using Brickstorm.Engine.Objects;
-using Microsoft.Xna.Framework;
-
 namespace Brickstorm.Engine.Animation;
 
-/// <summary>
-/// One change of an object's position or scale over time, started through <see cref="ValueAnimations"/>.
-/// The value it starts from is read when it begins: at once without a delay, else when the delay is over.
-/// </summary>
-public sealed class ValueAnimation
+/// <summary>One animation started through <see cref="ValueAnimations"/>, as the code that started it sees it.</summary>
+public readonly struct ValueAnimation
 {
-    private readonly SceneObject _target;
-    private readonly AnimatedValue _value;
-    private readonly Vector3 _to;
-    private readonly float _seconds;
-    private readonly Easing _easing;
-    private readonly float _delay;
-    private readonly Action? _done;
-    private Vector3 _from;
-    private float _elapsed;
-    private bool _begun;
+    private readonly RunningAnimation? _animation;
+    private readonly int _generation;
 
-    internal ValueAnimation(SceneObject target, AnimatedValue value, Vector3 to, float seconds, Easing easing, float delay, Action? done, long createdFrame)
+    internal ValueAnimation(RunningAnimation animation)
     {
-        _target = target;
-        _value = value;
-        _to = to;
-        _seconds = seconds;
-        _easing = easing;
-        _delay = Math.Max(0, delay);
-        _done = done;
-        CreatedFrame = createdFrame;
-        if (_delay == 0) Begin();
+        _animation = animation;
+        _generation = animation.Generation;
     }
 
     /// <summary>True until the animation has reached its end or stopped with its object; waiting out the delay counts as running.</summary>
-    public bool IsRunning { get; private set; } = true;
-
-    internal long CreatedFrame { get; }
-
-    /// <summary>Moves on by <paramref name="seconds"/>; at the end sets the exact end value and calls the completion.</summary>
-    internal void Advance(float seconds)
-    {
-        if (_target.IsRemovalPending)
-        {
-            IsRunning = false;
-            return;
-        }
-        _elapsed += seconds;
-        if (_elapsed < _delay) return;
-        if (!_begun) Begin();
-        var t = _seconds > 0 ? (_elapsed - _delay) / _seconds : 1f;
-        if (t < 1f)
-        {
-            Write(Vector3.Lerp(_from, _to, Easings.Apply(_easing, t)));
-            return;
-        }
-        Write(_to);
-        IsRunning = false;
-        _done?.Invoke();
-    }
-
-    private void Begin()
-    {
-        _from = Read();
-        _begun = true;
-    }
-
-    private Vector3 Read() => _value switch
-    {
-        AnimatedValue.WorldPosition => _target.Position,
-        AnimatedValue.LocalPosition => _target.LocalPosition,
-        AnimatedValue.LocalY => new Vector3(0, _target.LocalPosition.Y, 0),
-        _ => _target.LocalScale,
-    };
-
-    private void Write(Vector3 v)
-    {
-        switch (_value)
-        {
-            case AnimatedValue.WorldPosition: _target.Position = v; break;
-            case AnimatedValue.LocalPosition: _target.LocalPosition = v; break;
-            case AnimatedValue.LocalY: _target.LocalPosition = _target.LocalPosition with { Y = v.Y }; break;
-            default: _target.LocalScale = v; break;
-        }
-    }
+    public bool IsRunning => _animation is { } a && a.Generation == _generation && a.IsRunning;
 }

@@ -12,7 +12,8 @@ namespace Brickstorm.Engine.Animation;
 public sealed class ValueAnimations
 {
     private readonly Runtime _runtime;
-    private readonly List<ValueAnimation> _running = [];
+    private readonly List<RunningAnimation> _running = [];
+    private readonly Stack<RunningAnimation> _over = new();
 
     internal ValueAnimations(Runtime runtime) => _runtime = runtime;
 
@@ -43,9 +44,18 @@ public sealed class ValueAnimations
     {
         if (target.IsTemplate) throw new InvalidOperationException($"Template '{target.Name}' cannot be animated.");
         ArgumentOutOfRangeException.ThrowIfNegative(seconds);
-        var animation = new ValueAnimation(target, value, to, seconds, easing, delay, done, _runtime.FrameNumber);
+        // One that is over is started again: a brick hit starts two, and none should allocate.
+        var animation = _over.TryPop(out var kept) ? kept : new RunningAnimation();
+        animation.Start(target, value, to, seconds, easing, delay, done, _runtime.FrameNumber);
         _running.Add(animation);
-        return animation;
+        return new ValueAnimation(animation);
+    }
+
+    /// <summary>Stops, without their completions, the animations of objects that are gone or going.</summary>
+    internal void DropRemoved()
+    {
+        foreach (var animation in _running) animation.StopIfTargetGone();
+        KeepRunning();
     }
 
     /// <summary>Advances every running animation, in the order they were started.</summary>
@@ -59,6 +69,23 @@ public sealed class ValueAnimations
             var animation = _running[i];
             if (animation.IsRunning && animation.CreatedFrame != frame) animation.Advance(seconds);
         }
-        _running.RemoveAll(static a => !a.IsRunning);
+        KeepRunning();
+    }
+
+    /// <summary>Keeps the running animations in order and puts the others aside for later ones.</summary>
+    private void KeepRunning()
+    {
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var animation = _running[i];
+            if (animation.IsRunning) _running[kept++] = animation;
+            else
+            {
+                animation.Forget();
+                _over.Push(animation);
+            }
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 }

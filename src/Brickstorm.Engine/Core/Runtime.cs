@@ -18,9 +18,10 @@ namespace Brickstorm.Engine;
 /// <summary>
 /// The engine: owns the frame loop, the loaded scene and the objects that survive scene changes,
 /// and the services every component reaches through it. One frame runs, in this order:
-/// input, pending first frames, fixed physics steps, per-frame handlers, delayed calls,
-/// stepwise routines, value animations, after-all-updates handlers, removals, scene switch.
-/// Drawing is the host's and follows.
+/// the screen's new shape (when the window's has changed), input, pending first frames, fixed
+/// physics steps, per-frame handlers, delayed calls, stepwise routines, value animations,
+/// after-all-updates handlers, removals, scene switch. Drawing is the host's and follows, once
+/// the scene on show has run its first frames.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
@@ -31,6 +32,7 @@ public sealed class Runtime : IDisposable
     public const int MaxPhysicsStepsPerFrame = 5;
 
     private readonly Scene _kept;
+    private readonly TreeCopier _copier;
     private double _physicsBacklog;
     private bool _disposed;
 
@@ -43,12 +45,14 @@ public sealed class Runtime : IDisposable
         Screen = services.Screen;
         Input = new InputState(Log);
         Audio = new AudioSystem(services.AudioDevice);
-        Registry = new ObjectRegistry(this);
+        Registry = new ObjectRegistry(this, Work);
+        _copier = new TreeCopier(Registry);
         DelayedCalls = new DelayedCalls(this);
         Routines = new Routines(this);
         Animations = new ValueAnimations(this);
         Physics = new PhysicsSystem(this);
         Ui = new UiSystem(this);
+        WorldDrawing = new WorldDrawing(this);
         _kept = new Scene("(kept across scenes)", this);
     }
 
@@ -69,6 +73,10 @@ public sealed class Runtime : IDisposable
     public PhysicsSystem Physics { get; }
     public UiSystem Ui { get; }
     internal ObjectRegistry Registry { get; }
+    internal WorldDrawing WorldDrawing { get; }
+
+    /// <summary>What the frames have visited and called so far.</summary>
+    public WorkMeter Work { get; } = new();
 
     /// <summary>The scene that is loaded now; null before the first load.</summary>
     public Scene? CurrentScene { get; private set; }
@@ -84,6 +92,14 @@ public sealed class Runtime : IDisposable
 
     /// <summary>The frame rate the host should aim for.</summary>
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>
+    /// The loaded scene has run a whole frame, its first frames included, so a drawing shows it set up.
+    /// A scene is built at the end of a frame and its first frames run at the start of the next: drawn
+    /// in between, it would show its layout's raw state (a map of unnumbered buttons), so until then
+    /// the host shows the last frame it drew.
+    /// </summary>
+    public bool IsSceneSetUp { get; private set; }
 
     /// <summary>Whether the player is looking at the game: the desktop host follows its window's focus; without a window it stays true.</summary>
     public bool HasFocus { get; private set; } = true;
@@ -113,6 +129,7 @@ public sealed class Runtime : IDisposable
         FrameTime = seconds;
         Time += seconds;
 
+        if (Screen.TakeWindowAspect()) Reshaped();
         Input.BeginFrame();
         Ui.ProcessInput();
         Registry.RunPendingFirstFrames();
@@ -123,16 +140,30 @@ public sealed class Runtime : IDisposable
         Routines.Resume();
         Animations.Advance(seconds);
         Registry.RunAfterUpdates();
-        Registry.RunRemovals();
+        // A pooled copy may come back next frame: what waited on it must not wake with the new copy.
+        if (Registry.RunRemovals())
+        {
+            DelayedCalls.DropRemoved();
+            Routines.DropRemoved();
+            Animations.DropRemoved();
+        }
         var next = Scenes.TakeSwitch();
         if (next != null) SwitchTo(next);
+        else IsSceneSetUp = true;
+    }
+
+    /// <summary>The screen has a new shape: everything laid out from it is laid out again, the level in play included.</summary>
+    private void Reshaped()
+    {
+        Log.Write($"screen: {Screen.Width}x{Screen.Height}");
+        Registry.RunScreenChanged();
     }
 
     /// <summary>Fills <paramref name="list"/> with what the frame shows: the world through the main camera, then the interface.</summary>
     public void Draw(DrawList list)
     {
         list.Reset();
-        WorldDrawing.Draw(this, list);
+        WorldDrawing.Draw(list);
         Ui.Draw(list);
         list.Sort();
     }
@@ -162,12 +193,15 @@ public sealed class Runtime : IDisposable
             CurrentScene.IsLoaded = false;
             Scenes.DropBackgroundLoads();
         }
-        Screen.TakeWindowAspect();
+        var reshaped = Screen.TakeWindowAspect();
         var scene = new Scene(sceneName, this) { IsBuilding = true };
         CurrentScene = scene;
+        IsSceneSetUp = false;
         layout.Build(scene);
         scene.IsBuilding = false;
         Registry.StartBuiltScene();
+        // The new scene is built for the new shape; what was kept across scenes hears of it.
+        if (reshaped) Reshaped();
         Log.Write($"scene: {sceneName}");
         Log.Write($"scene {sceneName} built in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms, {ProcessClock.MillisecondsSinceStart:F0} ms after process start");
     }
@@ -179,47 +213,23 @@ public sealed class Runtime : IDisposable
     /// current scene, at a world position and rotation. Scene-set fields keep their values, with
     /// references inside the tree redirected to the copy; run-time fields start fresh.
     /// </summary>
-    public SceneObject Copy(SceneObject source, Vector3 position, float rotation = 0)
+    public SceneObject Copy(SceneObject source, Vector3 position, float rotation = 0) =>
+        _copier.Copy(source, CurrentScene ?? throw new InvalidOperationException("No scene is loaded."), position, rotation, forPool: false);
+
+    /// <summary>
+    /// Copies <paramref name="template"/> as <see cref="Copy"/> does, but a copy of it removed earlier
+    /// comes back instead of a new tree being built, made again by the same rules in its own objects
+    /// (what is marked <see cref="KeptWhenReusedAttribute"/> aside): for what the game makes and
+    /// removes all the time, such as floating scores. A copy comes back only if its tree was removed
+    /// whole, through its root, and left as it was copied; any other goes for good.
+    /// </summary>
+    public SceneObject CopyPooled(SceneObject template, Vector3 position, float rotation = 0)
     {
         var scene = CurrentScene ?? throw new InvalidOperationException("No scene is loaded.");
-        if (source.State == ObjectState.Removed) throw new InvalidOperationException($"'{source.Name}' has been removed.");
-        if (source.IsTemplate) TemplateCheck.Verify(source);
-
-        var map = new CopyMap();
-        var tree = new List<SceneObject>();
-        var pairs = new List<(Component From, Component To)>();
-        var root = CopyNode(source, null, scene, map, tree, pairs);
-        foreach (var (from, to) in pairs)
-            ComponentType.Of(from.GetType()).CopySceneSet(from, to, map);
-        root.LocalScale = source.LocalScale;
-        root.LocalRotation = rotation;
-        root.LocalPosition = position;
-        Registry.StartTree(tree);
-        return root;
-    }
-
-    private SceneObject CopyNode(SceneObject source, SceneObject? parent, Scene scene, CopyMap map,
-        List<SceneObject> tree, List<(Component, Component)> pairs)
-    {
-        var copy = Registry.NewObject(source.Name, scene, template: false, building: true);
-        map.Add(source, copy);
-        tree.Add(copy);
-        copy.Tag = source.Tag;
-        copy.Layer = source.Layer;
-        copy.SetActive(source.ActiveSelf);
-        if (parent != null) copy.SetParent(parent, keepWorldPlacement: false);
-        copy.LocalPosition = source.LocalPosition;
-        copy.LocalRotation = source.LocalRotation;
-        copy.LocalScale = source.LocalScale;
-        foreach (var component in source.Components)
-        {
-            var fresh = ComponentType.Of(component.GetType()).CreateFresh();
-            map.Add(component, fresh);
-            pairs.Add((component, fresh));
-            copy.Add(fresh);
-        }
-        foreach (var child in source.Children) CopyNode(child, copy, scene, map, tree, pairs);
-        return copy;
+        if (!template.IsTemplate) throw new InvalidOperationException($"Only a template is copied through a pool; '{template.Name}' is not one.");
+        return Registry.Pools.Take(template) is { } removed
+            ? _copier.CopyAgain(removed, position, rotation)
+            : _copier.Copy(template, scene, position, rotation, forPool: true);
     }
 
     /// <summary>Keeps a top-level object and its tree alive across scene changes.</summary>
@@ -242,17 +252,19 @@ public sealed class Runtime : IDisposable
     /// <summary>Every live component of type <typeparamref name="T"/>, in creation order.</summary>
     public List<T> All<T>() where T : class
     {
-        var found = new List<T>();
-        foreach (var c in Registry.All)
-            if (c is T t && c.IsLive) found.Add(t);
+        var kind = Registry.Kind<T>();
+        var found = new List<T>(kind.Count);
+        for (var i = 0; i < kind.Count; i++)
+            if (kind.ComponentAt(i).IsLive) found.Add(kind[i]);
         return found;
     }
 
     /// <summary>The first live component of type <typeparamref name="T"/>, or null.</summary>
     public T? FindFirst<T>() where T : class
     {
-        foreach (var c in Registry.All)
-            if (c is T t && c.IsLive) return t;
+        var kind = Registry.Kind<T>();
+        for (var i = 0; i < kind.Count; i++)
+            if (kind.ComponentAt(i).IsLive) return kind[i];
         return null;
     }
 
@@ -262,6 +274,8 @@ public sealed class Runtime : IDisposable
     internal void ComponentStarted(Component component) => Physics.ComponentStarted(component);
 
     internal void ObjectRemoved(SceneObject obj) => Physics.ObjectRemoved(obj);
+
+    internal void ObjectPooled(SceneObject obj) => Physics.ObjectPooled(obj);
 
     public void Dispose()
     {

@@ -4,8 +4,8 @@ namespace Brickstorm.Engine;
 
 /// <summary>
 /// The game's screen: a portrait viewport inside the window. Its aspect follows the window's,
-/// held between 9:21 and 3:4, and is taken afresh at each scene load; while a scene is loaded it
-/// stays fixed and the host letterboxes it into the window.
+/// held between 9:21 and 3:4, and is taken afresh at each scene load and whenever the window's
+/// shape has changed (the runtime looks as each frame begins); the host letterboxes it into the window.
 /// </summary>
 public sealed class ScreenInfo
 {
@@ -44,15 +44,17 @@ public sealed class ScreenInfo
     /// <summary>The screen in interface units: the reference size, grown along the axis the screen has to spare.</summary>
     public Vector2 CanvasSize => new Vector2(Width, Height) / PixelsPerCanvasUnit;
 
-    /// <summary>Fits the largest viewport of an allowed aspect into the window's current size.</summary>
-    public void TakeWindowAspect()
+    /// <summary>Fits the largest viewport of an allowed aspect into the window's current size; true when that changed the screen's size.</summary>
+    public bool TakeWindowAspect()
     {
+        var (oldWidth, oldHeight) = (Width, Height);
         var (w, h) = _windowSize();
         w = Math.Max(1, w);
         h = Math.Max(1, h);
         var aspect = Math.Clamp(w / (float)h, NarrowestAspect, WidestAspect);
         if (w / (float)h > aspect) { Height = h; Width = Math.Max(1, (int)MathF.Round(h * aspect)); }
         else { Width = w; Height = Math.Max(1, (int)MathF.Round(w / aspect)); }
+        return Width != oldWidth || Height != oldHeight;
     }
 
     /// <summary>Where the viewport sits in a window of the given size, centred, at the largest whole fit.</summary>

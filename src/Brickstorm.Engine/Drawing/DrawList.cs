@@ -20,6 +20,63 @@ public sealed class DrawList
     /// <summary>Background colour of the frame.</summary>
     public Color Clear { get; set; } = Color.Black;
 
+    /// <summary>
+    /// The scene's backdrop: the picture the sorted frame starts with, when the opaque pictures it starts
+    /// with (unturned, drawn at full alpha) together cover the whole of a screen of <paramref name="width"/> ×
+    /// <paramref name="height"/> pixels, as a backdrop or a column of sky tiles does; null otherwise. Such a
+    /// frame paints every pixel of the screen, so nothing need be cleared under it; the desktop host shows
+    /// the picture, blurred, in the window's bars.
+    /// </summary>
+    public Image? CoveringBackdrop(int width, int height)
+    {
+        var run = 0;
+        while (run < MaxBackdropPieces && run < _items.Count && IsOpaqueAndUpright(_items[run])) run++;
+        if (run == 0) return null;
+        // The run's edges cut the screen into cells; it covers the screen when every cell's middle lies in one of its pictures.
+        Span<float> xs = stackalloc float[2 * run + 2];
+        Span<float> ys = stackalloc float[2 * run + 2];
+        var (nx, ny) = (Edges(xs, run, width, vertical: false), Edges(ys, run, height, vertical: true));
+        for (var a = 0; a + 1 < nx; a++)
+            for (var b = 0; b + 1 < ny; b++)
+                if (!Covered(run, new Vector2((xs[a] + xs[a + 1]) / 2, (ys[b] + ys[b + 1]) / 2))) return null;
+        return _items[0].Image;
+    }
+
+    // A backdrop is a picture or a few tiles; more pieces than this are not looked through.
+    private const int MaxBackdropPieces = 8;
+
+    private static bool IsOpaqueAndUpright(in DrawItem item) =>
+        item is { Kind: DrawKind.Quad, Color.A: byte.MaxValue, Rotation: 0, Image.IsOpaque: true };
+
+    /// <summary>The screen's two edges and the run's edges between them along one axis, sorted; returns how many.</summary>
+    private int Edges(Span<float> edges, int run, float length, bool vertical)
+    {
+        var n = 0;
+        edges[n++] = 0;
+        edges[n++] = length;
+        for (var i = 0; i < run; i++)
+        {
+            var item = _items[i];
+            var (centre, half) = vertical ? (item.Position.Y, item.Size.Y / 2) : (item.Position.X, item.Size.X / 2);
+            var (low, high) = (centre - half, centre + half);
+            if (low > 0 && low < length) edges[n++] = low;
+            if (high > 0 && high < length) edges[n++] = high;
+        }
+        edges[..n].Sort();
+        return n;
+    }
+
+    private bool Covered(int run, Vector2 point)
+    {
+        for (var i = 0; i < run; i++)
+        {
+            var item = _items[i];
+            var d = point - item.Position;
+            if (Math.Abs(d.X) <= item.Size.X / 2 && Math.Abs(d.Y) <= item.Size.Y / 2) return true;
+        }
+        return false;
+    }
+
     public void Reset()
     {
         _items.Clear();

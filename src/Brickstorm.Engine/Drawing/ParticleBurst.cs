@@ -9,7 +9,7 @@ namespace Brickstorm.Engine.Drawing;
 /// they slow to rest, shrink to nothing and fade from <see cref="StartColor"/> to <see cref="EndColor"/>.
 /// Particle sizes follow the object's horizontal world scale. Without an image, particles are soft dots.
 /// </summary>
-public sealed class ParticleBurst : Component, IWorldDrawable
+public sealed partial class ParticleBurst : Component, IWorldDrawable
 {
     [SceneSet] public Image? Image;
     [SceneSet] public int Count = 16;
@@ -31,8 +31,8 @@ public sealed class ParticleBurst : Component, IWorldDrawable
         return new Color(1f, 1f, 1f, alpha);
     });
 
-    // Initial velocities; a particle's place follows from its velocity and the burst's age.
-    private Vector2[] _velocities = [];
+    // Initial velocities; a particle's place follows from its velocity and the burst's age. Play fills them before they are read.
+    [KeptWhenReused] private Vector2[] _velocities = [];
     private Vector2 _origin;
     private float _age;
     private bool _playing;

@@ -4,29 +4,41 @@ using Microsoft.Xna.Framework;
 namespace Brickstorm.Engine.Drawing;
 
 /// <summary>
-/// Puts the world's drawable components into a frame's draw list through the main camera.
-/// Runs every frame, so it walks the component list by index and allocates nothing.
+/// Puts the world's drawable components into a frame's draw list through the main camera, in
+/// creation order. Runs every frame, so it walks the drawables of active objects alone and
+/// allocates nothing.
 /// </summary>
-internal static class WorldDrawing
+internal sealed class WorldDrawing
 {
-    public static void Draw(Runtime runtime, DrawList list)
+    private readonly Runtime _runtime;
+    private readonly Func<Component, VisitOutcome> _draw;
+    private readonly ActiveComponents _drawables;
+    private DrawList? _list;
+    private ViewCamera? _camera;
+
+    public WorldDrawing(Runtime runtime)
     {
-        var components = runtime.Registry.All;
-        var camera = FirstLiveCamera(components);
-        list.Clear = camera?.Background ?? Color.Black;
-        if (camera == null) return;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c is IWorldDrawable drawable && c.IsLive && c.Owner.ActiveInTree) drawable.Draw(list, camera);
-        }
+        _runtime = runtime;
+        _draw = Draw;
+        _drawables = runtime.Registry.ActiveOf<IWorldDrawable>();
+        runtime.Registry.Kind<ViewCamera>();   // the main camera is looked up every frame
     }
 
-    // The same camera as Runtime.MainCamera, found without an enumerator.
-    private static ViewCamera? FirstLiveCamera(IReadOnlyList<Component> components)
+    public void Draw(DrawList list)
     {
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is ViewCamera camera && camera.IsLive) return camera;
-        return null;
+        var camera = _runtime.MainCamera;
+        list.Clear = camera?.Background ?? Color.Black;
+        if (camera == null) return;
+        (_list, _camera) = (list, camera);
+        _drawables.Visit(_draw);
+        (_list, _camera) = (null, null);
+    }
+
+    private VisitOutcome Draw(Component c)
+    {
+        if (!c.IsLive) return VisitOutcome.Drop;
+        if (!c.Owner.ActiveInTree) return VisitOutcome.Park;
+        ((IWorldDrawable)c).Draw(_list!, _camera!);
+        return VisitOutcome.Keep;
     }
 }

@@ -8,4 +8,11 @@ internal enum InputEventKind : byte
     KeyDown,
     KeyUp,
     Wheel,
+
+    /// <summary>The second (right) mouse button went down or came up at a screen point.</summary>
+    SecondaryDown,
+    SecondaryUp,
+
+    /// <summary>A character was typed, as the keyboard's layout gives it.</summary>
+    Text,
 }

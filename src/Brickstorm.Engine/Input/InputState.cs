@@ -9,7 +9,8 @@ namespace Brickstorm.Engine.Input;
 /// Touches, keys and the gamepad as the game sees them. The host (or a test, or the built-in player)
 /// feeds pointer and key events as they happen; each frame replays them in order, so a press and a
 /// release between two frames are both seen, on successive frames. On the desktop the left mouse
-/// button is the first finger. A press that a button has taken is hidden from the game for its
+/// button is the first finger; the right button is the secondary button, which moves the same pointer
+/// but is no touch. A press that a button has taken is hidden from the game for its
 /// whole length, unless the button gives it back. The gamepad is polled: its state is fed once a frame.
 /// </summary>
 public sealed class InputState(DebugLog log)
@@ -17,15 +18,21 @@ public sealed class InputState(DebugLog log)
     // Every Keys value is below 256.
     private const int KeyCount = 256;
 
+    /// <summary>Characters typed in one frame that are kept; a frame is far too short to type more.</summary>
+    public const int MaxTypedPerFrame = 64;
+
     private readonly InputQueue _queue = new();
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _wentDown = new bool[KeyCount];
+    private readonly KeyModifiers[] _modifiersAtDown = new KeyModifiers[KeyCount];
     private bool _fedPressed;
     private Vector2 _fedPosition;
     private bool _pressed;
     private Vector2 _position;
     private int _movedFrames;
     private bool _pressTaken;
+    private readonly char[] _typed = new char[MaxTypedPerFrame];
+    private int _typedCount;
     private GamePadState _fedPad;
     private GamePadState _pad;
     private GamePadState _padBefore;
@@ -39,6 +46,15 @@ public sealed class InputState(DebugLog log)
     /// <summary>The raw pointer this frame, buttons included, for the interface.</summary>
     public Touch Pointer { get; private set; }
     public bool PointerPresent { get; private set; }
+
+    /// <summary>The secondary (right) button is down as this frame begins.</summary>
+    public bool SecondaryHeld { get; private set; }
+
+    /// <summary>True on the frame the secondary button went down, even when it came up again before the frame.</summary>
+    public bool SecondaryWentDown { get; private set; }
+
+    /// <summary>The characters typed since the last frame, in order, as the keyboard's layout gives them.</summary>
+    public ReadOnlySpan<char> TypedText => _typed.AsSpan(0, _typedCount);
 
     /// <summary>The left stick of the first gamepad, x right and y up, each from −1 to 1.</summary>
     public Vector2 LeftStick => _pad.ThumbSticks.Left;
@@ -58,6 +74,16 @@ public sealed class InputState(DebugLog log)
     }
 
     public void FeedKey(Keys key, bool down) => Feed(InputEvent.OfKey(key, down));
+
+    /// <summary>The secondary (right) button went down or came up at a screen point.</summary>
+    public void FeedSecondary(bool down, Vector2 position) =>
+        Feed(new InputEvent(down ? InputEventKind.SecondaryDown : InputEventKind.SecondaryUp, position));
+
+    /// <summary>A character typed; control characters (Backspace, Enter, Tab) are keys, not text, and are left out.</summary>
+    public void FeedText(char character)
+    {
+        if (!char.IsControl(character)) Feed(InputEvent.OfText(character));
+    }
 
     /// <summary>The mouse wheel turned by <paramref name="notches"/>: positive away from the player (to scroll up), negative towards.</summary>
     public void FeedWheel(float notches) => Feed(new InputEvent(InputEventKind.Wheel, new Vector2(0, notches)));
@@ -92,6 +118,12 @@ public sealed class InputState(DebugLog log)
     public bool KeyWentDown(Keys key) => _wentDown[(int)key];
     public bool KeyHeld(Keys key) => _held[(int)key];
 
+    /// <summary>
+    /// True on the frame <paramref name="key"/> went down while exactly <paramref name="modifiers"/> were held: a
+    /// combination typed quickly (Ctrl down, S down and up, Ctrl up between two frames) still counts.
+    /// </summary>
+    public bool KeyWentDownWith(Keys key, KeyModifiers modifiers) => _wentDown[(int)key] && _modifiersAtDown[(int)key] == modifiers;
+
     public bool ButtonWentDown(Buttons button) => _pad.IsButtonDown(button) && !_padBefore.IsButtonDown(button);
     public bool ButtonHeld(Buttons button) => _pad.IsButtonDown(button);
 
@@ -99,6 +131,8 @@ public sealed class InputState(DebugLog log)
     {
         Array.Clear(_wentDown);
         WheelNotches = 0;
+        SecondaryWentDown = false;
+        _typedCount = 0;
         _padBefore = _pad;
         _pad = _fedPad;
 
@@ -152,6 +186,7 @@ public sealed class InputState(DebugLog log)
                 if (!_held[(int)e.Key])
                 {
                     _wentDown[(int)e.Key] = true;
+                    _modifiersAtDown[(int)e.Key] = HeldModifiers();
                     log.WriteDebug($"key {e.Key} went down");
                 }
                 _held[(int)e.Key] = true;
@@ -159,11 +194,32 @@ public sealed class InputState(DebugLog log)
             case InputEventKind.Wheel:
                 WheelNotches += e.Position.Y;
                 return true;
+            case InputEventKind.SecondaryDown:
+                if (!SecondaryHeld)
+                {
+                    SecondaryWentDown = true;
+                    log.Write(Describe("secondary button down at", e.Position));
+                }
+                SecondaryHeld = true;
+                _position = e.Position;
+                return true;
+            case InputEventKind.SecondaryUp:
+                SecondaryHeld = false;
+                _position = e.Position;
+                return true;
+            case InputEventKind.Text:
+                if (_typedCount < MaxTypedPerFrame) _typed[_typedCount++] = e.Character;
+                return true;
             default:   // a key up
                 _held[(int)e.Key] = false;
                 return true;
         }
     }
+
+    private KeyModifiers HeldModifiers() =>
+        (_held[(int)Keys.LeftControl] || _held[(int)Keys.RightControl] ? KeyModifiers.Control : 0)
+        | (_held[(int)Keys.LeftShift] || _held[(int)Keys.RightShift] ? KeyModifiers.Shift : 0)
+        | (_held[(int)Keys.LeftAlt] || _held[(int)Keys.RightAlt] ? KeyModifiers.Alt : 0);
 
     private static string Describe(string what, Vector2 at) =>
         string.Create(CultureInfo.InvariantCulture, $"{what} ({MathF.Round(at.X)}, {MathF.Round(at.Y)})");

@@ -6,7 +6,8 @@ namespace Brickstorm.Engine.Objects;
 /// A behaviour attached to a scene object. The runtime calls the handlers that a subclass
 /// overrides: the creation handler when the object is created or copied, the first-frame
 /// handler before the first per-frame and physics step, then the per-frame, physics-step and
-/// after-all-updates handlers, and the contact handlers after each physics step.
+/// after-all-updates handlers, and the contact handlers after each physics step; and the
+/// screen-change handler when the window gives the screen a new shape.
 /// </summary>
 public abstract class Component
 {
@@ -26,6 +27,9 @@ public abstract class Component
     /// scene and its removal has not yet taken effect.
     /// </summary>
     public bool IsLive => _owner is { IsLive: true };
+
+    /// <summary>This class's table, written by the build for every component class (which is why each is declared <c>partial</c>).</summary>
+    protected internal abstract ComponentType ComponentType { get; }
 
     internal bool Created { get; set; }
     internal bool FirstFrameDone { get; set; }
@@ -51,15 +55,18 @@ public abstract class Component
     /// <summary>Runs right after the physics step in which this object's or <paramref name="other"/>'s trigger zone was entered, both objects already carried to where their bodies went; never before this component's first frame.</summary>
     protected internal virtual void OnTriggerEntered(SceneObject other) { }
 
+    /// <summary>Runs as a frame begins, before its input, when the screen has taken a new shape from the window (a resize, full screen), for every live component, its object active or not, its first frame run or not: what was laid out from the screen's shape is laid out again. <see cref="Runtime.Screen"/> already has the new shape.</summary>
+    protected internal virtual void OnScreenChanged() { }
+
     /// <summary>Seconds since the previous frame; never scaled.</summary>
     protected float FrameTime => Runtime.FrameTime;
 
     /// <summary>Runs the parameterless method <paramref name="methodName"/> of this component after <paramref name="delay"/> seconds.</summary>
-    protected void Schedule(string methodName, float delay) =>
+    protected void Schedule([MethodName] string methodName, float delay) =>
         Runtime.DelayedCalls.Add(this, methodName, delay, period: 0);
 
     /// <summary>Runs <paramref name="methodName"/> after <paramref name="delay"/> seconds and then every <paramref name="period"/> seconds.</summary>
-    protected void ScheduleRepeating(string methodName, float delay, float period)
+    protected void ScheduleRepeating([MethodName] string methodName, float delay, float period)
     {
         if (period <= 0) throw new ArgumentOutOfRangeException(nameof(period), "A repeating call needs a positive period.");
         Runtime.DelayedCalls.Add(this, methodName, delay, period);

@@ -6,4 +6,7 @@ internal enum ObjectState
     Building,
     Live,
     Removed,
+
+    /// <summary>Removed, and kept whole in its template's pool to come back as a new copy.</summary>
+    Pooled,
 }

@@ -9,7 +9,10 @@ namespace Brickstorm.Engine.Objects;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<SceneObject> _children = [];
+    // Made with the first child: most objects have none, and a map opens with tens of thousands.
+    private List<SceneObject>? _children;
+    private ActiveChildren? _activeChildren;
+    private long _childrenAdded;
     private readonly List<Component> _components = [];
     private SceneObject? _parent;
     private Vector3 _localPosition;
@@ -47,6 +50,12 @@ public sealed class SceneObject
     /// <summary>Bumped on every change of placement or parent, so observers can skip unchanged objects.</summary>
     internal int PlacementVersion { get; private set; }
 
+    /// <summary>The first slot of the components parked on this object, waiting for it to be active (see <see cref="ParkingLot"/>); -1 for none.</summary>
+    internal int FirstParked { get; set; } = -1;
+
+    /// <summary>On the root of a copy made for its template's pool: what it needs to be made again.</summary>
+    internal PooledCopy? Pooled { get; set; }
+
     public string Tag
     {
         get => _tag;
@@ -61,7 +70,13 @@ public sealed class SceneObject
     public bool HasTag(string tag) => _tag == tag;
 
     public SceneObject? Parent => _parent;
-    public IReadOnlyList<SceneObject> Children => _children;
+    public IReadOnlyList<SceneObject> Children => (IReadOnlyList<SceneObject>?)_children ?? [];
+
+    /// <summary>The children that are active themselves, in the order of <see cref="Children"/>.</summary>
+    internal ActiveChildren ActiveChildren => _activeChildren ?? ActiveChildren.None;
+
+    /// <summary>Rises with each child its parent takes on: the children's order, kept apart from their list.</summary>
+    internal long SiblingOrder { get; private set; }
     public IReadOnlyList<Component> Components => _components;
 
     public bool ActiveSelf => _activeSelf;
@@ -79,9 +94,16 @@ public sealed class SceneObject
 
     public void SetActive(bool active)
     {
+        Runtime.Work.Visit();
         if (_activeSelf == active) return;
         _activeSelf = active;
         PlacementVersion++;
+        if (_parent != null)
+        {
+            if (active) _parent.ActiveChildrenToChange.Add(this);
+            else _parent._activeChildren?.Remove(this);
+        }
+        if (active) Runtime.Registry.MayHaveBecomeActive(this);
     }
 
     // ---- hierarchy -------------------------------------------------------------------------
@@ -103,12 +125,19 @@ public sealed class SceneObject
         if (parent != null && parent.IsTemplate != IsTemplate)
             throw new InvalidOperationException("A template and a scene object cannot be parent and child.");
 
-        var worldPosition = Position;
-        var worldRotation = Rotation;
-        var worldScale = WorldScale;
-        _parent?._children.Remove(this);
+        var (worldPosition, worldRotation, worldScale) = keepWorldPlacement ? (Position, Rotation, WorldScale) : default;
+        if (_parent != null)
+        {
+            _parent._children!.Remove(this);
+            if (_activeSelf) _parent._activeChildren?.Remove(this);
+        }
         _parent = parent;
-        parent?._children.Add(this);
+        if (parent != null)
+        {
+            SiblingOrder = parent._childrenAdded++;
+            (parent._children ??= []).Add(this);
+            if (_activeSelf) parent.ActiveChildrenToChange.Add(this);
+        }
         if (keepWorldPlacement)
         {
             Position = worldPosition;
@@ -116,13 +145,17 @@ public sealed class SceneObject
             WorldScale = worldScale;
         }
         BumpTree();
+        Runtime.Registry.MayHaveBecomeActive(this);
     }
+
+    private ActiveChildren ActiveChildrenToChange => _activeChildren ??= new ActiveChildren();
 
     /// <summary>This object and all objects below it, depth first, parents before children.</summary>
     public void CollectTree(List<SceneObject> into)
     {
         into.Add(this);
-        foreach (var child in _children) child.CollectTree(into);
+        if (_children == null) return;
+        for (var i = 0; i < _children.Count; i++) _children[i].CollectTree(into);
     }
 
     public bool IsInTreeOf(SceneObject root)
@@ -138,7 +171,7 @@ public sealed class SceneObject
 
     internal Component Add(Component component)
     {
-        if (State == ObjectState.Removed) throw new InvalidOperationException($"'{Name}' has been removed.");
+        if (State is ObjectState.Removed or ObjectState.Pooled) throw new InvalidOperationException($"'{Name}' has been removed.");
         component.Owner = this;
         _components.Add(component);
         Runtime.Registry.ComponentAdded(component);
@@ -158,6 +191,7 @@ public sealed class SceneObject
     {
         var own = Find<T>();
         if (own != null) return own;
+        if (_children == null) return null;
         foreach (var child in _children)
         {
             var found = child.FindInTree<T>();
@@ -250,7 +284,8 @@ public sealed class SceneObject
     private void BumpTree()
     {
         PlacementVersion++;
-        foreach (var child in _children) child.BumpTree();
+        if (_children == null) return;
+        for (var i = 0; i < _children.Count; i++) _children[i].BumpTree();
     }
 
     public override string ToString() => $"{Name} [{_tag}]";

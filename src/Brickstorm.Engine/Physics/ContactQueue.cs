@@ -20,6 +20,9 @@ internal sealed class ContactQueue
     private readonly HashSet<FixturePair> _endedBetweenSteps = [];
     private bool _betweenSteps = true;
 
+    /// <summary>While set, contacts that end are not held back: their shape is leaving for a pool, and comes back as a new one.</summary>
+    public bool Muted { get; set; }
+
     /// <summary>Called by the simulation inside its step.</summary>
     public bool Collect(Contact contact)
     {
@@ -33,7 +36,7 @@ internal sealed class ContactQueue
     /// <summary>Called by the simulation when a touching contact ends or is destroyed.</summary>
     public void Ended(Contact contact)
     {
-        if (_betweenSteps) _endedBetweenSteps.Add(new FixturePair(contact.FixtureA.Tag, contact.FixtureB.Tag));
+        if (_betweenSteps && !Muted) _endedBetweenSteps.Add(new FixturePair(contact.FixtureA.Tag, contact.FixtureB.Tag));
     }
 
     /// <summary>The world is about to step; what ends from now on ends in the simulation.</summary>

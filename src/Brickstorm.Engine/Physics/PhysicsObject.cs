@@ -51,17 +51,35 @@ internal sealed class PhysicsObject
 
     public void Attach(Body component)
     {
-        if (_component != null) throw new InvalidOperationException($"'{Owner.Name}' already has a body.");
+        // A pooled copy coming back keeps its body; it starts again from the component's fresh velocity.
+        if (_component != null && _component != component) throw new InvalidOperationException($"'{Owner.Name}' already has a body.");
         _component = component;
         component.LinkTo(this);
     }
 
     public void Attach(Shape collider)
     {
-        _shapes.Add(new ShapeFixture(collider, _fixtureAllocations));
+        if (!HasFixtureOf(collider)) _shapes.Add(new ShapeFixture(collider, _fixtureAllocations));
         // The next step builds its fixture and gives it the layer's filter.
         _placementStale = true;
         _layer = -1;
+    }
+
+    /// <summary>Leaves the simulation while its object waits in a pool; it comes back as its object does.</summary>
+    public void Pool(ContactQueue contacts)
+    {
+        contacts.Muted = true;
+        _body.Enabled = false;
+        contacts.Muted = false;
+        _placementStale = true;
+        _layer = -1;
+    }
+
+    private bool HasFixtureOf(Shape collider)
+    {
+        for (var i = 0; i < _shapes.Count; i++)
+            if (_shapes[i].Collider == collider) return true;
+        return false;
     }
 
     public void Leave(World world)
@@ -94,7 +112,7 @@ internal sealed class PhysicsObject
 
     private bool FollowActive()
     {
-        var active = Owner.ActiveInTree;
+        var active = Owner.IsLive && Owner.ActiveInTree;
         if (active == _body.Enabled) return active;
         _body.Enabled = active;
         // The object may be moved while it takes no part.

@@ -52,6 +52,15 @@ public sealed class PhysicsSystem
         }
     }
 
+    /// <summary>
+    /// <paramref name="obj"/> went into its template's pool: its body leaves the simulation but is kept,
+    /// and the contacts it ends are not held back, as a copy that comes back is a new one to the others.
+    /// </summary>
+    internal void ObjectPooled(SceneObject obj)
+    {
+        if (_byOwner.TryGetValue(obj, out var pooled)) pooled.Pool(_contacts);
+    }
+
     internal void ObjectRemoved(SceneObject obj)
     {
         if (!_byOwner.Remove(obj, out var removed)) return;

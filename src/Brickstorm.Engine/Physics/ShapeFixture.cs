@@ -11,6 +11,8 @@ namespace Brickstorm.Engine.Physics;
 internal sealed class ShapeFixture(Shape collider, AllocationMeter libraryAllocations)
 {
     private Fixture? _fixture;
+
+    public Shape Collider => collider;
     private bool _fitted;
     private ColliderGeometry _geometry;
     private ShapeMaterial _material;

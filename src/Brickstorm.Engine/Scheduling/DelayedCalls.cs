@@ -18,7 +18,7 @@ public sealed class DelayedCalls
 
     internal void Add(Component target, string methodName, float delay, float period)
     {
-        var call = MethodBinder.Bind(target.GetType(), methodName);
+        var call = target.ComponentType.Call(methodName);
         _added.Add(new Pending(target, call, _runtime.Time + Math.Max(0, delay), period));
     }
 
@@ -42,6 +42,13 @@ public sealed class DelayedCalls
             _pending[kept++] = p;
         }
         _pending.RemoveRange(kept, _pending.Count - kept);
+    }
+
+    /// <summary>Forgets the calls of components that are gone.</summary>
+    internal void DropRemoved()
+    {
+        _pending.RemoveAll(static p => !p.Target.IsLive);
+        _added.RemoveAll(static p => !p.Target.IsLive);
     }
 
     private readonly record struct Pending(Component Target, Action<Component> Call, double Due, float Period);

@@ -42,6 +42,13 @@ public sealed class Routines
         _running.RemoveRange(kept, _running.Count - kept);
     }
 
+    /// <summary>Ends the routines of components that are gone.</summary>
+    internal void DropRemoved()
+    {
+        _running.RemoveAll(static r => !r.Owner.IsLive);
+        _started.RemoveAll(static r => !r.Owner.IsLive);
+    }
+
     private double ResumeAt(Wait wait) => _runtime.Time + Math.Max(0, wait.Duration);
 
     private readonly record struct Running(Component Owner, IEnumerator<Wait> Routine, double ResumeAt, long LastFrame);

@@ -84,7 +84,12 @@ public sealed class EventJournal
 
     internal void BeginBatch() => _unsavedBeforeBatch = _unsaved.Count;
 
-    internal void UndoBatch() => _unsaved.RemoveRange(_unsavedBeforeBatch, _unsaved.Count - _unsavedBeforeBatch);
+    internal void UndoBatch() => DropUnsavedFrom(_unsavedBeforeBatch);
+
+    /// <summary>The events not yet in the file, counted, so that those appended later can be dropped.</summary>
+    internal int UnsavedCount => _unsaved.Count;
+
+    internal void DropUnsavedFrom(int count) => _unsaved.RemoveRange(count, _unsaved.Count - count);
 
     /// <summary>Inserts the events not yet in the file, inside the store's save transaction.</summary>
     internal void WriteUnsaved()
@@ -93,7 +98,7 @@ public sealed class EventJournal
         {
             _event.Parameters["$time"].Value = appended.Time;
             _event.Parameters["$name"].Value = appended.Name;
-            var id = _event.ExecuteScalar()!;
+            var id = _event.ExecuteScalar();
             for (var position = 0; position < appended.Parameters.Count; position++)
             {
                 _parameter.Parameters["$event"].Value = id;

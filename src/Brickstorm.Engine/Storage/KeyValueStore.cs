@@ -34,6 +34,9 @@ public sealed class KeyValueStore : IDisposable
     // While a batch runs: each key it wrote, with the value it had before (null when absent) and whether that was unsaved.
     private Dictionary<string, (StoredValue? Value, bool Unsaved)>? _beforeBatch;
 
+    // While a rehearsal runs: everything as it was when it began, to be put back at its end.
+    private Rehearsal? _rehearsal;
+
     private KeyValueStore(SqliteConnection connection, Action<string>? log)
     {
         _connection = connection;
@@ -169,6 +172,35 @@ public sealed class KeyValueStore : IDisposable
         Save();
     }
 
+    /// <summary>Whether a <see cref="Rehearse"/> is running: nothing written now is ever saved.</summary>
+    public bool IsRehearsing => _rehearsal != null;
+
+    /// <summary>
+    /// Starts a rehearsal, which lasts until the returned handle is disposed (or the store is closed):
+    /// meanwhile writes, events and notifications are read back as usual but never reach the file, and
+    /// the end of the rehearsal puts every value, event and notification back as it was at its start.
+    /// Changes that a failed save left waiting before it began are kept and saved after it. A level
+    /// tried out plays by the game's own rules this way and leaves the player's data as it was.
+    /// </summary>
+    public IDisposable Rehearse()
+    {
+        if (_beforeBatch != null || _rehearsal != null) throw new InvalidOperationException("A rehearsal starts outside batches and other rehearsals.");
+        _rehearsal = new Rehearsal(this, new(_values, StringComparer.Ordinal), [.. _unsaved], Events.UnsavedCount, Notifications.Take());
+        return _rehearsal;
+    }
+
+    private void EndRehearsal(Rehearsal rehearsal)
+    {
+        if (_rehearsal != rehearsal) return;
+        _rehearsal = null;
+        _values.Clear();
+        foreach (var (key, value) in rehearsal.Values) _values[key] = value;
+        _unsaved.Clear();
+        _unsaved.UnionWith(rehearsal.Unsaved);
+        Events.DropUnsavedFrom(rehearsal.Events);
+        Notifications.Restore(rehearsal.Notifications);
+    }
+
     /// <summary>Runs <paramref name="writes"/> in the running batch if there is one, else as a batch of its own.</summary>
     internal void WriteTogether(Action writes)
     {
@@ -230,7 +262,7 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>Writes every change not yet in the file in one transaction; when the file refuses, they all stay for the next save.</summary>
     private void Save()
     {
-        if (!HasUnsaved) return;
+        if (_rehearsal != null || !HasUnsaved) return;
         try
         {
             EndOpenTransaction();
@@ -293,6 +325,7 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>Tries the changes that could not be saved once more, then closes the file.</summary>
     public void Dispose()
     {
+        _rehearsal?.Dispose();
         Save();
         if (SaveFailing) _log?.Invoke("store: closed with changes that could not be saved; they are lost");
         Events.Close();
@@ -301,5 +334,16 @@ public sealed class KeyValueStore : IDisposable
         _commit.Dispose();
         _rollback.Dispose();
         _connection.Dispose();
+    }
+
+    private sealed class Rehearsal(KeyValueStore store, Dictionary<string, StoredValue> values, HashSet<string> unsaved, int events,
+        PendingNotifications.Mark notifications) : IDisposable
+    {
+        public Dictionary<string, StoredValue> Values { get; } = values;
+        public HashSet<string> Unsaved { get; } = unsaved;
+        public int Events { get; } = events;
+        public PendingNotifications.Mark Notifications { get; } = notifications;
+
+        public void Dispose() => store.EndRehearsal(this);
     }
 }

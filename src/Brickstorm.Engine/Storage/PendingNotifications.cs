@@ -22,8 +22,7 @@ public sealed class PendingNotifications
 
     // The changes not yet in the file, in the order made.
     private readonly List<Action> _unsaved = [];
-    private List<StoredNotification>? _allBeforeBatch;
-    private int _unsavedBeforeBatch;
+    private Mark? _beforeBatch;
     private long _nextId;
 
     internal PendingNotifications(SqliteConnection connection, KeyValueStore store)
@@ -35,23 +34,23 @@ public sealed class PendingNotifications
         using var rows = read.ExecuteReader();
         while (rows.Read())
             _all.Add(new StoredNotification(rows.GetInt64(0), ReadDue(rows.GetValue(1)), Text(rows.GetValue(2)), Text(rows.GetValue(3)),
-                rows.GetValue(4) is long colour ? unchecked((uint)colour) : uint.MaxValue, Text(rows.GetValue(5))));
+                rows.GetValue(4) is long color ? unchecked((uint)color) : uint.MaxValue, Text(rows.GetValue(5))));
         // As SQLite itself numbers a new row, so the order added stays the order of the numbers.
         _nextId = _all.Count == 0 ? 1 : _all[^1].Id + 1;
     }
 
     /// <summary>Adds one and returns it as stored.</summary>
-    public StoredNotification Add(DateTime due, string title, string message, uint iconColour, string icon)
+    public StoredNotification Add(DateTime due, string title, string message, uint iconColor, string icon)
     {
         var dueText = due.ToString(DueFormat, CultureInfo.InvariantCulture);
         StoredNotification? added = null;
         _store.WriteTogether(() =>
         {
-            var notification = new StoredNotification(_nextId++, ReadDue(dueText), title, message, iconColour, icon);
+            var notification = new StoredNotification(_nextId++, ReadDue(dueText), title, message, iconColor, icon);
             _all.Add(notification);
             _unsaved.Add(() => Run("INSERT INTO notifications (id, due, title, message, icon_colour, icon) " +
                                    "VALUES ($id, $due, $title, $message, $colour, $icon)",
-                ("$id", notification.Id), ("$due", dueText), ("$title", title), ("$message", message), ("$colour", (long)iconColour), ("$icon", icon)));
+                ("$id", notification.Id), ("$due", dueText), ("$title", title), ("$message", message), ("$colour", (long)iconColor), ("$icon", icon)));
             added = notification;
         });
         return added!;
@@ -76,17 +75,19 @@ public sealed class PendingNotifications
 
     internal bool HasUnsaved => _unsaved.Count > 0;
 
-    internal void BeginBatch()
-    {
-        _allBeforeBatch = [.. _all];
-        _unsavedBeforeBatch = _unsaved.Count;
-    }
+    internal void BeginBatch() => _beforeBatch = Take();
 
-    internal void UndoBatch()
+    internal void UndoBatch() => Restore(_beforeBatch!);
+
+    /// <summary>What is pending and unsaved now, to be put back by <see cref="Restore"/>.</summary>
+    internal Mark Take() => new([.. _all], _unsaved.Count, _nextId);
+
+    internal void Restore(Mark mark)
     {
         _all.Clear();
-        _all.AddRange(_allBeforeBatch!);
-        _unsaved.RemoveRange(_unsavedBeforeBatch, _unsaved.Count - _unsavedBeforeBatch);
+        _all.AddRange(mark.All);
+        _unsaved.RemoveRange(mark.Unsaved, _unsaved.Count - mark.Unsaved);
+        _nextId = mark.NextId;
     }
 
     /// <summary>Makes the changes not yet in the file, inside the store's save transaction.</summary>
@@ -110,4 +111,6 @@ public sealed class PendingNotifications
         foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
         command.ExecuteNonQuery();
     }
+
+    internal sealed record Mark(List<StoredNotification> All, int Unsaved, long NextId);
 }

@@ -18,14 +18,23 @@ public sealed class UiSystem
     public const float DragDistance = 0.03f;
 
     private readonly Runtime _runtime;
-    private readonly List<UiCanvas> _canvases = [];
+    private readonly ComponentKind<UiCanvas> _canvases;
+    private readonly ComponentKind<UiSlider> _sliders;
+    private readonly ComponentKind<AnimationController> _controllers;
     private readonly List<PlacedWidget> _placed = [];
     private UiButton? _held;
     private UiSlider? _slider;
     private UiButton? _hovered;
     private Vector2 _pressedAt;
 
-    internal UiSystem(Runtime runtime) => _runtime = runtime;
+    internal UiSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+        // Asked for before anything starts, so the registry lists them as components start and never has to look them up.
+        _canvases = runtime.Registry.Kind<UiCanvas>();
+        _sliders = runtime.Registry.Kind<UiSlider>();
+        _controllers = runtime.Registry.Kind<AnimationController>();
+    }
 
     /// <summary>An open canvas holds the keyboard (<see cref="UiCanvas.HoldsKeys"/>); read as the frame began.</summary>
     public bool KeysHeld { get; private set; }
@@ -96,13 +105,15 @@ public sealed class UiSystem
     /// <summary>Resets the controllers of inactive objects and notes whether an open canvas holds the keyboard.</summary>
     private void LookOverComponents()
     {
+        var controllers = _controllers;
+        _runtime.Work.Visit(controllers.Count);
+        for (var i = 0; i < controllers.Count; i++)
+            if (controllers[i] is { IsLive: true } controller) controller.ResetIfInactive();
         var keysHeld = false;
-        var all = _runtime.Registry.All;
-        for (var i = 0; i < all.Count; i++)
-        {
-            if (all[i] is AnimationController { IsLive: true } controller) controller.ResetIfInactive();
-            else if (all[i] is UiCanvas { IsLive: true, HoldsKeys: true } canvas && canvas.Owner.ActiveInTree) keysHeld = true;
-        }
+        var canvases = _canvases;
+        _runtime.Work.Visit(canvases.Count);
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i] is { IsLive: true, HoldsKeys: true } canvas && canvas.Owner.ActiveInTree) keysHeld = true;
         KeysHeld = keysHeld;
     }
 
@@ -136,6 +147,7 @@ public sealed class UiSystem
     {
         UiWidget? top = null;
         var topLayer = int.MinValue;
+        _runtime.Work.Visit(_placed.Count);
         foreach (var p in _placed)
         {
             if (p.Widget is not (UiButton { Interactable: true } or UiSlider { Interactable: true }) || p.Layer < topLayer) continue;
@@ -149,27 +161,24 @@ public sealed class UiSystem
     /// <summary>Places every visible widget, canvas by canvas in creation order, each canvas's tree depth first.</summary>
     private void LayOut()
     {
-        _canvases.Clear();
         _placed.Clear();
         // Indexed loops: enumerating the read-only lists would allocate every frame.
-        var all = _runtime.Registry.All;
-        for (var i = 0; i < all.Count; i++)
+        var sliders = _sliders;
+        _runtime.Work.Visit(sliders.Count);
+        for (var i = 0; i < sliders.Count; i++)
+            if (sliders[i] is { IsLive: true, Fill: { } fill } slider) fill.FillOf = slider;
+        var canvases = _canvases;
+        _runtime.Work.Visit(canvases.Count);
+        for (var i = 0; i < canvases.Count; i++)
         {
-            var c = all[i];
-            if (!c.IsLive) continue;
-            if (c is UiCanvas canvas) _canvases.Add(canvas);
-            else if (c is UiSlider { Fill: { } fill } slider) fill.FillOf = slider;
-        }
-        foreach (var canvas in _canvases)
-        {
-            if (!canvas.Owner.ActiveInTree || CanvasFrame.For(canvas) is not { } frame) continue;
+            var canvas = canvases[i];
+            if (!canvas.IsLive || !canvas.Owner.ActiveInTree || CanvasFrame.For(canvas) is not { } frame) continue;
             Visit(canvas.Owner, frame);
         }
     }
 
     private void Visit(SceneObject obj, CanvasFrame frame)
     {
-        if (!obj.ActiveSelf) return;
         WidgetPlacement? placement = null;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
@@ -178,7 +187,8 @@ public sealed class UiSystem
             placement ??= frame.Place(obj);
             _placed.Add(new PlacedWidget(widget, placement.Value, frame.Canvas.Layer));
         }
-        var children = obj.Children;
+        var children = obj.ActiveChildren;
+        _runtime.Work.Visit(children.Count);
         for (var i = 0; i < children.Count; i++)
             if (children[i].Find<UiCanvas>() == null) Visit(children[i], frame);   // a nested canvas lays out its own tree
     }

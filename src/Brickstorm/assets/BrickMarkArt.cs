@@ -1,56 +1,32 @@
 using Brickstorm.Engine.Drawing;
-using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Assets;
 
-/// <summary>
-/// Paints the colour marks: a white symbol with a dark rim in the middle of a brick-sized picture,
-/// one shape for each colour, so bricks can be told apart without their colours: a disc, a triangle,
-/// a star, a cross, a diamond and a plus for the six colours, and one to three bars for the metals,
-/// one for each hit a metal brick still takes before it turns to a colour.
-/// </summary>
-internal static class BrickMarkArt
+/// <summary>The colour marks drawn over the bricks, by the name of the brick's picture; like the bricks, 1 × 1 sprites.</summary>
+public static class BrickMarkArt
 {
-    private static readonly Color Ink = new(24, 20, 52);
-    private static readonly Vector2 Center = new(BrickArt.Width / 2f, BrickArt.Height / 2f);
+    // First, so that it exists while the fields below are made.
+    private static readonly PictureSet Pictures = new("brick marks");
 
-    /// <summary>Half the symbol's height: a little over half the brick's, to read at the brick's smallest.</summary>
-    private const float Reach = 19f;
-
-    public static Image Disc() => Paint(Shapes.Circle(Center, Reach * 0.9f));
-
-    public static Image Triangle() => Paint(Shapes.Polygon([
-        Center + new Vector2(0, -Reach * 1.05f), Center + new Vector2(Reach * 1.15f, Reach * 0.9f), Center + new Vector2(-Reach * 1.15f, Reach * 0.9f)]));
-
-    public static Image Star() => Paint(Shapes.Star(Center, Reach * 1.15f, Reach * 0.5f, 5));
-
-    public static Image Cross()
+    private static readonly Dictionary<string, Lazy<Sprite>> Marks = new()
     {
-        var arm = Reach * 0.78f;
-        return Paint(Shapes.Capsule(Center + new Vector2(-arm, -arm), Center + new Vector2(arm, arm), Reach * 0.24f)
-            .Union(Shapes.Capsule(Center + new Vector2(-arm, arm), Center + new Vector2(arm, -arm), Reach * 0.24f)));
-    }
+        ["blue"] = Pictures.Add("blue", BrickMarkPainter.Disc),
+        ["green"] = Pictures.Add("green", BrickMarkPainter.Triangle),
+        ["yellow"] = Pictures.Add("yellow", BrickMarkPainter.Star),
+        ["red"] = Pictures.Add("red", BrickMarkPainter.Cross),
+        ["white"] = Pictures.Add("white", BrickMarkPainter.Diamond),
+        ["purple"] = Pictures.Add("purple", BrickMarkPainter.Plus),
+        ["gold"] = Pictures.Add("gold", () => BrickMarkPainter.Bars(3)),
+        ["silver"] = Pictures.Add("silver", () => BrickMarkPainter.Bars(2)),
+        ["bronze"] = Pictures.Add("bronze", () => BrickMarkPainter.Bars(1)),
+    };
 
-    public static Image Diamond() => Paint(Shapes.Box(Center, new Vector2(Reach * 0.78f), Reach * 0.08f).Turned(Center, 45f));
+    /// <summary>The names of the brick pictures that carry a mark: every kind but the unbreakable block, whose look is its own.</summary>
+    public static IReadOnlyCollection<string> Kinds => Marks.Keys;
 
-    public static Image Plus() => Paint(Shapes.Box(Center, new Vector2(Reach, Reach * 0.3f), Reach * 0.1f)
-        .Union(Shapes.Box(Center, new Vector2(Reach * 0.3f, Reach), Reach * 0.1f)));
+    /// <summary>The mark of the brick picture named <paramref name="brickPicture"/> ("blue", "gold" …); none for the block or another picture.</summary>
+    public static Sprite? For(string brickPicture) => Marks.TryGetValue(brickPicture, out var mark) ? mark.Value : null;
 
-    /// <summary>Upright bars side by side, <paramref name="count"/> of them.</summary>
-    public static Image Bars(int count)
-    {
-        var gap = Reach * 0.85f;
-        Shape bars = _ => float.MaxValue;
-        for (var i = 0; i < count; i++)
-            bars = bars.Union(Shapes.Box(Center + new Vector2((i - (count - 1) / 2f) * gap, 0), new Vector2(Reach * 0.2f, Reach), Reach * 0.1f));
-        return Paint(bars);
-    }
-
-    private static Image Paint(Shape symbol)
-    {
-        var painter = new Painter(BrickArt.Width, BrickArt.Height);
-        painter.Paint(symbol.Grow(3.2f), Fills.Solid(Looks.Faded(Ink, 0.85f)), softness: 1.5f);
-        painter.Paint(symbol, Fills.Solid(Color.White), softness: 1f);
-        return painter.ToImage();
-    }
+    /// <summary>Starts painting every mark on the thread pool; whoever asks for one first waits only for that one.</summary>
+    internal static void PaintAllInBackground() => Pictures.PaintAllInBackground();
 }

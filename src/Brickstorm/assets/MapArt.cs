@@ -42,16 +42,18 @@ public static class MapArt
     private static readonly Lazy<Sprite>[] OpenSprites = Worlds.All
         .Select(world => Lazily($"level open {world.Number}", () => Disc(DiscPixels, WorldArt.Accent(world), ring: false))).ToArray();
     private static readonly Lazy<Sprite>[] SignSprites = Worlds.All
-        .Select(world => Lazily($"sign {world.Number}", () => HudArt.Card(330, 112, 30,
+        .Select(world => Lazily($"sign {world.Number}", () => HudPainter.Card(330, 112, 30,
             Looks.Faded(Looks.Darker(WorldArt.Accent(world), 0.3f), 0.94f), Looks.Faded(Looks.Darker(WorldArt.Accent(world), 0.68f), 0.96f)))).ToArray();
     private static readonly Lazy<Sprite> CurrentSprite = Lazily("level current", () => Disc(DiscPixels, Orange, ring: true));
     private static readonly Lazy<Sprite> LockedSprite = Lazily("level locked", () => LockedDisc(DiscPixels));
     private static readonly Lazy<Sprite> CoinSprite = Lazily("coin", () => PaintCoin(IconPixels));
-    private static readonly Lazy<Sprite> PlateSprite = Lazily("gold plate", () => HudArt.Card(240, 84, 42, Looks.Faded(new Color(44, 32, 104), 0.9f), Looks.Faded(new Color(14, 14, 46), 0.92f)));
+    private static readonly Lazy<Sprite> PlateSprite = Lazily("gold plate", () => HudPainter.Card(240, 84, 42, Looks.Faded(new Color(44, 32, 104), 0.9f), Looks.Faded(new Color(14, 14, 46), 0.92f)));
     private static readonly Lazy<Sprite> SettingsSprite = Lazily("settings button", () => Round(IconPixels, Purple, Gear));
     private static readonly Lazy<Sprite> RateSprite = Lazily("rate button", () => Round(IconPixels, Orange, (c, r) => Shapes.Star(c, r, r * 0.45f, 5)));
     private static readonly Lazy<Sprite> HomeSprite = Lazily("home button", () => Round(IconPixels, Green, House));
     private static readonly Lazy<Sprite> CloseSprite = Lazily("close button", () => Round(IconPixels, new Color(232, 56, 56), Cross));
+    private static readonly Lazy<Sprite> TopBackingSprite = Lazily("top bar backing", () => PaintBacking(fromTop: true));
+    private static readonly Lazy<Sprite> BottomBackingSprite = Lazily("boost row backing", () => PaintBacking(fromTop: false));
 
     /// <summary>The size in pixels of a map tile's picture.</summary>
     internal static readonly Point TilePixels = new((int)(TileWidth * TilePixelsPerUnit), (int)(TileHeight * TilePixelsPerUnit));
@@ -72,6 +74,12 @@ public static class MapArt
 
     /// <summary>The dark rounded plate behind the gold balance.</summary>
     public static Sprite Plate => PlateSprite.Value;
+
+    /// <summary>The soft night panel behind the top bar: dense at the screen's edge, fading out toward the strip, so buttons scrolled under the bar sink out of sight.</summary>
+    public static Sprite TopBacking => TopBackingSprite.Value;
+
+    /// <summary>The same panel behind the boost row along the bottom, dense at the bottom edge.</summary>
+    public static Sprite BottomBacking => BottomBackingSprite.Value;
 
     public static Sprite SettingsButton => SettingsSprite.Value;
     public static Sprite RateButton => RateSprite.Value;
@@ -114,6 +122,23 @@ public static class MapArt
         return painter.ToImage();
     }
 
+    /// <summary>
+    /// A column of the backing, stretched across the screen: the sky's deep violet, nearly opaque over
+    /// the first half from the edge, then fading smoothly to nothing.
+    /// </summary>
+    private static Image PaintBacking(bool fromTop)
+    {
+        var edge = new Color(20, 14, 62);
+        var inner = new Color(12, 10, 42);
+        return Image.Paint(4, 128, (_, v) =>
+        {
+            var fromEdge = fromTop ? v : 1 - v;
+            var fade = 1 - MathHelper.SmoothStep(0, 1, Math.Clamp((fromEdge - 0.5f) / 0.5f, 0, 1));
+            var color = Color.Lerp(edge, inner, MathF.Min(1, fromEdge * 1.6f));
+            return Looks.Faded(color, 0.9f * fade);
+        });
+    }
+
     private static Image PaintCoin(int size)
     {
         var painter = new Painter(size, size);
@@ -124,7 +149,7 @@ public static class MapArt
         return painter.ToImage();
     }
 
-    private static Image Round(int size, Color color, Func<Vector2, float, Shape> mark) => HudArt.RoundWithMark(size, color, mark).ToImage();
+    private static Image Round(int size, Color color, Func<Vector2, float, Shape> mark) => HudPainter.RoundWithMark(size, color, mark).ToImage();
 
     // A cog: a disc with eight teeth, around a hole.
     private static Shape Gear(Vector2 c, float r)

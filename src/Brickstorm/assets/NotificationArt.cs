@@ -8,8 +8,8 @@ public static class NotificationArt
 {
     // First, so that it exists while the fields below are made.
     private static readonly PictureSet Pictures = new("notification");
-    private static readonly Lazy<Sprite> CardSprite = Pictures.Add("notification card", () => HudArt.Card(750, 172, 30, new Color(58, 40, 132), new Color(20, 18, 62)));
-    private static readonly Lazy<Sprite> DiscSprite = Pictures.Add("notification disc", () => HudArt.Badge(112, new Color(150, 76, 224)));
+    private static readonly Lazy<Sprite> CardSprite = Pictures.Add("notification card", () => HudPainter.Card(750, 172, 30, new Color(58, 40, 132), new Color(20, 18, 62)));
+    private static readonly Lazy<Sprite> DiscSprite = Pictures.Add("notification disc", () => HudPainter.Badge(112, new Color(150, 76, 224)));
     private static readonly Lazy<Sprite> BellSprite = Pictures.Add("bell", () => PaintBell(96));
     private static readonly Lazy<Sprite> WarningSprite = Pictures.Add("warning mark", () => PaintWarning(96));
     private static readonly Lazy<Sprite> TickSprite = Pictures.Add("tick", () => PaintTick(96));

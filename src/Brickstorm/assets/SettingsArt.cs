@@ -13,11 +13,11 @@ public static class SettingsArt
     private static readonly Color Focus = new(255, 214, 90);
 
     // Painted at three quarters of their size in canvas units, as the other interface pictures are.
-    private static readonly Lazy<Sprite> CardSprite = Pictures.Add("settings card", () => HudArt.Card(750, 1350, 48, new Color(58, 40, 132), new Color(20, 18, 62)));
-    private static readonly Lazy<Sprite> KeyCapSprite = Pictures.Add("key cap", () => HudArt.Card(158, 64, 14, new Color(70, 64, 140), new Color(30, 26, 80)));
-    private static readonly Lazy<Sprite> KeyCapWaitingSprite = Pictures.Add("key cap waiting", () => HudArt.Card(158, 64, 14, new Color(250, 170, 40), new Color(170, 90, 10)));
-    private static readonly Lazy<Sprite> SwitchOffSprite = Pictures.Add("switch off", () => HudArt.WideButton(300, 64, Slate));
-    private static readonly Lazy<Sprite> SwitchOnSprite = Pictures.Add("switch on", () => HudArt.WideButton(300, 64, new Color(40, 124, 240)));
+    private static readonly Lazy<Sprite> CardSprite = Pictures.Add("settings card", () => HudPainter.Card(750, 1350, 48, new Color(58, 40, 132), new Color(20, 18, 62)));
+    private static readonly Lazy<Sprite> KeyCapSprite = Pictures.Add("key cap", () => HudPainter.Card(158, 64, 14, new Color(70, 64, 140), new Color(30, 26, 80)));
+    private static readonly Lazy<Sprite> KeyCapWaitingSprite = Pictures.Add("key cap waiting", () => HudPainter.Card(158, 64, 14, new Color(250, 170, 40), new Color(170, 90, 10)));
+    private static readonly Lazy<Sprite> SwitchOffSprite = Pictures.Add("switch off", () => HudPainter.WideButton(300, 64, Slate));
+    private static readonly Lazy<Sprite> SwitchOnSprite = Pictures.Add("switch on", () => HudPainter.WideButton(300, 64, new Color(40, 124, 240)));
     private static readonly Lazy<Sprite> KnobSprite = Pictures.Add("knob", () => PaintKnob(48));
     private static readonly Lazy<Sprite> FocusFrameSprite = Pictures.Add("focus frame", () => PaintFocusFrame(240, 96));
 

@@ -14,7 +14,7 @@ public static class WorldArt
 {
     private static readonly WorldPictures[] Pictures = MakePictures();
 
-    /// <summary>The backdrop behind the world's levels, 9:16, like <see cref="Artwork.Backdrop"/>.</summary>
+    /// <summary>The backdrop behind the world's levels, 9:16, like <see cref="GameArt.Backdrop"/>.</summary>
     public static Sprite Backdrop(World world) => Of(world).Backdrop.Value;
 
     /// <summary>The map's ground and road through the world, <see cref="MapArt.TileWidth"/> × <see cref="MapArt.TileHeight"/>; its top meets its bottom.</summary>

@@ -21,16 +21,16 @@ internal sealed class WorldPictures
     {
         _map = new PictureSet($"world {world.Number} map");
         var tileSize = new Vector2(MapArt.TileWidth, MapArt.TileHeight);
-        Tile = _map.Add("tile", () => MapTileArt.Tile(look, MapArt.TilePixels.X, MapArt.TilePixels.Y), tileSize);
+        Tile = _map.Add("tile", () => MapTilePainter.Tile(look, MapArt.TilePixels.X, MapArt.TilePixels.Y), tileSize);
         // The first world has no world before it: its first tile is a plain one.
-        Join = before == null ? Tile : _map.Add("join", () => MapTileArt.Join(before.Tile.Value.Image, Tile.Value.Image), tileSize);
+        Join = before == null ? Tile : _map.Add("join", () => MapTilePainter.Join(before.Tile.Value.Image, Tile.Value.Image), tileSize);
         _level = new PictureSet($"world {world.Number}");
         Backdrop = _level.Add("backdrop", () =>
         {
-            var painter = new Painter(Artwork.BackdropPixels.X, Artwork.BackdropPixels.Y);
+            var painter = new Painter(GameArt.BackdropPixels.X, GameArt.BackdropPixels.Y);
             look.PaintBackdrop(painter);
             return painter.ToImage();
-        }, Artwork.BackdropSize);
+        }, GameArt.BackdropSize);
     }
 
     public Lazy<Sprite> Tile { get; }

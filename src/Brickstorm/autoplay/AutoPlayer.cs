@@ -114,7 +114,7 @@ public sealed class AutoPlayer
         var levels = LevelsManager.Instance;
         var stars = state == GameState.Won ? levels?.GetStarsLevel() ?? 0 : 0;
         _report.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level {levels?.LevelNumber ?? 0} {state} score {controller.Score} stars {stars} frame {_runtime.FrameNumber}"));
+            $"level {levels?.LevelNumber ?? 0} {state} score {controller.Score} stars {stars} frame {_runtime.FrameNumber} hits {controller.PaddleHits}"));
     }
 
     private void Touch(bool pressed, float worldX)

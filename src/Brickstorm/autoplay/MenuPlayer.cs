@@ -33,7 +33,7 @@ public sealed class MenuPlayer(Runtime runtime)
     public bool BeforeFrame()
     {
         var scene = runtime.CurrentScene;
-        if (scene == null || scene.Name is not (StartLayout.Name or MapLayout.Name)) return false;
+        if (scene == null || scene.Name is not (SceneNames.Start or SceneNames.Map)) return false;
         if (scene != _scene)
         {
             _scene = scene;
@@ -51,7 +51,7 @@ public sealed class MenuPlayer(Runtime runtime)
 
     private void Decide(Scene scene)
     {
-        if (scene.Name == StartLayout.Name)
+        if (scene.Name == SceneNames.Start)
         {
             if (runtime.FindFirst<UiButton>() is { } play) Tap(play);
             return;

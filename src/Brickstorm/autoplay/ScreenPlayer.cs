@@ -68,14 +68,14 @@ internal sealed class ScreenPlayer(Runtime runtime)
 
     private static UiButton? WayOnFromWin(UiManager ui) =>
         LevelsManager.Instance is { IsLive: true } levels && levels.LevelNumber % LevelsBetweenMapVisits == 0
-            ? Named(ui._winCanvas, ScreenLayout.MapButton)
+            ? Named(ui._winCanvas, ScreenParts.MapButton)
             : MainButton(ui._winCanvas);
 
-    private static bool CountedUp(UiManager ui) => GameManager.Instance is { IsLive: true } game && DecimalText.Reads(ui._winScore.Text, game.Score);
+    private static bool CountedUp(UiManager ui) => ui.IsWinCountOver;
 
     private static UiButton? Pressable(UiButton button) => button is { Interactable: true, Owner.ActiveInTree: true } ? button : null;
 
-    private static UiButton? MainButton(SceneObject screen) => Named(screen, ScreenLayout.MainButton);
+    private static UiButton? MainButton(SceneObject screen) => Named(screen, ScreenParts.MainButton);
 
     private static UiButton? Named(SceneObject screen, string buttonName)
     {

@@ -1,5 +1,4 @@
 using Brickstorm.Assets;
-using Brickstorm.Engine.Animation;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Settings;
@@ -12,7 +11,7 @@ namespace Brickstorm.Field;
 /// marks, the shrink-and-return hit animation and the break effect (neither under reduced motion).
 /// The brick never watches contacts; the level controller decides what a hit does.
 /// </summary>
-public sealed class Block_Script : Component
+public sealed partial class Block_Script : Component
 {
     private int _liveCount;
 
@@ -30,7 +29,7 @@ public sealed class Block_Script : Component
     [SceneSet] internal SceneObject? explosionTemplate;
 
     /// <summary>Drawn over the picture: the symbol of the brick's colour, for players who cannot tell the colours apart.</summary>
-    [SceneSet] internal SpriteVisual? colourMark;
+    [SceneSet] internal SpriteVisual? colorMark;
 
     /// <summary>The brick's kind; the grid builder sets it before the brick's first frame.</summary>
     [SceneSet] public TypeBrick CurrentType;
@@ -40,11 +39,18 @@ public sealed class Block_Script : Component
 
     private bool _isAnimate;
 
+    // The hit animation's steps, made once with the brick so that a hit allocates nothing.
+    private Action? _shrunk;
+    private Action? _restored;
+    private Vector3 _restScale;
+
     /// <summary>Kind changes left before the brick breaks on one hit (kept in step with the kind).</summary>
     internal int LiveCount => _liveCount;
 
     protected override void OnFirstFrame()
     {
+        _shrunk = GrowBack;
+        _restored = () => _isAnimate = false;
         var picture = SpriteOf(CurrentType);
         if (picture != null) SetSprite(picture);
         _liveCount = CurrentType switch
@@ -59,14 +65,12 @@ public sealed class Block_Script : Component
     /// <summary>One hit that the brick survives: the hit animation, and a metal brick steps down one kind.</summary>
     public void HitMe()
     {
-        var scale = Owner.LocalScale;
         // The jolt of a hit is the field's shaking: reduced motion leaves the brick still.
         if (!_isAnimate && !PlayerSettings.Of(Runtime).ReducedMotion)
         {
             _isAnimate = true;
-            var animations = Runtime.Animations;
-            animations.ScaleTo(Owner, scale * 0.6f, 0.2f, done: () =>
-                animations.ScaleTo(Owner, scale, 0.2f, done: () => _isAnimate = false));
+            _restScale = Owner.LocalScale;
+            Runtime.Animations.ScaleTo(Owner, _restScale * 0.6f, 0.2f, done: _shrunk);
         }
 
         switch (CurrentType)
@@ -83,13 +87,15 @@ public sealed class Block_Script : Component
         }
     }
 
+    private void GrowBack() => Runtime.Animations.ScaleTo(Owner, _restScale, 0.2f, done: _restored);
+
     /// <summary>Spawns the break effect where the brick is; the caller removes the brick.</summary>
     public void PlayAnimation()
     {
         IsExplosion = true;
         // The burst of sparks is a flash: reduced motion lets the brick simply go.
         if (explosionTemplate == null || PlayerSettings.Of(Runtime).ReducedMotion) return;
-        var effect = Runtime.Copy(explosionTemplate, Owner.Position);
+        var effect = Runtime.CopyPooled(explosionTemplate, Owner.Position);
         var width = Owner.LocalScale.X;
         effect.LocalScale = new Vector3(width / 2.2f, width / 2.2f, 0);
     }
@@ -137,9 +143,9 @@ public sealed class Block_Script : Component
     /// <summary>The mark follows the picture, not the kind: a bronze brick's last step takes a colour at random.</summary>
     private void ShowMark(Sprite picture)
     {
-        if (colourMark == null) return;
-        var mark = PlayerSettings.Of(Runtime).ColourMarks ? BrickMarks.For(picture.Name) : null;
-        colourMark.Sprite = mark;
-        colourMark.Owner.SetActive(mark != null);
+        if (colorMark == null) return;
+        var mark = PlayerSettings.Of(Runtime).ColorMarks ? BrickMarkArt.For(picture.Name) : null;
+        colorMark.Sprite = mark;
+        colorMark.Owner.SetActive(mark != null);
     }
 }

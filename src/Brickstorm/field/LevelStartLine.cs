@@ -11,7 +11,7 @@ namespace Brickstorm.Field;
 /// for good at the launch. It stands on a soft dark band just above the ball, or above the steering
 /// hint while that shows, in one row, or in two when one would not fit across the field.
 /// </summary>
-public sealed class LevelStartLine : Component
+public sealed partial class LevelStartLine : Component
 {
     /// <summary>A glyph's share of the text height, on average, as wide as the game's font sets a line of words; a little generous.</summary>
     public const float CharacterWidth = 0.56f;
@@ -35,15 +35,13 @@ public sealed class LevelStartLine : Component
     [SceneSet] public float bottomAboveBall;
     [SceneSet] public float bottomAboveHint;
 
-    /// <summary>The field's visible width, which the rows must fit.</summary>
-    [SceneSet] public float fieldWidth;
-
     [SceneSet] public float textHeight = 0.22f;
     [SceneSet] public Color introductionColor = Color.White;
     [SceneSet] public Color finaleColor = Color.Gold;
 
     private bool _read;
     private bool _showing;
+    private (string Text, Color Color)? _shown;
 
     protected override void OnFrame()
     {
@@ -55,7 +53,8 @@ public sealed class LevelStartLine : Component
             _read = true;
             if (levels.IsPlayable && StartLines.Of(levels.LevelNumber) is { } text)
             {
-                LayOut(text.Text, text.IsFinale ? finaleColor : introductionColor);
+                _shown = (text.Text, text.IsFinale ? finaleColor : introductionColor);
+                LayOut();
                 _showing = true;
             }
         }
@@ -80,8 +79,16 @@ public sealed class LevelStartLine : Component
         return split < 0 ? (text, null) : (text[..split], text[(split + 1)..]);
     }
 
-    private void LayOut(string text, Color color)
+    /// <summary>A window of another shape changes the field's width, which the rows must fit.</summary>
+    protected override void OnScreenChanged()
     {
+        if (_shown != null) LayOut();
+    }
+
+    private void LayOut()
+    {
+        if (_shown is not var (text, color) || Runtime.MainCamera is not { } camera) return;
+        var fieldWidth = camera.VisibleWidth;
         var room = fieldWidth * WidthShare;
         var (first, second) = Rows(text, (int)(room / (CharacterWidth * textHeight)));
         // A row still too long (a word too long to split) gets smaller letters rather than leave the field.

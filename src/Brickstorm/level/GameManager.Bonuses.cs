@@ -1,5 +1,4 @@
 using Brickstorm.Engine.Objects;
-using Brickstorm.Field;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Level;
@@ -44,6 +43,7 @@ public sealed partial class GameManager
             case "Ball":
                 Sounds?.PaddleSound();
                 Levels.LimitLevel--;
+                PaddleHits++;
                 break;
             case "FireBall":
                 CatchFireBall(col);
@@ -137,13 +137,13 @@ public sealed partial class GameManager
         }
     }
 
-    private void DropPickup(SceneObject? template, Vector3 position)
+    internal void DropPickup(SceneObject? template, Vector3 position)
     {
-        if (template != null) Runtime.Copy(template, position);
+        if (template != null) Runtime.CopyPooled(template, position);
     }
 
     /// <summary>A copy of the current ball starts from the brick; from now on balls pass through each other.</summary>
-    private void AddExtraBall(SceneObject source, Vector3 position)
+    internal void AddExtraBall(SceneObject source, Vector3 position)
     {
         CountBalls++;
         var extra = Runtime.Copy(source, position);

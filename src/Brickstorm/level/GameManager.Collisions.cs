@@ -2,6 +2,7 @@ using System.Globalization;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Field;
+using Brickstorm.LevelUi;
 using Brickstorm.Services;
 
 namespace Brickstorm.Level;
@@ -85,12 +86,13 @@ public sealed partial class GameManager
         return null;
     }
 
-    private void ShowScore(SceneObject at, int amount) => ShowFloatingText(at, amount.ToString(CultureInfo.InvariantCulture));
+    private void ShowScore(SceneObject at, int amount) => ShowFloatingText(at, DecimalText.Of(amount));
 
     private void ShowFloatingText(SceneObject at, string text)
     {
         if (ScoreAnimation == null) return;
-        var label = Runtime.Copy(ScoreAnimation, at.Position);
+        // From the template's pool: every hit shows one, and each goes within seconds.
+        var label = Runtime.CopyPooled(ScoreAnimation, at.Position);
         var mesh = label.FindInTree<WorldText>();
         if (mesh != null) mesh.Text = text;
     }

@@ -70,10 +70,16 @@ public sealed partial class GameManager : Component
     private bool _paddleBoostApplied;
     private bool _limitBoostApplied;
 
+    /// <summary>The made level played instead of the game's current one, if any.</summary>
+    private MadeLevelPlay? _made;
+
     public int CountBalls;
 
     /// <summary>The player asked for the launch while the ball was still appearing.</summary>
     private bool _launchAsked;
+
+    /// <summary>Times a ball touched the paddle in this level, each spending a unit of the limit.</summary>
+    public int PaddleHits;
 
     /// <summary>Seconds spent playing (state Playing) in this scene.</summary>
     public float TimeGameplay;
@@ -118,7 +124,8 @@ public sealed partial class GameManager : Component
         CurrentGameState = GameState.PreStart;
 
         var store = Runtime.Store;
-        var current = store.ReadInt(StoredKeys.CurrentLevel);
+        _made = MadeLevelPlay.Of(Runtime);
+        var current = _made != null ? MadeLevelPlay.PlaysAsLevel : store.ReadInt(StoredKeys.CurrentLevel);
         if (current == 0) store.WriteInt(StoredKeys.CurrentLevel, 1);
         Runtime.TargetFrameRate = TargetFramesPerSecond;
 
@@ -130,18 +137,21 @@ public sealed partial class GameManager : Component
             uiManager?.ShowUnplayable(Levels.LevelNumber);
             return;
         }
-        if (Levels.LevelNumber > LastTutorialLevel) tutorialFinger?.SetActive(false);
+        if (Levels.LevelNumber > LastTutorialLevel || _made != null) tutorialFinger?.SetActive(false);
         bricksNumber = startBricks = Levels.SumBricks;
         Runtime.Log.Write(bricksNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // A made level plays as it was made: the boosts bought for the game's levels wait for them.
+        var boosts = _made == null;
 
         // Each boost shows from the set-up; its flag stays until the launch, so a level left or replayed before it keeps the boost.
-        if (store.ReadInt(StoredKeys.Paddle) == 1)
+        if (boosts && store.ReadInt(StoredKeys.Paddle) == 1)
         {
             Paddle.PaddleExtraLarge();
             paddleIsLarge = true;
             _paddleBoostApplied = true;
         }
         CreateBall();
+        if (!boosts) return;
         if (store.ReadInt(StoredKeys.Fireball) == 1)
         {
             BallOf(ball)?.SetFireBall(true);
@@ -244,7 +254,19 @@ public sealed partial class GameManager : Component
     }
 
     // The result's keys land together: a crash during the save leaves the level either saved or not.
-    private void SaveLevel() => Runtime.Store.Batch(SaveResult);
+    private void SaveLevel()
+    {
+        if (_made != null) SaveMadeResult(_made.Current);
+        else Runtime.Store.Batch(SaveResult);
+    }
+
+    /// <summary>A made level keeps its best result, stars + 1 as a game's level does, under its own key, and nothing else.</summary>
+    private void SaveMadeResult(PlayedLevel level)
+    {
+        if (level.StarsKey is not { } key) return;
+        var result = Levels.GetStarsLevel() + 1;
+        if (Runtime.Store.ReadInt(key) < result) Runtime.Store.WriteInt(key, result);
+    }
 
     private void SaveResult()
     {
@@ -304,7 +326,7 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>Schedules the end of a timed effect, and notes it where the display reads the time left.</summary>
-    private void ScheduleEnd(string method, float seconds, EffectEnds ends)
+    private void ScheduleEnd([MethodName] string method, float seconds, EffectEnds ends)
     {
         Schedule(method, seconds);
         ends.Scheduled(Runtime.Time, seconds);

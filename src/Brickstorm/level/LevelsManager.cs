@@ -1,3 +1,4 @@
+using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Field;
 using Microsoft.Xna.Framework;
@@ -7,9 +8,10 @@ namespace Brickstorm.Level;
 /// <summary>
 /// The level loader: reads one level file, keeps its numbers (level, limit, three score targets)
 /// and its grid of cell codes, and lays the bricks out across the full visible width from the
-/// top of the view, each growing in with a short staggered animation.
+/// top of the view, each growing in with a short staggered animation. When the screen changes
+/// shape during the level, the grid is laid across the new width as it stands.
 /// </summary>
-public sealed class LevelsManager : Component
+public sealed partial class LevelsManager : Component
 {
     private const int ROW = LevelFile.Rows;
     private const int COL = LevelFile.Columns;
@@ -45,6 +47,10 @@ public sealed class LevelsManager : Component
     /// </summary>
     public bool IsPlayable { get; private set; }
 
+    /// <summary>The visible width the bricks were laid across, and the container's height as they were placed under it; 0 until they are.</summary>
+    private double _builtWidth;
+    private float _builtContainerY;
+
     private bool doAnimationCreateBrick = true;
     private int[,] matrix = new int[0, 0];
     private float DistanceBrickSpace = 0.004f;
@@ -69,14 +75,18 @@ public sealed class LevelsManager : Component
     private void LoadLevel(int level)
     {
         if (level == 0) level = 1;
+        var made = MadeLevelPlay.Of(Runtime);
+        if (made != null) level = MadeLevelPlay.PlaysAsLevel;
         LevelNumber = level;   // the file's own number line has no lasting effect
-        var file = ReadFile(level);
+        var file = made != null ? LevelFile.Parse(made.Current.Text) : ReadFile(level);
         IsPlayable = file != null && file.Grid.Cast<int>().Any(CountsAsBreakable);
         if (file == null || !IsPlayable)
         {
             // A level that could never be won must neither count as won nor leave anything stored.
             var fault = file == null ? "is missing or cannot be read" : "has no breakable brick";
-            Runtime.Log.Write($"Level {level} cannot be played: its file \"{LevelFiles.PathOf(level)}\" {fault}.");
+            Runtime.Log.Write(made != null
+                ? $"The level \"{made.Current.Title}\" cannot be played: it has no breakable brick."
+                : $"Level {level} cannot be played: its file \"{LevelFiles.PathOf(level)}\" {fault}.");
             return;
         }
 
@@ -86,6 +96,8 @@ public sealed class LevelsManager : Component
         TargetStar3 = file.TargetStar3 ?? TargetStar3;
         matrix = file.Grid;
 
+        // The map shows the limits of the game's own levels only.
+        if (made != null) return;
         var key = StoredKeys.TargetLevel(level);
         if (Runtime.Store.ReadInt(key) != LimitLevel && LimitLevel >= 1) Runtime.Store.WriteInt(key, LimitLevel);
     }
@@ -96,7 +108,7 @@ public sealed class LevelsManager : Component
         SumBricks = 0;
         var camera = Runtime.MainCamera ?? throw new InvalidOperationException("The Game scene needs a camera.");
         double h = camera.Size;
-        double width = 2 * h * Runtime.Screen.Width / Runtime.Screen.Height;
+        var width = VisibleWidth(camera);
         startY = (float)(2 * h * 0.65 * 0.5);
         startX = (float)(-width / 2);
 
@@ -135,14 +147,42 @@ public sealed class LevelsManager : Component
 
         if (parentBrick != null)
         {
-            // The grid sits higher on narrow screens and lower on wide ones, but never so high that the
-            // top row hides under the top wall, whose lower face is at startY: as built, the row's upper
-            // edge lies one gap below it, so the container may rise by at most that gap.
             var p = parentBrick.LocalPosition;
-            var designed = (float)((5.46 - width) * 0.1 + 0.5);
-            parentBrick.LocalPosition = new Vector3(p.X, Math.Min(designed, p.Y + g), p.Z);
+            _builtWidth = width;
+            _builtContainerY = p.Y;
+            parentBrick.LocalPosition = new Vector3(p.X, ContainerHeight(width), p.Z);
         }
     }
+
+    /// <summary>
+    /// The grid sits higher on narrow screens and lower on wide ones, but never so high that the top
+    /// row hides under the top wall, whose lower face is at startY: as built, the row's upper edge lies
+    /// one gap below it, so the container may rise from where the bricks were placed by at most that gap.
+    /// </summary>
+    private float ContainerHeight(double width)
+    {
+        var designed = (float)((5.46 - width) * 0.1 + 0.5);
+        return Math.Min(designed, _builtContainerY + (float)(width * DistanceBrickSpace));
+    }
+
+    /// <summary>
+    /// The screen has a new shape (a resized window) while the level is on: the grid as it stands, each
+    /// brick with its kind and hits, is laid across the new visible width. The container scales by the
+    /// change of width about the line the top row hangs from and stands where a grid built for this width
+    /// would, so bricks, gaps and rows come out as they would have been built, and none goes under the walls.
+    /// </summary>
+    protected override void OnScreenChanged()
+    {
+        if (parentBrick == null || _builtWidth <= 0 || Runtime.MainCamera is not { } camera) return;
+        var width = VisibleWidth(camera);
+        var scale = (float)(width / _builtWidth);
+        var p = parentBrick.LocalPosition;
+        parentBrick.LocalScale = new Vector3(scale, scale, 1);
+        parentBrick.LocalPosition = new Vector3(p.X, ContainerHeight(width) + (startY - _builtContainerY) * (1 - scale), p.Z);
+        startX = (float)(-width / 2);
+    }
+
+    private double VisibleWidth(ViewCamera camera) => 2.0 * camera.Size * Runtime.Screen.Width / Runtime.Screen.Height;
 
     /// <summary>Gives a built brick the kind its cell code names; codes without a kind keep the template's.</summary>
     public void SetBlockMaterial(SceneObject block, int index)

@@ -29,6 +29,9 @@ public static class StoredKeys
     /// <summary>The limit written in level <paramref name="level"/>'s file, for the map.</summary>
     public static string TargetLevel(int level) => "TargetLevel" + Digits(level);
 
+    /// <summary>The best result of the player's own level <paramref name="name"/>, as a level's progress holds it (stars + 1), apart from the game's levels.</summary>
+    public static string MadeLevelResult(string name) => "made:" + name;
+
     /// <summary>Day <paramref name="day"/> of the daily bonus calendar has been collected.</summary>
     public static string Day(int day) => "day" + Digits(day);
 

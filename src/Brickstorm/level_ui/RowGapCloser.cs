@@ -8,7 +8,7 @@ namespace Brickstorm.LevelUi;
 /// Keeps a screen card free of the hole a hidden row would leave: with the row hidden the card is
 /// shorter by the row's height, and what stands above and below the row closes in on it from both sides.
 /// </summary>
-internal sealed class RowGapCloser : Component
+internal sealed partial class RowGapCloser : Component
 {
     [SceneSet] internal UiImage _card = null!;
     [SceneSet] internal SceneObject _row = null!;

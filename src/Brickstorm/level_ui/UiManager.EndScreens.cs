@@ -21,9 +21,12 @@ public sealed partial class UiManager
 
     private const float CountStepSeconds = 0.02f;
     private const float CountStartSeconds = 0.5f;
-    private const float CountAfterAdSeconds = 0.3f;
+    private const float CountAfterStartSeconds = 0.3f;
     private const float LoseAdDelay = 0.5f;
     private const float StarPopSeconds = 0.45f;
+
+    /// <summary>After the count-up, the last star's pop is over before an interstitial may come.</summary>
+    private const float WinAdDelay = StarPopSeconds;
 
     /// <summary>A level that, once won, marks a player as seasoned: advertisements come more often.</summary>
     private const string SeasonedLevel = "20";
@@ -69,16 +72,20 @@ public sealed partial class UiManager
         RunRoutine(ScoreRun(CountStepSeconds));
     }
 
+    /// <summary>The win screen's count-up has ended and its moment for an interstitial has passed: the screen is the player's.</summary>
+    internal bool IsWinCountOver { get; private set; }
+
     /// <summary>
     /// Counts the score up on the win screen in steps of a twenty-fifth of it, lighting each star
-    /// with its sound as the count reaches its target, and ends on the exact score.
+    /// with its sound as the count reaches its target, and ends on the exact score. Only then, once the
+    /// last star has popped in, may an interstitial come: one that covered the count would hide the stars earned.
     /// </summary>
     private IEnumerator<Wait> ScoreRun(float time)
     {
         _winScore.Text = DecimalText.Of(0);
         yield return Wait.Seconds(CountStartSeconds);
-        RunRoutine(ShowAdDelay(0, Runtime.Store.ReadInt(SeasonedLevel) >= Won ? -1 : 1));
-        yield return Wait.Seconds(CountAfterAdSeconds);
+        var adChance = Runtime.Store.ReadInt(SeasonedLevel) >= Won ? -1 : 1;
+        yield return Wait.Seconds(CountAfterStartSeconds);
 
         var score = Game?.Score ?? 0;
         // A score below 25 would make a step of 0 and the count would never get there: it counts by ones.
@@ -93,6 +100,9 @@ public sealed partial class UiManager
             LightWinStar(i, _targetstar3, _winStar3, ref star3Sound, static s => s.PlayStar3());
         }
         _winScore.Text = DecimalText.Of(score);
+        yield return Wait.Seconds(WinAdDelay);
+        MaybeShowInterstitial(adChance);
+        IsWinCountOver = true;
     }
 
     /// <summary>Lights a win-screen star once the count reaches its target: it pops in with a bounce and plays its own sound.</summary>
@@ -112,6 +122,12 @@ public sealed partial class UiManager
     private IEnumerator<Wait> ShowAdDelay(float delay, int random)
     {
         yield return Wait.Seconds(delay);
+        MaybeShowInterstitial(random);
+    }
+
+    /// <summary>Shows an interstitial with a chance of (9 − <paramref name="random"/>) in 10.</summary>
+    private void MaybeShowInterstitial(int random)
+    {
         if (Runtime.Random.Range(0, 10) > random) Ads?.ShowInterstitial();
     }
 
@@ -143,14 +159,19 @@ public sealed partial class UiManager
     /// <summary>Plays the level just played again: that level by its number, as a win of the last level leaves the current level where it was.</summary>
     public void RetryLevel()
     {
-        if (Levels is { } levels) Runtime.Store.WriteInt(StoredKeys.CurrentLevel, levels.LevelNumber);
+        if (Made == null && Levels is { } levels) Runtime.Store.WriteInt(StoredKeys.CurrentLevel, levels.LevelNumber);
         AgainLevel();
     }
 
     /// <summary>Plays the stored current level, which a win has moved on.</summary>
-    public void NextLevel() => LoadScene(GameScene.Name);
+    public void NextLevel()
+    {
+        if (Made is { } made && !made.MoveNext()) LoadScene(made.ReturnScene);
+        else LoadScene(SceneNames.Game);
+    }
 
-    public void GoMap() => LoadScene(MapLayout.Name);
+    /// <summary>Back to the map, or from a made level to the scene it came from.</summary>
+    public void GoMap() => LoadScene(Made?.ReturnScene ?? SceneNames.Map);
 
     /// <summary>Stands in for level <paramref name="level"/>, which cannot be played: the notice names it and leads back to the map.</summary>
     public void ShowUnplayable(int level)

@@ -22,7 +22,7 @@ public sealed partial class UiManager
     {
         LevelsManager? levels;
         while ((levels = Levels) is not { isReady: true }) yield return Wait.NextFrame;
-        _level.Text = DecimalText.Of(levels.LevelNumber);
+        _level.Text = Made is { } made ? made.Current.Title : DecimalText.Of(levels.LevelNumber);
         if (_level.Text == "0") _level.Text = DecimalText.Of(Runtime.Store.ReadInt(StoredKeys.CurrentLevel));
         _limit.Text = DecimalText.Of(levels.LimitLevel);
         _targetstar1 = levels.TargetStar1;

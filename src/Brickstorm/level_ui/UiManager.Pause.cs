@@ -142,7 +142,7 @@ public sealed partial class UiManager
             if (_loseCanvas.ActiveSelf) _loseCanvas.SetActive(false);
             return;
         }
-        LoadScene(GameScene.Name);
+        LoadScene(SceneNames.Game);
     }
 
     /// <summary>
@@ -162,8 +162,10 @@ public sealed partial class UiManager
 
     private void FollowKeys(InputState input)
     {
+        // A try-out is left with Esc, straight back to the level as it was being made.
+        if (input.KeyWentDown(Keys.Escape) && Made is { IsTryOut: true }) GoMap();
         // Esc leaves a shop as its close button does; the level under it stays as it is.
-        if (input.KeyWentDown(Keys.Escape) && _iapStore.ActiveSelf) CloseTopShop();
+        else if (input.KeyWentDown(Keys.Escape) && _iapStore.ActiveSelf) CloseTopShop();
         // Esc puts the rate prompt off, as its "later" button does; it never opens the store page.
         else if (input.KeyWentDown(Keys.Escape) && _rateUsCanvas.ActiveSelf) CloseRateUs();
         // A level that cannot be played has no pause to open: Esc leaves it, as the notice's one button does.

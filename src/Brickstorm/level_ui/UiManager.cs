@@ -107,6 +107,7 @@ public sealed partial class UiManager : Component
         SetPicture(_soundButton, store.ReadInt(StoredKeys.SoundOn) != 0 ? _soundOff : _soundOn);
         SetPicture(_musicButton, store.ReadInt(StoredKeys.MusicOn) != 0 ? _musicOff : _musicOn);
         if (store.ReadInt(StoredKeys.RateUs) == 1) _showedRateUs = true;
+        if (Made != null) ShowMadeLevelWays();
     }
 
     protected override void OnFrame()
@@ -145,7 +146,8 @@ public sealed partial class UiManager : Component
 
     private static LevelsManager? Levels => LevelsManager.Instance is { IsLive: true } levels ? levels : null;
 
-    private static AdsManager? Ads => AdsManager.Instance is { IsLive: true } ads ? ads : null;
+    // A made level shows no advertisement: for the interface there is no service then.
+    private AdsManager? Ads => Made == null && AdsManager.Instance is { IsLive: true } ads ? ads : null;
 
     private static SoundManager? Sounds => SoundManager.Instance is { IsLive: true } sounds ? sounds : null;
 

@@ -7,7 +7,7 @@ using Brickstorm.LevelUi;
 namespace Brickstorm.Map;
 
 /// <summary>One level's button on the map: shows the level's number, its stars, or its lock.</summary>
-public sealed class Level : Component
+public sealed partial class Level : Component
 {
     [SceneSet] public UiImage? star1;
     [SceneSet] public UiImage? star2;
@@ -41,15 +41,16 @@ public sealed class Level : Component
         if (progress == 0)
         {
             SetBackground(map?.lockLevel);
-            foreach (var star in Stars) star?.Owner.SetActive(false);
+            foreach (var star in (ReadOnlySpan<UiImage?>)[star1, star2, star3, star1Empty, star2Empty, star3Empty]) star?.Owner.SetActive(false);
             if (Owner.Find<UiButton>() is { } button) button.Interactable = false;
             return;
         }
         SetBackground(map?.OpenLevelSprite(number));
         // A copy of a locked template starts disabled; an open level must be pressable whatever it was copied from.
         if (Owner.Find<UiButton>() is { } pressable) pressable.Interactable = true;
-        foreach (var star in FilledStars) if (star != null) star.Sprite = map?.star;
-        foreach (var star in EmptyStars) if (star != null) star.Sprite = map?.starempty;
+        // Spans on the stack: the strip sets thousands of buttons as the map opens.
+        foreach (var star in (ReadOnlySpan<UiImage?>)[star1, star2, star3]) if (star != null) star.Sprite = map?.star;
+        foreach (var star in (ReadOnlySpan<UiImage?>)[star1Empty, star2Empty, star3Empty]) if (star != null) star.Sprite = map?.starempty;
         if (progress is < 1 or > 4) return;   // an unknown value leaves the stars as the layout drew them
         var won = progress - 1;
         ShowStar(star1, won >= 1);
@@ -69,8 +70,4 @@ public sealed class Level : Component
     }
 
     private static void ShowStar(UiImage? star, bool shown) => star?.Owner.SetActive(shown);
-
-    private UiImage?[] FilledStars => [star1, star2, star3];
-    private UiImage?[] EmptyStars => [star1Empty, star2Empty, star3Empty];
-    private UiImage?[] Stars => [star1, star2, star3, star1Empty, star2Empty, star3Empty];
 }

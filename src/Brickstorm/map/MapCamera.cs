@@ -11,10 +11,10 @@ namespace Brickstorm.Map;
 /// Scrolls the map: the camera follows one finger dragged up and down, directly, with no inertia,
 /// held between <see cref="startMap"/> and <see cref="endMap"/>. On the desktop the mouse wheel and
 /// Page Up, Page Down, Home and End move it too, within the same bounds. It opens where the player
-/// last started a level, with the current level's button in sight, and holds still while a panel is
-/// open over the map.
+/// last started a level, moved if need be to show the current level's button whole, and holds still
+/// while a panel is open over the map.
 /// </summary>
-public sealed class MapCamera : Component
+public sealed partial class MapCamera : Component
 {
     /// <summary>World units one notch of the wheel moves the camera: about one level button.</summary>
     public const float WheelStep = 1.25f;
@@ -35,11 +35,15 @@ public sealed class MapCamera : Component
     [SceneSet] public float speed = 0.1f;
 
     /// <summary>
-    /// How far below (negative) and above the camera height a level button's centre may stand and
-    /// the whole button still show, clear of the interface along the top and the bottom of the screen.
+    /// Interface units from the screen's top edge down to the foot of the top bar, and from its bottom
+    /// edge up to the top of the boost row: the band between them is where a level button shows whole.
     /// </summary>
-    [SceneSet] public float clearLow;
-    [SceneSet] public float clearHigh;
+    [SceneSet] public float topBarDepth;
+    [SceneSet] public float boostRowHeight;
+
+    /// <summary>World units a level button's face reaches above its centre, and its middle star below it.</summary>
+    [SceneSet] public float buttonReachAbove;
+    [SceneSet] public float buttonReachBelow;
 
     private bool _heightStored;
 
@@ -98,18 +102,27 @@ public sealed class MapCamera : Component
     /// Brings the current level's button (its centre at <paramref name="buttonHeight"/>) whole into
     /// sight between the top bar and the boost row as the map opens. With no height stored the button
     /// stands in the middle of that band, as far as the bounds allow. A stored height is where a level
-    /// was started, so the current level is then on the screen (that level, or after a win the next
-    /// one, a step higher, perhaps under the top bar): the height is kept while the button shows whole,
-    /// and otherwise moved the least that shows it. A stored height that leaves the current level off
-    /// the screen stays as it is: the player had scrolled there.
+    /// was last started from the map; levels played on from there with next move the current level up
+    /// a step each, under the top bar or off the screen. The height is kept while the button shows whole,
+    /// and otherwise moved the least that shows it.
     /// </summary>
     public void OpenOn(float buttonHeight)
     {
         if (cam == null) return;
+        var (low, high) = ClearBand(cam);
         var y = cam.Owner.Position.Y;
-        if (!_heightStored) MoveTo(WithinBounds(buttonHeight - (clearLow + clearHigh) / 2));
-        else if (MathF.Abs(buttonHeight - y) <= cam.VisibleHeight / 2)
-            MoveTo(WithinBounds(MathF.Min(MathF.Max(y, buttonHeight - clearHigh), buttonHeight - clearLow)));
+        MoveTo(WithinBounds(_heightStored ? MathF.Min(MathF.Max(y, buttonHeight - high), buttonHeight - low) : buttonHeight - (low + high) / 2));
+    }
+
+    /// <summary>
+    /// How far below (negative) and above the camera height a level button's centre may stand and the
+    /// whole button still show, clear of the top bar and the boost row, on the screen's present shape.
+    /// </summary>
+    private (float Low, float High) ClearBand(ViewCamera camera)
+    {
+        var worldPerInterfaceUnit = camera.VisibleHeight / Runtime.Screen.CanvasSize.Y;
+        return (-camera.Size + boostRowHeight * worldPerInterfaceUnit + buttonReachBelow,
+                camera.Size - topBarDepth * worldPerInterfaceUnit - buttonReachAbove);
     }
 
     private float WithinBounds(float height) => MathF.Min(MathF.Max(height, startMap), endMap);

@@ -20,7 +20,7 @@ namespace Brickstorm.Map;
 /// balance, the settings with the sound and music switches (and the way on to the settings screen),
 /// and the rate button once level 6 is reached, and leads back to the start screen.
 /// </summary>
-public sealed class Map_Manager : Component
+public sealed partial class Map_Manager : Component
 {
     private const string PlayCanvas = "playCanvas";
     private const float CurrentPopSeconds = 1.2f;
@@ -228,7 +228,7 @@ public sealed class Map_Manager : Component
             store.WriteFloat(StoredKeys.Camera, height);
             store.WriteInt(StoredKeys.CurrentLevel, currentLevel);
         });
-        Runtime.Scenes.Load(GameScene.Name);
+        Runtime.Scenes.Load(SceneNames.Game);
     }
 
     public void ShowCloseSettings()
@@ -267,7 +267,7 @@ public sealed class Map_Manager : Component
 
     public void GoToStart()
     {
-        Runtime.Scenes.Load(StartLayout.Name);
+        Runtime.Scenes.Load(SceneNames.Start);
         Sounds?.PlaySound();
     }
 

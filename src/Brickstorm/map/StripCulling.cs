@@ -5,11 +5,12 @@ using Brickstorm.Engine.Ui;
 namespace Brickstorm.Map;
 
 /// <summary>
-/// Keeps only the level buttons near the camera's view active, so that a strip of hundreds of
+/// Keeps only the level buttons near the camera's view active, so that a strip of thousands of
 /// levels lays out, draws and hit-tests a dozen. Runs after the camera has moved for the frame,
-/// and allocates nothing: the buttons' heights are taken once.
+/// and allocates nothing: the buttons are sorted by height once, and a move of the camera only
+/// switches the buttons at the edges of the band it leaves and the band it enters.
 /// </summary>
-public sealed class StripCulling : Component
+public sealed partial class StripCulling : Component
 {
     /// <summary>World units kept active beyond the view's top and bottom edges, more than a button's or a sign's half height.</summary>
     [SceneSet] public float Margin = 1f;
@@ -17,21 +18,30 @@ public sealed class StripCulling : Component
     /// <summary>The other pieces of the strip, culled with the buttons: the signs where the worlds begin.</summary>
     [SceneSet] public SceneObject[] Signs = [];
 
-    private readonly List<SceneObject> _pieces = [];
-    private ViewCamera? _camera;
+    // The buttons and the signs, lowest first.
+    private SceneObject[] _pieces = [];
     private float[] _heights = [];
+    private ViewCamera? _camera;
     private float _shownFor = float.NaN;
+
+    // The buttons now active: positions _shownFrom to _shownTo − 1 of the lists, lowest first.
+    private int _shownFrom;
+    private int _shownTo;
 
     /// <summary>Culls these buttons and the signs from now on; their heights are read here, as the strip never moves.</summary>
     public void Follow(IReadOnlyList<UiButton> buttons)
     {
-        _pieces.Clear();
-        foreach (var button in buttons) _pieces.Add(button.Owner);
-        _pieces.AddRange(Signs);
-        _heights = new float[_pieces.Count];
-        for (var i = 0; i < _pieces.Count; i++) _heights[i] = _pieces[i].Position.Y;
+        _pieces = new SceneObject[buttons.Count + Signs.Length];
+        for (var i = 0; i < buttons.Count; i++) _pieces[i] = buttons[i].Owner;
+        Signs.CopyTo(_pieces, buttons.Count);
+        _heights = new float[_pieces.Length];
+        for (var i = 0; i < _pieces.Length; i++) _heights[i] = _pieces[i].Position.Y;
+        Array.Sort(_heights, _pieces);
         _camera = Runtime.MainCamera;
         _shownFor = float.NaN;
+        // Every button is taken as shown, so the first cull switches off all those out of the band.
+        _shownFrom = 0;
+        _shownTo = _pieces.Length;
         Cull();
     }
 
@@ -44,6 +54,30 @@ public sealed class StripCulling : Component
         if (y == _shownFor) return;
         _shownFor = y;
         var reach = camera.Size + Margin;
-        for (var i = 0; i < _pieces.Count; i++) _pieces[i].SetActive(Math.Abs(_heights[i] - y) <= reach);
+        // A button is in the band when |height − y| ≤ reach; those below it and those above it are runs at the two ends of the sorted list.
+        var from = CountBelow(y, reach);
+        var to = CountBelow(y, reach, orIn: true);
+        // From the top down: each button switched off is then the last of its parent's active children, which is quickest to drop.
+        for (var i = _shownTo - 1; i >= _shownFrom; i--)
+            if (i < from || i >= to) _pieces[i].SetActive(false);
+        for (var i = from; i < to; i++)
+            if (i < _shownFrom || i >= _shownTo) _pieces[i].SetActive(true);
+        (_shownFrom, _shownTo) = (from, to);
+    }
+
+    /// <summary>How many buttons lie below the band around <paramref name="y"/> (with <paramref name="orIn"/>: below it or in it).</summary>
+    private int CountBelow(float y, float reach, bool orIn = false)
+    {
+        var low = 0;
+        var high = _heights.Length;
+        while (low < high)
+        {
+            var middle = (low + high) >>> 1;
+            var h = _heights[middle];
+            var outside = Math.Abs(h - y) > reach;
+            if (orIn ? !(outside && h > y) : outside && h < y) low = middle + 1;
+            else high = middle;
+        }
+        return low;
     }
 }

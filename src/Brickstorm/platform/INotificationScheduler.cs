@@ -8,5 +8,5 @@ public interface INotificationScheduler
     void CancelAll();
 
     /// <summary>Schedules one notification <paramref name="delay"/> from now, with a small icon in the given colour.</summary>
-    void Schedule(TimeSpan delay, string title, string message, Color smallIconColour, string smallIcon);
+    void Schedule(TimeSpan delay, string title, string message, Color smallIconColor, string smallIcon);
 }

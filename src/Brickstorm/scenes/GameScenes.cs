@@ -1,4 +1,8 @@
+using Brickstorm.Editor;
 using Brickstorm.Engine.Scenes;
+using Brickstorm.Level;
+using Brickstorm.Map;
+using Brickstorm.Services;
 
 namespace Brickstorm.Scenes;
 
@@ -7,8 +11,9 @@ internal static class GameScenes
 {
     public static void Register(SceneCatalog catalog)
     {
-        catalog.Register(StartLayout.Name, new StartLayout());
-        catalog.Register(MapLayout.Name, new MapLayout());
-        catalog.Register(GameScene.Name, new GameScene());
+        catalog.Register(SceneNames.Start, new StartLayout());
+        catalog.Register(SceneNames.Map, new MapLayout());
+        catalog.Register(SceneNames.Game, new GameLayout());
+        catalog.Register(SceneNames.Editor, new EditorLayout());
     }
 }

@@ -1,4 +1,3 @@
-using Brickstorm.Assets;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Scenes;
 using Microsoft.Xna.Framework;
@@ -21,15 +20,13 @@ internal static class SceneBasics
         return view;
     }
 
-    /// <summary>A backdrop, scaled to cover the camera's view whatever the screen's aspect (the pictures are made for 9:16).</summary>
-    public static void AddBackdrop(Scene scene, ViewCamera camera, Sprite picture)
+    /// <summary>A backdrop, scaled to cover the camera's view whatever the screen's aspect, now and after a resize (the pictures are made for 9:16).</summary>
+    public static void AddBackdrop(Scene scene, Sprite picture)
     {
         var backdrop = scene.Create("Backdrop");
         var visual = backdrop.Add<SpriteVisual>();
         visual.Sprite = picture;
         visual.Order = -100;
-        var visibleWidth = 2 * camera.Size * scene.Runtime.Screen.Aspect;
-        var cover = Math.Max(visibleWidth / picture.Size.X, 2 * camera.Size / picture.Size.Y);
-        backdrop.LocalScale = new Vector3(cover, cover, 1);
+        backdrop.Add<ViewCover>();
     }
 }

@@ -13,7 +13,7 @@ namespace Brickstorm.Services;
 /// the page's address, on a card that slides down from the top over every scene, stays long enough
 /// to read and copy the address by hand, and slides away. It takes no presses.
 /// </summary>
-public sealed class PageNotice : Component
+public sealed partial class PageNotice : Component
 {
     public const string Title = "The page could not be opened";
     public const float HoldSeconds = 8f;
@@ -23,8 +23,8 @@ public sealed class PageNotice : Component
     // Lower than a reminder's card, so the two can be read together.
     private static readonly SlidingCard Motion = new(SlideSeconds, HoldSeconds, ShownY: -170, HiddenY: 170);
     private static readonly Vector2 CardSize = new(1000, 260);
-    private static readonly Color TitleColour = new(255, 206, 70);
-    private static readonly Color AddressColour = new(226, 220, 255);
+    private static readonly Color TitleColor = new(255, 206, 70);
+    private static readonly Color AddressColor = new(226, 220, 255);
     private const float TextLeft = -290;   // right of the icon
 
     [SceneSet] internal SceneObject _card = null!;
@@ -46,9 +46,9 @@ public sealed class PageNotice : Component
         var card = frame.Owner;
         // The rate button's own star: the press this card answers.
         UiParts.Picture(card, "Icon", MapArt.RateButton, new Vector2(-390, 0), new Vector2(150));
-        UiParts.Text(card, "Title", Title, 46, TitleColour, new Vector2(TextLeft, 62), TextAlign.Left);
-        notice._address = UiParts.Text(card, "Address", "", 32, AddressColour, new Vector2(TextLeft, -8), TextAlign.Left);
-        notice._query = UiParts.Text(card, "Query", "", 32, AddressColour, new Vector2(TextLeft, -58), TextAlign.Left);
+        UiParts.Text(card, "Title", Title, 46, TitleColor, new Vector2(TextLeft, 62), TextAlign.Left);
+        notice._address = UiParts.Text(card, "Address", "", 32, AddressColor, new Vector2(TextLeft, -8), TextAlign.Left);
+        notice._query = UiParts.Text(card, "Query", "", 32, AddressColor, new Vector2(TextLeft, -58), TextAlign.Left);
         notice._card = card;
         card.SetActive(false);
         scene.Runtime.KeepAcrossScenes(root);

@@ -13,7 +13,7 @@ namespace Brickstorm.Services;
 /// reminders, sets the frame rate, and loads the map in the background, held until the play
 /// button lets it take over.
 /// </summary>
-public sealed class StartMenu : Component
+public sealed partial class StartMenu : Component
 {
     public const int FirstGold = 12;
     public const int FrameRate = 60;
@@ -55,6 +55,13 @@ public sealed class StartMenu : Component
         if (async != null) async.ActivationHeld = false;
     }
 
+    /// <summary>The button beside play: the level editor.</summary>
+    public void GoEditor()
+    {
+        if (SoundManager.Instance is { IsLive: true } sounds) sounds.PlaySound();
+        Runtime.Scenes.Load(SceneNames.Editor);
+    }
+
     private void ScheduleReminders()
     {
         var scheduler = Runtime.Services.Find<INotificationScheduler>();
@@ -70,7 +77,7 @@ public sealed class StartMenu : Component
     /// <summary>Loads the map with its activation held; it ends when the map has replaced this scene.</summary>
     private IEnumerator<Wait> LoadMap()
     {
-        async = Runtime.Scenes.LoadInBackground(MapLayout.Name);
+        async = Runtime.Scenes.LoadInBackground(SceneNames.Map);
         async.ActivationHeld = true;
         Runtime.Log.Write("start loading");
         while (!async.IsDone) yield return Wait.NextFrame;

@@ -24,8 +24,8 @@ internal sealed partial class SettingsScreen
         ShowFullScreen();
         ShowSwitch(DebugLinesSwitch, settings.DebugLines, "SHOWN", "HIDDEN");
         ShowSwitch(ReducedMotionSwitch, settings.ReducedMotion, "ON", "OFF");
-        ShowSwitch(ColourMarksSwitch, settings.ColourMarks, "ON", "OFF");
-        foreach (var mark in _sampleMarks) mark.SetActive(settings.ColourMarks);
+        ShowSwitch(ColorMarksSwitch, settings.ColorMarks, "ON", "OFF");
+        foreach (var mark in _sampleMarks) mark.SetActive(settings.ColorMarks);
         ShowFocus();
     }
 

@@ -76,7 +76,7 @@ internal sealed partial class SettingsScreen
             case FullScreenSwitch: FlipFullScreen(); break;
             case DebugLinesSwitch: FlipDebugLines(); break;
             case ReducedMotionSwitch: FlipReducedMotion(); break;
-            case ColourMarksSwitch: FlipColourMarks(); break;
+            case ColorMarksSwitch: FlipColorMarks(); break;
         }
     }
 

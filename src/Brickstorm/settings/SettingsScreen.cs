@@ -2,7 +2,6 @@ using Brickstorm.Engine.Hosting;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Services;
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 
 namespace Brickstorm.Settings;
@@ -28,7 +27,7 @@ internal sealed partial class SettingsScreen : Component
     public const int FullScreenSwitch = 1;
     public const int DebugLinesSwitch = 2;
     public const int ReducedMotionSwitch = 3;
-    public const int ColourMarksSwitch = 4;
+    public const int ColorMarksSwitch = 4;
 
     public const string Hint = "Tab or arrows to choose, Enter to change, Esc to close";
 
@@ -206,7 +205,7 @@ internal sealed partial class SettingsScreen : Component
 
     public void FlipReducedMotion() => Flipped(ReducedMotionSwitch, Settings.Current with { ReducedMotion = !Settings.Current.ReducedMotion });
 
-    public void FlipColourMarks() => Flipped(ColourMarksSwitch, Settings.Current with { ColourMarks = !Settings.Current.ColourMarks });
+    public void FlipColorMarks() => Flipped(ColorMarksSwitch, Settings.Current with { ColorMarks = !Settings.Current.ColorMarks });
 
     private void Flipped(int index, GameSettings next)
     {

@@ -82,7 +82,7 @@ internal static class SettingsScreenLayout
         AddSwitch(screen, settings, SettingsScreen.FullScreenSwitch, "FULL SCREEN", -100, nameof(SettingsScreen.FlipFullScreen));
         AddSwitch(screen, settings, SettingsScreen.DebugLinesSwitch, "DEBUG LOG LINES", -190, nameof(SettingsScreen.FlipDebugLines));
         AddSwitch(screen, settings, SettingsScreen.ReducedMotionSwitch, "REDUCED MOTION", -280, nameof(SettingsScreen.FlipReducedMotion));
-        AddSwitch(screen, settings, SettingsScreen.ColourMarksSwitch, "COLOUR MARKS", -370, nameof(SettingsScreen.FlipColourMarks));
+        AddSwitch(screen, settings, SettingsScreen.ColorMarksSwitch, "COLOUR MARKS", -370, nameof(SettingsScreen.FlipColorMarks));
         settings._sampleMarks = AddSampleBricks(screen, -455);
 
         settings._message = Text(screen, "Message", SettingsScreen.Hint, 32, Caption, new Vector2(0, -545));
@@ -94,7 +94,7 @@ internal static class SettingsScreenLayout
         frame.Owner.SetActive(false);
         settings._focusFrame = frame;
 
-        var done = Button(screen, "Done button", Artwork.MainButton, new Vector2(0, -750), new Vector2(480, 140), settings, nameof(SettingsScreen.Close));
+        var done = Button(screen, "Done button", GameArt.MainButton, new Vector2(0, -750), new Vector2(480, 140), settings, nameof(SettingsScreen.Close));
         Text(done.Owner, "Label", "OK", 60, Color.White, new Vector2(0, 4));
         settings._doneButton = done;
 
@@ -107,7 +107,7 @@ internal static class SettingsScreenLayout
         Text(screen, caption + " caption", caption, CaptionSize, Caption, new Vector2(CaptionX, y), TextAlign.Left);
 
     /// <summary>A slider whose whole row height takes presses, over a thinner bar, with a knob at its value and the value in per cent after it.</summary>
-    private static void AddSlider(SceneObject screen, SettingsScreen settings, int index, string caption, float y, float min, float max, float step, string moved)
+    private static void AddSlider(SceneObject screen, SettingsScreen settings, int index, string caption, float y, float min, float max, float step, [MethodName(nameof(settings))] string moved)
     {
         AddCaption(screen, caption, y);
         var obj = screen.CreateChild(caption + " slider");
@@ -120,8 +120,8 @@ internal static class SettingsScreenLayout
         slider.Interactable = true;
         slider.Grip = KnobSize / 2;
         slider.Bind(settings, moved);
-        Picture(obj, "Track", Artwork.BarTrack, Vector2.Zero, BarSize);
-        slider.Fill = Picture(obj, "Fill", Artwork.BarFill, Vector2.Zero, BarSize);
+        Picture(obj, "Track", GameArt.BarTrack, Vector2.Zero, BarSize);
+        slider.Fill = Picture(obj, "Fill", GameArt.BarFill, Vector2.Zero, BarSize);
         settings._knobs[index] = Picture(obj, "Knob", SettingsArt.Knob, Vector2.Zero, new Vector2(KnobSize));
         settings._sliderTexts[index] = Text(obj, "Value", "", CaptionSize, Color.White, new Vector2(BarSize.X / 2 + 44, 0), TextAlign.Left);
         settings._sliders[index] = slider;
@@ -142,7 +142,7 @@ internal static class SettingsScreenLayout
         }
     }
 
-    private static void AddSwitch(SceneObject screen, SettingsScreen settings, int index, string caption, float y, string flip)
+    private static void AddSwitch(SceneObject screen, SettingsScreen settings, int index, string caption, float y, [MethodName(nameof(settings), OneArgument = true)] string flip)
     {
         AddCaption(screen, caption, y);
         var button = Button(screen, caption + " switch", SettingsArt.SwitchOff, new Vector2(ControlX, y), SwitchSize, settings, flip);
@@ -159,8 +159,8 @@ internal static class SettingsScreenLayout
         for (var i = 0; i < SampleBricks.Length; i++)
         {
             var at = new Vector2((i - (SampleBricks.Length - 1) / 2f) * (brickSize.X + 6), y);
-            var brick = Picture(screen, $"Sample {SampleBricks[i]} brick", Artwork.Brick(SampleBricks[i]), at, brickSize);
-            marks[i] = Picture(brick.Owner, "Mark", BrickMarks.For(SampleBricks[i]), Vector2.Zero, brickSize).Owner;
+            var brick = Picture(screen, $"Sample {SampleBricks[i]} brick", GameArt.Brick(SampleBricks[i]), at, brickSize);
+            marks[i] = Picture(brick.Owner, "Mark", BrickMarkArt.For(SampleBricks[i]), Vector2.Zero, brickSize).Owner;
         }
         return marks;
     }

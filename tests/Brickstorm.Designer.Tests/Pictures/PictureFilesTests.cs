@@ -67,7 +67,7 @@ public sealed partial class PictureFilesTests
         var grid = BrickCodes.NewGrid();
         for (var r = 0; r < rows.Length; r++)
             for (var c = 0; c < rows[r].Length; c++)
-                grid[r, c] = rows[r][c] switch { '.' => BrickCodes.Empty, 'X' => BrickCodes.Block, _ => BrickCodes.Colours[0] };
+                grid[r, c] = rows[r][c] switch { '.' => BrickCodes.Empty, 'X' => BrickCodes.Block, _ => BrickCodes.Colors[0] };
         return grid;
     }
 

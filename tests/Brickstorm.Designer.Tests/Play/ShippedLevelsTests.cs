@@ -1,7 +1,6 @@
 using Brickstorm.Autoplay;
 using Brickstorm.Designer.Grids;
 using Brickstorm.Designer.Play;
-using Brickstorm.Level;
 
 namespace Brickstorm.Designer.Tests.Play;
 

@@ -5,7 +5,7 @@ using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Engine.Tests.Animation;
 
-public class ValueAnimationTests
+public partial class ValueAnimationTests
 {
     private static (HeadlessHost Host, SceneObject Box) Start()
     {
@@ -33,6 +33,23 @@ public class ValueAnimationTests
         Assert.False(move.IsRunning);
         Assert.Equal(1, completions);
         Assert.Equal(0, host.Runtime.Animations.Count);
+    }
+
+    [Fact]
+    public void An_animation_that_is_over_stays_over_when_a_later_one_starts()
+    {
+        var (host, box) = Start();
+        using var _ = host;
+        var first = host.Runtime.Animations.MoveLocalTo(box, Vector3.One, 0.1f);
+        host.Run(10);
+        Assert.False(first.IsRunning);
+
+        var second = host.Runtime.Animations.ScaleTo(box, 2f, 1f);
+        host.Run();
+
+        Assert.True(second.IsRunning);
+        Assert.False(first.IsRunning);
+        Assert.Equal(Vector3.One, box.LocalPosition);
     }
 
     [Fact]
@@ -80,7 +97,7 @@ public class ValueAnimationTests
         Assert.Equal(new Vector3(1, 2, 0), box.Position);
     }
 
-    private sealed class StartsAMoveOnce : Component
+    private sealed partial class StartsAMoveOnce : Component
     {
         public bool Started;
 

@@ -184,14 +184,19 @@ public class WorldDrawingTests
         });
         host.Run(2);
         var list = new DrawList();
-        WorldDrawing.Draw(host.Runtime, list);
+        void DrawFrames()
+        {
+            for (var frame = 0; frame < 50; frame++)
+            {
+                list.Reset();
+                host.Runtime.WorldDrawing.Draw(list);
+            }
+        }
+        // Warm: the runtime's first calls of a method (its tiering, its statics) may allocate once.
+        DrawFrames();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 50; frame++)
-        {
-            list.Reset();
-            WorldDrawing.Draw(host.Runtime, list);
-        }
+        DrawFrames();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(40 + 10 + 3 * 16, list.Items.Count);
     }

@@ -51,6 +51,50 @@ public class InputStateTests
         Assert.Equal(seen, string.Join(" / ", observed));
     }
 
+    // Secondary-button events before each frame ("rdown X", "rup X", "move X"), frames split by '/'.
+    // Expected on each frame: W went down, H held, "." neither, then the pointer's x; the first finger never shows.
+    [Theory]
+    [InlineData("rdown 100, rup 100 / /", "W 100 / . 100 / . 100")]
+    [InlineData("rdown 100 / move 300 / rup 400 /", "WH 100 / H 300 / . 400 / . 400")]
+    [InlineData("rdown 100, move 200, move 300 / rup 300", "WH 300 / . 300")]
+    [InlineData("rdown 100, rdown 120 / rdown 130 / rup 130, rup 130 /", "WH 120 / H 130 / . 130 / . 130")]
+    [InlineData("rdown 100, rup 100, rdown 200 / rup 200 /", "WH 200 / . 200 / . 200")]
+    public void The_secondary_button_goes_through_the_same_events_in_order_and_is_no_touch(string fed, string seen)
+    {
+        var input = new InputState(new DebugLog());
+        var observed = new List<string>();
+        foreach (var frame in fed.Split('/'))
+        {
+            foreach (var e in frame.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            {
+                var parts = e.Split(' ');
+                var at = new Vector2(float.Parse(parts[1]), Y);
+                switch (parts[0])
+                {
+                    case "rdown": input.FeedSecondary(true, at); break;
+                    case "rup": input.FeedSecondary(false, at); break;
+                    default: input.FeedPointerMove(at); break;
+                }
+            }
+            input.BeginFrame();
+            var state = (input.SecondaryWentDown ? "W" : "") + (input.SecondaryHeld ? "H" : "");
+            observed.Add($"{(state.Length == 0 ? "." : state)} {input.Pointer.Position.X}");
+            Assert.Equal(0, input.TouchCount);
+        }
+        Assert.Equal(seen, string.Join(" / ", observed));
+    }
+
+    [Fact]
+    public void Typed_characters_arrive_in_order_on_the_next_frame_only_without_control_characters()
+    {
+        var input = new InputState(new DebugLog());
+        foreach (var ch in "a\bZ\r9 é\t") input.FeedText(ch);
+        input.BeginFrame();
+        Assert.Equal("aZ9 é", input.TypedText.ToString());
+        input.BeginFrame();
+        Assert.Equal("", input.TypedText.ToString());
+    }
+
     // Key events before each frame ("+" down, "-" up), frames split by '/'.
     // Expected on each frame: W went down, H held, or "." for neither.
     [Theory]

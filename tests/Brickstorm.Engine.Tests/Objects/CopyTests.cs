@@ -4,9 +4,9 @@ using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Engine.Tests.Objects;
 
-public class CopyTests
+public partial class CopyTests
 {
-    private sealed class Ballish : Component
+    private sealed partial class Ballish : Component
     {
         [SceneSet] public float Speed;
         [SceneSet] public SceneObject? Flame;
@@ -16,9 +16,9 @@ public class CopyTests
         public Vector3 Held = new(9, 9, 9);
     }
 
-    private sealed class Marker : Component;
+    private sealed partial class Marker : Component;
 
-    private sealed class Careless : Component
+    private sealed partial class Careless : Component
     {
         public float ForgotTheMark;
     }
@@ -84,5 +84,39 @@ public class CopyTests
         host.Run();
         Assert.Empty(host.Runtime.WithTag("Brick"));
         Assert.Empty(host.Runtime.All<Marker>());
+    }
+
+    /// <summary>Its creation handler copies another template, whose copy points into its own tree.</summary>
+    private sealed partial class CopiesOnCreation : Component
+    {
+        [SceneSet] public SceneObject? Other;
+        [SceneSet] public SceneObject? Child;
+        public SceneObject? Made;
+
+        protected internal override void OnCreated()
+        {
+            if (Other != null) Made = Runtime.Copy(Other, Vector3.Zero);
+        }
+    }
+
+    [Fact]
+    public void A_copy_made_by_a_creation_handler_of_a_copy_redirects_its_own_references_and_leaves_the_first_ones_alone()
+    {
+        using var host = HeadlessHost.Quiet().WithScene("S", _ => { }).Start("S");
+        var scene = host.Runtime.CurrentScene!;
+        var inner = scene.CreateTemplate("inner");
+        var innerPart = inner.Add<CopiesOnCreation>();
+        innerPart.Child = inner.CreateChild("inner child");
+        var outer = scene.CreateTemplate("outer");
+        var outerPart = outer.Add<CopiesOnCreation>();
+        outerPart.Child = outer.CreateChild("outer child");
+        outerPart.Other = inner;
+
+        var copy = host.Runtime.Copy(outer, Vector3.Zero).Find<CopiesOnCreation>()!;
+
+        Assert.Same(copy.Owner.Children[0], copy.Child);
+        var made = copy.Made!.Find<CopiesOnCreation>()!;
+        Assert.Same(copy.Made.Children[0], made.Child);
+        Assert.NotSame(innerPart.Child, made.Child);
     }
 }

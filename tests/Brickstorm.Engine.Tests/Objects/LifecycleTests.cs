@@ -144,7 +144,7 @@ internal static class ProbeSetup
     }
 }
 
-internal sealed class RemoveSelfOnFrame : Component
+internal sealed partial class RemoveSelfOnFrame : Component
 {
     public bool FoundByTagAfterRemove;
     public bool LiveAfterRemove;
@@ -159,7 +159,7 @@ internal sealed class RemoveSelfOnFrame : Component
     }
 }
 
-internal sealed class SpawnOnce : Component
+internal sealed partial class SpawnOnce : Component
 {
     [SceneSet] public SceneObject? Template;
     private bool _done;
@@ -172,9 +172,9 @@ internal sealed class SpawnOnce : Component
     }
 }
 
-public class RemovedAtCreationTests
+public partial class RemovedAtCreationTests
 {
-    private sealed class RemovesItself : Component
+    private sealed partial class RemovesItself : Component
     {
         public bool HadFirstFrame;
         protected internal override void OnCreated() => Owner.Remove();

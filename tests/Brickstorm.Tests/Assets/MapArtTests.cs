@@ -2,7 +2,7 @@ using Brickstorm.Assets;
 using Brickstorm.Assets.Themes;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Level;
-using Brickstorm.Scenes;
+using Brickstorm.Map;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Tests.Assets;

@@ -20,7 +20,7 @@ public class WorldArtTests
     {
         var backdrop = WorldArt.Backdrop(Worlds.All[number - 1]);
 
-        Assert.Equal(Artwork.Backdrop.Size, backdrop.Size);
+        Assert.Equal(GameArt.Backdrop.Size, backdrop.Size);
         Assert.Equal(9f / 16f, backdrop.Image.Width / (float)backdrop.Image.Height, 4);
         Assert.True(backdrop.Image.IsOpaque);
     }
@@ -38,7 +38,7 @@ public class WorldArtTests
         // The brightest twentieth of the band, so a star or a glint behind a brick does not decide it.
         var bright = band[band.Count * 95 / 100];
 
-        foreach (var kind in Artwork.BrickKinds)
+        foreach (var kind in GameArt.BrickKinds)
         {
             var contrast = (BodyLuminance(kind) + 0.05) / (bright + 0.05);
             Assert.True(contrast >= NightContrast, $"{kind} bricks: {contrast:F2} : 1 on the {Worlds.All[number - 1].Name} backdrop");
@@ -48,7 +48,7 @@ public class WorldArtTests
     // The median of the brick picture's solid pixels: its body, apart from its shine and its outline.
     private static double BodyLuminance(string kind)
     {
-        var solid = Artwork.Brick(kind).Image.Pixels.Where(p => p.A == 255).Select(Luminance).Order().ToList();
+        var solid = GameArt.Brick(kind).Image.Pixels.Where(p => p.A == 255).Select(Luminance).Order().ToList();
         return solid[solid.Count / 2];
     }
 

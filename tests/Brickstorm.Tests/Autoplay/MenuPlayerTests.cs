@@ -20,7 +20,7 @@ public class MenuPlayerTests
         // First the wallet tries three times for the daily bonus, which has no video to pay it here.
         map.Host.Run(3600);
 
-        Assert.Equal(GameScene.Name, map.Runtime.CurrentScene!.Name);
+        Assert.Equal(SceneNames.Game, map.Runtime.CurrentScene!.Name);
         Assert.Equal(30, map.Store.ReadInt("CurrentLevel"));
         Assert.InRange(map.Store.ReadFloat("Camera"), MapLayout.ButtonHeight(29) - 4, MapLayout.ButtonHeight(29) + 4);
     }

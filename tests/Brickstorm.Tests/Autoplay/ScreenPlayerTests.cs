@@ -1,9 +1,9 @@
 using Brickstorm.Autoplay;
 using Brickstorm.Platform;
 using Brickstorm.Platform.Desktop;
-using Brickstorm.Tests.Game;
+using Brickstorm.Tests.Level;
 using Brickstorm.Tests.Services;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Autoplay;
 

@@ -69,15 +69,15 @@ public sealed class GoldWalletTests : IDisposable
         }
 
         _map.Click(Button(StoredKeys.Paddle));
-        var rim = Assert.Single(Drawn(EconomyArtwork.BoughtFrame));
-        var card = Drawn(EconomyArtwork.BoostCard).OrderBy(c => Vector2.Distance(c.Position, rim.Position)).First();
+        var rim = Assert.Single(Drawn(EconomyArt.BoughtFrame));
+        var card = Drawn(EconomyArt.BoostCard).OrderBy(c => Vector2.Distance(c.Position, rim.Position)).First();
         Assert.Equal(card.Position, rim.Position);
         Assert.True(rim.Size.X > card.Size.X && rim.Size.Y > card.Size.Y, $"rim {rim.Size}, card {card.Size}");
-        Assert.Single(Drawn(EconomyArtwork.Tick));
+        Assert.Single(Drawn(EconomyArt.Tick));
 
         _map.Click(Button(StoredKeys.Paddle));
-        Assert.Empty(Drawn(EconomyArtwork.BoughtFrame));
-        Assert.Empty(Drawn(EconomyArtwork.Tick));
+        Assert.Empty(Drawn(EconomyArt.BoughtFrame));
+        Assert.Empty(Drawn(EconomyArt.Tick));
     }
 
     [Theory]

@@ -2,9 +2,9 @@ using Brickstorm.Economy;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Level;
-using Brickstorm.Scenes;
-using Brickstorm.Tests.Game;
-using static Brickstorm.Tests.Game.GameFixture;
+using Brickstorm.LevelUi;
+using Brickstorm.Tests.Level;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Economy;
 
@@ -29,7 +29,7 @@ public sealed class LevelBoostShopTests : IDisposable
         {
             var canvas = scene.Create("Interface");
             canvas.Add<UiCanvas>();
-            MapEconomyLayout.AddTo(scene, canvas);
+            MapEconomyLayout.AddTo(canvas);
         });
     }
 
@@ -136,7 +136,7 @@ public sealed class LevelBoostShopTests : IDisposable
 }
 
 /// <summary>Stands for the level's interface, which closes the shop.</summary>
-internal sealed class ShopCloser : Component
+internal sealed partial class ShopCloser : Component
 {
     public SceneObject? Panel;
 

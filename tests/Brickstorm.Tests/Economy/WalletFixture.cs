@@ -9,7 +9,7 @@ using Brickstorm.Economy;
 using Brickstorm.Platform;
 using Brickstorm.Scenes;
 using Brickstorm.Services;
-using Brickstorm.Tests.Game;
+using Brickstorm.Tests.Level;
 using Brickstorm.Tests.Services;
 using Microsoft.Xna.Framework;
 
@@ -45,7 +45,7 @@ internal sealed class WalletFixture : IDisposable
             if (AdsManager.Instance is not { IsLive: true }) scene.Create("Advertising service").Add<AdsManager>()._network = Network;
             var canvas = scene.Create("Interface");
             canvas.Add<UiCanvas>();
-            Panels = MapEconomyLayout.AddTo(scene, canvas);
+            Panels = MapEconomyLayout.AddTo(canvas);
         });
     }
 
@@ -131,8 +131,8 @@ internal sealed class FakeReminders : INotificationScheduler
 
     public void CancelAll() => Calls.Add("cancel all");
 
-    public void Schedule(TimeSpan delay, string title, string message, Color smallIconColour, string smallIcon) =>
-        Calls.Add($"{delay} | {title} | {message} | {(smallIconColour == Color.White ? "white" : smallIconColour.ToString())} | {smallIcon}");
+    public void Schedule(TimeSpan delay, string title, string message, Color smallIconColor, string smallIcon) =>
+        Calls.Add($"{delay} | {title} | {message} | {(smallIconColor == Color.White ? "white" : smallIconColor.ToString())} | {smallIcon}");
 }
 
 internal sealed class FakeAnalytics : IAnalytics

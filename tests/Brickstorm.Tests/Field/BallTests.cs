@@ -1,11 +1,10 @@
 using Brickstorm.Engine.Physics;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Field;
-using Brickstorm.Level;
-using Brickstorm.Tests.Game;
+using Brickstorm.Tests.Level;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Level.GameManager;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Field;
 
@@ -25,7 +24,7 @@ public sealed class BallTests : IDisposable
     private BallScript Ball => _game.BallScript;
     private Vector2 Velocity => _game.BallBody.Velocity;
     private SceneObject Block => _game.Bricks.Single(b => b.Find<Block_Script>()!.CurrentType == TypeBrick.block);
-    private SceneObject MiddleColourBrick => _game.Bricks.First(b => b.Position.X > 1 && b.Position.Y < 2);
+    private SceneObject MiddleColorBrick => _game.Bricks.First(b => b.Position.X > 1 && b.Position.Y < 2);
 
     [Theory]
     [InlineData(3f, 4f)]
@@ -92,7 +91,7 @@ public sealed class BallTests : IDisposable
         foreach (var contact in contacts.Split(' '))
         {
             if (contact == "paddle") _game.DropOnPaddle();
-            else _game.HitFromBelow(contact == "block" ? Block : MiddleColourBrick);
+            else _game.HitFromBelow(contact == "block" ? Block : MiddleColorBrick);
         }
         var counted = Ball.countHitBlock;
 
@@ -225,7 +224,7 @@ public sealed class BallTests : IDisposable
     [Fact]
     public void A_ball_paused_within_a_step_of_a_brick_leaves_it_alone_and_meets_it_once_play_resumes()
     {
-        var brick = MiddleColourBrick;
+        var brick = MiddleColorBrick;
         _game.PlaceBelow(brick);
         var placed = _game.Ball.Position;
 

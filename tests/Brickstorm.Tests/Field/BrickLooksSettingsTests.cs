@@ -3,10 +3,10 @@ using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Field;
 using Brickstorm.Settings;
-using Brickstorm.Tests.Game;
+using Brickstorm.Tests.Level;
 using Brickstorm.Tests.LevelUi;
 using Microsoft.Xna.Framework;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Field;
 
@@ -34,7 +34,7 @@ public sealed class BrickLooksSettingsTests : IDisposable
     /// <summary>The names of the marks drawn, by the brick picture each stands for, left to right.</summary>
     private List<string> MarksDrawn()
     {
-        var byImage = BrickMarks.Kinds.ToDictionary(kind => BrickMarks.For(kind)!.Image, kind => kind);
+        var byImage = BrickMarkArt.Kinds.ToDictionary(kind => BrickMarkArt.For(kind)!.Image, kind => kind);
         return Drawn().Where(i => i.Image != null && byImage.ContainsKey(i.Image)).OrderBy(i => i.Position.X).Select(i => byImage[i.Image!]).ToList();
     }
 
@@ -43,17 +43,17 @@ public sealed class BrickLooksSettingsTests : IDisposable
     [Theory]
     [InlineData(true, "blue green yellow red white purple silver bronze gold")]
     [InlineData(false, "")]
-    public void With_colour_marks_on_every_brick_but_the_block_carries_its_colour_s_mark_over_its_picture(bool marks, string drawn)
+    public void With_color_marks_on_every_brick_but_the_block_carries_its_color_s_mark_over_its_picture(bool marks, string drawn)
     {
-        StartWith(GameSettings.Default with { ColourMarks = marks });
+        StartWith(GameSettings.Default with { ColorMarks = marks });
 
         Assert.Equal(drawn, string.Join(" ", MarksDrawn()));
         if (!marks) return;
         // Each mark lies on its brick and above it.
         var items = Drawn();
         var gold = Brick(TypeBrick.gold);
-        var picture = items.Single(i => i.Image == Artwork.Brick("gold").Image);
-        var mark = items.Single(i => i.Image == BrickMarks.For("gold")!.Image);
+        var picture = items.Single(i => i.Image == GameArt.Brick("gold").Image);
+        var mark = items.Single(i => i.Image == BrickMarkArt.For("gold")!.Image);
         Assert.Equal(picture.Position, mark.Position);
         Assert.Equal(picture.Size, mark.Size);
         Assert.True(mark.Order > picture.Order);
@@ -61,9 +61,9 @@ public sealed class BrickLooksSettingsTests : IDisposable
     }
 
     [Fact]
-    public void The_mark_follows_the_picture_as_a_metal_brick_steps_down_to_a_colour()
+    public void The_mark_follows_the_picture_as_a_metal_brick_steps_down_to_a_color()
     {
-        StartWith(GameSettings.Default with { ColourMarks = true });
+        StartWith(GameSettings.Default with { ColorMarks = true });
         var gold = Brick(TypeBrick.gold).Find<Block_Script>()!;
         var seen = new List<string>();
 
@@ -71,8 +71,8 @@ public sealed class BrickLooksSettingsTests : IDisposable
         {
             gold.HitMe();
             var picture = gold.Owner.Find<SpriteVisual>()!.Sprite!.Name;
-            var mark = gold.colourMark!;
-            Assert.Same(BrickMarks.For(picture), mark.Sprite);
+            var mark = gold.colorMark!;
+            Assert.Same(BrickMarkArt.For(picture), mark.Sprite);
             Assert.True(mark.Owner.ActiveSelf);
             seen.Add(picture);
         }
@@ -97,7 +97,7 @@ public sealed class BrickLooksSettingsTests : IDisposable
 
         _game.Controller.BallCollider(Brick(TypeBrick.blue));
         _game.Host.Run();
-        Assert.Equal(sparks, Drawn().Any(i => i.Image == Artwork.Spark.Image));
+        Assert.Equal(sparks, Drawn().Any(i => i.Image == GameArt.Spark.Image));
         Assert.Equal(sparks, _game.Runtime.All<ParticleBurst>().Any(b => b.Owner.Name.StartsWith("Break effect", StringComparison.Ordinal)));
     }
 
@@ -110,12 +110,12 @@ public sealed class BrickLooksSettingsTests : IDisposable
         var pickup = _game.Runtime.CurrentScene!.Create("Star pickup");
         pickup.Tag = "Star";
         pickup.LocalPosition = new Vector3(1.2f, -3.8f, 0);
-        pickup.Add<SpriteVisual>().Sprite = Artwork.Pickup("Star");
+        pickup.Add<SpriteVisual>().Sprite = GameArt.Pickup("Star");
 
         new InterfaceView(_game).Ui.CollectBonus(pickup);
         _game.Host.Run(50);   // past the 0.8 s flight
 
         Assert.False(pickup.IsLive);
-        Assert.Equal(sparkles, Drawn().Any(i => i.Image == Artwork.Sparkle.Image));
+        Assert.Equal(sparkles, Drawn().Any(i => i.Image == GameArt.Sparkle.Image));
     }
 }

@@ -1,10 +1,10 @@
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Field;
-using Brickstorm.Tests.Game;
+using Brickstorm.Tests.Level;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Level.GameManager;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Field;
 

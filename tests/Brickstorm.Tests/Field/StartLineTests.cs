@@ -2,8 +2,8 @@ using Brickstorm.Assets;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Field;
 using Brickstorm.Level;
-using Brickstorm.Tests.Game;
-using static Brickstorm.Tests.Game.GameFixture;
+using Brickstorm.Tests.Level;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Field;
 
@@ -29,8 +29,8 @@ public class StartLineTests
             var start = game.Runtime.FindFirst<LevelStartLine>()!;
             var bandBottom = start.band!.Position.Y - start.band.WorldScale.Y / 2;
             // Clear of the ball waiting on the paddle, and of the steering hint when it shows.
-            Assert.True(bandBottom >= game.Ball.Position.Y + Artwork.BallSpriteSize / 2, $"band at {bandBottom}, ball at {game.Ball.Position.Y}");
-            if (hint) Assert.True(bandBottom >= game.Controller.tutorialFinger.Position.Y + Artwork.SteerHint.Size.Y / 2, $"band at {bandBottom}");
+            Assert.True(bandBottom >= game.Ball.Position.Y + GameArt.BallSpriteSize / 2, $"band at {bandBottom}, ball at {game.Ball.Position.Y}");
+            if (hint) Assert.True(bandBottom >= game.Controller.tutorialFinger.Position.Y + GameArt.SteerHint.Size.Y / 2, $"band at {bandBottom}");
         }
 
         game.Launch();

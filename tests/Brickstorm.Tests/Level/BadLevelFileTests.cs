@@ -1,9 +1,9 @@
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Level;
-using Brickstorm.Tests.Game;
+using Brickstorm.Scenes;
 using Brickstorm.Tests.Shared;
 using static Brickstorm.Level.GameManager;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Level;
 
@@ -82,7 +82,7 @@ public class BadLevelFileTests
         game.Store.WriteInt(StoredKeys.CurrentLevel, 2);   // no file 2
         game.Start();
         game.Host.Run(30);
-        Assert.Equal("Game", game.Runtime.CurrentScene!.Name);
+        Assert.Equal(SceneNames.Game, game.Runtime.CurrentScene!.Name);
 
         var hud = new Brickstorm.Tests.LevelUi.InterfaceView(game);
         if (way == "MAP button") hud.Click(hud.MainButtonOf(hud.Ui._unplayableCanvas));
@@ -93,7 +93,7 @@ public class BadLevelFileTests
         }
         game.Host.Run(2);
 
-        Assert.Equal("Map", game.Runtime.CurrentScene!.Name);
+        Assert.Equal(SceneNames.Map, game.Runtime.CurrentScene!.Name);
         Assert.Equal(2, game.Store.ReadInt(StoredKeys.CurrentLevel));
     }
 

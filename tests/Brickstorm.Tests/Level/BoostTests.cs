@@ -2,10 +2,9 @@ using Brickstorm.Engine.Physics;
 using Brickstorm.Field;
 using Brickstorm.Level;
 using Brickstorm.Scenes;
-using Brickstorm.Tests.Game;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Level.GameManager;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Level;
 
@@ -99,8 +98,8 @@ public sealed class BoostTests : IDisposable
 
     // Where the player goes from a level set up with all three boosts, before its launch.
     [Theory]
-    [InlineData(GameScene.Name)]
-    [InlineData(MapLayout.Name)]
+    [InlineData(SceneNames.Game)]
+    [InlineData(SceneNames.Map)]
     public void A_level_left_before_the_launch_keeps_every_boost_for_the_next(string scene)
     {
         _game.Store.WriteInt(StoredKeys.Fireball, 1);
@@ -112,7 +111,7 @@ public sealed class BoostTests : IDisposable
         _game.Host.Run(2);
         Assert.Equal([1, 1, 1], new[] { StoredKeys.Fireball, StoredKeys.Paddle, StoredKeys.Limit }.Select(Read));
 
-        if (scene != GameScene.Name) _game.Runtime.Scenes.Load(GameScene.Name);
+        if (scene != SceneNames.Game) _game.Runtime.Scenes.Load(SceneNames.Game);
         _game.Host.Run(2);
         Assert.True(_game.BallScript.fireBall!.ActiveSelf);
         Assert.Equal(_game.PaddleScript.colliderXLargeSize, PaddleCollider);

@@ -2,9 +2,8 @@ using Brickstorm.Assets;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Field;
 using Brickstorm.Level;
-using Brickstorm.Tests.Game;
 using Microsoft.Xna.Framework;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Level;
 

@@ -1,5 +1,4 @@
-using Brickstorm.Tests.Game;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Level;
 

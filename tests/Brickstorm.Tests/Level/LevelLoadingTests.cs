@@ -1,9 +1,7 @@
 using Brickstorm.Engine.Physics;
 using Brickstorm.Field;
-using Brickstorm.Level;
-using Brickstorm.Tests.Game;
 using Microsoft.Xna.Framework;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Level;
 

@@ -1,12 +1,11 @@
 using Brickstorm.Engine.Physics;
 using Brickstorm.Field;
 using Brickstorm.Level;
-using Brickstorm.Tests.Game;
 using Brickstorm.Tests.LevelUi;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using static Brickstorm.Level.GameManager;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Level;
 

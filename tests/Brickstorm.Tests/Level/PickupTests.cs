@@ -4,14 +4,13 @@ using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Physics;
 using Brickstorm.Field;
 using Brickstorm.Level;
-using Brickstorm.Tests.Game;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Level.GameManager;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Level;
 
-public sealed class PickupTests : IDisposable
+public sealed partial class PickupTests : IDisposable
 {
     private const int Limit = 30;
     private const int FlightFrames = 48;   // 0.8 s
@@ -55,7 +54,7 @@ public sealed class PickupTests : IDisposable
     {
         var list = new DrawList();
         _game.Runtime.Draw(list);
-        return list.Items.Where(i => i.Image == Artwork.Sparkle.Image).Select(i => i.Position).ToList();
+        return list.Items.Where(i => i.Image == GameArt.Sparkle.Image).Select(i => i.Position).ToList();
     }
 
     private List<bool> BrickTriggers => _game.Bricks.Select(b => b.Find<BoxShape>()!.IsTrigger).ToList();
@@ -217,5 +216,32 @@ public sealed class PickupTests : IDisposable
 
         WaitSeconds(6);
         Assert.Single(_game.Runtime.Log.Lines, l => l == "ReturnPaddleScale");
+    }
+
+    // Pickups dropped from one brick fall together, one over the other: they must not sense each
+    // other, or a crowd of them costs the simulation a contact for every pair, step after step.
+    [Fact]
+    public void Pickups_falling_one_over_the_other_never_touch_each_other()
+    {
+        var pickups = new[] { "Star", "SuperStar", "Live", "FireBall", "LargePaddle", "Star" }
+            .Select(tag => DropAt(tag, -2f, 2f)).ToList();
+        var counters = pickups.Select(p => p.Add<TouchCounter>()).ToList();
+
+        _game.Host.Run(30);
+
+        Assert.All(pickups, p => Assert.True(p.IsLive && p.Position.Y < 2f));
+        Assert.All(counters, c => Assert.Equal(0, c.Touched(pickups)));
+    }
+
+    /// <summary>Notes what its object touched.</summary>
+    private sealed partial class TouchCounter : Component
+    {
+        private readonly List<SceneObject> _touched = [];
+
+        public int Touched(IEnumerable<SceneObject> among) => _touched.Count(among.Contains);
+
+        protected internal override void OnContact(SceneObject other) => _touched.Add(other);
+
+        protected internal override void OnTriggerEntered(SceneObject other) => _touched.Add(other);
     }
 }

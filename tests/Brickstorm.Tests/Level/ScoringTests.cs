@@ -4,10 +4,9 @@ using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Physics;
 using Brickstorm.Field;
 using Brickstorm.Level;
-using Brickstorm.Tests.Game;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Level.GameManager;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Level;
 

@@ -1,8 +1,7 @@
 using Brickstorm.Level;
 using Brickstorm.Platform;
-using Brickstorm.Tests.Game;
 using static Brickstorm.Level.GameManager;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Level;
 

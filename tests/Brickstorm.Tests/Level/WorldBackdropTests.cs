@@ -1,8 +1,7 @@
 using Brickstorm.Assets;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Level;
-using Brickstorm.Tests.Game;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Level;
 

@@ -2,11 +2,11 @@ using Brickstorm.Engine.Ui;
 using Brickstorm.Platform;
 using Brickstorm.Platform.Desktop;
 using Brickstorm.Scenes;
-using Brickstorm.Tests.Game;
+using Brickstorm.Tests.Level;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using static Brickstorm.Level.GameManager;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.LevelUi;
 
@@ -101,9 +101,9 @@ public sealed class BannerPageTests : IDisposable
         ClosePage();
         Assert.True(_game.RunUntil(() => BannerShows, 60));   // reloaded and still wanted over the level
 
-        Hud.Click(Hud.ScreenButton(Hud.Ui._pauseCanvas, ScreenLayout.MapButton));
+        Hud.Click(Hud.ScreenButton(Hud.Ui._pauseCanvas, ScreenParts.MapButton));
         _game.Host.Run();
-        Assert.Equal(MapLayout.Name, _game.Runtime.CurrentScene!.Name);
+        Assert.Equal(SceneNames.Map, _game.Runtime.CurrentScene!.Name);
         _game.Host.Run(6 * 60);   // past the 5 seconds after the page closed
 
         Assert.False(BannerShows);

@@ -2,11 +2,11 @@ using Brickstorm.Assets;
 using Brickstorm.Engine.Audio;
 using Brickstorm.Level;
 using Brickstorm.Platform;
-using Brickstorm.Tests.Game;
+using Brickstorm.Tests.Level;
 using Brickstorm.Tests.Services;
 using Microsoft.Xna.Framework.Input;
 using static Brickstorm.Level.GameManager;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.LevelUi;
 

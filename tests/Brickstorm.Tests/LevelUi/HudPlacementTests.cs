@@ -17,13 +17,13 @@ public class HudPlacementTests
     {
         using var host = HeadlessHost.Quiet(Path.Combine(AppContext.BaseDirectory, "content"), width: width, height: height);
         GameScenes.Register(host.Runtime.Scenes);
-        host.Start(GameScene.Name);
+        host.Start(SceneNames.Game);
         host.Run(2);
         var list = new DrawList();
         host.Runtime.Draw(list);
 
-        var card = Assert.Single(list.Items, i => i.Image == Artwork.HudCard.Image);
-        var rail = Assert.Single(list.Items, i => i.Image == Artwork.RailLying.Image);
+        var card = Assert.Single(list.Items, i => i.Image == GameArt.HudCard.Image);
+        var rail = Assert.Single(list.Items, i => i.Image == GameArt.RailLying.Image);
         var cardTop = card.Position.Y - card.Size.Y / 2;
         var cardBottom = card.Position.Y + card.Size.Y / 2;
         var railTop = rail.Position.Y - rail.Size.Y / 2;

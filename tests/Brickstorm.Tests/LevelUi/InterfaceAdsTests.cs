@@ -1,8 +1,9 @@
 using Brickstorm.Platform;
+using Brickstorm.Scenes;
 using Brickstorm.Services;
-using Brickstorm.Tests.Game;
+using Brickstorm.Tests.Level;
 using Brickstorm.Tests.Services;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.LevelUi;
 
@@ -30,7 +31,7 @@ public sealed class InterfaceAdsTests : IDisposable
         _game.StartAndWait();
         AdsManager.Instance!.Result = true;   // a video paid out before the next level was opened
 
-        _game.Runtime.Scenes.Load("Game");
+        _game.Runtime.Scenes.Load(SceneNames.Game);
         _game.Host.Run(10);
 
         Assert.False(AdsManager.Instance!.Result);

@@ -1,6 +1,6 @@
 using Brickstorm.Engine.Ui;
 using Brickstorm.LevelUi;
-using Brickstorm.Tests.Game;
+using Brickstorm.Tests.Level;
 
 namespace Brickstorm.Tests.LevelUi;
 

@@ -1,9 +1,9 @@
 using Brickstorm.Level;
 using Brickstorm.Platform;
-using Brickstorm.Tests.Game;
+using Brickstorm.Tests.Level;
 using Brickstorm.Tests.Services;
 using static Brickstorm.Level.GameManager;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.LevelUi;
 
@@ -67,11 +67,15 @@ public sealed class InterstitialOddsTests : IDisposable
         Stored(won20, won6: true);
         _game.StartPlaying();
         _random.Value = draw;
+        _game.Controller.Score = 1000;
         _game.Controller.CurrentGameState = GameState.Won;
 
+        // Nothing covers the count-up: it ends on the score, and the last star it lit pops in, before an interstitial may come.
+        Assert.True(_game.RunUntil(() => new InterfaceView(_game).Ui._winScore.Text == "1000", 240));
+        Assert.False(Shown);
         _game.Host.Run(25);
         Assert.False(Shown);
-        _game.Host.Run(20);
+        _game.Host.Run(5);
         Assert.Equal(shows, Shown);
     }
 

@@ -1,9 +1,9 @@
 using Brickstorm.Assets;
 using Brickstorm.Engine.Ui;
-using Brickstorm.Tests.Game;
+using Brickstorm.Tests.Level;
 using Microsoft.Xna.Framework.Input;
 using static Brickstorm.Level.GameManager;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.LevelUi;
 

@@ -1,9 +1,9 @@
 using Brickstorm.Assets;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
-using Brickstorm.Tests.Game;
+using Brickstorm.Tests.Level;
 using Microsoft.Xna.Framework;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.LevelUi;
 
@@ -26,7 +26,7 @@ public sealed class PickupFlightTests : IDisposable
         pickup.Tag = tag;
         pickup.LocalPosition = CatchPoint;
         pickup.LocalScale = new Vector3(0.8f);
-        if (Artwork.PickupTags.Contains(tag)) pickup.Add<SpriteVisual>().Sprite = Artwork.Pickup(tag);
+        if (GameArt.PickupTags.Contains(tag)) pickup.Add<SpriteVisual>().Sprite = GameArt.Pickup(tag);
         Hud.Ui.CollectBonus(pickup);
         return pickup;
     }

@@ -4,11 +4,11 @@ using Brickstorm.Scenes;
 using Brickstorm.Platform;
 using Brickstorm.Platform.Desktop;
 using Brickstorm.Services;
-using Brickstorm.Tests.Game;
+using Brickstorm.Tests.Level;
 using Brickstorm.Tests.Services;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Level.GameManager;
-using static Brickstorm.Tests.Game.GameFixture;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.LevelUi;
 
@@ -237,7 +237,7 @@ public sealed class RewardedContinueTests : IDisposable
         Assert.Equal((GameState.Playing, 3, false, false), (_game.State, _game.Levels.LimitLevel, _game.BallScript.isFireBall, _game.Controller.PaddleIsLarge));
         Assert.Equal([1, 1, 1], Flags());
 
-        _game.Runtime.Scenes.Load(GameScene.Name);   // the next level played: here the same one again
+        _game.Runtime.Scenes.Load(SceneNames.Game);   // the next level played: here the same one again
         _game.Host.Run(130);
         Assert.Equal((30 + 5, true, true), (_game.Levels.LimitLevel, _game.BallScript.isFireBall, _game.Controller.PaddleIsLarge));
         _game.Launch();
@@ -330,7 +330,7 @@ public sealed class RewardedContinueTests : IDisposable
         var drawnLine = Assert.Single(list.Items, i => i.Text == line.Text);
         var button = Hud.MainButtonOf(panel);
         var drawnButton = Assert.Single(list.Items, i => i.Kind == Brickstorm.Engine.Drawing.DrawKind.Quad && i.Image == button.Owner.Find<UiImage>()!.Sprite!.Image);
-        var card = list.Items.Single(i => i.Image == Brickstorm.Assets.Artwork.ScreenCard.Image && i.Layer == drawnButton.Layer);
+        var card = list.Items.Single(i => i.Image == Brickstorm.Assets.GameArt.ScreenCard.Image && i.Layer == drawnButton.Layer);
         var unit = _game.Runtime.Screen.PixelsPerCanvasUnit;
         // screen y grows downwards: from the line's foot to the button's top, then from the key hint to the card's foot
         var gap = (drawnButton.Position.Y - drawnButton.Size.Y / 2 - (drawnLine.Position.Y + drawnLine.FontPixels / 2)) / unit;

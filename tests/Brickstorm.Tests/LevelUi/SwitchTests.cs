@@ -1,8 +1,8 @@
 using Brickstorm.Assets;
 using Brickstorm.Level;
 using Brickstorm.Services;
-using Brickstorm.Tests.Game;
-using static Brickstorm.Tests.Game.GameFixture;
+using Brickstorm.Tests.Level;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.LevelUi;
 
@@ -28,13 +28,13 @@ public sealed class SwitchTests : IDisposable
         _game.Store.WriteInt(key, 1);
         _game.StartAndWait();
         var button = Hud.Button(name);
-        Assert.Same(Artwork.RoundButton(off), Hud.Picture(button));
+        Assert.Same(GameArt.RoundButton(off), Hud.Picture(button));
 
         Hud.Click(button);
-        Assert.Equal((0, Artwork.RoundButton(on)), (_game.Store.ReadInt(key), Hud.Picture(button)));
+        Assert.Equal((0, GameArt.RoundButton(on)), (_game.Store.ReadInt(key), Hud.Picture(button)));
 
         Hud.Click(button);
-        Assert.Equal((1, Artwork.RoundButton(off)), (_game.Store.ReadInt(key), Hud.Picture(button)));
+        Assert.Equal((1, GameArt.RoundButton(off)), (_game.Store.ReadInt(key), Hud.Picture(button)));
         Assert.Equal(GameManager.GameState.Start, _game.State);   // the click did not launch the ball
     }
 
@@ -49,8 +49,8 @@ public sealed class SwitchTests : IDisposable
 
         Hud.Click(button);
 
-        Assert.Same(Artwork.RoundButton(on), Hud.Picture(button));
-        Assert.NotSame(Artwork.RoundButton(off), Hud.Picture(button));
+        Assert.Same(GameArt.RoundButton(on), Hud.Picture(button));
+        Assert.NotSame(GameArt.RoundButton(off), Hud.Picture(button));
         Assert.Equal(0, _game.Store.ReadInt(key));
     }
 }

@@ -1,5 +1,6 @@
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Map;
+using Brickstorm.Scenes;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 
@@ -24,7 +25,7 @@ public class MapCameraTests
     {
         using var map = new MapFixture(Levels);
         var (type, value) = stored.Contains(':') ? (stored.Split(':')[0], stored.Split(':')[1]) : ("", "");
-        if (type == "float") map.Store.WriteFloat("Camera", float.Parse(value, System.Globalization.CultureInfo.InvariantCulture));
+        if (type == "float") map.StartedFrom(float.Parse(value, System.Globalization.CultureInfo.InvariantCulture));
         else if (type == "text") map.Store.WriteText("Camera", value);
         else if (type == "int") map.Store.WriteInt("Camera", int.Parse(value));
         map.Open();
@@ -37,7 +38,7 @@ public class MapCameraTests
     public void A_finger_moved_100_pixels_up_lowers_the_camera_by_100_times_the_speed_from_where_it_went_down()
     {
         using var map = new MapFixture(Levels);
-        map.Store.WriteFloat("Camera", 20);
+        map.StartedFrom(20);
         map.Open();
         var speed = map.Scrolling.speed;
 
@@ -58,7 +59,7 @@ public class MapCameraTests
     public void A_drag_past_either_end_holds_the_camera_at_that_end_at_x_0_and_depth_0(float from, float direction, string end)
     {
         using var map = new MapFixture(Levels);
-        map.Store.WriteFloat("Camera", from);
+        map.StartedFrom(from);
         map.Open();
         var bound = end == "start" ? map.Scrolling.startMap : map.Scrolling.endMap;
 
@@ -77,7 +78,7 @@ public class MapCameraTests
     {
         using var map = new MapFixture(Levels);
         for (var level = 1; level <= 10; level++) map.Store.WriteInt(level.ToString(), 2);
-        map.Store.WriteFloat("Camera", 10);
+        map.StartedFrom(10);
         map.Open();
         var start = map.Map.PlacedButtons.First(b => b.Owner.ActiveSelf && b.Interactable).ScreenCenter;
 
@@ -99,7 +100,7 @@ public class MapCameraTests
     public void While_a_panel_is_open_nothing_scrolls_the_map()
     {
         using var map = new MapFixture(Levels);
-        map.Store.WriteFloat("Camera", 10);
+        map.StartedFrom(10);
         map.Open();
         map.Map.ShowCloseSettings();
         map.Host.Run();
@@ -125,7 +126,7 @@ public class MapCameraTests
     public void The_wheel_and_the_paging_keys_move_the_camera_within_the_same_bounds(float from, string input, float expected)
     {
         using var map = new MapFixture(Levels);
-        map.Store.WriteFloat("Camera", from);
+        map.StartedFrom(from);
         map.Open();
 
         if (input.StartsWith("wheel")) map.Runtime.Input.FeedWheel(float.Parse(input.Split(' ')[1]));
@@ -139,19 +140,22 @@ public class MapCameraTests
     public void The_height_where_a_level_was_started_is_where_the_map_opens_next_time()
     {
         using var map = new MapFixture(Levels);
+        ReachLevel(map, 10);
         map.Open();
-        map.Runtime.Input.FeedWheel(5);
+        var opened = map.CameraY;
+        map.Runtime.Input.FeedWheel(-2);
         map.Host.Run();
         var left = map.CameraY;
+        map.Map.OnClickLevels(map.Button(10).Owner);
         map.Map.PlayGame();
         map.Host.Run();
 
-        map.Runtime.Scenes.Load("Map");
+        map.Runtime.Scenes.Load(SceneNames.Map);
         map.Host.Run(2);
 
-        Assert.Equal("Map", map.Runtime.CurrentScene!.Name);
+        Assert.Equal(SceneNames.Map, map.Runtime.CurrentScene!.Name);
         Assert.Equal(left, map.CameraY);
-        Assert.True(left > 0);
+        Assert.True(left > 0 && left < opened);
     }
 
     [Fact]
@@ -210,16 +214,18 @@ public class MapCameraTests
         AssertClear(map, level);
     }
 
-    // A stored height where the current level shows whole is kept; where it is on the screen but cut by the top bar or the
-    // boost row, the view moves the least that shows it whole; where it is off the screen, the stored height stays.
-    // Level 7 after a win at the height level 6 was played from; levels 16 and 23 at the foot and the head of a view at 20; level 30 far above.
+    // A stored height where the current level shows whole is kept; anywhere else, cut by the top bar or the boost row
+    // or off the screen, the view moves the least that shows it whole.
+    // Level 7 after a win at the height level 6 was played from; levels 16 and 23 at the foot and the head of a view at 20;
+    // level 8 just above the screen's top edge, after two more wins; level 30 far above.
     [Theory]
     [InlineData(0f, 5, "kept")]
     [InlineData(0f, 7, "moved")]
     [InlineData(20f, 18, "kept")]
     [InlineData(20f, 16, "moved")]
     [InlineData(20f, 23, "moved")]
-    [InlineData(0f, 30, "left")]
+    [InlineData(0f, 8, "moved")]
+    [InlineData(0f, 30, "moved")]
     public void A_stored_height_is_kept_or_moved_the_least_that_shows_the_current_level_whole(float stored, int current, string outcome)
     {
         using var map = new MapFixture(Levels);
@@ -229,10 +235,10 @@ public class MapCameraTests
         var opened = map.CameraY;
         map.Host.Run(90);
 
-        if (outcome != "moved")
+        if (outcome == "kept")
         {
             Assert.Equal(stored, opened);
-            if (outcome == "kept") AssertClear(map, current);
+            AssertClear(map, current);
             return;
         }
         AssertClear(map, current);

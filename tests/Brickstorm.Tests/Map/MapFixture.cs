@@ -1,6 +1,5 @@
 using Brickstorm.Engine;
 using Brickstorm.Engine.Hosting;
-using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Storage;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Map;
@@ -17,9 +16,11 @@ namespace Brickstorm.Tests.Map;
 internal sealed class MapFixture : IDisposable
 {
     private readonly string _levels;
+    private readonly int _levelCount;
 
     public MapFixture(int levelCount = 45, int width = 540, int height = 960)
     {
+        _levelCount = levelCount;
         _levels = Directory.CreateTempSubdirectory("brickstorm-map-levels-").FullName;
         var level = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Levels", "1.txt"));
         for (var i = 1; i <= levelCount; i++) File.WriteAllText(Path.Combine(_levels, $"{i}.txt"), level);
@@ -42,9 +43,28 @@ internal sealed class MapFixture : IDisposable
     /// <summary>Opens the map and runs its first frame: the strip is built.</summary>
     public MapFixture Open()
     {
-        Host.Start(MapLayout.Name);
+        Host.Start(SceneNames.Map);
         Host.Run();
         return this;
+    }
+
+    /// <summary>
+    /// The store a player leaves who last started a level from the map with the camera at <paramref name="height"/>:
+    /// the height stored, and the level whose button stands there (the one the player started) reached, every
+    /// level before it won. A height no camera can stand at is stored alone.
+    /// </summary>
+    public void StartedFrom(float height)
+    {
+        Store.WriteFloat("Camera", height);
+        if (!float.IsFinite(height)) return;
+        var level = (int)Math.Clamp(Math.Round((height - MapLayout.FirstButtonHeight) / MapLayout.ButtonStep) + 1, 1, _levelCount);
+        Store.Batch(() =>
+        {
+            for (var n = 1; n < level; n++) Store.WriteInt(n.ToString(), 2);
+            Store.WriteInt(level.ToString(), 1);
+            Store.WriteInt("CurrentLevel", level);
+            Store.WriteInt("LastLevel", level);
+        });
     }
 
     public Brickstorm.Map.Level Button(int level) => Map.PlacedButtons[level - 1].Owner.Find<Brickstorm.Map.Level>()!;
@@ -93,10 +113,10 @@ internal sealed class RecordingAnalytics : IAnalytics
 
 internal sealed class RecordingScheduler : INotificationScheduler
 {
-    public List<(TimeSpan Delay, string Title, string Message, Color Colour, string Icon)> Scheduled { get; } = [];
+    public List<(TimeSpan Delay, string Title, string Message, Color Color, string Icon)> Scheduled { get; } = [];
 
     public void CancelAll() => Scheduled.Clear();
 
-    public void Schedule(TimeSpan delay, string title, string message, Color smallIconColour, string smallIcon) =>
-        Scheduled.Add((delay, title, message, smallIconColour, smallIcon));
+    public void Schedule(TimeSpan delay, string title, string message, Color smallIconColor, string smallIcon) =>
+        Scheduled.Add((delay, title, message, smallIconColor, smallIcon));
 }

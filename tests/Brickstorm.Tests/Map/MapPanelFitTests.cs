@@ -22,8 +22,8 @@ public class MapPanelFitTests
         var list = new DrawList();
         map.Runtime.Draw(list);
 
-        var card = Assert.Single(list.Items, i => i.Image == Artwork.ScreenCard.Image);
-        var gift = Assert.Single(list.Items, i => i.Image == EconomyArtwork.Gift.Image);
+        var card = Assert.Single(list.Items, i => i.Image == GameArt.ScreenCard.Image);
+        var gift = Assert.Single(list.Items, i => i.Image == EconomyArt.Gift.Image);
         var countdown = bonus._timeText!;
         var countdownBottom = height - countdown.ScreenCenter.Y + countdown.FontSize * map.Runtime.Screen.PixelsPerCanvasUnit / 2;
         var cardTop = card.Position.Y - card.Size.Y / 2;
@@ -55,8 +55,8 @@ public class MapPanelFitTests
         map.Host.Run(90);   // past the entrance
 
         var list = Drawn(map);
-        var card = Assert.Single(list.Items, i => i.Image == Artwork.ScreenCard.Image);
-        var button = Assert.Single(list.Items, i => i.Image == Artwork.MainButton.Image);
+        var card = Assert.Single(list.Items, i => i.Image == GameArt.ScreenCard.Image);
+        var button = Assert.Single(list.Items, i => i.Image == GameArt.MainButton.Image);
         var margin = (card.Position.Y + card.Size.Y / 2) - (button.Position.Y + button.Size.Y / 2);
         var unit = map.Runtime.Screen.PixelsPerCanvasUnit;
         Assert.True(margin >= 30 * unit, $"the button's foot is {margin / unit:0} canvas units above the card's");
@@ -71,7 +71,7 @@ public class MapPanelFitTests
         map.Host.Run(90);
 
         var list = Drawn(map);
-        var badge = Assert.Single(list.Items, i => i.Image == Artwork.LimitBadge.Image);
+        var badge = Assert.Single(list.Items, i => i.Image == GameArt.LimitBadge.Image);
         var caption = Assert.Single(list.Items, i => i.Text == "PADDLE HITS");
         var number = Assert.Single(list.Items, i => i.Text == map.Map.targetScore!.Text && i.Layer == badge.Layer);
         Assert.Equal(badge.Position.Y, caption.Position.Y, 2f);
@@ -93,7 +93,7 @@ public class MapPanelFitTests
         Assert.Equal(DailyBonus.ReadyText, bonus._timeText!.Text);
 
         var list = Drawn(map);
-        var gift = Assert.Single(list.Items, i => i.Image == EconomyArtwork.Gift.Image);
+        var gift = Assert.Single(list.Items, i => i.Image == EconomyArt.Gift.Image);
         var text = Assert.Single(list.Items, i => i.Text == DailyBonus.ReadyText);
         Assert.Equal(TextAlign.Left, text.Align);
         Assert.Equal(gift.Position.X - gift.Size.X / 2, text.Position.X, 1f);

@@ -1,4 +1,5 @@
 using Brickstorm.Assets;
+using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Level;
 using Brickstorm.Map;
@@ -286,7 +287,7 @@ public class MapTests
         Assert.True(height > 0);
         Assert.Equal(height, map.Store.ReadFloat("Camera"));
         Assert.Equal(7, map.Store.ReadInt("CurrentLevel"));
-        Assert.Equal(GameScene.Name, map.Runtime.CurrentScene!.Name);
+        Assert.Equal(SceneNames.Game, map.Runtime.CurrentScene!.Name);
     }
 
     [Fact]
@@ -342,14 +343,14 @@ public class MapTests
 
     // The panel opened first ("play", "settings", a wallet panel), then a key; expected: the scene, and which panels are open.
     [Theory]
-    [InlineData("play", Keys.Enter, "Game", "")]
-    [InlineData("play", Keys.Escape, "Map", "")]
-    [InlineData("settings", Keys.Escape, "Map", "")]
-    [InlineData("settings", Keys.Enter, "Map", "")]     // its OK
-    [InlineData("", Keys.Enter, "Map", "play")]          // the current level's panel, so the keyboard alone can play on
-    [InlineData("", Keys.Escape, "Map", "")]
-    [InlineData("gold shop", Keys.Enter, "Map", "")]     // nothing opens under a wallet panel
-    [InlineData("daily bonus", Keys.Enter, "Map", "")]
+    [InlineData("play", Keys.Enter, SceneNames.Game, "")]
+    [InlineData("play", Keys.Escape, SceneNames.Map, "")]
+    [InlineData("settings", Keys.Escape, SceneNames.Map, "")]
+    [InlineData("settings", Keys.Enter, SceneNames.Map, "")]     // its OK
+    [InlineData("", Keys.Enter, SceneNames.Map, "play")]          // the current level's panel, so the keyboard alone can play on
+    [InlineData("", Keys.Escape, SceneNames.Map, "")]
+    [InlineData("gold shop", Keys.Enter, SceneNames.Map, "")]     // nothing opens under a wallet panel
+    [InlineData("daily bonus", Keys.Enter, SceneNames.Map, "")]
     public void Enter_presses_the_open_panel_s_main_button_and_escape_closes_it(string opened, Keys key, string scene, string open)
     {
         using var map = new MapFixture(20).Open();
@@ -363,7 +364,7 @@ public class MapTests
         map.Host.Run();
 
         Assert.Equal(scene, map.Runtime.CurrentScene!.Name);
-        if (scene == "Map") Assert.Equal(open, string.Join(",", new[] { ("play", map.Map.playPanel!), ("settings", map.Map.settings!) }.Where(p => p.Item2.ActiveSelf).Select(p => p.Item1)));
+        if (scene == SceneNames.Map) Assert.Equal(open, string.Join(",", new[] { ("play", map.Map.playPanel!), ("settings", map.Map.settings!) }.Where(p => p.Item2.ActiveSelf).Select(p => p.Item1)));
     }
 
     [Fact]
@@ -380,7 +381,7 @@ public class MapTests
         Assert.Equal(("3", 3), (map.Map.levelText!.Text, map.Store.ReadInt("CurrentLevel")));
         map.TapKey(Keys.Enter);
         map.Host.Run();
-        Assert.Equal("Game", map.Runtime.CurrentScene!.Name);
+        Assert.Equal(SceneNames.Game, map.Runtime.CurrentScene!.Name);
     }
 
     [Fact]
@@ -390,7 +391,7 @@ public class MapTests
 
         map.Tap(map.Runtime.All<UiButton>().Single(b => b.ClickMethod == nameof(Map_Manager.GoToStart)));
 
-        Assert.Equal(StartLayout.Name, map.Runtime.CurrentScene!.Name);
+        Assert.Equal(SceneNames.Start, map.Runtime.CurrentScene!.Name);
     }
 
     [Fact]
@@ -398,7 +399,7 @@ public class MapTests
     {
         using var map = new MapFixture(500);
         for (var level = 1; level <= 500; level++) map.Store.WriteInt(level.ToString(), 2);
-        map.Store.WriteInt("LastLevel", 500);
+        map.Store.WriteInt("LastLevel", 438);   // the level reached is in view there, so the map opens at the stored height
         map.Store.WriteFloat("Camera", MapLayout.ButtonHeight(436));
         map.Open();
 
@@ -412,5 +413,65 @@ public class MapTests
         map.TapKey(Keys.Home);
         map.Host.Run();
         Assert.All(map.Map.PlacedButtons.Where(b => b.Owner.ActiveSelf), b => Assert.True(b.Owner.Find<Brickstorm.Map.Level>()!.LevelNumber <= 12));
+    }
+
+    [Fact]
+    public void The_first_frame_of_the_map_drawn_after_the_start_screen_shows_it_set_up()
+    {
+        using var map = new MapFixture(45);
+        map.Store.WriteInt("newPlayer", 1);
+        map.Store.WriteInt("Gold", 37);
+        map.Host.Start(SceneNames.Start);
+        map.Host.Run();
+        map.TapKey(Keys.Enter);   // PLAY: the map, loaded meanwhile, takes over at the end of the frame
+        Assert.Equal(SceneNames.Map, map.Runtime.CurrentScene!.Name);
+
+        // Drawn now, the map would show its layout's raw state: unnumbered buttons, no gold. It is not drawn.
+        var list = new DrawList();
+        Assert.False(map.Runtime.IsSceneSetUp);
+        map.Runtime.Draw(list);
+        Assert.Contains(list.Items, i => i.Text == "0");
+        Assert.DoesNotContain(list.Items, i => i.Text == "37");
+
+        map.Host.Run();
+        Assert.True(map.Runtime.IsSceneSetUp);
+        map.Runtime.Draw(list);
+        Assert.Contains(list.Items, i => i.Text == "37");
+        var shown = map.Map.PlacedButtons.Where(b => b.Owner.ActiveInTree).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, b => Assert.Contains(list.Items, i => i.Text == b.Owner.Find<Brickstorm.Map.Level>()!.LevelNumber.ToString()));
+    }
+
+    // 9:16, 3:4 and 9:21
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 960)]
+    [InlineData(450, 1050)]
+    public void The_top_bar_and_the_boost_row_lie_on_backings_that_span_the_screen_over_the_strip(int width, int height)
+    {
+        using var map = new MapFixture(45, width, height).Open();
+        var list = new DrawList();
+        map.Runtime.Draw(list);
+        var items = list.Items.ToList();
+
+        var top = Assert.Single(items, i => i.Image == MapArt.TopBacking.Image);
+        var bottom = Assert.Single(items, i => i.Image == MapArt.BottomBacking.Image);
+        var plate = Assert.Single(items, i => i.Image == MapArt.Plate.Image);
+        var boosts = items.Where(i => i.Image == EconomyArt.BoostCard.Image).ToList();
+        var strip = items.Where(i => Worlds.All.Any(w => i.Image == MapArt.LevelOpen(w).Image) || i.Image == MapArt.LevelCurrent.Image || i.Image == MapArt.LevelLocked.Image).ToList();
+        Assert.Equal(3, boosts.Count);
+        Assert.NotEmpty(strip);
+
+        foreach (var backing in new[] { top, bottom })
+        {
+            Assert.True(backing.Size.X >= width, "from edge to edge");
+            Assert.All(strip, button => Assert.True(button.Layer < backing.Layer, "over the strip"));
+        }
+        Assert.Equal(0, top.Position.Y - top.Size.Y / 2, 0.5f);
+        Assert.Equal(height, bottom.Position.Y + bottom.Size.Y / 2, 0.5f);
+        // Under the pieces of its bar, which it reaches past.
+        Assert.True(items.IndexOf(top) < items.IndexOf(plate) && top.Layer == plate.Layer);
+        Assert.True(top.Position.Y + top.Size.Y / 2 > plate.Position.Y + plate.Size.Y / 2);
+        Assert.All(boosts, boost => Assert.True(items.IndexOf(bottom) < items.IndexOf(boost) && bottom.Position.Y - bottom.Size.Y / 2 <= boost.Position.Y - boost.Size.Y / 2 + 0.5f));
     }
 }

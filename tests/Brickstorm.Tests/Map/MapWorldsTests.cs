@@ -3,7 +3,6 @@ using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Level;
 using Brickstorm.Map;
-using Brickstorm.Scenes;
 using Microsoft.Xna.Framework.Input;
 
 namespace Brickstorm.Tests.Map;
@@ -36,12 +35,12 @@ public class MapWorldsTests
     public void The_ground_around_the_view_is_the_world_in_view_and_follows_the_camera_into_the_next()
     {
         using var map = new MapFixture(160);
-        map.Store.WriteFloat("Camera", MapLayout.ButtonHeight(75));   // level 76, in the second world's third tile
+        map.StartedFrom(MapLayout.ButtonHeight(75));   // level 76, in the second world's third tile
         map.Open();
 
         Assert.All(GroundTiles(map), tile => Assert.Same(WorldArt.MapTile(Worlds.All[1]), tile.Sprite));
 
-        map.Store.WriteFloat("Camera", MapLayout.ButtonHeight(101));
+        map.StartedFrom(MapLayout.ButtonHeight(101));
         map.Open();
         var sprites = GroundTiles(map).OrderBy(t => t.Owner.Position.Y).Select(t => t.Sprite).ToList();
         Assert.Equal([WorldArt.MapTile(Worlds.All[1]), WorldArt.MapJoin(Worlds.All[2]), WorldArt.MapTile(Worlds.All[2])], sprites);
@@ -79,11 +78,11 @@ public class MapWorldsTests
 
         map.TapKey(Keys.End);
         Assert.Equal([false, false, false], signs.Select(s => s.ActiveSelf));
-        map.Store.WriteFloat("Camera", MapLayout.ButtonHeight(100));
+        map.StartedFrom(MapLayout.ButtonHeight(100));
         map.Open();
         signs = map.Runtime.FindFirst<StripCulling>()!.Signs;
         Assert.Equal([false, false, true], signs.Select(s => s.ActiveSelf));
     }
 
-    private static IEnumerable<SpriteVisual> GroundTiles(MapFixture map) => map.Runtime.FindFirst<TiledBackdrop>()!.Tiles;
+    private static SpriteVisual[] GroundTiles(MapFixture map) => map.Runtime.FindFirst<TiledBackdrop>()!.Tiles;
 }

@@ -14,10 +14,10 @@ internal sealed class KilledScheduler(INotificationScheduler scheduler, int kill
 
     public void CancelAll() => scheduler.CancelAll();
 
-    public void Schedule(TimeSpan delay, string title, string message, Color smallIconColour, string smallIcon)
+    public void Schedule(TimeSpan delay, string title, string message, Color smallIconColor, string smallIcon)
     {
         if (++_scheduled == killedAt) throw new ProcessKilled();
-        scheduler.Schedule(delay, title, message, smallIconColour, smallIcon);
+        scheduler.Schedule(delay, title, message, smallIconColor, smallIcon);
     }
 }
 

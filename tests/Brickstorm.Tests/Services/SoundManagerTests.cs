@@ -3,8 +3,8 @@ using Brickstorm.Level;
 using Brickstorm.Scenes;
 using Brickstorm.Services;
 using Brickstorm.Settings;
-using Brickstorm.Tests.Game;
-using static Brickstorm.Tests.Game.GameFixture;
+using Brickstorm.Tests.Level;
+using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Services;
 
@@ -113,7 +113,7 @@ public sealed class SoundManagerTests : IDisposable
         var music = Music;
         first.SoundOnOff();
 
-        _game.Runtime.Scenes.Load(GameScene.Name);
+        _game.Runtime.Scenes.Load(SceneNames.Game);
         _game.Host.Run(3);
 
         Assert.Same(first, SoundManager.Instance);

@@ -31,7 +31,7 @@ public sealed class StartMenuTests : IDisposable
 
     private void Start()
     {
-        _host.Start(StartLayout.Name);
+        _host.Start(SceneNames.Start);
         _host.Run();
     }
 
@@ -59,7 +59,7 @@ public sealed class StartMenuTests : IDisposable
             return;
         }
         Assert.Equal([24.0, 48.0, 72.0], _scheduler.Scheduled.Select(s => s.Delay.TotalHours));
-        Assert.All(_scheduler.Scheduled, s => Assert.Equal(("Brickstorm", "Your daily bonus is waiting for you.", Color.White, "bell"), (s.Title, s.Message, s.Colour, s.Icon)));
+        Assert.All(_scheduler.Scheduled, s => Assert.Equal(("Brickstorm", "Your daily bonus is waiting for you.", Color.White, "bell"), (s.Title, s.Message, s.Color, s.Icon)));
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public sealed class StartMenuTests : IDisposable
         host.Runtime.Services.Set<IClock>(clock);
         host.Runtime.Services.Set<INotificationScheduler>(schedule(new DesktopNotificationScheduler(host.Runtime.Store.Notifications, clock, host.Runtime.Log)));
         host.Runtime.Services.Set<IPlatformFacts>(new FakePlatformFacts());
-        host.Start(StartLayout.Name);
+        host.Start(SceneNames.Start);
         return host;
     }
 
@@ -108,7 +108,7 @@ public sealed class StartMenuTests : IDisposable
     {
         using var host = HeadlessHost.Quiet(Path.Combine(AppContext.BaseDirectory, "content"));
         GameScenes.Register(host.Runtime.Scenes);
-        host.Start(StartLayout.Name);
+        host.Start(SceneNames.Start);
         host.Run();
 
         Assert.Equal(12, host.Runtime.Store.ReadInt("Gold"));
@@ -122,7 +122,7 @@ public sealed class StartMenuTests : IDisposable
         Assert.Equal(StartMenu.FrameRate, _host.Runtime.TargetFrameRate);
         Assert.Contains("start loading", _host.Runtime.Log.Lines);
         _host.Run(120);
-        Assert.Equal(StartLayout.Name, _host.Runtime.CurrentScene!.Name);
+        Assert.Equal(SceneNames.Start, _host.Runtime.CurrentScene!.Name);
 
         for (var visit = 0; visit < 2; visit++)
         {
@@ -131,11 +131,11 @@ public sealed class StartMenuTests : IDisposable
             _host.Run();
             _host.Release();
             _host.Run(2);
-            Assert.Equal(MapLayout.Name, _host.Runtime.CurrentScene!.Name);
+            Assert.Equal(SceneNames.Map, _host.Runtime.CurrentScene!.Name);
 
-            _host.Runtime.Scenes.Load(StartLayout.Name);
+            _host.Runtime.Scenes.Load(SceneNames.Start);
             _host.Run(2);
-            Assert.Equal(StartLayout.Name, _host.Runtime.CurrentScene!.Name);
+            Assert.Equal(SceneNames.Start, _host.Runtime.CurrentScene!.Name);
         }
         Assert.Equal(2, _host.Runtime.Log.Lines.Count(l => l == "scene: Map"));
         Assert.Equal(3, _host.Runtime.Log.Lines.Count(l => l == "start loading"));
@@ -150,6 +150,6 @@ public sealed class StartMenuTests : IDisposable
         _host.Key(Microsoft.Xna.Framework.Input.Keys.Enter, true);
         _host.Run(2);
 
-        Assert.Equal(MapLayout.Name, _host.Runtime.CurrentScene!.Name);
+        Assert.Equal(SceneNames.Map, _host.Runtime.CurrentScene!.Name);
     }
 }

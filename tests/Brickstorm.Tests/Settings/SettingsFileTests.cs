@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Brickstorm.Engine.Diagnostics;
 using Brickstorm.Engine.Hosting;
 using Brickstorm.Settings;
@@ -26,7 +27,7 @@ public sealed class SettingsFileTests : IDisposable
         { "everything changed", new GameSettings
             {
                 MusicVolume = 0.3f, SoundVolume = 0.05f, MouseSteering = MouseSteering.Relative, FollowStrength = 1f,
-                DebugLines = false, ReducedMotion = true, ColourMarks = true,
+                DebugLines = false, ReducedMotion = true, ColorMarks = true,
                 Keys = KeyBindings.Default.Bind(PlayerAction.Launch, 1, Keys.W).Bindings.Clear(PlayerAction.SteerLeft, 0).Bindings,
             } },
         { "the least follow strength", GameSettings.Default with { FollowStrength = GameSettings.LeastFollowStrength } },
@@ -51,7 +52,25 @@ public sealed class SettingsFileTests : IDisposable
         var read = File.Read();
 
         var launch = KeyBindings.Default.Bind(PlayerAction.Launch, 0, Keys.L).Bindings.Bind(PlayerAction.Launch, 1, Keys.K).Bindings;
-        Assert.Equal(GameSettings.Default with { ColourMarks = true, Keys = launch }, read);
+        Assert.Equal(GameSettings.Default with { ColorMarks = true, Keys = launch }, read);
+    }
+
+    [Fact]
+    public void A_file_keeps_every_setting_under_the_key_earlier_builds_wrote_and_read()
+    {
+        File.Write(GameSettings.Default);
+
+        using var written = System.Text.Json.JsonDocument.Parse(System.IO.File.ReadAllText(FilePath));
+        Assert.Equal(["MusicVolume", "SoundVolume", "Keys", "MouseSteering", "FollowStrength", "DebugLines", "ReducedMotion", "ColourMarks"],
+            written.RootElement.EnumerateObject().Select(p => p.Name));
+    }
+
+    [Fact]
+    public void A_setting_given_twice_counts_as_its_last_as_in_any_other_file()
+    {
+        System.IO.File.WriteAllText(FilePath, """{ "ColourMarks": true, "ReducedMotion": true, "ColourMarks": false }""");
+
+        Assert.Equal(GameSettings.Default with { ReducedMotion = true, ColorMarks = false }, File.Read());
     }
 
     public static TheoryData<string, string> Damaged => new()
@@ -98,6 +117,27 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(GameSettings.Default with { ReducedMotion = true }, File.Read());
     }
 
+    [Theory]
+    [InlineData("""{ "MusicVolume": 1.5 }""", "(music volume 1.5 is not above 0 and at most 1)")]
+    [InlineData("""{ "SoundVolume": -0.1 }""", "(sound volume -0.1 is not above 0 and at most 1)")]
+    [InlineData("""{ "FollowStrength": 0.05 }""", "(follow strength 0.05 is not between 0.1 and 1)")]
+    public void A_value_out_of_range_is_told_as_the_file_writes_it_in_any_language(string held, string said)
+    {
+        System.IO.File.WriteAllText(FilePath, held);
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            // A language that writes 1,5 for the file's 1.5.
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            Assert.Null(File.Read());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+        Assert.Contains(said, Assert.Single(SettingsLines));
+    }
+
     // What stands where the file should be; what the log line says of it.
     [Theory]
     [InlineData("folder", "is a folder, not a plain file")]
@@ -128,7 +168,7 @@ public sealed class SettingsFileTests : IDisposable
     {
         Directory.CreateDirectory(FilePath);
 
-        File.Write(GameSettings.Default with { ColourMarks = true });
+        File.Write(GameSettings.Default with { ColorMarks = true });
 
         Assert.StartsWith($"settings: {FilePath} cannot be written (", Assert.Single(SettingsLines));
         Assert.True(Directory.Exists(FilePath));
@@ -143,10 +183,10 @@ public sealed class SettingsFileTests : IDisposable
         System.IO.File.WriteAllText(precious, "progress");
         System.IO.File.CreateSymbolicLink(FilePath + ".tmp", precious);
 
-        File.Write(GameSettings.Default with { ColourMarks = true });
+        File.Write(GameSettings.Default with { ColorMarks = true });
 
         Assert.Equal("progress", System.IO.File.ReadAllText(precious));
-        Assert.Equal(GameSettings.Default with { ColourMarks = true }, File.Read());
+        Assert.Equal(GameSettings.Default with { ColorMarks = true }, File.Read());
     }
 
     [Fact]

@@ -70,7 +70,7 @@ public sealed class SettingsScreenTests : IDisposable
 
     private void OpenFromStart()
     {
-        OpenScene(StartLayout.Name);
+        OpenScene(SceneNames.Start);
         Tap(Host.Runtime.All<UiButton>().Single(b => b.Owner.Name == "Settings button"));
         Settle();
     }
@@ -83,7 +83,7 @@ public sealed class SettingsScreenTests : IDisposable
     [InlineData("Tab", "Enter on OK")]
     public void On_the_start_screen_the_settings_open_by_their_button_or_Tab_and_close_without_starting_the_map(string open, string close)
     {
-        OpenScene(StartLayout.Name);
+        OpenScene(SceneNames.Start);
         if (open == "Tab") TapKey(Keys.Tab);
         else Tap(Host.Runtime.All<UiButton>().Single(b => b.Owner.Name == "Settings button"));
         Settle();
@@ -108,16 +108,16 @@ public sealed class SettingsScreenTests : IDisposable
         Host.Run(5);
 
         Assert.False(Screen.IsOpen);
-        Assert.Equal(StartLayout.Name, Scene);
+        Assert.Equal(SceneNames.Start, Scene);
         TapKey(Keys.Enter);   // and then Enter plays again
         Host.Run(3);
-        Assert.Equal(MapLayout.Name, Scene);
+        Assert.Equal(SceneNames.Map, Scene);
     }
 
     [Fact]
     public void On_the_map_the_settings_panel_leads_on_to_the_screen_and_the_map_holds_still_under_it()
     {
-        OpenScene(MapLayout.Name);
+        OpenScene(SceneNames.Map);
         var map = _scenes.Map;
         map.ShowCloseSettings();
         Host.Run();
@@ -143,7 +143,7 @@ public sealed class SettingsScreenTests : IDisposable
     [Fact]
     public void Tab_leaves_an_open_map_panel_alone()
     {
-        OpenScene(MapLayout.Name);
+        OpenScene(SceneNames.Map);
         _scenes.Map.OnClickLevels(_scenes.Map.PlacedButtons[0].Owner);
         Host.Run();
 
@@ -271,11 +271,11 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Same(Screen._switches[SettingsScreen.DebugLinesSwitch], Screen.Focused);
         TapKey(Keys.Down);
         TapKey(Keys.Down);
-        Assert.Same(Screen._switches[SettingsScreen.ColourMarksSwitch], Screen.Focused);
+        Assert.Same(Screen._switches[SettingsScreen.ColorMarksSwitch], Screen.Focused);
         TapKey(Keys.Enter);
-        Assert.True(Kept!.ColourMarks);
+        Assert.True(Kept!.ColorMarks);
         TapKey(Keys.Right);
-        Assert.False(Kept!.ColourMarks);
+        Assert.False(Kept!.ColorMarks);
     }
 
     [Fact]
@@ -314,12 +314,12 @@ public sealed class SettingsScreenTests : IDisposable
         Tap(Screen._switches[SettingsScreen.MouseSwitch]);
         Tap(Screen._switches[SettingsScreen.DebugLinesSwitch]);
         Tap(Screen._switches[SettingsScreen.ReducedMotionSwitch]);
-        Tap(Screen._switches[SettingsScreen.ColourMarksSwitch]);
+        Tap(Screen._switches[SettingsScreen.ColorMarksSwitch]);
         var chosen = Settings.Current;
 
         using var next = new MapFixture(levelCount: 1);
         next.Runtime.Services.Set(new PlayerSettings(new SettingsFile(FilePath, next.Runtime.Log), next.Runtime.Log));
-        next.Host.Start(StartLayout.Name);
+        next.Host.Start(SceneNames.Start);
         next.Host.Run();
         var screen = next.Runtime.FindFirst<SettingsScreen>()!;
         screen.Open();
@@ -327,8 +327,12 @@ public sealed class SettingsScreenTests : IDisposable
 
         Assert.Equal(GameSettings.Default with
         {
-            MusicVolume = chosen.MusicVolume, Keys = KeyBindings.Default.Bind(PlayerAction.Pause, 1, Keys.O).Bindings,
-            MouseSteering = MouseSteering.Relative, DebugLines = false, ReducedMotion = true, ColourMarks = true,
+            MusicVolume = chosen.MusicVolume,
+            Keys = KeyBindings.Default.Bind(PlayerAction.Pause, 1, Keys.O).Bindings,
+            MouseSteering = MouseSteering.Relative,
+            DebugLines = false,
+            ReducedMotion = true,
+            ColorMarks = true,
         }, chosen);
         Assert.Equal(chosen, next.Runtime.Services.Find<PlayerSettings>()!.Current);
         Assert.Equal("30%", screen._sliderTexts[SettingsScreen.MusicSlider].Text);

@@ -10,7 +10,7 @@ internal static class BrickCodes
     public const int Bronze = 21;
     public const int Silver = 22;
     public const int Gold = 23;
-    public static readonly int[] Colours = [10, 11, 12, 13, 14, 15];
+    public static readonly int[] Colors = [10, 11, 12, 13, 14, 15];
 
     public static bool IsBreakable(int code) => code is not (Empty or Block or 99);
 

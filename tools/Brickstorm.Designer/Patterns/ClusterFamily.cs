@@ -34,7 +34,7 @@ internal sealed class ClusterFamily : IPatternFamily
                         double dr = Math.Abs(row - island.Row), dc = Math.Abs(c - island.Column) * 0.8;
                         var d = island.Round ? Math.Sqrt(dr * dr + dc * dc) : Math.Max(dr, dc);
                         if (d > radius) continue;
-                        var code = island.Heart && d < 0.6 ? palette.Metal(i) : palette.Colour(i);
+                        var code = island.Heart && d < 0.6 ? palette.Metal(i) : palette.Color(i);
                         if (island.Mirrored) canvas.SetBoth(row, c, code);
                         else canvas[row, c] = code;
                     }

@@ -33,7 +33,7 @@ internal sealed class DenseWallFamily : IPatternFamily
                 {
                     var course = (row - top + slant * c / 2 + 20) / band;
                     var metal = metalEvery > 0 && course % metalEvery == metalEvery - 1;
-                    var code = metal ? palette.Metal(course) : palette.Colour(course);
+                    var code = metal ? palette.Metal(course) : palette.Color(course);
                     if (row - top == blockCourse && rows > blockCourse + 1)
                         code = c == slit || c == (slit + 4) % Canvas.Columns ? BrickCodes.Empty : BrickCodes.Block;
                     canvas[row, c] = code;

@@ -32,7 +32,7 @@ internal sealed class FortressFamily : IPatternFamily
                 canvas.SetBoth(floor, c, c >= gateAt && c < gateAt + gateWidth ? BrickCodes.Empty : BrickCodes.Block);
             for (var row = top; row < floor; row++)
                 for (var c = side + 1; c < Canvas.Columns / 2; c++)
-                    canvas.SetBoth(row, c, row < top + 2 ? palette.Brick(row - top) : palette.Colour(row - top));
+                    canvas.SetBoth(row, c, row < top + 2 ? palette.Brick(row - top) : palette.Color(row - top));
             if (roof && top > 0)
                 for (var c = side; c < Canvas.Columns / 2; c++)
                     canvas.SetBoth(top - 1, c, c == Canvas.Columns / 2 - 1 ? BrickCodes.Empty : BrickCodes.Block);
@@ -46,7 +46,7 @@ internal sealed class FortressFamily : IPatternFamily
             if (flanks)
                 for (var row = top; row <= floor; row++)
                     for (var c = 0; c < side; c++)
-                        canvas.SetBoth(row, c, palette.Colour(2 + row));
+                        canvas.SetBoth(row, c, palette.Color(2 + row));
         });
     }
 }

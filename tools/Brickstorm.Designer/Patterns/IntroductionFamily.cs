@@ -50,7 +50,7 @@ internal sealed class IntroductionFamily : IPatternFamily
                         for (var c = 5 - half; c < 5 + half; c++)
                         {
                             var edge = row == top || row == top + rows + 2 || c == 5 - half || c == 4 + half;
-                            if (edge) canvas[row, c] = palette.Colour(row + c);
+                            if (edge) canvas[row, c] = palette.Color(row + c);
                         }
                     canvas.SetBoth(top + 1 + rows / 2 + place % 2, 4, palette.Metal());
                     break;
@@ -60,13 +60,13 @@ internal sealed class IntroductionFamily : IPatternFamily
                         canvas[top + tall + 1, c] = Math.Abs(c - 4.5) < 1 + place ? BrickCodes.Empty : BrickCodes.Block;
                     break;
                 case WorldElement.Sparse:
-                    for (var i = 0; i < 4 + 3 * rows; i++) canvas.SetBoth(top + r.Next(8), r.Next(Canvas.Columns / 2), palette.Colour(i));
+                    for (var i = 0; i < 4 + 3 * rows; i++) canvas.SetBoth(top + r.Next(8), r.Next(Canvas.Columns / 2), palette.Color(i));
                     break;
                 case WorldElement.DenseWalls:
                     // A low wall with no gap, its lower course of every kind: colour at the ends, then bronze, silver and gold in the middle.
                     for (var row = top; row < top + rows; row++)
-                        for (var c = 0; c < Canvas.Columns; c++) canvas[row, c] = palette.Colour(row + c / 2);
-                    int[] course = [palette.Colour(0), palette.Colour(0), BrickCodes.Bronze, BrickCodes.Silver, BrickCodes.Gold];
+                        for (var c = 0; c < Canvas.Columns; c++) canvas[row, c] = palette.Color(row + c / 2);
+                    int[] course = [palette.Color(0), palette.Color(0), BrickCodes.Bronze, BrickCodes.Silver, BrickCodes.Gold];
                     for (var c = 0; c < Canvas.Columns / 2; c++) canvas.SetBoth(top + rows, c, course[c]);
                     break;
                 case WorldElement.Everything:
@@ -79,7 +79,7 @@ internal sealed class IntroductionFamily : IPatternFamily
                 default:
                     // The first level of all: a small block of bricks high up, broken in a few shots.
                     for (var row = top; row < top + 1 + rows / 2; row++)
-                        for (var c = inset + 1; c < Canvas.Columns - inset - 1; c++) canvas[row, c] = palette.Colour(row);
+                        for (var c = inset + 1; c < Canvas.Columns - inset - 1; c++) canvas[row, c] = palette.Color(row);
                     break;
             }
         });
@@ -106,7 +106,7 @@ internal sealed class IntroductionFamily : IPatternFamily
                     6 => middle + Math.Abs(down - (rows - 1) / 2.0) <= rows / 2.0, // a diamond
                     _ => (c + down) % 3 != 0,                               // a zigzag
                 };
-                if (inside) canvas[row, c] = palette.Colour(row - top);
+                if (inside) canvas[row, c] = palette.Color(row - top);
             }
     }
 

@@ -36,7 +36,7 @@ internal sealed class MetalCoreFamily : IPatternFamily
                     if (layer > shells) continue;
                     // An open cell here and there lets the ball inside the shells sooner.
                     if (layer > 0 && r.NextDouble() < openShare) continue;
-                    canvas[row, c] = layer == 0 ? core : palette.Colour(layer - 1);
+                    canvas[row, c] = layer == 0 ? core : palette.Color(layer - 1);
                 }
         });
     }

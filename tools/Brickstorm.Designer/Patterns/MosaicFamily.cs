@@ -32,7 +32,7 @@ internal sealed class MosaicFamily : IPatternFamily
                 {
                     if (!on[r, c]) continue;
                     var thick = Neighbours(on, r, c) == 8;
-                    canvas[r, c] = thick && palette.HasMetal ? palette.Metal(r) : palette.Colour(r / bands);
+                    canvas[r, c] = thick && palette.HasMetal ? palette.Metal(r) : palette.Color(r / bands);
                 }
         });
     }

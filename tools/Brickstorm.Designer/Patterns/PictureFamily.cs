@@ -40,14 +40,14 @@ internal sealed class PictureFamily(IReadOnlyList<Picture> library) : IPatternFa
         // The picture stays whole: it moves only within its own empty rows, and goes no lower than the level allows unless it must.
         var lowest = Math.Max(plan.LowestRow, bottom);
         var shift = random.Next(-top, Math.Max(-top, lowest - bottom) + 1);
-        var colours = PictureInk.ColoursByUse(picture);
+        var colors = PictureInk.ColorsByUse(picture);
         var metal = brief.Palette.Metal();
         var ground = Ground(picture, plan);
-        var metals = brief.Palette.HasMetal ? Math.Clamp(colours.Length - 1, 0, 2) : 0;
+        var metals = brief.Palette.HasMetal ? Math.Clamp(colors.Length - 1, 0, 2) : 0;
         var largest = background ? (metals + 1) * 3 - 1 : metals;
         return Sizing.Nearest(brief, random, -Lighter.Length, largest, (canvas, size, _) =>
         {
-            var inMetal = colours.Take(Math.Max(0, size) % (metals + 1)).ToArray();
+            var inMetal = colors.Take(Math.Max(0, size) % (metals + 1)).ToArray();
             var groundRows = background ? Math.Max(0, size) / (metals + 1) : 0;
             for (var r = 0; r < Picture.Rows; r++)
                 for (var c = 0; c < Picture.Columns; c++)

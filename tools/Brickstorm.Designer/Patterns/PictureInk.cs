@@ -7,10 +7,10 @@ namespace Brickstorm.Designer.Patterns;
 /// </summary>
 internal static class PictureInk
 {
-    private static readonly IReadOnlyDictionary<char, char> StandIns = new Dictionary<char, char> { ['B'] = 'y', ['G'] = 'y', ['S'] = 'w', ['X'] = 'w' };
+    private static readonly Dictionary<char, char> StandIns = new Dictionary<char, char> { ['B'] = 'y', ['G'] = 'y', ['S'] = 'w', ['X'] = 'w' };
 
     /// <summary>The picture's colour letters, least used first.</summary>
-    public static char[] ColoursByUse(Picture picture)
+    public static char[] ColorsByUse(Picture picture)
     {
         var counts = new Dictionary<char, int>();
         for (var r = 0; r < Picture.Rows; r++)
@@ -19,10 +19,10 @@ internal static class PictureInk
         return counts.OrderBy(p => p.Value).ThenBy(p => p.Key).Select(p => p.Key).ToArray();
     }
 
-    /// <summary>The code of one cell's letter; <paramref name="metalColours"/> are the colour letters drawn in <paramref name="metal"/> instead.</summary>
-    public static int Code(char letter, LevelPlan plan, IReadOnlyCollection<char> metalColours, int metal)
+    /// <summary>The code of one cell's letter; <paramref name="metalColors"/> are the colour letters drawn in <paramref name="metal"/> instead.</summary>
+    public static int Code(char letter, LevelPlan plan, IReadOnlyCollection<char> metalColors, int metal)
     {
-        if (metalColours.Contains(letter)) return metal;
+        if (metalColors.Contains(letter)) return metal;
         var code = Picture.Codes[letter];
         return plan.Allows(code) ? code : Picture.Codes[StandIns[letter]];
     }

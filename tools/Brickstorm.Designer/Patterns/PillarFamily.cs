@@ -42,7 +42,7 @@ internal sealed class PillarFamily : IPatternFamily
                 for (var dc = 0; dc < width && c + dc < Canvas.Columns; dc++)
                     for (var row = 0; row < length; row++)
                     {
-                        var code = capped && row == length - 1 ? palette.Metal(pillar) : palette.Colour(pillar);
+                        var code = capped && row == length - 1 ? palette.Metal(pillar) : palette.Color(pillar);
                         canvas[row, c + dc] = code;
                         if (blockFeet && row == length - 1 && length < plan.LowestRow && pillar % 2 == 1) canvas[row + 1, c + dc] = BrickCodes.Block;
                     }

@@ -43,7 +43,7 @@ internal sealed class RingFamily : IPatternFamily
                     if (d > radius) continue;
                     var band = (int)Math.Floor(Math.Max(0, d));
                     if (band % openEvery == openPhase) continue;
-                    var code = band == metalBand ? palette.Metal(band) : palette.Colour(band);
+                    var code = band == metalBand ? palette.Metal(band) : palette.Color(band);
                     if (band == blockBand && (row + c) % 3 != 0) code = BrickCodes.Block;
                     if (twin) canvas.SetBoth(row, c, code);
                     else canvas[row, c] = code;

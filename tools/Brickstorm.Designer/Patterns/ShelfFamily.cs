@@ -32,7 +32,7 @@ internal sealed class ShelfFamily : IPatternFamily
                     canvas[shelf, c] = InGap(c, gaps[s], gapWidth) ? BrickCodes.Empty : BrickCodes.Block;
                 for (var l = 1; l <= layers; l++)
                     for (var c = 0; c < Canvas.Columns; c++)
-                        if (!InGap(c, gaps[s], gapWidth)) canvas[shelf - l, c] = l == metalRow + 1 ? palette.Metal(s) : palette.Colour(s + l);
+                        if (!InGap(c, gaps[s], gapWidth)) canvas[shelf - l, c] = l == metalRow + 1 ? palette.Metal(s) : palette.Color(s + l);
             }
         });
     }

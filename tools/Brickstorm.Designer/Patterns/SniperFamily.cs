@@ -26,7 +26,7 @@ internal sealed class SniperFamily : IPatternFamily
             {
                 var row = r.Next(plan.LowestRow + 1);
                 var c = r.Next(mirrored ? Canvas.Columns / 2 : Canvas.Columns);
-                var code = r.Next(3) == 0 ? palette.Metal(i) : palette.Colour(i);
+                var code = r.Next(3) == 0 ? palette.Metal(i) : palette.Color(i);
                 // A block right under a target: it can only be hit from the side or over the top.
                 var shield = r.NextDouble() < shieldShare && row + 1 <= plan.LowestRow;
                 if (mirrored)

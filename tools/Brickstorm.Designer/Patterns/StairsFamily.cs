@@ -36,7 +36,7 @@ internal sealed class StairsFamily : IPatternFamily
                     if (!inside) continue;
                     if (hollow && row % 3 == 1 && middle < 3) continue;
                     var course = row / 2;
-                    canvas[top + row, c] = course == metalCourse ? palette.Metal(course) : palette.Colour(course);
+                    canvas[top + row, c] = course == metalCourse ? palette.Metal(course) : palette.Color(course);
                 }
         });
     }

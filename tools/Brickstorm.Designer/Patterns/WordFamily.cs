@@ -35,7 +35,7 @@ internal sealed class WordFamily : IPatternFamily
                 for (var i = 0; i < text.Length; i++, letter++)
                 {
                     // The first letters in metal, as many as the size asks for beyond the underline.
-                    var code = palette.HasMetal && (letter + metalFirst) % 6 < size - 1 ? palette.Metal(letter) : palette.Colour(letter);
+                    var code = palette.HasMetal && (letter + metalFirst) % 6 < size - 1 ? palette.Metal(letter) : palette.Color(letter);
                     var glyph = Glyphs.Letters[text[i]];
                     for (var r = 0; r < Glyphs.Height; r++)
                         for (var c = 0; c < Glyphs.Width; c++)
@@ -44,7 +44,7 @@ internal sealed class WordFamily : IPatternFamily
             }
             var below = top + word.Length * (Glyphs.Height + gap) - gap + 1;
             if (size >= 1 && below <= plan.LowestRow)
-                for (var c = 0; c < Canvas.Columns; c++) canvas[below, c] = palette.Colour(letter);
+                for (var c = 0; c < Canvas.Columns; c++) canvas[below, c] = palette.Color(letter);
         });
     }
 }

@@ -31,7 +31,7 @@ internal static class LevelRun
         runtime.Services.Set<IAdNetwork>(new SimulatedAdNetwork(runtime, new SimulatedAdSettings()));
         runtime.Store.WriteInt(StoredKeys.CurrentLevel, level);
         host.PointerDriver = new AutoPlayer(runtime, TextWriter.Null, skill).BeforeFrame;
-        host.Start(GameScene.Name);
+        host.Start(SceneNames.Game);
 
         int? limit = null;
         var lowest = int.MaxValue;

@@ -1,4 +1,3 @@
-using Brickstorm.Engine.Audio;
 using Brickstorm.Engine.Diagnostics;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Files;
@@ -11,9 +10,9 @@ namespace Brickstorm.Engine.Hosting.Desktop;
 
 /// <summary>
 /// Runs a runtime in a desktop window. Each frame the runtime's draw list is drawn straight into the
-/// window, letterboxed: the game's screen scaled into the largest fit, with black bars around it.
-/// A screenshot draws the last frame again into a target of the screen's size. The host owns the
-/// runtime and the services it is given.
+/// window, letterboxed: the game's screen scaled into the largest fit, with the scene's backdrop,
+/// blurred and dimmed, in the bars around it (its clear colour when the frame has none). A screenshot draws the
+/// last frame again into a target of the screen's size. The host owns the runtime and the services it is given.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -35,10 +34,9 @@ public sealed class DesktopHost : Game
     private int _framesDrawn;
     private GraphicsMetrics _lastFrameMetrics;
     private DrawListRenderer? _renderer;
+    private BarBackdrop? _bars;
     private readonly WindowMode _windowMode;
     private DesktopInputPump? _input;
-
-    private static readonly RasterizerState ScissoredClear = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     // Before the base constructor, which opens the window and with it the GL library.
     static DesktopHost() => SoftwareRasteriser.UseOneThread();
@@ -77,6 +75,9 @@ public sealed class DesktopHost : Game
 
     public Runtime Runtime { get; }
 
+    /// <summary>Paints the window's icon, set once the first frame is shown.</summary>
+    public Func<Image>? WindowIcon { get; set; }
+
     /// <summary>
     /// Opens the window with <paramref name="firstScene"/> and runs until the window is closed,
     /// <paramref name="stop"/> is requested or <paramref name="frameLimit"/> frames have run; then
@@ -102,6 +103,9 @@ public sealed class DesktopHost : Game
     protected override void LoadContent()
     {
         _renderer = new DrawListRenderer(GraphicsDevice, File.ReadAllBytes(_fontFile));
+        var renderer = SdlInterop.GlRenderer();
+        Runtime.Log.Write($"graphics: {renderer ?? "renderer unknown"}");
+        _bars = new BarBackdrop(GraphicsDevice, backBufferKept: SoftwareRasteriser.Draws(renderer));
     }
 
     protected override void Update(GameTime gameTime)
@@ -122,6 +126,15 @@ public sealed class DesktopHost : Game
         base.Update(gameTime);
     }
 
+    /// <summary>A scene not yet set up by its first frames is not drawn: the window keeps showing the last frame.</summary>
+    protected override bool BeginDraw()
+    {
+        if (Runtime.IsSceneSetUp) return base.BeginDraw();
+        if (_framesRun >= _frameLimit) Exit();
+        else _pacer.WaitForNextFrame();
+        return false;
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         Runtime.Draw(_drawList);
@@ -135,19 +148,20 @@ public sealed class DesktopHost : Game
 
     /// <summary>
     /// The frame's draw list, scaled from the game's screen into <paramref name="viewport"/> of the
-    /// current target, whose <paramref name="whole"/> is cleared to black first.
+    /// current target, with the scene's backdrop in the bars of <paramref name="whole"/> around it.
     /// </summary>
     private void DrawFrame(Rectangle whole, Rectangle viewport)
     {
-        // Colour only: for the software rasteriser clearing is a good part of a frame, and there is no depth to clear.
         GraphicsDevice.Viewport = new Viewport(whole);
-        GraphicsDevice.Clear(ClearOptions.Target, Color.Black, 0f, 0);
-        // The clear heeds the scissor test, not the viewport: held to the viewport, it leaves the bars black.
-        GraphicsDevice.ScissorRectangle = viewport;
-        GraphicsDevice.RasterizerState = ScissoredClear;
-        GraphicsDevice.Clear(ClearOptions.Target, _drawList.Clear, 0f, 0);
-        GraphicsDevice.Viewport = new Viewport(viewport);
         var screen = Runtime.Screen;
+        // A frame whose backdrop covers the screen paints every pixel of it, and only the bars are left to fill.
+        // Any other is drawn over its clear colour, bars and all: MonoGame's GL clear switches the scissor test
+        // off while it clears (GraphicsDevice.PlatformClear), so it fills the whole target whatever the viewport
+        // or the scissor (to see it, clear the viewport after the bars: they go). For the software rasteriser
+        // clearing is a good part of a frame, so a covered one is not cleared at all.
+        if (!_bars!.Draw(_drawList.CoveringBackdrop(screen.Width, screen.Height), whole, viewport))
+            GraphicsDevice.Clear(ClearOptions.Target, _drawList.Clear, 0f, 0);
+        GraphicsDevice.Viewport = new Viewport(viewport);
         _renderer!.Render(_drawList, new Vector2(viewport.Width / (float)screen.Width, viewport.Height / (float)screen.Height));
     }
 
@@ -157,7 +171,12 @@ public sealed class DesktopHost : Game
         // Read before the present, which starts the next frame's count.
         _lastFrameMetrics = GraphicsDevice.Metrics;
         base.EndDraw();
-        if (++_framesDrawn == 1) Runtime.Log.Write(ProcessClock.FirstFrameLine);
+        if (++_framesDrawn == 1)
+        {
+            Runtime.Log.Write(ProcessClock.FirstFrameLine);
+            // Painted once the player sees the game, so the first frame does not wait for it.
+            if (WindowIcon?.Invoke() is { } icon && !SdlInterop.SetWindowIcon(Window.Handle, icon)) Runtime.Log.Write("window: the icon could not be set");
+        }
         _pacer.WaitForNextFrame();
     }
 
@@ -226,6 +245,7 @@ public sealed class DesktopHost : Game
             _input?.Dispose();
             Runtime.Dispose();
             _renderer?.Dispose();
+            _bars?.Dispose();
             Runtime.Store.Dispose();
             Runtime.Log.Dispose();
         }

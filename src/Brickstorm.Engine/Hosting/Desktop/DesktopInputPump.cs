@@ -6,7 +6,7 @@ namespace Brickstorm.Engine.Hosting.Desktop;
 
 /// <summary>
 /// Feeds the window's input to the runtime as it happens: keys from the window's key events (through
-/// <see cref="WindowKeys"/>), the pointer and the wheel from an SDL event watch (when the mouse steers; the
+/// <see cref="WindowKeys"/>), typed characters from its text events, the pointer and the wheel from an SDL event watch (when the mouse steers; the
 /// built-in player feeds its own) through <see cref="WindowPointer"/>, and the first gamepad polled once a frame.
 /// A release outside the window still ends the touch: SDL holds the mouse while a button is down
 /// (the implicit grab of X11, SDL's auto-capture elsewhere) and reports the release with its
@@ -37,6 +37,7 @@ internal sealed class DesktopInputPump : IDisposable
         var pump = new DesktopInputPump(input, screen, () => window.ClientBounds.Size, toggleFullScreen);
         window.KeyDown += pump.OnKeyDown;
         window.KeyUp += pump.OnKeyUp;
+        window.TextInput += pump.OnTextInput;
         game.Deactivated += pump.OnDeactivated;
         if (followMouse) pump._pointerWatch = SdlInterop.WatchPointer(window.Handle, pump.OnPointer);
         return pump;
@@ -48,6 +49,8 @@ internal sealed class DesktopInputPump : IDisposable
     public void OnKeyDown(object? sender, InputKeyEventArgs e) => _keys.Down(e.Key);
 
     public void OnKeyUp(object? sender, InputKeyEventArgs e) => _keys.Up(e.Key);
+
+    public void OnTextInput(object? sender, TextInputEventArgs e) => _input.FeedText(e.Character);
 
     public void OnDeactivated(object? sender, EventArgs e) => _keys.ReleaseAll();
 

@@ -24,11 +24,12 @@ internal static unsafe partial class SdlInterop
     private const uint MouseWheel = 0x403;
     private const uint WheelFlipped = 1;
     private const byte LeftButton = 1;
+    private const byte RightButton = 3;
 
     static SdlInterop() => NativeLibrary.SetDllImportResolver(typeof(SdlInterop).Assembly, Resolve);
 
     /// <summary>
-    /// Calls <paramref name="onPointer"/> for each motion, left-button and wheel event of the window, on the
+    /// Calls <paramref name="onPointer"/> for each motion, left- and right-button and wheel event of the window, on the
     /// thread that pumps SDL's events (MonoGame's main thread), until the returned watch is disposed.
     /// </summary>
     public static IDisposable WatchPointer(nint window, Action<WindowPointerKind, Point> onPointer) =>
@@ -42,6 +43,47 @@ internal static unsafe partial class SdlInterop
         for (var i = 0; i < count; i++)
             if (SDL_GetDisplayBounds(i, out var r) == 0) bounds.Add(new Rectangle(r.X, r.Y, r.W, r.H));
         return bounds;
+    }
+
+    /// <summary>The desktop's clipboard as text; empty when it holds none (or no text).</summary>
+    public static string ReadClipboard()
+    {
+        var text = SDL_GetClipboardText();
+        if (text == 0) return "";
+        try
+        {
+            return Marshal.PtrToStringUTF8(text) ?? "";
+        }
+        finally
+        {
+            SDL_free(text);
+        }
+    }
+
+    /// <summary>Puts <paramref name="text"/> on the desktop's clipboard; false when SDL could not.</summary>
+    public static bool WriteClipboard(string text) => SDL_SetClipboardText(text) == 0;
+
+    /// <summary>Shows <paramref name="icon"/> as the window's icon (in its title bar, the task bar, the switcher); false when SDL could not.</summary>
+    public static bool SetWindowIcon(nint window, Drawing.Image icon)
+    {
+        const uint rgbaBytes = 0x16762004;   // SDL_PIXELFORMAT_ABGR8888: R, G, B, A in memory on a little-endian machine, as Color lies
+        fixed (Color* pixels = icon.Pixels)
+        {
+            var surface = SDL_CreateRGBSurfaceWithFormatFrom(pixels, icon.Width, icon.Height, 32, icon.Width * 4, rgbaBytes);
+            if (surface == 0) return false;
+            SDL_SetWindowIcon(window, surface);   // SDL keeps its own copy
+            SDL_FreeSurface(surface);
+            return true;
+        }
+    }
+
+    /// <summary>The name of the OpenGL renderer drawing the window (GL_RENDERER), or null; the window's GL context must be current.</summary>
+    public static string? GlRenderer()
+    {
+        var getString = (delegate* unmanaged<uint, byte*>)SDL_GL_GetProcAddress("glGetString");
+        if (getString == null) return null;
+        const uint renderer = 0x1F01;
+        return Marshal.PtrToStringUTF8((nint)getString(renderer));
     }
 
     private static nint Resolve(string name, Assembly assembly, DllImportSearchPath? searchPath)
@@ -84,8 +126,8 @@ internal static unsafe partial class SdlInterop
     }
 
     /// <summary>
-    /// What an SDL event says about the pointer in window <paramref name="windowId"/>: a motion, a left-button
-    /// press or release at a window pixel, or a wheel turn in notches; false for any other event or window.
+    /// What an SDL event says about the pointer in window <paramref name="windowId"/>: a motion, a left- or
+    /// right-button press or release at a window pixel, or a wheel turn in notches; false for any other event or window.
     /// </summary>
     internal static bool TryReadPointer(in SdlEvent e, uint windowId, out WindowPointerKind kind, out Point at)
     {
@@ -94,6 +136,8 @@ internal static unsafe partial class SdlInterop
             MouseMotion => WindowPointerKind.Moved,
             MouseButtonDown when e.Button == LeftButton => WindowPointerKind.LeftDown,
             MouseButtonUp when e.Button == LeftButton => WindowPointerKind.LeftUp,
+            MouseButtonDown when e.Button == RightButton => WindowPointerKind.RightDown,
+            MouseButtonUp when e.Button == RightButton => WindowPointerKind.RightUp,
             MouseWheel => WindowPointerKind.Wheel,
             _ => null,
         };
@@ -136,5 +180,26 @@ internal static unsafe partial class SdlInterop
     private static partial int SDL_GetNumVideoDisplays();
 
     [LibraryImport(Library)]
+    private static partial nint SDL_GetClipboardText();
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SDL_SetClipboardText(string text);
+
+    [LibraryImport(Library)]
+    private static partial void SDL_free(nint memory);
+
+    [LibraryImport(Library)]
     private static partial int SDL_GetDisplayBounds(int displayIndex, out SdlRect rect);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint SDL_GL_GetProcAddress(string proc);
+
+    [LibraryImport(Library)]
+    private static partial nint SDL_CreateRGBSurfaceWithFormatFrom(void* pixels, int width, int height, int depth, int pitch, uint format);
+
+    [LibraryImport(Library)]
+    private static partial void SDL_SetWindowIcon(nint window, nint surface);
+
+    [LibraryImport(Library)]
+    private static partial void SDL_FreeSurface(nint surface);
 }

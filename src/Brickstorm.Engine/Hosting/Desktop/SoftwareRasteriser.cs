@@ -21,6 +21,16 @@ internal static class SoftwareRasteriser
         if (OperatingSystem.IsLinux()) _ = setenv("LP_NUM_THREADS", Threads, overwrite: 0);
     }
 
+    /// <summary>
+    /// Whether the renderer named <paramref name="glRenderer"/> is one of Mesa's software rasterisers. Their
+    /// present copies the back buffer out to the window and leaves it as it was, so what did not change
+    /// need not be drawn again; a graphics card's may hand over another buffer of any content.
+    /// </summary>
+    public static bool Draws(string? glRenderer) =>
+        glRenderer != null && (glRenderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+                               || glRenderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+                               || glRenderer.Contains("Software Rasterizer", StringComparison.OrdinalIgnoreCase));
+
     [DllImport("libc", CharSet = CharSet.Ansi)]
     private static extern int setenv(string name, string value, int overwrite);
 }

@@ -15,6 +15,8 @@ internal static class WindowPointer
         WindowPointerKind.Wheel => new InputEvent(InputEventKind.Wheel, new Vector2(0, at.Y)),
         WindowPointerKind.LeftDown => new InputEvent(InputEventKind.PointerDown, OnScreen(at, windowSize, screen)),
         WindowPointerKind.LeftUp => new InputEvent(InputEventKind.PointerUp, OnScreen(at, windowSize, screen)),
+        WindowPointerKind.RightDown => new InputEvent(InputEventKind.SecondaryDown, OnScreen(at, windowSize, screen)),
+        WindowPointerKind.RightUp => new InputEvent(InputEventKind.SecondaryUp, OnScreen(at, windowSize, screen)),
         _ => new InputEvent(InputEventKind.PointerMoved, OnScreen(at, windowSize, screen)),
     };
 

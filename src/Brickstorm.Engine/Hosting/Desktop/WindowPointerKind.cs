@@ -6,6 +6,8 @@ internal enum WindowPointerKind
     Moved,
     LeftDown,
     LeftUp,
+    RightDown,
+    RightUp,
 
     /// <summary>The wheel turned; the event's y holds the notches, positive away from the player.</summary>
     Wheel,

@@ -8,7 +8,7 @@ internal sealed class CopperCanyonLook : WorldLook
 {
     public override Color Accent => new(24, 168, 156);
 
-    public override RoadColours Road => new(new Color(255, 176, 110), new Color(132, 78, 50), new Color(206, 142, 96), new Color(255, 222, 176));
+    public override RoadColors Road => new(new Color(255, 176, 110), new Color(132, 78, 50), new Color(206, 142, 96), new Color(255, 222, 176));
 
     public override void PaintBackdrop(Painter painter)
     {

@@ -8,7 +8,7 @@ internal sealed class CrystalCavesLook : WorldLook
 {
     public override Color Accent => new(214, 70, 186);
 
-    public override RoadColours Road => new(new Color(200, 120, 255), new Color(70, 40, 118), new Color(190, 150, 255), new Color(248, 228, 255));
+    public override RoadColors Road => new(new Color(200, 120, 255), new Color(70, 40, 118), new Color(190, 150, 255), new Color(248, 228, 255));
 
     public override void PaintBackdrop(Painter painter)
     {

@@ -8,7 +8,7 @@ internal sealed class DeepSeaLook : WorldLook
 {
     public override Color Accent => new(236, 100, 80);
 
-    public override RoadColours Road => new(new Color(90, 240, 220), new Color(20, 100, 110), new Color(120, 226, 224), new Color(220, 255, 248));
+    public override RoadColors Road => new(new Color(90, 240, 220), new Color(20, 100, 110), new Color(120, 226, 224), new Color(220, 255, 248));
 
     public override void PaintBackdrop(Painter painter)
     {

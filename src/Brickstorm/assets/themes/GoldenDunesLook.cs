@@ -8,7 +8,7 @@ internal sealed class GoldenDunesLook : WorldLook
 {
     public override Color Accent => new(30, 156, 96);
 
-    public override RoadColours Road => new(new Color(255, 214, 130), new Color(92, 64, 38), new Color(196, 156, 96), new Color(255, 236, 180));
+    public override RoadColors Road => new(new Color(255, 214, 130), new Color(92, 64, 38), new Color(196, 156, 96), new Color(255, 236, 180));
 
     public override void PaintBackdrop(Painter painter)
     {

@@ -8,7 +8,7 @@ internal sealed class IronForgeLook : WorldLook
 {
     public override Color Accent => new(214, 56, 44);
 
-    public override RoadColours Road => new(new Color(255, 120, 30), new Color(130, 52, 18), new Color(255, 160, 70), new Color(255, 226, 150));
+    public override RoadColors Road => new(new Color(255, 120, 30), new Color(130, 52, 18), new Color(255, 160, 70), new Color(255, 226, 150));
 
     public override void PaintBackdrop(Painter painter)
     {

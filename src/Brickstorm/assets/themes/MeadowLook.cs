@@ -8,7 +8,7 @@ internal sealed class MeadowLook : WorldLook
 {
     public override Color Accent => new(40, 124, 240);
 
-    public override RoadColours Road => new(new Color(255, 226, 150), new Color(112, 92, 58), new Color(176, 150, 100), new Color(246, 228, 170));
+    public override RoadColors Road => new(new Color(255, 226, 150), new Color(112, 92, 58), new Color(176, 150, 100), new Color(246, 228, 170));
 
     public override void PaintBackdrop(Painter painter)
     {

@@ -11,7 +11,7 @@ internal sealed class SilverLakeLook : WorldLook
 
     public override Color Accent => new(132, 92, 230);
 
-    public override RoadColours Road => new(new Color(176, 204, 255), new Color(112, 126, 156), new Color(206, 216, 236), new Color(244, 248, 255));
+    public override RoadColors Road => new(new Color(176, 204, 255), new Color(112, 126, 156), new Color(206, 216, 236), new Color(244, 248, 255));
 
     public override void PaintBackdrop(Painter painter)
     {

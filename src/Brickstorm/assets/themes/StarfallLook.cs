@@ -8,7 +8,7 @@ internal sealed class StarfallLook : WorldLook
 {
     public override Color Accent => new(232, 72, 150);
 
-    public override RoadColours Road => new(new Color(90, 70, 200), new Color(70, 58, 150), new Color(170, 150, 255), new Color(255, 236, 160));
+    public override RoadColors Road => new(new Color(90, 70, 200), new Color(70, 58, 150), new Color(170, 150, 255), new Color(255, 236, 160));
 
     public override void PaintBackdrop(Painter painter)
     {

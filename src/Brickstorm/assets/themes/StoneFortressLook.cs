@@ -8,7 +8,7 @@ internal sealed class StoneFortressLook : WorldLook
 {
     public override Color Accent => new(52, 84, 210);
 
-    public override RoadColours Road => new(new Color(255, 170, 80), new Color(86, 80, 74), new Color(150, 140, 122), new Color(255, 212, 140));
+    public override RoadColors Road => new(new Color(255, 170, 80), new Color(86, 80, 74), new Color(150, 140, 122), new Color(255, 212, 140));
 
     public override void PaintBackdrop(Painter painter)
     {

@@ -8,7 +8,7 @@ internal sealed class StormPeaksLook : WorldLook
 {
     public override Color Accent => new(40, 176, 226);
 
-    public override RoadColours Road => new(new Color(180, 220, 255), new Color(78, 96, 124), new Color(200, 224, 250), new Color(255, 255, 255));
+    public override RoadColors Road => new(new Color(180, 220, 255), new Color(78, 96, 124), new Color(200, 224, 250), new Color(255, 255, 255));
 
     public override void PaintBackdrop(Painter painter)
     {

@@ -12,7 +12,7 @@ internal abstract class WorldLook
     /// <summary>Its open level buttons and its sign on the map; never the current level's orange or the locked slate.</summary>
     public abstract Color Accent { get; }
 
-    public abstract RoadColours Road { get; }
+    public abstract RoadColors Road { get; }
 
     /// <summary>
     /// Paints the whole canvas, opaque. Calm and dark wherever bricks, the ball or the paddle can be,

@@ -3,6 +3,7 @@ using Brickstorm.Engine;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Ui;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
 
 namespace Brickstorm.Platform.Desktop;
 
@@ -11,7 +12,7 @@ namespace Brickstorm.Platform.Desktop;
 /// advertisements, opened and closed as the network says and timed while shown, and the clock the
 /// network's answers wait on.
 /// </summary>
-internal sealed class AdScreens : Component
+internal sealed partial class AdScreens : Component
 {
     private const string WatchHint = "Watch to the end to earn your reward";
 
@@ -117,6 +118,25 @@ internal sealed class AdScreens : Component
         return Parts.Page.ActiveSelf ? ShownClose(Parts.Page) : null;
     }
 
+    /// <summary>
+    /// The keyboard's way out of an interstitial or a rewarded video: Esc does what its close button
+    /// does, once that button shows (an interstitial's after its wait, a video's all along: a video
+    /// closed early pays nothing); Enter presses it as the screen's main button once a player who
+    /// wants what it offers would, as <see cref="CloseWhenDone"/> says. Under it the game takes neither
+    /// key. The banner's page, opened with the mouse, is left to its close button.
+    /// </summary>
+    private void FollowKeys()
+    {
+        var input = Runtime.Input;
+        var escape = input.KeyWentDown(Keys.Escape);
+        if (!escape && !input.KeyWentDown(Keys.Enter)) return;
+        if (Parts.Video.ActiveSelf)
+        {
+            if (escape || !_videoRunning) CloseVideo();
+        }
+        else if (Parts.Interstitial.ActiveSelf && Parts.InterstitialClose.ActiveSelf) CloseInterstitial();
+    }
+
     private static UiButton? ShownClose(SceneObject canvas)
     {
         var children = canvas.Children;
@@ -129,6 +149,7 @@ internal sealed class AdScreens : Component
 
     protected override void OnFrame()
     {
+        FollowKeys();
         if (Network.IsPaused) return;
         Network.Advance(FrameTime);
         if (Parts.Interstitial.ActiveSelf) AdvanceInterstitial();

@@ -37,9 +37,9 @@ public sealed class DesktopNotificationScheduler : INotificationScheduler
         _log.Write("notifications: cancelled all");
     }
 
-    public void Schedule(TimeSpan delay, string title, string message, Color smallIconColour, string smallIcon)
+    public void Schedule(TimeSpan delay, string title, string message, Color smallIconColor, string smallIcon)
     {
-        var added = _stored.Add(_clock.Now + delay, title, message, smallIconColour.PackedValue, smallIcon);
+        var added = _stored.Add(_clock.Now + delay, title, message, smallIconColor.PackedValue, smallIcon);
         // After every one due no later, so those due together come in the order they were scheduled.
         var at = _pending.FindLastIndex(n => DueOf(n) <= DueOf(added)) + 1;
         _pending.Insert(at, added);

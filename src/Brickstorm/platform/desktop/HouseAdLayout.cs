@@ -28,7 +28,7 @@ internal sealed class HouseAdLayout(SceneObject root, AdScreens screens)
     private static readonly Vector2 TopRight = new(0.5f, 0.5f);
     private static readonly Color Amber = new(255, 206, 70);
     private static readonly Color Night = new(8, 8, 22);
-    private static readonly string[] WallColours = ["red", "yellow", "green", "blue", "purple", "white"];
+    private static readonly string[] WallColors = ["red", "yellow", "green", "blue", "purple", "white"];
 
     /// <summary>Builds every screen under <paramref name="root"/>, hidden, with its buttons calling <paramref name="screens"/>.</summary>
     public static HouseAdParts Build(SceneObject root, AdScreens screens)
@@ -58,17 +58,17 @@ internal sealed class HouseAdLayout(SceneObject root, AdScreens screens)
     private SceneObject BuildBanner()
     {
         var canvas = Canvas("Advert banner", BannerOrder);
-        var banner = Picture(canvas, "Banner", Artwork.AdBanner, SmartBanner, Vector2.Zero);
+        var banner = Picture(canvas, "Banner", GameArt.AdBanner, SmartBanner, Vector2.Zero);
         banner.Find<UiImage>()!.Anchor = new Vector2(0, -0.5f);
         Press(banner, SmartBanner, nameof(AdScreens.ClickBanner));
         Badge(banner, new Vector2(-492, 52));
-        Picture(banner, "Brick", Artwork.Brick("red"), new Vector2(96, 48), new Vector2(-400, 24));
-        Picture(banner, "Brick", Artwork.Brick("yellow"), new Vector2(96, 48), new Vector2(-304, 24));
-        Picture(banner, "Brick", Artwork.Brick("blue"), new Vector2(96, 48), new Vector2(-352, -28));
-        Picture(banner, "Ball", Artwork.Ball, new Vector2(60, 60), new Vector2(-262, -30));
+        Picture(banner, "Brick", GameArt.Brick("red"), new Vector2(96, 48), new Vector2(-400, 24));
+        Picture(banner, "Brick", GameArt.Brick("yellow"), new Vector2(96, 48), new Vector2(-304, 24));
+        Picture(banner, "Brick", GameArt.Brick("blue"), new Vector2(96, 48), new Vector2(-352, -28));
+        Picture(banner, "Ball", GameArt.Ball, new Vector2(60, 60), new Vector2(-262, -30));
         Label(banner, "BRICKSTORM", 56, new Vector2(10, 28), new Vector2(520, 70), Amber);
         Label(banner, "Break every brick. Play free!", 32, new Vector2(10, -34), new Vector2(520, 50), Color.White);
-        var play = Picture(banner, "Play", Artwork.Brick("green"), new Vector2(200, 96), new Vector2(410, 0));
+        var play = Picture(banner, "Play", GameArt.Brick("green"), new Vector2(200, 96), new Vector2(410, 0));
         Label(play, "PLAY", 46, Vector2.Zero, new Vector2(200, 96), Color.White);
         return banner;
     }
@@ -76,19 +76,19 @@ internal sealed class HouseAdLayout(SceneObject root, AdScreens screens)
     private (SceneObject Canvas, SceneObject Close, UiText Wait) BuildInterstitial()
     {
         var canvas = Canvas("Advert interstitial", FullScreenOrder);
-        var screen = Picture(canvas, "Interstitial", Artwork.Backdrop, Cover, Vector2.Zero);
+        var screen = Picture(canvas, "Interstitial", GameArt.Backdrop, Cover, Vector2.Zero);
         Press(screen, Cover, nameof(AdScreens.ClickInterstitial));
-        var card = Picture(screen, "Poster", Artwork.AdPoster, new Vector2(940, 1380), new Vector2(0, -20));
+        var card = Picture(screen, "Poster", GameArt.AdPoster, new Vector2(940, 1380), new Vector2(0, -20));
         Badge(card, new Vector2(-398, 628));
         Label(card, "BRICKSTORM", 112, new Vector2(0, 500), new Vector2(900, 130), Amber);
         Label(card, "The brick-breaker that fights back", 44, new Vector2(0, 400), new Vector2(900, 60), Color.White);
         BrickWall(card, new Vector2(0, 230));
-        Picture(card, "Flame", Artwork.Flame, new Vector2(130, 130), new Vector2(90, -110));
-        Picture(card, "Ball", Artwork.Ball, new Vector2(86, 86), new Vector2(90, -120));
-        Picture(card, "Paddle", Artwork.Paddle, new Vector2(400, 56), new Vector2(20, -260));
-        for (var i = 0; i < 3; i++) Picture(card, "Star", Artwork.StarFilled, new Vector2(110, 110), new Vector2((i - 1) * 130, -390 + (i == 1 ? 20 : 0)));
+        Picture(card, "Flame", GameArt.Flame, new Vector2(130, 130), new Vector2(90, -110));
+        Picture(card, "Ball", GameArt.Ball, new Vector2(86, 86), new Vector2(90, -120));
+        Picture(card, "Paddle", GameArt.Paddle, new Vector2(400, 56), new Vector2(20, -260));
+        for (var i = 0; i < 3; i++) Picture(card, "Star", GameArt.StarFilled, new Vector2(110, 110), new Vector2((i - 1) * 130, -390 + (i == 1 ? 20 : 0)));
         Label(card, "Levels, boosts and daily gold", 40, new Vector2(0, -490), new Vector2(900, 56), Color.White);
-        var play = Picture(card, "Play", Artwork.Brick("green"), new Vector2(460, 130), new Vector2(0, -600));
+        var play = Picture(card, "Play", GameArt.Brick("green"), new Vector2(460, 130), new Vector2(0, -600));
         Label(play, "PLAY FREE", 64, Vector2.Zero, new Vector2(460, 130), Color.White);
 
         var close = CloseButton(canvas, nameof(AdScreens.CloseInterstitial));
@@ -102,20 +102,20 @@ internal sealed class HouseAdLayout(SceneObject root, AdScreens screens)
         var canvas = Canvas("Advert rewarded video", FullScreenOrder);
         var screen = Picture(canvas, "Rewarded video", null, Cover, Vector2.Zero, Night);
         Press(screen, Cover, nameof(AdScreens.ClickVideo));
-        var frame = Picture(screen, "Video", Artwork.AdPoster, new Vector2(960, 1240), new Vector2(0, 90));
+        var frame = Picture(screen, "Video", GameArt.AdPoster, new Vector2(960, 1240), new Vector2(0, 90));
         Badge(frame, new Vector2(-408, 572));
         Label(frame, "BRICKSTORM", 96, new Vector2(0, 470), new Vector2(900, 110), Amber);
         BrickWall(frame, new Vector2(0, 300));
-        var ball = Picture(frame, "Ball", Artwork.Ball, new Vector2(70, 70), Vector2.Zero);
-        var paddle = Picture(frame, "Paddle", Artwork.Paddle, new Vector2(360, 50), Vector2.Zero);
+        var ball = Picture(frame, "Ball", GameArt.Ball, new Vector2(70, 70), Vector2.Zero);
+        var paddle = Picture(frame, "Paddle", GameArt.Paddle, new Vector2(360, 50), Vector2.Zero);
 
         var caption = Label(screen, "", 60, new Vector2(0, -620), new Vector2(1000, 80), Color.White);
         var bar = screen.CreateChild("Progress");
         bar.LocalPosition = new Vector3(0, -720, 0);
         var slider = bar.Add<UiSlider>();
         slider.Size = new Vector2(900, 54);
-        slider.Track = Artwork.AdBar;
-        slider.Fill = Picture(bar, "Filled", Artwork.AdBarFill, slider.Size, Vector2.Zero).Find<UiImage>();
+        slider.Track = GameArt.AdBar;
+        slider.Fill = Picture(bar, "Filled", GameArt.AdBarFill, slider.Size, Vector2.Zero).Find<UiImage>();
         var hint = Label(screen, "", 38, new Vector2(0, -810), new Vector2(1000, 60), new Color(190, 190, 220));
         CloseButton(canvas, nameof(AdScreens.CloseVideo)).SetActive(true);
         return (canvas, caption, hint, slider, ball, paddle);
@@ -126,7 +126,7 @@ internal sealed class HouseAdLayout(SceneObject root, AdScreens screens)
         var canvas = Canvas("Advert page", FullScreenOrder);
         var screen = Picture(canvas, "Banner page", null, Cover, Vector2.Zero, Night);
         screen.Add<UiButton>().Size = Cover;   // takes presses that miss the close button
-        var card = Picture(screen, "Page", Artwork.AdPoster, new Vector2(900, 1000), Vector2.Zero);
+        var card = Picture(screen, "Page", GameArt.AdPoster, new Vector2(900, 1000), Vector2.Zero);
         Label(card, "BRICKSTORM", 100, new Vector2(0, 360), new Vector2(860, 120), Amber);
         BrickWall(card, new Vector2(0, 170));
         Label(card, "Thanks for playing!", 60, new Vector2(0, -80), new Vector2(860, 80), Color.White);
@@ -146,16 +146,16 @@ internal sealed class HouseAdLayout(SceneObject root, AdScreens screens)
         return canvas;
     }
 
-    private SceneObject CloseButton(SceneObject canvas, string method)
+    private SceneObject CloseButton(SceneObject canvas, [MethodName(typeof(AdScreens), OneArgument = true)] string method)
     {
-        var close = Picture(canvas, CloseName, Artwork.AdClose, CloseSize, -new Vector2(CloseInset));
+        var close = Picture(canvas, CloseName, GameArt.AdClose, CloseSize, -new Vector2(CloseInset));
         close.Find<UiImage>()!.Anchor = TopRight;
         Press(close, CloseSize, method);
         close.SetActive(false);
         return close;
     }
 
-    private void Press(SceneObject obj, Vector2 size, string method)
+    private void Press(SceneObject obj, Vector2 size, [MethodName(typeof(AdScreens), OneArgument = true)] string method)
     {
         var button = obj.Add<UiButton>();
         button.Size = size;
@@ -164,7 +164,7 @@ internal sealed class HouseAdLayout(SceneObject root, AdScreens screens)
 
     private static void Badge(SceneObject parent, Vector2 at)
     {
-        var badge = Picture(parent, "Badge", Artwork.AdBadge, new Vector2(72, 40), at);
+        var badge = Picture(parent, "Badge", GameArt.AdBadge, new Vector2(72, 40), at);
         Label(badge, "AD", 28, Vector2.Zero, new Vector2(72, 40), new Color(40, 24, 8));
     }
 
@@ -174,7 +174,7 @@ internal sealed class HouseAdLayout(SceneObject root, AdScreens screens)
             for (var column = 0; column < 6; column++)
             {
                 var at = centre + new Vector2((column - 2.5f) * 136, (1 - row) * 70);
-                Picture(parent, "Brick", Artwork.Brick(WallColours[(column + row) % WallColours.Length]), new Vector2(132, 66), at);
+                Picture(parent, "Brick", GameArt.Brick(WallColors[(column + row) % WallColors.Length]), new Vector2(132, 66), at);
             }
     }
 

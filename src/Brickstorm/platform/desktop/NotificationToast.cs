@@ -14,7 +14,7 @@ namespace Brickstorm.Platform.Desktop;
 /// seconds and slides away; cards that come together follow one another, a notice first. It takes
 /// no presses, so the game under it plays on.
 /// </summary>
-internal sealed class NotificationToast : Component
+internal sealed partial class NotificationToast : Component
 {
     public const float SlideSeconds = 0.35f;
     public const float HoldSeconds = 4f;
@@ -24,7 +24,7 @@ internal sealed class NotificationToast : Component
     private static readonly SlidingCard Motion = new(SlideSeconds, HoldSeconds, ShownY, HiddenY);
 
     private static readonly Vector2 CardSize = new(1000, 230);
-    private static readonly Color TitleColour = new(255, 206, 70);
+    private static readonly Color TitleColor = new(255, 206, 70);
 
     private DesktopNotificationScheduler? _scheduler;
     private SaveNotice? _saveNotice;
@@ -48,7 +48,7 @@ internal sealed class NotificationToast : Component
         card.Find<UiImage>()!.Anchor = new Vector2(0, 0.5f);
         Picture(card, "Disc", NotificationArt.Disc, new Vector2(150, 150), new Vector2(-390, 0));
         toast._icon = Picture(card, "Icon", NotificationArt.Bell, new Vector2(92, 92), new Vector2(-390, 0)).Find<UiImage>();
-        toast._title = Label(card, 54, new Vector2(90, 42), TitleColour);
+        toast._title = Label(card, 54, new Vector2(90, 42), TitleColor);
         toast._message = Label(card, 38, new Vector2(90, -40), Color.White);
         toast._card = card;
         card.SetActive(false);
@@ -68,7 +68,7 @@ internal sealed class NotificationToast : Component
             _title!.Text = card.Title;
             _message!.Text = card.Message;
             _icon!.Sprite = card.Icon;
-            _icon.Color = card.IconColour;
+            _icon.Color = card.IconColor;
             _shownFor = 0;
             _card!.SetActive(true);
         }
@@ -85,7 +85,7 @@ internal sealed class NotificationToast : Component
 
     private ToastCard? NextCard() =>
         _saveNotice!.Take(_seconds)
-        ?? (_scheduler?.TakeDue() is { } due ? new ToastCard(due.Title, due.Message, NotificationArt.Bell, new Color(due.IconColour)) : null);
+        ?? (_scheduler?.TakeDue() is { } due ? new ToastCard(due.Title, due.Message, NotificationArt.Bell, new Color(due.IconColor)) : null);
 
     private static SceneObject Picture(SceneObject parent, string name, Sprite sprite, Vector2 size, Vector2 at)
     {

@@ -16,8 +16,8 @@ internal sealed class SaveNotice(KeyValueStore store)
     public const string NotSavedTitle = "Progress not saved";
     public const string SavedTitle = "Progress saved";
 
-    private static readonly Color NotSavedColour = new(255, 150, 60);
-    private static readonly Color SavedColour = new(110, 220, 120);
+    private static readonly Color NotSavedColor = new(255, 150, 60);
+    private static readonly Color SavedColor = new(110, 220, 120);
 
     private int _failuresTold;
     private float? _toldAt;   // while the player has been told of a failure not yet made good
@@ -29,10 +29,10 @@ internal sealed class SaveNotice(KeyValueStore store)
         {
             _failuresTold = store.FailedSaves;
             _toldAt = seconds;
-            return new ToastCard(NotSavedTitle, "Is the disk full? Retried at each save", NotificationArt.Warning, NotSavedColour);
+            return new ToastCard(NotSavedTitle, "Is the disk full? Retried at each save", NotificationArt.Warning, NotSavedColor);
         }
         if (_toldAt == null || store.SaveFailing) return null;
         _toldAt = null;
-        return new ToastCard(SavedTitle, "All progress is saved again", NotificationArt.Tick, SavedColour);
+        return new ToastCard(SavedTitle, "All progress is saved again", NotificationArt.Tick, SavedColor);
     }
 }

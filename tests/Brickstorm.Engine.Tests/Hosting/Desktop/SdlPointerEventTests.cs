@@ -14,15 +14,18 @@ public class SdlPointerEventTests
     [InlineData(0x401, OurWindow, 1, 10, 20, "LeftDown 10,20")]
     [InlineData(0x402, OurWindow, 1, 10, 20, "LeftUp 10,20")]
     [InlineData(0x402, OurWindow, 1, 600, -5, "LeftUp 600,-5")]   // released outside the window
-    [InlineData(0x401, OurWindow, 3, 10, 20, "-")]
+    [InlineData(0x401, OurWindow, 3, 10, 20, "RightDown 10,20")]
+    [InlineData(0x402, OurWindow, 3, 600, -5, "RightUp 600,-5")]
+    [InlineData(0x401, OurWindow, 2, 10, 20, "-")]
     [InlineData(0x402, OurWindow, 2, 10, 20, "-")]
+    [InlineData(0x401, OurWindow + 1, 3, 10, 20, "-")]
     [InlineData(0x401, OurWindow + 1, 1, 10, 20, "-")]            // another window's
     [InlineData(0x400, OurWindow + 1, 0, 10, 20, "-")]
     [InlineData(0x403, OurWindow, 0, 2, 0, "Wheel 0,2")]
     [InlineData(0x403, OurWindow, 0, 2, 1, "Wheel 0,-2")]
     [InlineData(0x403, OurWindow, 0, -1, 0, "Wheel 0,-1")]
     [InlineData(0x300, OurWindow, 1, 10, 20, "-")]
-    public void Only_motions_left_button_presses_and_releases_and_wheel_turns_of_our_window_get_through(
+    public void Only_motions_left_and_right_button_presses_and_releases_and_wheel_turns_of_our_window_get_through(
         int type, int window, int button, int a, int b, string expected)
     {
         var e = new SdlInterop.SdlEvent { Type = (uint)type, WindowId = (uint)window, Button = (byte)button };

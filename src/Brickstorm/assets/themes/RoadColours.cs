@@ -1,6 +1,0 @@
-using Microsoft.Xna.Framework;
-
-namespace Brickstorm.Assets.Themes;
-
-/// <summary>The map's road through a world: the light around it, its surface, its edges and the dashes down its middle.</summary>
-internal readonly record struct RoadColours(Color Glow, Color Surface, Color Edge, Color Dash);
