@@ -174,14 +174,14 @@ internal static class Program
         runtime.Services.Set<IPlatformFacts>(new DesktopPlatformFacts(runtime.Log, BuildSettings.ApplicationId, BuildSettings.StoreHost,
             options.Headless ? null : DesktopPlatformFacts.StartProcess, Environment.GetEnvironmentVariable("PATH")));
         runtime.Services.Set<IAdNetwork>(new SimulatedAdNetwork(runtime, options.Ads));
-        return options.Autoplay ? AutoplayDriver(runtime, output) : null;
+        return options.Autoplay ? AutoplayDriver(runtime, options.AutoplaySkill ?? PlayerSkill.Perfect, output) : null;
     }
 
     /// <summary>The built-in player: its menu hand on the start screen and the map, its level hand everywhere else.</summary>
-    private static Action AutoplayDriver(Runtime runtime, TextWriter output)
+    private static Action AutoplayDriver(Runtime runtime, PlayerSkill skill, TextWriter output)
     {
         var menus = new MenuPlayer(runtime);
-        var levels = new AutoPlayer(runtime, output);
+        var levels = new AutoPlayer(runtime, output, skill);
         return () =>
         {
             if (!menus.BeforeFrame()) levels.BeforeFrame();

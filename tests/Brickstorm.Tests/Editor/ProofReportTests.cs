@@ -53,6 +53,17 @@ public class ProofReportTests
     }
 
     [Fact]
+    public void Each_profile_s_worker_is_told_to_play_with_the_skill_of_its_name()
+    {
+        foreach (var profile in ProofProfile.All)
+        {
+            var (options, error) = CommandLineOptions.Parse(["--headless", "--autoplay", .. profile.WorkerArguments]);
+            Assert.Null(error);
+            Assert.Equal(profile.Name, options!.AutoplaySkill?.Name);
+        }
+    }
+
+    [Fact]
     public void A_proof_of_a_level_runs_the_game_s_own_workers_and_reports_every_run()
     {
         // Two rows across: more than a launch's worth, so the ball comes back to the paddle.
