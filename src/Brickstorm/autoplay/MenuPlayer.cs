@@ -74,8 +74,7 @@ public sealed class MenuPlayer(Runtime runtime)
     {
         var store = runtime.Store;
         var last = Math.Max(store.ReadInt(StoredKeys.CurrentLevel), store.ReadInt(StoredKeys.LastLevel));
-        var buttons = map.PlacedButtons;
-        return buttons.Count == 0 ? null : buttons[Math.Clamp(last, 1, buttons.Count) - 1];
+        return map.ButtonCount == 0 ? null : map.ButtonOf(Math.Clamp(last, 1, map.ButtonCount));
     }
 
     private static UiButton? ButtonCalling(SceneObject panel, string method)

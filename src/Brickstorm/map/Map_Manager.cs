@@ -50,8 +50,6 @@ public sealed partial class Map_Manager : Component
     [SceneSet] public UiText? Gold;
     [SceneSet] internal int maxLevel;
 
-    private int DuplicateTimes;
-
     [SceneSet] public float DistanceBetweenBtn;
 
     public static Map_Manager? Instance { get; set; }
@@ -66,11 +64,17 @@ public sealed partial class Map_Manager : Component
     /// <summary>The settings screen, which the settings panel's MORE button opens.</summary>
     [SceneSet] internal SettingsScreen? _settingsScreen;
 
-    /// <summary>Every button of the strip, copies included, in numbering order: entry p opens level p + 1.</summary>
-    private readonly List<UiButton> _placed = [];
+    private LevelButtonStrip? _strip;
     private SceneObject? _currentButton;
 
-    public IReadOnlyList<UiButton> PlacedButtons => _placed;
+    /// <summary>The levels the strip holds: one button for each level file.</summary>
+    public int ButtonCount => _strip?.Count ?? 0;
+
+    /// <summary>The buttons built now: those near the view, the current level's, and any asked for.</summary>
+    public IReadOnlyList<UiButton> BuiltButtons => _strip?.Built ?? [];
+
+    /// <summary>The button of level <paramref name="level"/>, built now if it is not (active only near the view); null for a level the strip does not hold.</summary>
+    public UiButton? ButtonOf(int level) => _strip?.ButtonOf(level);
 
     private static SoundManager? Sounds => SoundManager.Instance is { IsLive: true } sounds ? sounds : null;
 
@@ -84,7 +88,6 @@ public sealed partial class Map_Manager : Component
 
         var current = store.ReadInt(StoredKeys.CurrentLevel);
         var last = store.ReadInt(StoredKeys.LastLevel);
-        DuplicateTimes = LevelsButtons.Length == 0 ? 0 : maxLevel / LevelsButtons.Length + 1;
         store.Batch(() =>
         {
             if (current > last) store.WriteInt(StoredKeys.LastLevel, current);
@@ -98,7 +101,16 @@ public sealed partial class Map_Manager : Component
         // The level most likely played next: its backdrop is painted while the player looks at the map.
         WorldArt.PaintBackdropAhead(Worlds.Of(last));
         ShowSwitches();
-        Owner.Find<StripCulling>()?.Follow(_placed);
+        Owner.Find<StripCulling>()?.Follow();
+    }
+
+    // After the camera has moved for the frame.
+    protected override void OnAfterUpdates() => FollowCamera();
+
+    private void FollowCamera()
+    {
+        if (_strip != null && Runtime.MainCamera is { IsLive: true } camera)
+            _strip.Follow(camera.Owner.Position.Y, camera.Size + (Owner.Find<StripCulling>()?.Margin ?? 1f));
     }
 
     protected override void OnFrame()
@@ -135,54 +147,27 @@ public sealed partial class Map_Manager : Component
         Runtime.Resources.Read(LevelFiles.PathOf(1)) is { } text && LevelFile.Parse(text).Limit is > 0 and var limit ? limit : 30;
 
     /// <summary>
-    /// Numbers the templates, then copies them block by block, each block <see cref="DistanceBetweenBtn"/> higher, up to
-    /// <see cref="maxLevel"/> buttons. Templates past the last level go: a win of the last level unlocks the number after
-    /// it, and a button there would open a level that has no file.
+    /// Sets up the strip of <see cref="maxLevel"/> buttons from the templates, each block of them <see cref="DistanceBetweenBtn"/>
+    /// higher. Templates past the last level go: a win of the last level unlocks the number after it, and a button there
+    /// would open a level that has no file.
     /// </summary>
     private void LayOutStrip()
     {
-        _placed.Clear();
-        var templates = LevelsButtons.Length;
-        for (var i = 0; i < templates; i++)
-        {
-            var template = LevelsButtons[i].Owner;
-            if (maxLevel < 1)
-            {
-                template.Remove();
-                continue;
-            }
-            template.Find<Level>()?.SetLevel(i + 1);
-            _placed.Add(LevelsButtons[i]);
-            maxLevel--;
-        }
-        if (DuplicateTimes < 2) return;
-        var next = templates + 1;
-        for (var block = 1; block < DuplicateTimes && maxLevel >= 1; block++)
-        {
-            var made = 0;
-            for (var k = 0; k < templates && maxLevel >= 1; k++)
-            {
-                var template = LevelsButtons[k].Owner;
-                var copy = Runtime.Copy(template, template.Position + new Vector3(0, DistanceBetweenBtn * block, 0));
-                copy.Find<Level>()?.SetLevel(next + k);
-                if (allLevels != null) copy.SetParent(allLevels, keepWorldPlacement: true);
-                copy.LocalScale = template.LocalScale;
-                _placed.Add(copy.Find<UiButton>()!);
-                maxLevel--;
-                made++;
-            }
-            next += made;
-        }
+        var count = Math.Max(0, maxLevel);
+        for (var i = count; i < LevelsButtons.Length; i++) LevelsButtons[i].Owner.Remove();
+        _strip = LevelsButtons.Length == 0 ? null : new LevelButtonStrip(Runtime, LevelsButtons, count, DistanceBetweenBtn, allLevels);
     }
 
     /// <summary>The button of the last level reached gets the current-level look and pops in; none when that level has no button.</summary>
     private void MarkCurrent(int last)
     {
-        var position = Math.Max(last, 1) - 1;
-        if (position >= _placed.Count) return;
-        var button = _placed[position].Owner;
+        var level = Math.Max(last, 1);
+        if (_strip == null || level > _strip.Count) return;
+        var pinned = _strip.Pin(level)!;
+        Owner.Find<MapCamera>()?.OpenOn(pinned.WorldPosition.Y);
+        FollowCamera();
+        var button = pinned.Owner;
         _currentButton = button;
-        Owner.Find<MapCamera>()?.OpenOn(_placed[position].WorldPosition.Y);
         if (button.Find<UiImage>() is { } background) background.Sprite = levelCurrent;
         var rest = button.LocalScale;
         button.LocalScale = Vector3.Zero;
