@@ -16,4 +16,5 @@ internal sealed class Probe : Component
     protected internal override void OnFrame() { Frames++; Note("frame"); }
     protected internal override void OnPhysicsStep() => Note("step");
     protected internal override void OnAfterUpdates() => Note("after");
+    protected internal override void OnRemoved() => Note("removed");
 }

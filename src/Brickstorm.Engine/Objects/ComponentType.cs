@@ -143,6 +143,7 @@ internal sealed class ComponentType
         Check(nameof(Component.OnContact), Handler.Contact, typeof(SceneObject));
         Check(nameof(Component.OnTriggerEntered), Handler.TriggerEntered, typeof(SceneObject));
         Check(nameof(Component.OnScreenChanged), Handler.ScreenChanged);
+        Check(nameof(Component.OnRemoved), Handler.Removed);
         return mask;
     }
 }

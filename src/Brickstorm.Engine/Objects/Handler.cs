@@ -12,4 +12,5 @@ internal enum Handler
     Contact = 32,
     TriggerEntered = 64,
     ScreenChanged = 128,
+    Removed = 256,
 }

@@ -344,19 +344,36 @@ internal sealed class ObjectRegistry
     private void Kill(SceneObject obj, bool toPool = false)
     {
         if (obj.State is ObjectState.Removed) return;
+        // A copy waiting in its pool heard of its removal when it went there.
+        var wasLive = obj.IsLive;
         if (toPool)
         {
             obj.State = ObjectState.Pooled;
             _parked.Drop(obj);
             CountRemoved(obj);
             _runtime.ObjectPooled(obj);
-            return;
         }
-        obj.State = ObjectState.Removed;
-        obj.IsRemovalPending = true;
-        _parked.Drop(obj);
-        CountRemoved(obj);
-        _runtime.ObjectRemoved(obj);
+        else
+        {
+            obj.State = ObjectState.Removed;
+            obj.IsRemovalPending = true;
+            _parked.Drop(obj);
+            CountRemoved(obj);
+            _runtime.ObjectRemoved(obj);
+        }
+        if (wasLive) RunRemoved(obj);
+    }
+
+    private void RunRemoved(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Created || !ComponentType.Of(c.GetType()).Handlers.Has(Handler.Removed)) continue;
+            _work.Call();
+            c.OnRemoved();
+        }
     }
 
     private void CountRemoved(SceneObject obj)

@@ -54,7 +54,11 @@ public sealed class Map_Manager : Component
 
     [SceneSet] public float DistanceBetweenBtn;
 
-    public static Map_Manager? Instance { get; set; }
+    private static readonly InstanceSlot<Map_Manager> Registered = new();
+
+    public static Map_Manager? Instance { get => Registered.Value; set => Registered.Value = value; }
+
+    protected override void OnRemoved() => Registered.Release(this);
 
     [SceneSet] internal Sprite? _soundOn;
     [SceneSet] internal Sprite? _soundOff;
