@@ -3,6 +3,7 @@ using Brickstorm.Tests.Shared;
 
 namespace Brickstorm.Tests;
 
+[Collection(ProgramInThisProcess.Name)]
 public sealed class ProgramTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("brickstorm-test-").FullName;
