@@ -14,6 +14,7 @@ internal sealed class ComponentType
     private readonly Func<Component> _create;
     private readonly Action<Component, Component, CopyMap> _copySceneSet;
     private readonly FieldInfo[] _runTimeFields;
+    private readonly FieldInfo[] _required;
     private readonly Lazy<Action<Component>> _resetRunTime;
 
     private ComponentType(Type type)
@@ -28,6 +29,9 @@ internal sealed class ComponentType
         var sceneSet = fields.Where(f => f.IsDefined(typeof(SceneSetAttribute))).ToArray();
         foreach (var f in sceneSet)
             if (f.IsInitOnly) throw new InvalidOperationException($"{type.Name}.{f.Name} is [SceneSet] and cannot be readonly.");
+        _required = sceneSet.Where(f => f.GetCustomAttribute<SceneSetAttribute>()!.Required).ToArray();
+        foreach (var f in _required)
+            if (f.FieldType.IsValueType) throw new InvalidOperationException($"{type.Name}.{f.Name} holds a value, which a layout cannot leave unset: only a reference can be a required [SceneSet].");
         _runTimeFields = fields.Where(f => !f.IsDefined(typeof(SceneSetAttribute)) && !f.IsInitOnly).ToArray();
         _copySceneSet = CompileCopier(type, sceneSet);
         _resetRunTime = new Lazy<Action<Component>>(CompileReset);
@@ -39,6 +43,17 @@ internal sealed class ComponentType
     public static ComponentType Of(Type type) => Known.GetOrAdd(type, static t => new ComponentType(t));
 
     public Component CreateFresh() => _create();
+
+    /// <summary>Whether a layout must set some of its fields (<see cref="SceneSetAttribute.Required"/>).</summary>
+    public bool HasRequired => _required.Length > 0;
+
+    /// <summary>The first required field that <paramref name="component"/> holds no reference in, or null when none is left unset.</summary>
+    public string? FirstUnset(Component component)
+    {
+        foreach (var f in _required)
+            if (f.GetValue(component) == null) return f.Name;
+        return null;
+    }
 
     public void CopySceneSet(Component from, Component to, CopyMap map) => _copySceneSet(from, to, map);
 
