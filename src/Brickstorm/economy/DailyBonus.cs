@@ -4,6 +4,7 @@ using Brickstorm.Engine.Storage;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Level;
 using Brickstorm.Platform;
+using Brickstorm.Scenes;
 using Brickstorm.Services;
 
 namespace Brickstorm.Economy;
@@ -75,6 +76,18 @@ public sealed class DailyBonus : Component
     }
 
     public bool IsPanelOpen => _dailyBonus.ActiveSelf;
+
+    /// <summary>A day can be claimed now: the calendar has a day left and the countdown to it has run out.</summary>
+    internal bool IsClaimReady => _currentDayBonus != null && Now >= _nexTime;
+
+    /// <summary>The button a player presses next toward a ready claim: the gift on the map, which opens the panel, or the panel's claim button; none while no claim is ready.</summary>
+    internal UiButton? ClaimStep =>
+        !IsClaimReady ? null
+        : IsPanelOpen ? _watchVideoButton
+        : _buttonDailyBonus.Find<UiButton>() is { Interactable: true } gift ? gift : null;
+
+    /// <summary>The open panel's close button; none while the panel is closed.</summary>
+    internal UiButton? CloseButton => IsPanelOpen ? ScreenParts.PressableNamed(_dailyBonus, EconomyPanelParts.CloseButton) : null;
 
     /// <summary>The map's daily bonus button and the panel's close control.</summary>
     public void ShowHideDailyBonus() => _dailyBonus.SetActive(!_dailyBonus.ActiveSelf);

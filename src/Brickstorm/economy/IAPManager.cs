@@ -1,6 +1,8 @@
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Storage;
+using Brickstorm.Engine.Ui;
 using Brickstorm.Level;
+using Brickstorm.Scenes;
 using Brickstorm.Services;
 
 namespace Brickstorm.Economy;
@@ -44,6 +46,19 @@ public sealed class IAPManager : Component
     }
 
     public bool IsShopOpen => _IapStore.ActiveSelf;
+
+    /// <summary>The open gold shop's close button; null while the shop is closed.</summary>
+    internal UiButton? ShopCloseButton => IsShopOpen ? ScreenParts.PressableNamed(_IapStore, EconomyPanelParts.CloseButton) : null;
+
+    /// <summary>The button that buys, or gives back, the boost kept under <paramref name="key"/>.</summary>
+    internal UiButton BoostButton(string key) =>
+        (key switch
+        {
+            StoredKeys.Fireball => fireballBoost,
+            StoredKeys.Paddle => paddleBoost,
+            StoredKeys.Limit => movesBoost,
+            _ => throw new ArgumentException($"No boost is kept under '{key}'.", nameof(key)),
+        }).Find<UiButton>() ?? throw new InvalidOperationException($"The {key} boost has no button.");
 
     /// <summary>The gold shop button: opens or closes the gold shop panel.</summary>
     public void OpenCloseIAP()

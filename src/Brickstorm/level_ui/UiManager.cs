@@ -121,18 +121,6 @@ public sealed partial class UiManager : Component
         Refresh();
     }
 
-    /// <summary>Enter presses the main button of the screen that is open; on the rate prompt that is "later", so no key opens the store by surprise.</summary>
-    private void PressMainButton()
-    {
-        if (_unplayableCanvas.ActiveSelf) GoMap();
-        else if (_pauseCanvas.ActiveSelf) ContinueGame();
-        else if (_iapStore.ActiveSelf) CloseTopShop();
-        else if (_rateUsCanvas.ActiveSelf) CloseRateUs();
-        else if (_rewardCanvas.ActiveSelf) AgainLevel();
-        else if (_winCanvas.ActiveSelf) NextLevel();
-        else if (_loseCanvas.ActiveSelf && _againButton.Interactable) AgainLevel();
-    }
-
     /// <summary>Activates a screen (or a star) and plays its entrance; once open, it stays as it is.</summary>
     private static void Open(SceneObject screen)
     {

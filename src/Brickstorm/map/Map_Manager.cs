@@ -72,11 +72,15 @@ public sealed class Map_Manager : Component
 
     /// <summary>The settings screen, which the settings panel's MORE button opens.</summary>
     [SceneSet(Required = true)] internal SettingsScreen _settingsScreen;
+
+    /// <summary>The main buttons of the play panel (play) and of the settings panel (OK).</summary>
+    [SceneSet(Required = true)] internal UiButton _playButton;
+    [SceneSet(Required = true)] internal UiButton _settingsDone;
 #pragma warning restore CS8618
 
     /// <summary>Every button of the strip, copies included, in numbering order: entry p opens level p + 1.</summary>
     private readonly List<UiButton> _placed = [];
-    private SceneObject? _currentButton;
+    private UiButton? _currentButton;
 
     public IReadOnlyList<UiButton> PlacedButtons => _placed;
 
@@ -115,24 +119,34 @@ public sealed class Map_Manager : Component
         FollowKeys();
     }
 
-    /// <summary>
-    /// On the desktop, Enter presses the open panel's main button (play, or the settings' OK) and Esc closes it;
-    /// with no panel open, Enter opens the current level, so the keyboard alone can go on playing.
-    /// </summary>
+    /// <summary>On the desktop, Enter presses the <see cref="MainButton"/> and Esc closes the open panel.</summary>
     private void FollowKeys()
     {
         // While the settings screen or a full-screen advertisement is open, its keys are not the map's.
         if (Runtime.Ui.KeysHeld) return;
         var input = Runtime.Input;
-        var enter = input.KeyWentDown(Keys.Enter);
-        var escape = input.KeyWentDown(Keys.Escape);
-        if (playPanel.ActiveSelf)
+        if (input.KeyWentDown(Keys.Enter)) MainButton?.Press();
+        else if (!input.KeyWentDown(Keys.Escape)) return;
+        else if (playPanel.ActiveSelf) ClosePlay();
+        else if (settings.ActiveSelf) ShowCloseSettings();
+    }
+
+    /// <summary>
+    /// The button Enter presses now, which the built-in player presses too: the open panel's main one
+    /// (play, or the settings' OK), or with no panel open the current level's, scrolled into sight or
+    /// not, so the keyboard alone can go on playing; none while a wallet panel is open, which the keys
+    /// must not reach under.
+    /// </summary>
+    internal UiButton? MainButton
+    {
+        get
         {
-            if (enter) PlayGame();
-            else if (escape) ClosePlay();
+            if (playPanel.ActiveSelf) return _playButton;
+            if (settings.ActiveSelf) return _settingsDone;
+            foreach (var panel in _walletPanels)
+                if (panel.ActiveSelf) return null;
+            return _currentButton;
         }
-        else if (settings.ActiveSelf) { if (enter || escape) ShowCloseSettings(); }
-        else if (enter && _currentButton != null && !_walletPanels.Any(p => p.ActiveSelf)) OnClickLevels(_currentButton);
     }
 
     /// <summary>
@@ -189,7 +203,7 @@ public sealed class Map_Manager : Component
         var position = Math.Max(last, 1) - 1;
         if (position >= _placed.Count) return;
         var button = _placed[position].Owner;
-        _currentButton = button;
+        _currentButton = _placed[position];
         Owner.Find<MapCamera>()?.OpenOn(_placed[position].WorldPosition.Y);
         if (button.Find<UiImage>() is { } background) background.Sprite = levelCurrent;
         var rest = button.LocalScale;

@@ -38,6 +38,26 @@ public sealed class DailyBonusTests : IDisposable
         Assert.Same(_map.Days[0], CurrentDay());
     }
 
+    // what a player sees of a claim: the countdown's state and the panel -> whether a claim is ready, and the button toward it
+    [Theory]
+    [InlineData("ready", false, true, "Daily bonus button")]
+    [InlineData("ready", true, true, "Watch video")]
+    [InlineData("claimed today", false, false, null)]
+    [InlineData("claimed today", true, false, null)]
+    [InlineData("calendar finished", false, false, null)]
+    public void A_claim_is_ready_when_its_button_is_lit_and_the_step_toward_it_is_the_gift_then_the_claim_button(string state, bool panelOpen, bool ready, string? step)
+    {
+        if (state == "calendar finished") ClaimDays(9);
+        _map.Start();
+        if (state == "claimed today") _map.ClaimByVideo();
+        if (panelOpen != PanelOpen) _map.Bonus.ShowHideDailyBonus();
+        _map.Host.Run();
+
+        Assert.Equal(ready, _map.Bonus.IsClaimReady);
+        Assert.Equal(step, _map.Bonus.ClaimStep?.Owner.Name);
+        Assert.Equal(panelOpen ? "Close" : null, _map.Bonus.CloseButton?.Owner.Name);
+    }
+
     /// <summary>The cell that carries the lit mark of the next claim's day, or null while it is hidden.</summary>
     private DailyModel? MarkedDay()
     {
