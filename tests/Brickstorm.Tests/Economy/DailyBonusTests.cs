@@ -293,7 +293,8 @@ public sealed class DailyBonusTests : IDisposable
     [Fact]
     public void A_claim_killed_as_it_writes_its_reminder_pays_nothing_and_keeps_the_reminder_it_had()
     {
-        var scheduler = new Brickstorm.Platform.Desktop.DesktopNotificationScheduler(_map.Store.Notifications, _map.Clock, _map.Runtime.Log);
+        var notifications = new Brickstorm.Platform.Desktop.PendingNotifications(_map.Store);
+        var scheduler = new Brickstorm.Platform.Desktop.DesktopNotificationScheduler(notifications, _map.Clock, _map.Runtime.Log);
         Brickstorm.Services.DailyReminder.Schedule(scheduler, new Services.FakePlatformFacts(), TimeSpan.FromHours(48));   // the first start's last
         _map.Runtime.Services.Set<INotificationScheduler>(new Services.KilledScheduler(scheduler, killedAt: 1));
         _map.Store.WriteInt(StoredKeys.Gold, 12);
@@ -303,7 +304,7 @@ public sealed class DailyBonusTests : IDisposable
         Assert.Throws<Services.ProcessKilled>(() => _map.Bonus.RewardCallback(true));
 
         Assert.Equal((12, 0, bonusDay), (Gold, Read("day1"), _map.Store.ReadText(StoredKeys.BonusDay)));
-        Assert.Equal([TenOClock.AddHours(48)], _map.Store.Notifications.Read().Select(n => n.Due));
+        Assert.Equal([TenOClock.AddHours(48)], notifications.Read().Select(n => n.Due));
     }
 
     [Fact]
