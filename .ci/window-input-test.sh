@@ -14,11 +14,13 @@
 #      right button, TEST plays them and Esc comes back with them, Ctrl+S and Enter save them, NEW LEVEL empties
 #      the grid and MY LEVELS with Enter opens the saved level again.
 # Needs Xvfb, xdotool and ImageMagick; expects the game built (dotnet build src/Brickstorm).
+# BRICKSTORM_GAME names another build to play: a Brickstorm.dll (run through dotnet) or a native executable.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-game_dll=src/Brickstorm/bin/Debug/net10.0/Brickstorm.dll
-test -f "$game_dll" || { echo "window input test: build the game first ($game_dll is missing)"; exit 1; }
+game=${BRICKSTORM_GAME:-src/Brickstorm/bin/Debug/net10.0/Brickstorm.dll}
+test -f "$game" || { echo "window input test: build the game first ($game is missing)"; exit 1; }
+if [[ $game == *.dll ]]; then game_cmd=(dotnet "$game"); else game_cmd=("$game"); fi
 
 work=$(mktemp -d)
 log="$work/game.log"
@@ -80,10 +82,10 @@ warm_in() {
 # very top: the launched ball flies the whole height and back, so it cannot be lost while the drag
 # below is made and looked at, however slow the machine is.
 mkdir -p "$work/levels"
-cp "$(dirname "$game_dll")"/content/Levels/*.txt "$work/levels/"
+cp "$(dirname "$game")"/content/Levels/*.txt "$work/levels/"
 { printf '1\n30\n100\n150\n200\n11 11 11 11 11 11 11 11 11 11\n'; for _ in $(seq 13); do echo "00 00 00 00 00 00 00 00 00 00"; done; } >"$work/levels/1.txt"
 
-timeout 110 dotnet "$game_dll" --data-dir "$work/data" --levels "$work/levels" --log "$log" >"$work/game.out" 2>&1 &
+timeout 110 "${game_cmd[@]}" --data-dir "$work/data" --levels "$work/levels" --log "$log" >"$work/game.out" 2>&1 &
 game_pid=$!
 wait_for_log "^scene: Start$" 60
 # The window is shown only once the game is loaded; a click before that falls on the desktop.
@@ -169,7 +171,7 @@ wait "$game_pid" 2>/dev/null || true
 mkdir -p "$work/win"
 { printf '1\n30\n100\n150\n200\n'; for _ in $(seq 13); do echo "00 00 00 00 00 00 00 00 00 00"; done; echo "00 00 00 00 10 10 00 00 00 00"; } >"$work/win/1.txt"
 : >"$log"
-timeout 60 dotnet "$game_dll" --data-dir "$work/data-win" --levels "$work/win" --scene Game --seed 3 --log "$log" >"$work/game.out" 2>&1 &
+timeout 60 "${game_cmd[@]}" --data-dir "$work/data-win" --levels "$work/win" --scene Game --seed 3 --log "$log" >"$work/game.out" 2>&1 &
 game_pid=$!
 wait_for_log "^scene: Game$" 60
 window=$(timeout 30 xdotool search --sync --onlyvisible --name '^Brickstorm$' | head -1)
@@ -208,7 +210,7 @@ sleep 0.5
 kill "$game_pid" 2>/dev/null || true
 wait "$game_pid" 2>/dev/null || true
 : >"$log"
-timeout 110 dotnet "$game_dll" --data-dir "$work/data" --levels "$work/levels" --log "$log" >"$work/game.out" 2>&1 &
+timeout 110 "${game_cmd[@]}" --data-dir "$work/data" --levels "$work/levels" --log "$log" >"$work/game.out" 2>&1 &
 game_pid=$!
 wait_for_log "^scene: Start$" 60
 window=$(timeout 30 xdotool search --sync --onlyvisible --name '^Brickstorm$' | head -1)

@@ -3,12 +3,14 @@
 # private Xvfb display, and from PLAY to the Game scene's first frame; medians of RUNS. Each run
 # gets an empty cache folder ("cold cache") or the one the runs before it filled ("warm cache").
 # usage: bench/cold-start.sh [RUNS]    (build Release first; needs Xvfb)
-# BRICKSTORM_GAME=path/to/Brickstorm.dll measures another build of the game, such as a published one.
+# BRICKSTORM_GAME measures another build of the game: a Brickstorm.dll (a published one, say, run through
+# dotnet) or a native executable (tools/release.sh); PLAY to the Game scene is measured in the bench program.
 set -euo pipefail
 runs=${1:-5}
 root=$(cd "$(dirname "$0")/.." && pwd)
 game=${BRICKSTORM_GAME:-$root/src/Brickstorm/bin/Release/net10.0/Brickstorm.dll}
 test -f "$game" || { echo "cold start: $game is missing; build Release first"; exit 1; }
+if [[ $game == *.dll ]]; then game_cmd=(dotnet "$game"); else game_cmd=("$game"); fi
 bench=$root/bench/Brickstorm.Bench/bin/Release/net10.0/Brickstorm.Bench.dll
 work=$(mktemp -d)
 # Xvfb picks a free display itself and writes its number once it is ready, so runs side by side do not meet.
@@ -23,7 +25,7 @@ median() { sort -n | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] 
 first_frame() {
     local cache=$work/$1; shift
     DISPLAY=$display ALSOFT_DRIVERS=null XDG_CACHE_HOME=$cache \
-        dotnet "$game" --data-dir "$work/data-$RANDOM" --frames 1 --log "$work/log" "$@" > /dev/null
+        "${game_cmd[@]}" --data-dir "$work/data-$RANDOM" --frames 1 --log "$work/log" "$@" > /dev/null
     sed -n 's/^first frame: \([0-9]*\) ms.*/\1/p' "$work/log"
 }
 

@@ -4,11 +4,12 @@
 # compared, so start-up and the frames before the window is resized cancel out; medians of RUNS.
 # The frame rate is frames drawn over wall time, compared the same way.
 # usage: bench/window-cpu.sh [WIDTH] [HEIGHT] [RUNS]    (build Release first; needs Xvfb, xdotool)
-# BRICKSTORM_GAME=path/to/Brickstorm.dll measures another build of the game, such as a published one.
+# BRICKSTORM_GAME measures another build of the game: a Brickstorm.dll (a published one, say) or a native executable.
 set -euo pipefail
 width=${1:-1280} height=${2:-720} runs=${3:-5}
 short=120 long=900
 game=${BRICKSTORM_GAME:-$(cd "$(dirname "$0")/.." && pwd)/src/Brickstorm/bin/Release/net10.0/Brickstorm.dll}
+if [[ $game == *.dll ]]; then game_cmd=(dotnet "$game"); else game_cmd=("$game"); fi
 test -f "$game" || { echo "window CPU: $game is missing; build Release first"; exit 1; }
 work=$(mktemp -d)
 # Xvfb picks a free display itself and writes its number once it is ready, so runs side by side do not meet.
@@ -21,7 +22,7 @@ display=:$(head -1 "$work/display")
 run() {
     local data=$work/data-$RANDOM log=$work/log
     DISPLAY=$display ALSOFT_DRIVERS=null XDG_CACHE_HOME=$work/cache /usr/bin/time -f "%U %S %e" -o "$work/time" \
-        dotnet "$game" --data-dir "$data" --scene Game --autoplay --frames "$1" --log "$log" > /dev/null &
+        "${game_cmd[@]}" --data-dir "$data" --scene Game --autoplay --frames "$1" --log "$log" > /dev/null &
     local runner=$!
     # The game sets its own size as it starts; a resize asked for meanwhile can be lost, so ask until it holds.
     local window; window=$(DISPLAY=$display xdotool search --sync --name '^Brickstorm$' | head -1)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brickstorm.Autoplay;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Hosting;
@@ -57,7 +58,7 @@ internal sealed class GameBench : IDisposable
 
     /// <summary>A level whose 14 × 10 cells all hold <paramref name="code"/>.</summary>
     public static string FullLevel(int code, int limit = 500) =>
-        $"1\n{limit}\n100\n200\n300\n" + string.Concat(Enumerable.Repeat(string.Join(" ", Enumerable.Repeat(code.ToString("00"), 10)) + "\n", 14));
+        $"1\n{limit}\n100\n200\n300\n" + string.Concat(Enumerable.Repeat(string.Join(" ", Enumerable.Repeat(code.ToString("00", CultureInfo.InvariantCulture), 10)) + "\n", 14));
 
     public void Dispose()
     {

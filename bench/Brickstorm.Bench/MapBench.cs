@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Hosting;
+using Brickstorm.Level;
 using Brickstorm.Map;
 using Brickstorm.Scenes;
 using Microsoft.Xna.Framework;
@@ -65,7 +66,7 @@ internal sealed class MapBench : IBenchmark
         var store = host.Runtime.Store;
         store.Batch(() =>
         {
-            for (var i = 1; i <= levels.Count; i++) store.WriteInt(i.ToString(), 2 + i % 3);
+            for (var i = 1; i <= levels.Count; i++) store.WriteInt(StoredKeys.LevelProgress(i), 2 + i % 3);
             store.WriteInt("LastLevel", levels.Count);
             if (camera is { } height) store.WriteFloat("Camera", height);
         });

@@ -14,8 +14,14 @@ internal static class BuildSettings
     /// <summary>The host name of the application store, checked by the build.</summary>
     public static string StoreHost { get; } = Read("StoreHost");
 
-    /// <summary>The game's version as the build stamps it: the project's version and the commit it was built from ("1.0.0+3e57b0f…").</summary>
-    public static string Version { get; } =
+    /// <summary>The game's version, one plain number ("1.2.0": the project's, or the one a release is built with).</summary>
+    public static string Version => Stamped.Split('+')[0];
+
+    /// <summary>The version and the commit it was built from, where a report of a fault needs both ("1.2.0+3e57b0f").</summary>
+    public static string VersionAndCommit => Stamped.Split('+') is [var version, var commit, ..] ? $"{version}+{commit[..Math.Min(7, commit.Length)]}" : Stamped;
+
+    // The build stamps the project's version and the commit: "1.2.0+3e57b0f…" (the whole commit id).
+    private static string Stamped { get; } =
         typeof(BuildSettings).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
         ?? throw new InvalidOperationException("The build left out the version.");
 

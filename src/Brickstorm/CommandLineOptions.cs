@@ -33,6 +33,7 @@ public sealed partial record CommandLineOptions
           --ad-fault KIND    the advertising network misbehaves: none (default), load-fail,
                              show-fail, reward-after-close or early-close
           --ads off          no advertisement ever loads
+          --version          show the game's version
           --help             show this text
 
         --log and --screenshot never write into the data folder, and not both into one file.
@@ -51,6 +52,7 @@ public sealed partial record CommandLineOptions
     public string? LogFile { get; init; }
     public bool DumpStore { get; init; }
     public bool Help { get; init; }
+    public bool ShowVersion { get; init; }
     public bool Autoplay { get; init; }
 
     public static (CommandLineOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -108,6 +110,7 @@ public sealed partial record CommandLineOptions
             case "--dump-events": options = options with { DumpEvents = true }; return true;
             case "--dump-notifications": options = options with { DumpNotifications = true }; return true;
             case "--help": options = options with { Help = true }; return true;
+            case "--version": options = options with { ShowVersion = true }; return true;
             case "--autoplay": options = options with { Autoplay = true }; return true;
             default: return false;
         }

@@ -47,7 +47,7 @@ internal static class OutputFiles
         if (status.Identity is { } identity && dataFiles.TryGetValue(identity, out var twin))
             return $"it is another name (a hard link) of '{twin}' in the data folder";
         if (status.Kind == FileKind.Special) return "it is not a regular file (a pipe, a device or a socket)";
-        var folder = Path.GetDirectoryName(realPath)!;
+        var folder = Path.GetDirectoryName(realPath);
         return status.Kind == FileKind.Regular || Directory.Exists(folder) ? null : $"the folder '{folder}' does not exist";
     }
 
@@ -74,7 +74,7 @@ internal static class OutputFiles
     private static string? NotWritable(string file, string realPath, FileKind kind)
     {
         if (kind == FileKind.Regular) return FailureOf(() => new FileStream(file, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete).Dispose());
-        var folder = Path.GetDirectoryName(realPath)!;
+        var folder = Path.GetDirectoryName(realPath);
         var probe = Path.Join(folder, $".brickstorm-probe-{Guid.NewGuid():N}");
         return FailureOf(() => new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose).Dispose()) == null
             ? null

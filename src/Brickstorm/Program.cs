@@ -25,6 +25,9 @@ internal static class Program
     private const string StoreFileName = "store.db";
     private const string FirstLevelFile = "1.txt";
 
+    // Window managers scale the window's icon to what they show; this is sharp in a title bar and a switcher.
+    private const int WindowIconSize = 64;
+
     // Every file the game keeps in the data folder: SQLite puts its journals beside the store.
     private static readonly string[] GameFileNames =
         [StoreFileName, StoreFileName + "-journal", StoreFileName + "-wal", StoreFileName + "-shm", .. SessionLogs.FileNames, DesktopHost.SettingsFileName,
@@ -48,6 +51,11 @@ internal static class Program
         if (options.Help)
         {
             output.WriteLine(CommandLineOptions.Usage);
+            return 0;
+        }
+        if (options.ShowVersion)
+        {
+            output.WriteLine($"Brickstorm {BuildSettings.VersionAndCommit}");
             return 0;
         }
         using var signals = new SignalStop();
@@ -95,6 +103,7 @@ internal static class Program
         {
             if (options.LogFile is { } copy) OpenWriting(copy, () => log.CopyTo(copy, FileMode.Create));
             OpenWriting(Path.Join(dataFolder, SessionLogs.Current), () => SessionLogs.Open(dataFolder, log));
+            log.Write($"Brickstorm {BuildSettings.VersionAndCommit}");
             store = OpenStore(Path.Combine(dataFolder, StoreFileName), log);
         }
         catch (StartupRefused refused)
@@ -133,6 +142,7 @@ internal static class Program
         using (host)
         {
             host.PointerDriver = Prepare(host.Runtime, settings, options, madeLevels, new WindowClipboard(), output);
+            host.WindowIcon = () => AppIconPainter.Icon(WindowIconSize);
             // The picture replaces the file a link leads to, not the link.
             var screenshot = options.Screenshot == null ? null : RealPath.Of(options.Screenshot);
             try

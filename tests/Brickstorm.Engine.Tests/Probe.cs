@@ -3,7 +3,7 @@ using Brickstorm.Engine.Objects;
 namespace Brickstorm.Engine.Tests;
 
 /// <summary>A component that writes every handler call into a shared journal.</summary>
-internal sealed class Probe : Component
+internal sealed partial class Probe : Component
 {
     [SceneSet] public string Label = "";
     [SceneSet] public List<string>? Journal;

@@ -38,6 +38,20 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void The_version_is_one_plain_number_that_version_prints_and_the_log_begins_with_beside_its_commit()
+    {
+        Assert.Matches(@"^\d+\.\d+\.\d+$", BuildSettings.Version);
+        Assert.Matches(@"^\d+\.\d+\.\d+(\+[0-9a-f]{7})?$", BuildSettings.VersionAndCommit);
+
+        Assert.Equal(0, Run("--version"));
+        Assert.Equal($"Brickstorm {BuildSettings.VersionAndCommit}", _output.ToString().Trim());
+        Assert.False(Directory.Exists(DataDir));
+
+        Assert.Equal(0, Run("--headless", "--frames", "2", "--data-dir", DataDir));
+        Assert.EndsWith($"Brickstorm {BuildSettings.VersionAndCommit}", File.ReadLines(Path.Combine(DataDir, "brickstorm.log")).First());
+    }
+
+    [Fact]
     public void A_headless_autoplay_run_with_no_scene_starts_like_a_player_goes_through_the_map_and_comes_back_to_it()
     {
         var log = Path.Combine(_folder, "run.log");

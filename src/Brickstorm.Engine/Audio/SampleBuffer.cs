@@ -31,7 +31,7 @@ public sealed class SampleBuffer
     /// <summary>Mixes in <paramref name="tone"/> starting <paramref name="at"/> seconds in.</summary>
     public void Add(Tone tone, double at)
     {
-        if (at < 0) throw new ArgumentOutOfRangeException(nameof(at));
+        ArgumentOutOfRangeException.ThrowIfNegative(at);
         var start = Synth.SamplesIn(at);
         var count = tone.SampleCount;
         if (!_loops) Reserve(start + count);
@@ -53,7 +53,7 @@ public sealed class SampleBuffer
     /// </summary>
     public void Add(SampleBuffer sound, double at = 0, double gain = 1)
     {
-        if (at < 0) throw new ArgumentOutOfRangeException(nameof(at));
+        ArgumentOutOfRangeException.ThrowIfNegative(at);
         var start = Synth.SamplesIn(at);
         if (!_loops) Reserve(start + sound.Length);
         if (Length == 0) return;
@@ -85,7 +85,7 @@ public sealed class SampleBuffer
     /// <summary>Rounds off loud parts so that nothing goes past <paramref name="ceiling"/>; quiet parts pass almost unchanged.</summary>
     public void SoftClip(double ceiling)
     {
-        if (ceiling <= 0) throw new ArgumentOutOfRangeException(nameof(ceiling));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(ceiling);
         for (var i = 0; i < Length; i++) _samples[i] = (float)(ceiling * Math.Tanh(_samples[i] / ceiling));
     }
 

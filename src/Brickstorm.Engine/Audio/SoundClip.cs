@@ -15,7 +15,7 @@ public sealed class SoundClip
 
     private SoundClip(string name, Lazy<short[]> samples, int sampleRate)
     {
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         Name = name;
         _samples = samples;
         SampleRate = sampleRate;

@@ -7,7 +7,7 @@ namespace Brickstorm.Engine.Audio;
 /// <see cref="Loop"/> set it plays <see cref="Clip"/> over and over from its first frame (music).
 /// A muted source plays nothing and silences its loop.
 /// </summary>
-public sealed class SoundSource : Component
+public sealed partial class SoundSource : Component
 {
     [SceneSet] public SoundClip? Clip;
     [SceneSet] public bool Loop;

@@ -9,7 +9,7 @@ namespace Brickstorm.Engine.Drawing;
 /// they slow to rest, shrink to nothing and fade from <see cref="StartColor"/> to <see cref="EndColor"/>.
 /// Particle sizes follow the object's horizontal world scale. Without an image, particles are soft dots.
 /// </summary>
-public sealed class ParticleBurst : Component, IWorldDrawable
+public sealed partial class ParticleBurst : Component, IWorldDrawable
 {
     [SceneSet] public Image? Image;
     [SceneSet] public int Count = 16;

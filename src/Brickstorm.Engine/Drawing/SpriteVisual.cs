@@ -7,7 +7,7 @@ namespace Brickstorm.Engine.Drawing;
 /// Shows a sprite centred on its object, sized by the object's world scale and turned with it.
 /// A negative scale shows the picture unmirrored; a scale of 0 hides it.
 /// </summary>
-public sealed class SpriteVisual : Component, IWorldDrawable
+public sealed partial class SpriteVisual : Component, IWorldDrawable
 {
     [SceneSet] public Sprite? Sprite;
     [SceneSet] public Color Color = Color.White;

@@ -7,7 +7,7 @@ namespace Brickstorm.Engine.Drawing;
 /// An orthographic camera looking down the depth axis from its object's position. It shows
 /// 2 × <see cref="Size"/> world units of height, and as much width as the screen's aspect allows.
 /// </summary>
-public sealed class ViewCamera : Component
+public sealed partial class ViewCamera : Component
 {
     /// <summary>Half the visible height in world units.</summary>
     [SceneSet] public float Size = 5f;

@@ -7,7 +7,7 @@ namespace Brickstorm.Engine.Drawing;
 /// Scales its object so that the sprite it shows covers the main camera's whole view, keeping the
 /// picture's proportions, whatever the screen's shape: as it is created and whenever the screen changes.
 /// </summary>
-public sealed class ViewCover : Component
+public sealed partial class ViewCover : Component
 {
     protected internal override void OnCreated() => Cover();
 

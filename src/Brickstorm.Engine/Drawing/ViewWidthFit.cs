@@ -8,7 +8,7 @@ namespace Brickstorm.Engine.Drawing;
 /// main camera's view with <see cref="Margin"/> units to spare at each side: on a screen too narrow for it
 /// the object shrinks, on any other it keeps its scale. Looked at as it is created and whenever the screen changes.
 /// </summary>
-public sealed class ViewWidthFit : Component
+public sealed partial class ViewWidthFit : Component
 {
     [SceneSet] public float Width = 1;
     [SceneSet] public float Margin;

@@ -7,7 +7,7 @@ namespace Brickstorm.Engine.Drawing;
 /// A line of text standing in the world, such as a floating score. <see cref="Height"/> is the
 /// glyph height in world units at a scale of 1; the object's vertical world scale multiplies it.
 /// </summary>
-public sealed class WorldText : Component, IWorldDrawable
+public sealed partial class WorldText : Component, IWorldDrawable
 {
     [SceneSet] public string Text = "";
     [SceneSet] public float Height = 0.35f;

@@ -29,6 +29,9 @@ public abstract class Component
     /// </summary>
     public bool IsLive => _owner is { IsLive: true };
 
+    /// <summary>This class's table, written by the build for every component class (which is why each is declared <c>partial</c>).</summary>
+    protected internal abstract ComponentType ComponentType { get; }
+
     internal bool Created { get; set; }
     internal bool FirstFrameDone { get; set; }
 
@@ -63,11 +66,11 @@ public abstract class Component
     protected float FrameTime => Runtime.FrameTime;
 
     /// <summary>Runs the parameterless method <paramref name="methodName"/> of this component after <paramref name="delay"/> seconds.</summary>
-    protected void Schedule(string methodName, float delay) =>
+    protected void Schedule([MethodName] string methodName, float delay) =>
         Runtime.DelayedCalls.Add(this, methodName, delay, period: 0);
 
     /// <summary>Runs <paramref name="methodName"/> after <paramref name="delay"/> seconds and then every <paramref name="period"/> seconds.</summary>
-    protected void ScheduleRepeating(string methodName, float delay, float period)
+    protected void ScheduleRepeating([MethodName] string methodName, float delay, float period)
     {
         if (period <= 0) throw new ArgumentOutOfRangeException(nameof(period), "A repeating call needs a positive period.");
         Runtime.DelayedCalls.Add(this, methodName, delay, period);

@@ -1,7 +1,8 @@
 namespace Brickstorm.Engine.Objects;
 
+/// <summary>The handlers a component class overrides, so the runtime calls only those.</summary>
 [Flags]
-internal enum Handler
+public enum Handler
 {
     None = 0,
     Created = 1,

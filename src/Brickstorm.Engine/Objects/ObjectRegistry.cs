@@ -124,7 +124,7 @@ internal sealed class ObjectRegistry
         foreach (var kind in KindsOf(c.GetType())) kind.Add(c);
         _runtime.ComponentStarted(c);
         _awaitingFirstFrame.Add(c);
-        if (ComponentType.Of(c.GetType()).Handlers.Has(Handler.Created)) c.OnCreated();
+        if (c.ComponentType.Handlers.Has(Handler.Created)) c.OnCreated();
     }
 
     // ---- kinds -------------------------------------------------------------------------------
@@ -203,7 +203,7 @@ internal sealed class ObjectRegistry
         if (c.FirstFrameDone || !c.IsLive || c.Owner.IsRemovalPending) return VisitOutcome.Drop;
         if (!c.Owner.ActiveInTree) return VisitOutcome.Park;
         c.FirstFrameDone = true;
-        var handlers = ComponentType.Of(c.GetType()).Handlers;
+        var handlers = c.ComponentType.Handlers;
         if (handlers.Has(Handler.Frame)) _frame.Add(c);
         if (handlers.Has(Handler.PhysicsStep)) _physicsStep.Add(c);
         if (handlers.Has(Handler.AfterUpdates)) _afterUpdates.Add(c);
@@ -236,7 +236,7 @@ internal sealed class ObjectRegistry
         for (var i = 0; i < count; i++)
         {
             var c = _all[i];
-            if (c.IsLive && ComponentType.Of(c.GetType()).Handlers.Has(Handler.ScreenChanged)) c.OnScreenChanged();
+            if (c.IsLive && c.ComponentType.Handlers.Has(Handler.ScreenChanged)) c.OnScreenChanged();
         }
     }
 
@@ -248,7 +248,7 @@ internal sealed class ObjectRegistry
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.FirstFrameDone || !ComponentType.Of(c.GetType()).Handlers.Has(wanted)) continue;
+            if (!c.FirstFrameDone || !c.ComponentType.Handlers.Has(wanted)) continue;
             if (trigger) c.OnTriggerEntered(other); else c.OnContact(other);
         }
     }
@@ -387,7 +387,7 @@ internal sealed class ObjectRegistry
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Created || !ComponentType.Of(c.GetType()).Handlers.Has(Handler.Removed)) continue;
+            if (!c.Created || !c.ComponentType.Handlers.Has(Handler.Removed)) continue;
             _work.Call();
             c.OnRemoved();
         }

@@ -20,7 +20,7 @@ internal static class TemplateCheck
         foreach (var obj in tree)
             foreach (var c in obj.Components)
             {
-                var unmarked = ComponentType.Of(c.GetType()).FieldsSetWithoutMark(c).ToList();
+                var unmarked = c.ComponentType.FieldsSetWithoutMark(c).ToList();
                 if (unmarked.Count > 0)
                     throw new InvalidOperationException(
                         $"Template '{template.Name}': {c.GetType().Name} has {string.Join(", ", unmarked)} set by the layout " +

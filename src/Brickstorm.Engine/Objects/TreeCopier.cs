@@ -30,7 +30,7 @@ internal sealed class TreeCopier(ObjectRegistry registry)
         var counts = (Objects: 0, Components: 0);
         var root = CopyNode(source, null, scene, map, tree, sources, pairs, ref counts);
         foreach (var (from, to) in pairs)
-            ComponentType.Of(from.GetType()).CopySceneSet(from, to, map);
+            from.ComponentType.CopySceneSet(from, to, map);
         Place(root, source, position, rotation);
         if (forPool) root.Pooled = new PooledCopy(source, tree, sources!, pairs, map);
         registry.StartTree(tree);
@@ -50,7 +50,7 @@ internal sealed class TreeCopier(ObjectRegistry registry)
         }
         foreach (var (from, to) in copy.Pairs)
         {
-            var type = ComponentType.Of(from.GetType());
+            var type = from.ComponentType;
             type.ResetRunTime(to);
             type.CopySceneSet(from, to, copy.Map);
             to.Created = false;
@@ -74,7 +74,7 @@ internal sealed class TreeCopier(ObjectRegistry registry)
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            var fresh = ComponentType.Of(component.GetType()).CreateFresh();
+            var fresh = component.ComponentType.CreateFresh();
             map.Add(component, fresh);
             pairs[counts.Components++] = (component, fresh);
             copy.Add(fresh);
@@ -106,7 +106,7 @@ internal sealed class TreeCopier(ObjectRegistry registry)
     private static void CheckReusable(SceneObject root)
     {
         var components = root.Components;
-        for (var i = 0; i < components.Count; i++) ComponentType.Of(components[i].GetType()).CheckReusable();
+        for (var i = 0; i < components.Count; i++) components[i].ComponentType.CheckReusable();
         var children = root.Children;
         for (var i = 0; i < children.Count; i++) CheckReusable(children[i]);
     }

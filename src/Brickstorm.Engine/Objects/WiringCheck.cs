@@ -15,8 +15,8 @@ internal static class WiringCheck
             for (var k = 0; k < components.Count; k++)
             {
                 var c = components[k];
-                if (ComponentType.Of(c.GetType()).FirstUnset(c) is { } field)
-                    throw new InvalidOperationException($"{where}: {c.GetType().Name}.{field} on '{PathOf(objects[i])}' is not set; the layout must set it.");
+                if (c.ComponentType.FirstUnset(c) is { } field)
+                    throw new InvalidOperationException($"{where}: {c.ComponentType.Name}.{field} on '{PathOf(objects[i])}' is not set; the layout must set it.");
             }
         }
     }
@@ -24,9 +24,8 @@ internal static class WiringCheck
     /// <summary>Throws unless <paramref name="component"/>, about to start on an object in play, has no field a layout must set: nothing could set it before its creation handler.</summary>
     public static void VerifyAddedInPlay(Component component)
     {
-        var type = component.GetType();
-        if (ComponentType.Of(type).HasRequired)
-            throw new InvalidOperationException($"{type.Name} has fields a layout must set, so it is made by a layout or a copy, not added to '{PathOf(component.Owner)}' in play.");
+        if (component.ComponentType.HasRequired)
+            throw new InvalidOperationException($"{component.ComponentType.Name} has fields a layout must set, so it is made by a layout or a copy, not added to '{PathOf(component.Owner)}' in play.");
     }
 
     private static string PathOf(SceneObject obj) => obj.Parent is { } parent ? PathOf(parent) + "/" + obj.Name : obj.Name;

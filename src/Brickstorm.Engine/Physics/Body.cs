@@ -7,7 +7,7 @@ namespace Brickstorm.Engine.Physics;
 /// A rigid body on its object; the box and circle shapes on the same object are its colliders.
 /// Its object's placement moves it, and a moving body carries its object along.
 /// </summary>
-public sealed class Body : Component
+public sealed partial class Body : Component
 {
     /// <summary>May change at any time (a ball rides the paddle kinematic and is dynamic once launched).</summary>
     [SceneSet] public BodyKind Kind = BodyKind.Dynamic;

@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework;
 namespace Brickstorm.Engine.Physics;
 
 /// <summary>A box collider: size and offset in the object's own units, multiplied by its world scale.</summary>
-public sealed class BoxShape : Shape
+public sealed partial class BoxShape : Shape
 {
     [SceneSet] public Vector2 Size = Vector2.One;
 

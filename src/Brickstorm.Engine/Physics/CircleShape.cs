@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework;
 namespace Brickstorm.Engine.Physics;
 
 /// <summary>A circle collider: its radius grows with the larger of the object's world scale in x and y.</summary>
-public sealed class CircleShape : Shape
+public sealed partial class CircleShape : Shape
 {
     [SceneSet] public float Radius = 0.5f;
 

@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework;
 namespace Brickstorm.Engine.Physics;
 
 /// <summary>A collider of its object: what the box and the circle share, and what they offer the simulation.</summary>
-public abstract class Shape : Component
+public abstract partial class Shape : Component
 {
     /// <summary>Offset from the object, in its own units (multiplied by its world scale).</summary>
     [SceneSet] public Vector2 Offset;

@@ -18,7 +18,7 @@ public sealed class DelayedCalls
 
     internal void Add(Component target, string methodName, float delay, float period)
     {
-        var call = MethodBinder.Bind(target.GetType(), methodName);
+        var call = target.ComponentType.Call(methodName);
         _added.Add(new Pending(target, call, _runtime.Time + Math.Max(0, delay), period));
     }
 

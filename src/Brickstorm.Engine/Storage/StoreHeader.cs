@@ -44,6 +44,6 @@ internal static class StoreHeader
         if (journaled) return;
         var headerPagesValid = header.Slice(92, 4).SequenceEqual(header.Slice(24, 4));
         var pages = BinaryPrimitives.ReadUInt32BigEndian(header[28..]);
-        if (headerPagesValid && (long)pages * pageSize > file.Length) throw StoreFileCheck.Damaged(path, "it is shorter than its header says");
+        if (headerPagesValid && pages * pageSize > file.Length) throw StoreFileCheck.Damaged(path, "it is shorter than its header says");
     }
 }

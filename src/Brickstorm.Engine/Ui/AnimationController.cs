@@ -9,7 +9,7 @@ namespace Brickstorm.Engine.Ui;
 /// "playCanvas" to true plays it. The parameters fall back to false when a frame begins with the
 /// object inactive, so a screen that is closed and opened again replays.
 /// </summary>
-public sealed class AnimationController : Component
+public sealed partial class AnimationController : Component
 {
     private const string PlayParameter = "playCanvas";
     private const float EntranceSeconds = 0.35f;

@@ -1,6 +1,5 @@
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
-using Brickstorm.Engine.Scheduling;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Engine.Ui;
@@ -9,7 +8,7 @@ namespace Brickstorm.Engine.Ui;
 /// A pressable rectangle. A press that begins on it and is released on it calls the bound method.
 /// It draws nothing itself: it tints the image on its own object by its state.
 /// </summary>
-public sealed class UiButton : UiWidget
+public sealed partial class UiButton : UiWidget
 {
     [SceneSet] public bool Interactable = true;
     [SceneSet] public Color NormalColor = Color.White;
@@ -44,9 +43,9 @@ public sealed class UiButton : UiWidget
         : NormalColor;
 
     /// <summary>Makes a click call <paramref name="methodName"/> of <paramref name="target"/> (public or not), with this button's object when <paramref name="passOwnObject"/> is set.</summary>
-    public void Bind(Component target, string methodName, bool passOwnObject = false)
+    public void Bind(Component target, [MethodName(nameof(target), OneArgument = true)] string methodName, bool passOwnObject = false)
     {
-        MethodBinder.BindWithArgument(target.GetType(), methodName);   // a misspelt name fails here, not at the first click
+        target.ComponentType.CallWithArgument(methodName);   // a misspelt name fails here, not at the first click
         ClickTarget = target;
         ClickMethod = methodName;
         PassOwnObject = passOwnObject;
@@ -61,7 +60,7 @@ public sealed class UiButton : UiWidget
     internal void Click()
     {
         if (ClickTarget is not { IsLive: true } target) return;
-        MethodBinder.BindWithArgument(target.GetType(), ClickMethod)(target, PassOwnObject ? Owner : null);
+        target.ComponentType.CallWithArgument(ClickMethod)(target, PassOwnObject ? Owner : null);
     }
 
     internal override void Draw(DrawList list, WidgetPlacement placement, int layer) { }

@@ -11,7 +11,7 @@ namespace Brickstorm.Engine.Ui;
 /// move the whole canvas about that centre. A world canvas is its object: the object's world
 /// placement turns canvas units into world units, so it scrolls with the camera.
 /// </summary>
-public sealed class UiCanvas : Component
+public sealed partial class UiCanvas : Component
 {
     [SceneSet] public CanvasSpace Space;
 

@@ -5,7 +5,7 @@ using Microsoft.Xna.Framework;
 namespace Brickstorm.Engine.Ui;
 
 /// <summary>A picture stretched over the widget's rectangle; without a sprite, a flat rectangle of its colour.</summary>
-public sealed class UiImage : UiWidget
+public sealed partial class UiImage : UiWidget
 {
     [SceneSet] public Sprite? Sprite;
     [SceneSet] public Color Color = Color.White;

@@ -1,6 +1,5 @@
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
-using Brickstorm.Engine.Scheduling;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Engine.Ui;
@@ -10,7 +9,7 @@ namespace Brickstorm.Engine.Ui;
 /// <see cref="Interactable"/> one is also a control: a press on it puts the value where the pointer
 /// is along the bar, and so does every move until the press ends, wherever the pointer then is.
 /// </summary>
-public sealed class UiSlider : UiWidget
+public sealed partial class UiSlider : UiWidget
 {
     [SceneSet] public float Min;
     [SceneSet] public float Max = 1;
@@ -47,9 +46,9 @@ public sealed class UiSlider : UiWidget
     internal float FilledFraction => Max > Min ? (Math.Clamp(Value, Min, Max) - Min) / (Max - Min) : 0;
 
     /// <summary>Makes changes by the pointer call <paramref name="methodName"/> of <paramref name="target"/> (public or not, no arguments).</summary>
-    public void Bind(Component target, string methodName)
+    public void Bind(Component target, [MethodName(nameof(target))] string methodName)
     {
-        MethodBinder.Bind(target.GetType(), methodName);   // a misspelt name fails here, not at the first drag
+        target.ComponentType.Call(methodName);   // a misspelt name fails here, not at the first drag
         ChangeTarget = target;
         ChangeMethod = methodName;
     }
@@ -85,6 +84,6 @@ public sealed class UiSlider : UiWidget
 
     private void Changed()
     {
-        if (ChangeTarget is { IsLive: true } target && ChangeMethod.Length > 0) MethodBinder.Bind(target.GetType(), ChangeMethod)(target);
+        if (ChangeTarget is { IsLive: true } target && ChangeMethod.Length > 0) target.ComponentType.Call(ChangeMethod)(target);
     }
 }

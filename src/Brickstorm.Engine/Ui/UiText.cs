@@ -5,7 +5,7 @@ using Microsoft.Xna.Framework;
 namespace Brickstorm.Engine.Ui;
 
 /// <summary>A line of text in the widget's rectangle, centred or held to its left or right edge.</summary>
-public sealed class UiText : UiWidget
+public sealed partial class UiText : UiWidget
 {
     [SceneSet] public string Text = "";
 

@@ -5,7 +5,7 @@ using Microsoft.Xna.Framework;
 namespace Brickstorm.Engine.Ui;
 
 /// <summary>A rectangle of a canvas that shows something or reacts to the pointer.</summary>
-public abstract class UiWidget : Component
+public abstract partial class UiWidget : Component
 {
     /// <summary>Canvas units, multiplied by the object's scale relative to its canvas (so scale animations pulse and pop widgets).</summary>
     [SceneSet] public Vector2 Size = new(100, 100);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Brickstorm.Engine.Audio;
@@ -40,7 +41,8 @@ internal static class AssetCache
         if (Files is { } files) Task.Run(files.ForgetOtherVersions);
     }
 
-    public static void MakeInBackground<T>(IEnumerable<Lazy<T>> assets)
+    // Lazy<T> asks the trimmer to keep T's constructor, in case it is made without a factory; these all have one.
+    public static void MakeInBackground<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(IEnumerable<Lazy<T>> assets)
     {
         foreach (var asset in assets) Task.Run(() => asset.Value);
     }

@@ -24,7 +24,7 @@ internal static class BoostButtonsLayout
         wallet.movesBoost = Add(parent, wallet, "Limit boost", "+5 LIMIT", "Live", IAPManager.LimitPrice, nameof(IAPManager.BuyLimits), centre + new Vector2(Spacing, 0), anchor);
     }
 
-    private static SceneObject Add(SceneObject parent, IAPManager wallet, string name, string label, string picture, int price, string buy, Vector2 at, Vector2 anchor)
+    private static SceneObject Add(SceneObject parent, IAPManager wallet, string name, string label, string picture, int price, [MethodName(nameof(wallet), OneArgument = true)] string buy, Vector2 at, Vector2 anchor)
     {
         var face = Picture(parent, name, EconomyArt.BoostCard, at, ButtonSize);
         face.Anchor = anchor;

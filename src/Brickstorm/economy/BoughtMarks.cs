@@ -7,7 +7,7 @@ namespace Brickstorm.Economy;
 /// Keeps the boost buttons' ticks on the stored flags while its panel is open. In a level the flags
 /// change behind the shop's back (the launch spends two, the set-up one), so a tick set once would lie.
 /// </summary>
-public sealed class BoughtMarks : Component
+public sealed partial class BoughtMarks : Component
 {
     [SceneSet] internal IAPManager? _wallet;
 

@@ -16,7 +16,7 @@ namespace Brickstorm.Economy;
 /// waits for level 400, runs a third time and then leaves the map. Each claim replaces the pending
 /// reminders with one for the next day, until the last day is claimed.
 /// </summary>
-public sealed class DailyBonus : Component
+public sealed partial class DailyBonus : Component
 {
     private const int SecondCycleLevel = 200;
     private const int ThirdCycleLevel = 400;

@@ -5,7 +5,7 @@ using Brickstorm.Engine.Ui;
 namespace Brickstorm.Economy;
 
 /// <summary>One day cell of the daily bonus calendar: the gold it pays and its claimed look.</summary>
-public sealed class DailyModel : Component
+public sealed partial class DailyModel : Component
 {
     /// <summary>The cell's picture once claimed.</summary>
     [SceneSet] internal Sprite? _usedBonusImage;

@@ -17,7 +17,7 @@ internal static class EconomyPanelParts
     public const string CloseButton = "Close";
 
     /// <summary>A panel on <paramref name="parent"/>, hidden until opened; <paramref name="close"/> of <paramref name="target"/> closes it.</summary>
-    public static SceneObject Add(SceneObject parent, string name, string title, Vector2 cardSize, Component target, string close)
+    public static SceneObject Add(SceneObject parent, string name, string title, Vector2 cardSize, Component target, [MethodName(nameof(target), OneArgument = true)] string close)
     {
         var panel = parent.CreateChild(name);
         // The dim takes every click beside the card, so nothing behind the panel is pressed.

@@ -6,7 +6,7 @@ using Brickstorm.LevelUi;
 namespace Brickstorm.Economy;
 
 /// <summary>Shows the stored gold balance in its text, so a payment or a claim shows on the next frame.</summary>
-public sealed class GoldText : Component
+public sealed partial class GoldText : Component
 {
     [SceneSet] internal UiText? _text;
 

@@ -12,7 +12,7 @@ namespace Brickstorm.Economy;
 /// next level or takes it back with a refund, the gold shop panel that opens when the gold is short,
 /// and <see cref="UpdateGold"/>, through which every payment and refund goes.
 /// </summary>
-public sealed class IAPManager : Component
+public sealed partial class IAPManager : Component
 {
     public const int FireballPrice = 6;
     public const int PaddlePrice = 3;

@@ -1,5 +1,4 @@
 using Brickstorm.Engine.Objects;
-using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Ui;
 using Microsoft.Xna.Framework;
 using Brickstorm.Assets;
@@ -13,7 +12,7 @@ internal static class MapEconomyLayout
     private static readonly Vector2 Bottom = new(0, -0.5f);
     private static readonly Vector2 TopCentre = new(0, 0.5f);
 
-    public static MapEconomyPanels AddTo(Scene scene, SceneObject canvas)
+    public static MapEconomyPanels AddTo(SceneObject canvas)
     {
         var wallet = canvas.CreateChild("Wallet").Add<IAPManager>();
         wallet._initOnStart = true;

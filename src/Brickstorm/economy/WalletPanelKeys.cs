@@ -8,7 +8,7 @@ namespace Brickstorm.Economy;
 /// gold shop, which opens over everything, before the daily bonus; never the panel under a
 /// full-screen advertisement (a claim's video).
 /// </summary>
-public sealed class WalletPanelKeys : Component
+public sealed partial class WalletPanelKeys : Component
 {
     [SceneSet] internal IAPManager? _wallet;
     [SceneSet] internal DailyBonus? _dailyBonus;

@@ -171,7 +171,7 @@ internal sealed class EditorLayout : ISceneLayout
     }
 
     /// <summary>A button with a label on it, calling <paramref name="method"/> of <paramref name="target"/>; returns the label.</summary>
-    public static UiText Labelled(SceneObject parent, string name, string label, Sprite face, Vector2 at, Vector2 size, Component target, string method)
+    public static UiText Labelled(SceneObject parent, string name, string label, Sprite face, Vector2 at, Vector2 size, Component target, [MethodName(nameof(target), OneArgument = true)] string method)
     {
         var button = Button(parent, name, face, at, size, target, method);
         var text = Text(button.Owner, "Label", label, size.Y * 0.36f, Color.White, new Vector2(0, 3));

@@ -8,7 +8,7 @@ namespace Brickstorm.Editor;
 /// A question over the editor: a name to type (letters, digits, blanks, '-' and '_'; Backspace takes
 /// one back), or a yes or no. Enter answers OK or yes, Esc cancels.
 /// </summary>
-public sealed class EditorPrompt : Component
+public sealed partial class EditorPrompt : Component
 {
     // Set by the layout, which the scene's build proves (naming any one missed) before a handler could meet it unset.
 #pragma warning disable CS8618

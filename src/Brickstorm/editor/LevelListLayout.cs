@@ -1,5 +1,6 @@
 using Brickstorm.Assets;
 using Brickstorm.Engine.Drawing;
+using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Scenes;
@@ -37,17 +38,21 @@ internal static class LevelListLayout
         Labelled(screen, "Up button", "▲", new Vector2(450, 530), new Vector2(80, 150), panel, nameof(LevelListPanel.PageUp));
         Labelled(screen, "Down button", "▼", new Vector2(450, 0), new Vector2(80, 150), panel, nameof(LevelListPanel.PageDown));
 
-        (string Label, string Method)[] actions =
-        [
-            ("OPEN", nameof(LevelListPanel.OpenPicked)), ("PLAY", nameof(LevelListPanel.PlayPicked)), ("PLAY ALL", nameof(LevelListPanel.PlayAll)),
-            ("RENAME", nameof(LevelListPanel.RenamePicked)), ("COPY", nameof(LevelListPanel.CopyPicked)), ("DELETE", nameof(LevelListPanel.DeletePicked)),
-        ];
-        for (var i = 0; i < actions.Length; i++)
-            Labelled(screen, actions[i].Label + " button", actions[i].Label, new Vector2(-320 + i % 3 * 320, -220 - i / 3 * 140), ButtonSize, panel, actions[i].Method);
+        Action(screen, 0, "OPEN", panel, nameof(LevelListPanel.OpenPicked));
+        Action(screen, 1, "PLAY", panel, nameof(LevelListPanel.PlayPicked));
+        Action(screen, 2, "PLAY ALL", panel, nameof(LevelListPanel.PlayAll));
+        Action(screen, 3, "RENAME", panel, nameof(LevelListPanel.RenamePicked));
+        Action(screen, 4, "COPY", panel, nameof(LevelListPanel.CopyPicked));
+        Action(screen, 5, "DELETE", panel, nameof(LevelListPanel.DeletePicked));
         EditorLayout.Labelled(screen, ScreenParts.MapButton, "CLOSE", GameArt.MainButton, new Vector2(0, -560), EditorLayout.WideSize, panel, nameof(LevelListPanel.Close));
         return panel;
     }
 
-    private static void Labelled(Engine.Objects.SceneObject screen, string name, string label, Vector2 at, Vector2 size, LevelListPanel panel, string method) =>
+    /// <summary>The action buttons under the rows, three to a line, in the order of <paramref name="slot"/>.</summary>
+    private static void Action(SceneObject screen, int slot, string label, LevelListPanel panel, [MethodName(nameof(panel))] string method) =>
+        Labelled(screen, label + " button", label, new Vector2(-320 + slot % 3 * 320, -220 - slot / 3 * 140), ButtonSize, panel, method);
+
+    private static void Labelled(SceneObject screen, string name, string label, Vector2 at, Vector2 size, LevelListPanel panel,
+        [MethodName(nameof(panel), OneArgument = true)] string method) =>
         EditorLayout.Labelled(screen, name, label, GameArt.SideButton, at, size, panel, method);
 }

@@ -12,7 +12,7 @@ namespace Brickstorm.Editor;
 /// it), each with the level's stars from its own plays, or why its file is damaged. The picked level
 /// can be opened, played (or every level played in order), renamed, copied and deleted (after asking).
 /// </summary>
-public sealed class LevelListPanel : Component
+public sealed partial class LevelListPanel : Component
 {
     public const int RowsShown = 8;
 

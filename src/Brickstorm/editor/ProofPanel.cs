@@ -12,7 +12,7 @@ namespace Brickstorm.Editor;
 /// from the good player, which the maker takes (one step) or leaves for their own. A level the perfect
 /// player cannot win stays as it is, marked unproven.
 /// </summary>
-public sealed class ProofPanel : Component
+public sealed partial class ProofPanel : Component
 {
     // Set by the layout, which the scene's build proves (naming any one missed) before a handler could meet it unset.
 #pragma warning disable CS8618

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using Brickstorm.Scenes;
@@ -14,6 +15,7 @@ namespace Brickstorm.Editor;
 /// ends without a line, fails to start or runs past <see cref="MaxFrames"/> counts as lost.
 /// Every worker still running is killed by <see cref="Cancel"/> or <see cref="StopAll"/>.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "The cancellation source holds no timer or wait handle to free, and the runs in the background still read its token after a cancel.")]
 public sealed class ProofRun
 {
     public static readonly IReadOnlyList<int> Seeds = [1, 2, 3];

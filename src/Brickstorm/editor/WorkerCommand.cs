@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Brickstorm.Editor;
 
 /// <summary>
@@ -12,6 +10,8 @@ public sealed record WorkerCommand(string FileName, IReadOnlyList<string> Leadin
     {
         var process = Environment.ProcessPath ?? throw new InvalidOperationException("This process does not know its own executable.");
         var viaHost = Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
-        return viaHost ? new WorkerCommand(process, [Assembly.GetEntryAssembly()!.Location]) : new WorkerCommand(process, []);
+        // The program's file lies beside the game's other files; a native build has none and is its own executable.
+        var programFile = Path.Join(AppContext.BaseDirectory, typeof(WorkerCommand).Assembly.GetName().Name + ".dll");
+        return viaHost ? new WorkerCommand(process, [programFile]) : new WorkerCommand(process, []);
     }
 }

@@ -12,7 +12,7 @@ namespace Brickstorm.Field;
 /// path that has become too flat, and sends the ball off at random when it keeps bouncing between
 /// unbreakable bricks; a paddle contact chooses the outgoing direction and raises the speed.
 /// </summary>
-public sealed class BallScript : Component
+public sealed partial class BallScript : Component
 {
     private const int BlockHitsBeforeRestart = 3;
     private const float FlatBand = 0.8f;

@@ -1,5 +1,4 @@
 using Brickstorm.Assets;
-using Brickstorm.Engine.Animation;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Settings;
@@ -12,7 +11,7 @@ namespace Brickstorm.Field;
 /// marks, the shrink-and-return hit animation and the break effect (neither under reduced motion).
 /// The brick never watches contacts; the level controller decides what a hit does.
 /// </summary>
-public sealed class Block_Script : Component
+public sealed partial class Block_Script : Component
 {
     private int _liveCount;
 

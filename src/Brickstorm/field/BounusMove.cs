@@ -6,7 +6,7 @@ using static Brickstorm.Level.GameManager;
 namespace Brickstorm.Field;
 
 /// <summary>A falling bonus: it sinks while the level is played, stands still otherwise, and goes when the level is lost.</summary>
-public sealed class BounusMove : Component
+public sealed partial class BounusMove : Component
 {
     /// <summary>World units per second.</summary>
     [SceneSet] public float Speed;

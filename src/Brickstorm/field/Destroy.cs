@@ -4,7 +4,7 @@ using Brickstorm.Level;
 namespace Brickstorm.Field;
 
 /// <summary>Removes its object once the level is won, or when asked to.</summary>
-public sealed class Destroy : Component
+public sealed partial class Destroy : Component
 {
     protected override void OnFrame()
     {

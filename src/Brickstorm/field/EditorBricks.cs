@@ -4,7 +4,7 @@ using Brickstorm.Engine.Objects;
 namespace Brickstorm.Field;
 
 /// <summary>A holder of the brick pictures, for tools that lay out levels.</summary>
-public sealed class EditorBricks : Component
+public sealed partial class EditorBricks : Component
 {
     [SceneSet] public Sprite[] bricks = [];
 

@@ -4,7 +4,7 @@ using Brickstorm.Level;
 namespace Brickstorm.Field;
 
 /// <summary>The floor under the play field: whatever reaches it is reported to the level controller.</summary>
-public sealed class FloorScript : Component
+public sealed partial class FloorScript : Component
 {
     protected override void OnContact(SceneObject other) => Report(other);
 

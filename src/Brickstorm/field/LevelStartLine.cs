@@ -11,7 +11,7 @@ namespace Brickstorm.Field;
 /// for good at the launch. It stands on a soft dark band just above the ball, or above the steering
 /// hint while that shows, in one row, or in two when one would not fit across the field.
 /// </summary>
-public sealed class LevelStartLine : Component
+public sealed partial class LevelStartLine : Component
 {
     /// <summary>A glyph's share of the text height, on average, as wide as the game's font sets a line of words; a little generous.</summary>
     public const float CharacterWidth = 0.56f;

@@ -9,7 +9,7 @@ namespace Brickstorm.Field;
 /// width: at the level's start and again whenever the screen changes shape, when a ball the narrower
 /// field would leave outside its walls is brought back in at its height.
 /// </summary>
-public sealed class LimitScreenMove : Component
+public sealed partial class LimitScreenMove : Component
 {
     [SceneSet] internal SceneObject? _leftSide;
     [SceneSet] internal SceneObject? _rightSide;

@@ -6,7 +6,6 @@ using Brickstorm.Engine.Physics;
 using Brickstorm.Level;
 using Brickstorm.Settings;
 using Microsoft.Xna.Framework;
-using static Brickstorm.Level.GameManager;
 
 namespace Brickstorm.Field;
 
@@ -15,7 +14,7 @@ namespace Brickstorm.Field;
 /// settings say), stays between the side walls at a fixed height, switches among three sizes, and
 /// reports whatever touches it to the level controller.
 /// </summary>
-public sealed class PaddleScript : Component
+public sealed partial class PaddleScript : Component
 {
     private const float WallMargin = 0.55f;
     private const float TouchDepth = 10f;
@@ -38,7 +37,6 @@ public sealed class PaddleScript : Component
     [SceneSet] public Vector2 colliderLargeSize = new(1.75f, 0.1f);
     [SceneSet] public Vector2 colliderRegularSize = new(1.2f, 0.1f);
 
-    private float _scaleX;
     private Vector3 _startPos;
     private BoxShape? collider;
     private float? _controlTarget;
@@ -107,7 +105,6 @@ public sealed class PaddleScript : Component
     private void Clamp()
     {
         if (collider == null || _leftBlockTransform == null || _rightBLockTransform == null) return;
-        _scaleX = collider.Size.X;
         var position = Owner.Position;
         Owner.Position = new Vector3(ClampToReach(position.X), _startPos.Y, position.Z);
     }

@@ -7,7 +7,7 @@ using static Brickstorm.Level.GameManager;
 namespace Brickstorm.Field;
 
 /// <summary>A floating score: rises one unit and fades by a fixed step per frame, then removes itself.</summary>
-public sealed class TextScoreScript : Component
+public sealed partial class TextScoreScript : Component
 {
     private const float FadePerFrame = 0.013f;
     private const float RiseSeconds = 2.4f;

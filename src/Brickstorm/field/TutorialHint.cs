@@ -6,7 +6,7 @@ using static Brickstorm.Level.GameManager;
 namespace Brickstorm.Field;
 
 /// <summary>The steering hint of the first levels: it sways its picture left and right while the ball waits on the paddle.</summary>
-public sealed class TutorialHint : Component
+public sealed partial class TutorialHint : Component
 {
     private const float SwayWidth = 0.9f;
     private const float SwaysPerSecond = 0.45f;

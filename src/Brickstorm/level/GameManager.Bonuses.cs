@@ -1,5 +1,4 @@
 using Brickstorm.Engine.Objects;
-using Brickstorm.Field;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Level;

@@ -330,7 +330,7 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>Schedules the end of a timed effect, and notes it where the display reads the time left.</summary>
-    private void ScheduleEnd(string method, float seconds, EffectEnds ends)
+    private void ScheduleEnd([MethodName] string method, float seconds, EffectEnds ends)
     {
         Schedule(method, seconds);
         ends.Scheduled(Runtime.Time, seconds);

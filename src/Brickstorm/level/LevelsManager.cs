@@ -11,7 +11,7 @@ namespace Brickstorm.Level;
 /// top of the view, each growing in with a short staggered animation. When the screen changes
 /// shape during the level, the grid is laid across the new width as it stands.
 /// </summary>
-public sealed class LevelsManager : Component
+public sealed partial class LevelsManager : Component
 {
     private const int ROW = LevelFile.Rows;
     private const int COL = LevelFile.Columns;

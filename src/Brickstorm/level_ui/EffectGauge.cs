@@ -9,7 +9,7 @@ namespace Brickstorm.LevelUi;
 /// A running effect on the heads-up display: its picture, the whole seconds it has left and a bar
 /// that shrinks with them. It shows only while the effect runs in a level still being played.
 /// </summary>
-public sealed class EffectGauge : Component
+public sealed partial class EffectGauge : Component
 {
     [SceneSet] internal TimedEffect _effect;
 

@@ -1,5 +1,4 @@
 using Brickstorm.Assets;
-using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Ui;
 using Microsoft.Xna.Framework;

@@ -8,7 +8,7 @@ namespace Brickstorm.LevelUi;
 /// follows the screen's shape: the display's middle at the band's, the whole display shrunk alike
 /// when the band is lower than the one it is drawn for. Placed as it is created and whenever the screen changes shape.
 /// </summary>
-public sealed class HudBand : Component
+public sealed partial class HudBand : Component
 {
     /// <summary>The share of the screen's height above the play field.</summary>
     [SceneSet] public float BandShare;

@@ -20,7 +20,7 @@ internal static class LevelBoostShopLayout
     private const int ShopOrder = 20;
 
     /// <summary>The shop panel, hidden until the level's interface opens it; <paramref name="closeMethod"/> of <paramref name="closeTarget"/> closes it.</summary>
-    public static SceneObject AddTo(Scene scene, Component closeTarget, string closeMethod)
+    public static SceneObject AddTo(Scene scene, Component closeTarget, [MethodName(nameof(closeTarget), OneArgument = true)] string closeMethod)
     {
         var canvas = scene.Create("Boost shop");
         canvas.Add<UiCanvas>().Order = ShopOrder;

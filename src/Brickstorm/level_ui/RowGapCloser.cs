@@ -8,7 +8,7 @@ namespace Brickstorm.LevelUi;
 /// Keeps a screen card free of the hole a hidden row would leave: with the row hidden the card is
 /// shorter by the row's height, and what stands above and below the row closes in on it from both sides.
 /// </summary>
-internal sealed class RowGapCloser : Component
+internal sealed partial class RowGapCloser : Component
 {
     // Set by the layout, which the scene's build proves (naming any one missed) before a handler could meet it unset.
 #pragma warning disable CS8618

@@ -7,7 +7,7 @@ using Brickstorm.LevelUi;
 namespace Brickstorm.Map;
 
 /// <summary>One level's button on the map: shows the level's number, its stars, or its lock.</summary>
-public sealed class Level : Component
+public sealed partial class Level : Component
 {
     [SceneSet] public UiImage? star1;
     [SceneSet] public UiImage? star2;

@@ -14,7 +14,7 @@ namespace Brickstorm.Map;
 /// last started a level, moved if need be to show the current level's button whole, and holds still
 /// while a panel is open over the map.
 /// </summary>
-public sealed class MapCamera : Component
+public sealed partial class MapCamera : Component
 {
     /// <summary>World units one notch of the wheel moves the camera: about one level button.</summary>
     public const float WheelStep = 1.25f;

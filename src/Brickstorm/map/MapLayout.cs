@@ -86,7 +86,7 @@ internal sealed class MapLayout : ISceneLayout
         canvas.Add<UiCanvas>().Order = 5;
         MapBackingsLayout.AddTo(canvas, TopInterfaceDepth, BottomInterfaceHeight);
         MapTopBarLayout.AddTo(canvas, map);
-        var economy = MapEconomyLayout.AddTo(scene, canvas);
+        var economy = MapEconomyLayout.AddTo(canvas);
         map._walletPanels = [economy.GoldShop, economy.DailyBonus];
         MapPanelsLayout.AddPlayPanel(scene, map);
         MapPanelsLayout.AddSettings(scene, map);

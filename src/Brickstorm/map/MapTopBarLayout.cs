@@ -1,5 +1,4 @@
 using Brickstorm.Assets;
-using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Ui;
 using Microsoft.Xna.Framework;

@@ -20,7 +20,7 @@ namespace Brickstorm.Map;
 /// balance, the settings with the sound and music switches (and the way on to the settings screen),
 /// and the rate button once level 6 is reached, and leads back to the start screen.
 /// </summary>
-public sealed class Map_Manager : Component
+public sealed partial class Map_Manager : Component
 {
     private const string PlayCanvas = "playCanvas";
     private const float CurrentPopSeconds = 1.2f;

@@ -10,7 +10,7 @@ namespace Brickstorm.Map;
 /// and allocates nothing: the buttons are sorted by height once, and a move of the camera only
 /// switches the buttons at the edges of the band it leaves and the band it enters.
 /// </summary>
-public sealed class StripCulling : Component
+public sealed partial class StripCulling : Component
 {
     /// <summary>World units kept active beyond the view's top and bottom edges, more than a button's or a sign's half height.</summary>
     [SceneSet] public float Margin = 1f;

@@ -12,7 +12,7 @@ namespace Brickstorm.Map;
 /// the world its levels belong to, the first tile of a world the change from the world before; the
 /// worlds next to the one in view are painted ahead, so scrolling into one seldom waits for its tiles.
 /// </summary>
-public sealed class TiledBackdrop : Component
+public sealed partial class TiledBackdrop : Component
 {
     /// <summary>A world's fifty levels fill this many tiles.</summary>
     public const int TilesPerWorld = 5;

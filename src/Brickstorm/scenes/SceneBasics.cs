@@ -1,4 +1,3 @@
-using Brickstorm.Assets;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Scenes;
 using Microsoft.Xna.Framework;

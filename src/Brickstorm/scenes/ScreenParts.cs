@@ -60,7 +60,7 @@ internal static class ScreenParts
 
     /// <summary>A button with its label on it, calling <paramref name="method"/> of <paramref name="ui"/>.</summary>
     public static UiButton LabelledButton(SceneObject parent, string name, string label, Sprite face, Vector2 at, Vector2 size,
-        UiManager ui, string method, bool passOwnObject = false)
+        UiManager ui, [MethodName(nameof(ui), OneArgument = true)] string method, bool passOwnObject = false)
     {
         var button = Button(parent, name, face, at, size, ui, method, passOwnObject);
         Text(button.Owner, "Label", label, size.Y * 0.4f, Color.White, new Vector2(0, 4)).Size = size;

@@ -33,7 +33,7 @@ internal static class UiParts
     }
 
     /// <summary>A picture that calls <paramref name="method"/> of <paramref name="target"/> when clicked, with its own object when <paramref name="passOwnObject"/> is set.</summary>
-    public static UiButton Button(SceneObject parent, string name, Sprite sprite, Vector2 at, Vector2 size, Component target, string method,
+    public static UiButton Button(SceneObject parent, string name, Sprite sprite, Vector2 at, Vector2 size, Component target, [MethodName(nameof(target), OneArgument = true)] string method,
         bool passOwnObject = false)
     {
         var image = Picture(parent, name, sprite, at, size);

@@ -12,7 +12,7 @@ namespace Brickstorm.Services;
 /// A video's outcome goes to the request that asked for it only while the scene that asked is on
 /// show: a reward that comes after the player has left that level must not pay for the next one.
 /// </summary>
-public sealed class AdsManager : Component
+public sealed partial class AdsManager : Component
 {
     private const string LogPrefix = "velto-script: ";
     private const float FirstInterstitialDelay = 2f;

@@ -13,7 +13,7 @@ namespace Brickstorm.Services;
 /// the page's address, on a card that slides down from the top over every scene, stays long enough
 /// to read and copy the address by hand, and slides away. It takes no presses.
 /// </summary>
-public sealed class PageNotice : Component
+public sealed partial class PageNotice : Component
 {
     public const string Title = "The page could not be opened";
     public const float HoldSeconds = 8f;

@@ -5,7 +5,7 @@ using Brickstorm.Platform;
 namespace Brickstorm.Services;
 
 /// <summary>On a rate button: remembers that the player has rated, so the level no longer asks, and opens the game's store page.</summary>
-public sealed class RateUs : Component
+public sealed partial class RateUs : Component
 {
     public void Rateus()
     {

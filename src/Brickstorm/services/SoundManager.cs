@@ -10,7 +10,7 @@ namespace Brickstorm.Services;
 /// switches in the store. While a switch is on, the settings' volume sets how loud it is, at once
 /// when it changes. Every scene carries one; the first lives on, later ones remove themselves.
 /// </summary>
-public sealed class SoundManager : Component
+public sealed partial class SoundManager : Component
 {
     private static readonly InstanceSlot<SoundManager> Registered = new();
 

@@ -13,7 +13,7 @@ namespace Brickstorm.Services;
 /// reminders, sets the frame rate, and loads the map in the background, held until the play
 /// button lets it take over.
 /// </summary>
-public sealed class StartMenu : Component
+public sealed partial class StartMenu : Component
 {
     public const int FirstGold = 12;
     public const int FrameRate = 60;

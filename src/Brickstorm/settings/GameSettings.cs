@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using static System.FormattableString;
 
 namespace Brickstorm.Settings;
 
@@ -44,10 +45,11 @@ public sealed record GameSettings
     /// <summary>What makes these settings unusable (a value out of its range), or null.</summary>
     public string? Problem() =>
         // A volume of 0 is its switch off, which the store keeps; so the settings' volume is the one to come back to.
-        MusicVolume is not (> 0 and <= 1) ? $"music volume {MusicVolume} is not above 0 and at most 1"
-        : SoundVolume is not (> 0 and <= 1) ? $"sound volume {SoundVolume} is not above 0 and at most 1"
+        // Numbers are told as the file writes them, whatever the player's language.
+        MusicVolume is not (> 0 and <= 1) ? Invariant($"music volume {MusicVolume} is not above 0 and at most 1")
+        : SoundVolume is not (> 0 and <= 1) ? Invariant($"sound volume {SoundVolume} is not above 0 and at most 1")
         : FollowStrength is not (>= LeastFollowStrength and <= MostFollowStrength)
-            ? $"follow strength {FollowStrength} is not between {LeastFollowStrength} and {MostFollowStrength}"
+            ? Invariant($"follow strength {FollowStrength} is not between {LeastFollowStrength} and {MostFollowStrength}")
         : Keys is null ? "there are no keys"
         : !Enum.IsDefined(MouseSteering) ? $"mouse steering {(int)MouseSteering} is none"
         : null;

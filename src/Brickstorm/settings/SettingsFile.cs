@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using System.Text;
 using Brickstorm.Engine.Diagnostics;
 using Brickstorm.Engine.Files;
@@ -20,12 +19,6 @@ internal sealed class SettingsFile(string path, DebugLog log)
     /// <summary>The settings take a few hundred bytes; anything this long is not ours.</summary>
     public const int LargestLength = 16 * 1024;
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new KeyBindingsJson() },
-    };
-
     public string Path { get; } = path;
 
     /// <summary>The saved settings; null when there are none or they cannot be used.</summary>
@@ -39,7 +32,7 @@ internal sealed class SettingsFile(string path, DebugLog log)
         {
             var text = RegularFile.ReadAllText(Path, LargestLength, Encoding.UTF8);
             if (text.Length == 0) return Ignored("is empty");
-            var settings = JsonSerializer.Deserialize<GameSettings>(text, Json);
+            var settings = SettingsJson.Indented.Complete(text);
             if (settings == null) return Ignored("holds no settings");
             return settings.Problem() is { } problem ? Ignored($"holds settings out of range ({problem})") : settings;
         }
@@ -54,7 +47,7 @@ internal sealed class SettingsFile(string path, DebugLog log)
     {
         try
         {
-            RegularFile.WriteWhole(Path, stream => JsonSerializer.Serialize(stream, settings, Json));
+            RegularFile.WriteWhole(Path, stream => JsonSerializer.Serialize(stream, settings, SettingsJson.Indented.GameSettings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

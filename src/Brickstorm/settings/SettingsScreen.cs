@@ -2,7 +2,6 @@ using Brickstorm.Engine.Hosting;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Services;
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 
 namespace Brickstorm.Settings;

@@ -107,7 +107,7 @@ internal static class SettingsScreenLayout
         Text(screen, caption + " caption", caption, CaptionSize, Caption, new Vector2(CaptionX, y), TextAlign.Left);
 
     /// <summary>A slider whose whole row height takes presses, over a thinner bar, with a knob at its value and the value in per cent after it.</summary>
-    private static void AddSlider(SceneObject screen, SettingsScreen settings, int index, string caption, float y, float min, float max, float step, string moved)
+    private static void AddSlider(SceneObject screen, SettingsScreen settings, int index, string caption, float y, float min, float max, float step, [MethodName(nameof(settings))] string moved)
     {
         AddCaption(screen, caption, y);
         var obj = screen.CreateChild(caption + " slider");
@@ -142,7 +142,7 @@ internal static class SettingsScreenLayout
         }
     }
 
-    private static void AddSwitch(SceneObject screen, SettingsScreen settings, int index, string caption, float y, string flip)
+    private static void AddSwitch(SceneObject screen, SettingsScreen settings, int index, string caption, float y, [MethodName(nameof(settings), OneArgument = true)] string flip)
     {
         AddCaption(screen, caption, y);
         var button = Button(screen, caption + " switch", SettingsArt.SwitchOff, new Vector2(ControlX, y), SwitchSize, settings, flip);

@@ -1,6 +1,5 @@
 using Brickstorm.Designer.Grids;
 using Brickstorm.Designer.Play;
-using Brickstorm.Level;
 
 namespace Brickstorm.Designer.Tests.Play;
 

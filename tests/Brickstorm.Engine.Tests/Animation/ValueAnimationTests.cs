@@ -5,7 +5,7 @@ using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Engine.Tests.Animation;
 
-public class ValueAnimationTests
+public partial class ValueAnimationTests
 {
     private static (HeadlessHost Host, SceneObject Box) Start()
     {
@@ -97,7 +97,7 @@ public class ValueAnimationTests
         Assert.Equal(new Vector3(1, 2, 0), box.Position);
     }
 
-    private sealed class StartsAMoveOnce : Component
+    private sealed partial class StartsAMoveOnce : Component
     {
         public bool Started;
 

@@ -1,5 +1,3 @@
-using Brickstorm.Engine;
-
 namespace Brickstorm.Engine.Tests.Core;
 
 public class GameRandomTests

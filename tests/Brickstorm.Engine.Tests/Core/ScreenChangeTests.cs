@@ -8,10 +8,10 @@ using Brickstorm.Engine.Tests.Objects;
 
 namespace Brickstorm.Engine.Tests.Core;
 
-public class ScreenChangeTests
+public partial class ScreenChangeTests
 {
     /// <summary>Notes each screen change it hears, with the screen's width then, in the journal it shares with the probes.</summary>
-    private sealed class Layout : Component
+    private sealed partial class Layout : Component
     {
         [SceneSet] public List<string>? Journal;
 

@@ -4,9 +4,9 @@ using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Engine.Tests.Objects;
 
-public class CopyTests
+public partial class CopyTests
 {
-    private sealed class Ballish : Component
+    private sealed partial class Ballish : Component
     {
         [SceneSet] public float Speed;
         [SceneSet] public SceneObject? Flame;
@@ -16,9 +16,9 @@ public class CopyTests
         public Vector3 Held = new(9, 9, 9);
     }
 
-    private sealed class Marker : Component;
+    private sealed partial class Marker : Component;
 
-    private sealed class Careless : Component
+    private sealed partial class Careless : Component
     {
         public float ForgotTheMark;
     }
@@ -87,7 +87,7 @@ public class CopyTests
     }
 
     /// <summary>Its creation handler copies another template, whose copy points into its own tree.</summary>
-    private sealed class CopiesOnCreation : Component
+    private sealed partial class CopiesOnCreation : Component
     {
         [SceneSet] public SceneObject? Other;
         [SceneSet] public SceneObject? Child;

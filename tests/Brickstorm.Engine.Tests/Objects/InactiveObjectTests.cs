@@ -249,7 +249,7 @@ public class InactiveObjectTests
 }
 
 /// <summary>Switches its target on in its first frame, or in the first per-frame step once armed, and notes its own calls.</summary>
-internal sealed class Switcher : Component
+internal sealed partial class Switcher : Component
 {
     [SceneSet] public bool AtFirstFrame;
     [SceneSet] public List<string>? Journal;

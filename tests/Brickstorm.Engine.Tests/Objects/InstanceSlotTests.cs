@@ -3,9 +3,9 @@ using Brickstorm.Engine.Objects;
 
 namespace Brickstorm.Engine.Tests.Objects;
 
-public class InstanceSlotTests
+public partial class InstanceSlotTests
 {
-    private sealed class Controller : Component
+    private sealed partial class Controller : Component
     {
         private static readonly InstanceSlot<Controller> Registered = new();
 

@@ -228,7 +228,7 @@ internal static class ProbeSetup
     }
 }
 
-internal sealed class RemoveSelfOnFrame : Component
+internal sealed partial class RemoveSelfOnFrame : Component
 {
     public bool FoundByTagAfterRemove;
     public bool LiveAfterRemove;
@@ -243,7 +243,7 @@ internal sealed class RemoveSelfOnFrame : Component
     }
 }
 
-internal sealed class NotesWhatItSeesAsItGoes : Component
+internal sealed partial class NotesWhatItSeesAsItGoes : Component
 {
     public List<string>? Journal;
 
@@ -251,7 +251,7 @@ internal sealed class NotesWhatItSeesAsItGoes : Component
         Journal?.Add($"gone: live {IsLive}, found by tag {Runtime.FirstWithTag(Owner.Tag) == Owner}");
 }
 
-internal sealed class SpawnOnce : Component
+internal sealed partial class SpawnOnce : Component
 {
     [SceneSet] public SceneObject? Template;
     private bool _done;
@@ -264,9 +264,9 @@ internal sealed class SpawnOnce : Component
     }
 }
 
-public class RemovedAtCreationTests
+public partial class RemovedAtCreationTests
 {
-    private sealed class RemovesItself : Component
+    private sealed partial class RemovesItself : Component
     {
         public bool HadFirstFrame;
         protected internal override void OnCreated() => Owner.Remove();

@@ -8,7 +8,7 @@ using Microsoft.Xna.Framework;
 namespace Brickstorm.Engine.Tests.Objects;
 
 /// <summary>A pooled copy that comes back is, to everything else, a new copy.</summary>
-public class PoolTests
+public partial class PoolTests
 {
     private static (HeadlessHost Host, SceneObject Template, List<string> Journal) Scene()
     {
@@ -177,7 +177,7 @@ public class PoolTests
     }
 
     /// <summary>Adds <see cref="Step"/> to its total each frame; can start a delayed call and a routine that count when they come.</summary>
-    private sealed class Counter : Component
+    private sealed partial class Counter : Component
     {
         [SceneSet] public int Step;
         public int Total;
@@ -201,14 +201,14 @@ public class PoolTests
         }
     }
 
-    private sealed class Touches : Component
+    private sealed partial class Touches : Component
     {
         public int Count;
 
         protected internal override void OnContact(SceneObject other) => Count++;
     }
 
-    private sealed class Bag : Component
+    private sealed partial class Bag : Component
     {
         private readonly List<int> _items = [];
 

@@ -1,25 +1,19 @@
 using Brickstorm.Engine.Hosting;
 using Brickstorm.Engine.Objects;
-using Brickstorm.Engine.Scenes;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Engine.Tests.Objects;
 
 /// <summary>A reference a layout must set is proven set before any handler can read it, or the scene says which one is missing.</summary>
-public class WiringTests
+public partial class WiringTests
 {
-    private sealed class Wired : Component
+    private sealed partial class Wired : Component
     {
         [SceneSet(Required = true)] public SceneObject Target = null!;
         [SceneSet] public SceneObject? Optional;
         public bool Started;
 
         protected internal override void OnCreated() => Started = true;
-    }
-
-    private sealed class WiredValue : Component
-    {
-        [SceneSet(Required = true)] public int Count = 1;
     }
 
     // what the layout forgets, and what the refusal must name
@@ -78,15 +72,5 @@ public class WiringTests
         var refused = Assert.Throws<InvalidOperationException>(() => live.Add<Wired>());
 
         Assert.Contains("Wired has fields a layout must set", refused.Message);
-    }
-
-    [Fact]
-    public void Only_a_reference_can_be_required_a_value_is_always_set()
-    {
-        using var host = HeadlessHost.Quiet().WithScene("S", scene => scene.Create("counter").Add<WiredValue>());
-
-        var refused = Assert.Throws<InvalidOperationException>(() => host.Start("S"));
-
-        Assert.Contains("WiredValue.Count holds a value", refused.Message);
     }
 }

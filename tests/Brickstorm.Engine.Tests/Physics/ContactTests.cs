@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Engine.Tests.Physics;
 
-public class ContactTests
+public partial class ContactTests
 {
     [Fact]
     public void Both_sides_hear_of_a_contact_after_the_step_with_the_bounce_already_done()
@@ -134,7 +134,7 @@ public class ContactTests
         Assert.True(host.Runtime.FindFirst<Body>()!.Owner.Position.X > 1.5f);
     }
 
-    private sealed class ReplaceSelfOnContact : Component
+    private sealed partial class ReplaceSelfOnContact : Component
     {
         [SceneSet] public SceneObject? Template;
 

@@ -3,10 +3,10 @@ using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Engine.Tests.Physics;
 
-public class CopyInContactTests
+public partial class CopyInContactTests
 {
     /// <summary>On its first contact, copies a template where it is.</summary>
-    private sealed class SpawnOnContact : Component
+    private sealed partial class SpawnOnContact : Component
     {
         [SceneSet] public SceneObject? Template;
         private bool _done;

@@ -54,11 +54,11 @@ internal sealed class Field : IDisposable
 }
 
 /// <summary>Notes every contact and trigger entry of its object, with what the object looked like when it came.</summary>
-internal sealed class ContactLog : Component
+internal sealed partial class ContactLog : Component
 {
     public readonly List<Entry> Entries = [];
 
-    public record Entry(string Other, bool Trigger, long Frame, Vector3 Position, Vector2 Velocity);
+    public sealed record Entry(string Other, bool Trigger, long Frame, Vector3 Position, Vector2 Velocity);
 
     public int CountWith(string other) => Entries.Count(e => e.Other == other);
 

@@ -4,10 +4,10 @@ using Brickstorm.Engine.Objects;
 
 namespace Brickstorm.Engine.Tests.Scenes;
 
-public class SceneSetUpTests
+public partial class SceneSetUpTests
 {
     /// <summary>Shows the layout's raw text until its first frame sets the scene up, as a map numbers its buttons.</summary>
-    private sealed class SetsUp : Component
+    private sealed partial class SetsUp : Component
     {
         [SceneSet] public WorldText? Label;
 

@@ -1,13 +1,12 @@
 using Brickstorm.Engine.Hosting;
 using Brickstorm.Engine.Objects;
-using Brickstorm.Engine.Scenes;
 
 namespace Brickstorm.Engine.Tests.Scenes;
 
-public class SceneTests
+public partial class SceneTests
 {
     /// <summary>A long-lived service in the style the game uses: the first live one wins and survives scene changes.</summary>
-    private sealed class Service : Component
+    private sealed partial class Service : Component
     {
         public static Service? Instance { get; private set; }
         public bool Duplicate;
@@ -20,7 +19,7 @@ public class SceneTests
         }
     }
 
-    private sealed class Controller : Component
+    private sealed partial class Controller : Component
     {
         public static Controller? Instance { get; private set; }
         protected internal override void OnCreated() => Instance = this;

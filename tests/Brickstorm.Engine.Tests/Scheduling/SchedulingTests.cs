@@ -4,9 +4,9 @@ using Brickstorm.Engine.Scheduling;
 
 namespace Brickstorm.Engine.Tests.Scheduling;
 
-public class SchedulingTests
+public partial class SchedulingTests
 {
-    private sealed class Timed : Component
+    private sealed partial class Timed : Component
     {
         public readonly List<long> Ends = [];
         public readonly List<long> Ticks = [];
@@ -18,7 +18,10 @@ public class SchedulingTests
             Schedule(nameof(End), 1f);
         }
 
-        public void Misspelt() => Schedule("Ned", 1f);
+        // A name the build cannot see (it comes at run time) is still checked as the call is scheduled.
+#pragma warning disable BSG004
+        public void Misspelt(string name) => Schedule(name, 1f);
+#pragma warning restore BSG004
 
         public void Repeat() => ScheduleRepeating(nameof(Tick), 0.1f, 0.25f);
 
@@ -96,6 +99,6 @@ public class SchedulingTests
     {
         var (host, timed) = Start();
         using var _ = host;
-        Assert.Throws<MissingMethodException>(timed.Misspelt);
+        Assert.Throws<MissingMethodException>(() => timed.Misspelt("Ned"));
     }
 }

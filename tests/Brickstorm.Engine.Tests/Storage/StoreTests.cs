@@ -1,6 +1,5 @@
 using Brickstorm.Engine.Storage;
 using Brickstorm.Tests.Shared;
-using Microsoft.Data.Sqlite;
 
 namespace Brickstorm.Engine.Tests.Storage;
 

@@ -1,4 +1,3 @@
-using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Ui;
 using Microsoft.Xna.Framework;
 

@@ -1,4 +1,5 @@
 using Brickstorm.Engine.Hosting;
+using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Ui;
 using Microsoft.Xna.Framework;
 
@@ -31,7 +32,8 @@ public class ButtonTests
     [InlineData("Clicked", false, false)]
     [InlineData("ClickedWith", true, true)]
     [InlineData("ClickedWith", false, false)]   // the method takes an object but the button passes none
-    public void A_click_calls_the_bound_method_with_or_without_the_buttons_object(string method, bool passOwnObject, bool expectOwnObject)
+    public void A_click_calls_the_bound_method_with_or_without_the_buttons_object([MethodName(typeof(ClickLog), OneArgument = true)] string method,
+        bool passOwnObject, bool expectOwnObject)
     {
         var (host, s) = Start();
         using var _ = host;
@@ -47,13 +49,17 @@ public class ButtonTests
     {
         var (host, s) = Start();
         using var _ = host;
-        Assert.Throws<MissingMethodException>(() => s.Button.Bind(s.Log, "Clickd"));
+        // A name the build cannot see (one given at run time) is checked as it is bound.
+        var misspelt = "Clickd";
+#pragma warning disable BSG004
+        Assert.Throws<MissingMethodException>(() => s.Button.Bind(s.Log, misspelt));
+#pragma warning restore BSG004
     }
 
     [Fact]
     public void A_held_button_darkens_its_image()
     {
-        var (host, s) = Start();
+        var (host, _) = Start();
         using var _ = host;
         host.Press(OnButton);
         host.Run();

@@ -139,12 +139,16 @@ public class SliderTests
     {
         var (host, s) = Start();
         using var _ = host;
-        Assert.Throws<MissingMethodException>(() => s.Slider.Bind(s.Log, "Chnged"));
+        // A name the build cannot see (one given at run time) is checked as it is bound.
+        var misspelt = "Chnged";
+#pragma warning disable BSG004
+        Assert.Throws<MissingMethodException>(() => s.Slider.Bind(s.Log, misspelt));
+#pragma warning restore BSG004
     }
 }
 
 /// <summary>Notes the value a slider reports at each call, and whether the press had ended by then.</summary>
-internal sealed class ChangeLog : Component
+internal sealed partial class ChangeLog : Component
 {
     public UiSlider? Slider;
     public readonly List<string> Calls = [];

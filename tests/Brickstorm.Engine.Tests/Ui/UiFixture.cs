@@ -65,7 +65,7 @@ internal static class UiFixture
 }
 
 /// <summary>Counts the frames in which the game saw a finger on the screen.</summary>
-internal sealed class TouchWatcher : Component
+internal sealed partial class TouchWatcher : Component
 {
     public int FramesTouched;
 
@@ -76,7 +76,7 @@ internal sealed class TouchWatcher : Component
 }
 
 /// <summary>A click target with a private method of each shape.</summary>
-internal sealed class ClickLog : Component
+internal sealed partial class ClickLog : Component
 {
     public readonly List<SceneObject?> Calls = [];
 

@@ -61,7 +61,7 @@ public sealed class DailyBonusTests : IDisposable
     /// <summary>The cell that carries the lit mark of the next claim's day, or null while it is hidden.</summary>
     private DailyModel? MarkedDay()
     {
-        var mark = _map.Bonus._nextDayMark!;
+        var mark = _map.Bonus._nextDayMark;
         return mark.ActiveSelf ? _map.Days.Single(d => mark.Parent == d.Owner) : null;
     }
 

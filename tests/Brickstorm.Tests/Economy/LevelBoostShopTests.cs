@@ -29,7 +29,7 @@ public sealed class LevelBoostShopTests : IDisposable
         {
             var canvas = scene.Create("Interface");
             canvas.Add<UiCanvas>();
-            MapEconomyLayout.AddTo(scene, canvas);
+            MapEconomyLayout.AddTo(canvas);
         });
     }
 
@@ -136,7 +136,7 @@ public sealed class LevelBoostShopTests : IDisposable
 }
 
 /// <summary>Stands for the level's interface, which closes the shop.</summary>
-internal sealed class ShopCloser : Component
+internal sealed partial class ShopCloser : Component
 {
     public SceneObject? Panel;
 

@@ -46,7 +46,7 @@ internal sealed class WalletFixture : IDisposable
             if (AdsManager.Instance is not { IsLive: true }) scene.Create("Advertising service").Add<AdsManager>()._network = Network;
             var canvas = scene.Create("Interface");
             canvas.Add<UiCanvas>();
-            Panels = MapEconomyLayout.AddTo(scene, canvas);
+            Panels = MapEconomyLayout.AddTo(canvas);
         });
     }
 
@@ -63,8 +63,8 @@ internal sealed class WalletFixture : IDisposable
     public IAPManager Wallet => Runtime.FindFirst<IAPManager>()!;
     public DailyBonus Bonus => Runtime.FindFirst<DailyBonus>()!;
     public IReadOnlyList<DailyModel> Days => Bonus._days;
-    public UiText TimeText => Bonus._timeText!;
-    public UiButton ClaimButton => Bonus._watchVideoButton!;
+    public UiText TimeText => Bonus._timeText;
+    public UiButton ClaimButton => Bonus._watchVideoButton;
     public UiButton BonusButton => Bonus._buttonDailyBonus!.Find<UiButton>()!;
     public IReadOnlyCollection<string> Log => Runtime.Log.Lines;
 

@@ -1,4 +1,3 @@
-using System.Text;
 using Brickstorm.Editor;
 using Brickstorm.Engine.Files;
 using Brickstorm.Tests.Shared;

@@ -1,7 +1,6 @@
 using Brickstorm.Engine.Physics;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Field;
-using Brickstorm.Level;
 using Brickstorm.Tests.Level;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Level.GameManager;

@@ -1,6 +1,5 @@
 using Brickstorm.Engine.Physics;
 using Brickstorm.Field;
-using Brickstorm.Level;
 using Microsoft.Xna.Framework;
 using static Brickstorm.Tests.Level.GameFixture;
 

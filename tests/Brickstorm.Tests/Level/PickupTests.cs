@@ -10,7 +10,7 @@ using static Brickstorm.Tests.Level.GameFixture;
 
 namespace Brickstorm.Tests.Level;
 
-public sealed class PickupTests : IDisposable
+public sealed partial class PickupTests : IDisposable
 {
     private const int Limit = 30;
     private const int FlightFrames = 48;   // 0.8 s
@@ -234,7 +234,7 @@ public sealed class PickupTests : IDisposable
     }
 
     /// <summary>Notes what its object touched.</summary>
-    private sealed class TouchCounter : Component
+    private sealed partial class TouchCounter : Component
     {
         private readonly List<SceneObject> _touched = [];
 

@@ -1,6 +1,5 @@
 using Brickstorm.Assets;
 using Brickstorm.Engine.Drawing;
-using Brickstorm.Engine.Objects;
 using Brickstorm.Field;
 using Brickstorm.Level;
 using Microsoft.Xna.Framework;

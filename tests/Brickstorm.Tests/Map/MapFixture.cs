@@ -1,6 +1,5 @@
 using Brickstorm.Engine;
 using Brickstorm.Engine.Hosting;
-using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Storage;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Map;

@@ -1,5 +1,4 @@
 using Brickstorm.Engine.Drawing;
-using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Tests.Map;
 

@@ -84,5 +84,5 @@ public class MapWorldsTests
         Assert.Equal([false, false, true], signs.Select(s => s.ActiveSelf));
     }
 
-    private static IEnumerable<SpriteVisual> GroundTiles(MapFixture map) => map.Runtime.FindFirst<TiledBackdrop>()!.Tiles;
+    private static SpriteVisual[] GroundTiles(MapFixture map) => map.Runtime.FindFirst<TiledBackdrop>()!.Tiles;
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Brickstorm.Engine.Diagnostics;
 using Brickstorm.Engine.Hosting;
 using Brickstorm.Settings;
@@ -64,6 +65,14 @@ public sealed class SettingsFileTests : IDisposable
             written.RootElement.EnumerateObject().Select(p => p.Name));
     }
 
+    [Fact]
+    public void A_setting_given_twice_counts_as_its_last_as_in_any_other_file()
+    {
+        System.IO.File.WriteAllText(FilePath, """{ "ColourMarks": true, "ReducedMotion": true, "ColourMarks": false }""");
+
+        Assert.Equal(GameSettings.Default with { ReducedMotion = true, ColorMarks = false }, File.Read());
+    }
+
     public static TheoryData<string, string> Damaged => new()
     {
         // what the file holds; what the log line says of it
@@ -106,6 +115,27 @@ public sealed class SettingsFileTests : IDisposable
 
         settings.Change(GameSettings.Default with { ReducedMotion = true });
         Assert.Equal(GameSettings.Default with { ReducedMotion = true }, File.Read());
+    }
+
+    [Theory]
+    [InlineData("""{ "MusicVolume": 1.5 }""", "(music volume 1.5 is not above 0 and at most 1)")]
+    [InlineData("""{ "SoundVolume": -0.1 }""", "(sound volume -0.1 is not above 0 and at most 1)")]
+    [InlineData("""{ "FollowStrength": 0.05 }""", "(follow strength 0.05 is not between 0.1 and 1)")]
+    public void A_value_out_of_range_is_told_as_the_file_writes_it_in_any_language(string held, string said)
+    {
+        System.IO.File.WriteAllText(FilePath, held);
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            // A language that writes 1,5 for the file's 1.5.
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            Assert.Null(File.Read());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+        Assert.Contains(said, Assert.Single(SettingsLines));
     }
 
     // What stands where the file should be; what the log line says of it.

@@ -327,8 +327,12 @@ public sealed class SettingsScreenTests : IDisposable
 
         Assert.Equal(GameSettings.Default with
         {
-            MusicVolume = chosen.MusicVolume, Keys = KeyBindings.Default.Bind(PlayerAction.Pause, 1, Keys.O).Bindings,
-            MouseSteering = MouseSteering.Relative, DebugLines = false, ReducedMotion = true, ColorMarks = true,
+            MusicVolume = chosen.MusicVolume,
+            Keys = KeyBindings.Default.Bind(PlayerAction.Pause, 1, Keys.O).Bindings,
+            MouseSteering = MouseSteering.Relative,
+            DebugLines = false,
+            ReducedMotion = true,
+            ColorMarks = true,
         }, chosen);
         Assert.Equal(chosen, next.Runtime.Services.Find<PlayerSettings>()!.Current);
         Assert.Equal("30%", screen._sliderTexts[SettingsScreen.MusicSlider].Text);

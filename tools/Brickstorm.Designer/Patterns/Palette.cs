@@ -29,6 +29,6 @@ internal sealed class Palette
         return metals[Math.Min(metals.Length - 1, _random.Next(metals.Length) / 2 + heavy * (metals.Length / 2))];
     }
 
-    /// <summary>A metal for about <see cref="LevelPlan.MetalShare"/> of the calls, otherwise colour <paramref name="colourIndex"/>.</summary>
+    /// <summary>A metal for about <see cref="LevelPlan.MetalShare"/> of the calls, otherwise colour <paramref name="colorIndex"/>.</summary>
     public int Brick(int colorIndex) => _random.NextDouble() < _plan.MetalShare ? Metal(colorIndex) : Color(colorIndex);
 }

@@ -1,4 +1,3 @@
-using Brickstorm.Engine.Audio;
 using Brickstorm.Engine.Diagnostics;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Files;
@@ -75,6 +74,9 @@ public sealed class DesktopHost : Game
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>Paints the window's icon, set once the first frame is shown.</summary>
+    public Func<Image>? WindowIcon { get; set; }
 
     /// <summary>
     /// Opens the window with <paramref name="firstScene"/> and runs until the window is closed,
@@ -169,7 +171,12 @@ public sealed class DesktopHost : Game
         // Read before the present, which starts the next frame's count.
         _lastFrameMetrics = GraphicsDevice.Metrics;
         base.EndDraw();
-        if (++_framesDrawn == 1) Runtime.Log.Write(ProcessClock.FirstFrameLine);
+        if (++_framesDrawn == 1)
+        {
+            Runtime.Log.Write(ProcessClock.FirstFrameLine);
+            // Painted once the player sees the game, so the first frame does not wait for it.
+            if (WindowIcon?.Invoke() is { } icon && !SdlInterop.SetWindowIcon(Window.Handle, icon)) Runtime.Log.Write("window: the icon could not be set");
+        }
         _pacer.WaitForNextFrame();
     }
 

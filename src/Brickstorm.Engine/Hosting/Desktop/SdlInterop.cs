@@ -63,6 +63,20 @@ internal static unsafe partial class SdlInterop
     /// <summary>Puts <paramref name="text"/> on the desktop's clipboard; false when SDL could not.</summary>
     public static bool WriteClipboard(string text) => SDL_SetClipboardText(text) == 0;
 
+    /// <summary>Shows <paramref name="icon"/> as the window's icon (in its title bar, the task bar, the switcher); false when SDL could not.</summary>
+    public static bool SetWindowIcon(nint window, Drawing.Image icon)
+    {
+        const uint rgbaBytes = 0x16762004;   // SDL_PIXELFORMAT_ABGR8888: R, G, B, A in memory on a little-endian machine, as Color lies
+        fixed (Color* pixels = icon.Pixels)
+        {
+            var surface = SDL_CreateRGBSurfaceWithFormatFrom(pixels, icon.Width, icon.Height, 32, icon.Width * 4, rgbaBytes);
+            if (surface == 0) return false;
+            SDL_SetWindowIcon(window, surface);   // SDL keeps its own copy
+            SDL_FreeSurface(surface);
+            return true;
+        }
+    }
+
     /// <summary>The name of the OpenGL renderer drawing the window (GL_RENDERER), or null; the window's GL context must be current.</summary>
     public static string? GlRenderer()
     {
@@ -179,4 +193,13 @@ internal static unsafe partial class SdlInterop
 
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint SDL_GL_GetProcAddress(string proc);
+
+    [LibraryImport(Library)]
+    private static partial nint SDL_CreateRGBSurfaceWithFormatFrom(void* pixels, int width, int height, int depth, int pitch, uint format);
+
+    [LibraryImport(Library)]
+    private static partial void SDL_SetWindowIcon(nint window, nint surface);
+
+    [LibraryImport(Library)]
+    private static partial void SDL_FreeSurface(nint surface);
 }

@@ -21,8 +21,6 @@ internal sealed class WindowSettingsFile(string path, DebugLog log)
     // The file is about 100 bytes; hundreds of times that is no window's settings.
     private const int LargestBytes = 64 * 1024;
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
-
     public string Path { get; } = path;
 
     /// <summary>The saved settings; null when there are none or they are damaged.</summary>
@@ -31,7 +29,7 @@ internal sealed class WindowSettingsFile(string path, DebugLog log)
         if (FileStatus.Of(Path).Kind == FileKind.Missing) return null;
         try
         {
-            var settings = JsonSerializer.Deserialize<WindowSettings>(RegularFile.ReadAllText(Path, LargestBytes, Encoding.UTF8), Json);
+            var settings = JsonSerializer.Deserialize(RegularFile.ReadAllText(Path, LargestBytes, Encoding.UTF8), WindowSettingsJson.Default.WindowSettings);
             if (settings != null && IsSensible(settings)) return settings;
             log.Write($"window settings: {Path} holds no usable window; ignored");
         }
@@ -46,7 +44,7 @@ internal sealed class WindowSettingsFile(string path, DebugLog log)
     {
         try
         {
-            RegularFile.WriteWhole(Path, stream => JsonSerializer.Serialize(stream, settings, Json));
+            RegularFile.WriteWhole(Path, stream => JsonSerializer.Serialize(stream, settings, WindowSettingsJson.Default.WindowSettings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

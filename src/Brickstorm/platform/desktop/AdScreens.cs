@@ -12,7 +12,7 @@ namespace Brickstorm.Platform.Desktop;
 /// advertisements, opened and closed as the network says and timed while shown, and the clock the
 /// network's answers wait on.
 /// </summary>
-internal sealed class AdScreens : Component
+internal sealed partial class AdScreens : Component
 {
     private const string WatchHint = "Watch to the end to earn your reward";
 

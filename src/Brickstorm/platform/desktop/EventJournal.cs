@@ -82,7 +82,7 @@ public sealed class EventJournal(KeyValueStore store)
             insert.CommandText = "INSERT INTO events (time, name) VALUES ($time, $name) RETURNING id";
             insert.Parameters.AddWithValue("$time", Time);
             insert.Parameters.AddWithValue("$name", Name);
-            var id = insert.ExecuteScalar()!;
+            var id = insert.ExecuteScalar();
             using var parameter = file.CreateCommand();
             parameter.CommandText = "INSERT INTO event_parameters (event, position, key, type, value) VALUES ($event, $position, $key, $type, $value)";
             parameter.Parameters.AddWithValue("$event", id);

@@ -146,7 +146,7 @@ internal sealed class HouseAdLayout(SceneObject root, AdScreens screens)
         return canvas;
     }
 
-    private SceneObject CloseButton(SceneObject canvas, string method)
+    private SceneObject CloseButton(SceneObject canvas, [MethodName(typeof(AdScreens), OneArgument = true)] string method)
     {
         var close = Picture(canvas, CloseName, GameArt.AdClose, CloseSize, -new Vector2(CloseInset));
         close.Find<UiImage>()!.Anchor = TopRight;
@@ -155,7 +155,7 @@ internal sealed class HouseAdLayout(SceneObject root, AdScreens screens)
         return close;
     }
 
-    private void Press(SceneObject obj, Vector2 size, string method)
+    private void Press(SceneObject obj, Vector2 size, [MethodName(typeof(AdScreens), OneArgument = true)] string method)
     {
         var button = obj.Add<UiButton>();
         button.Size = size;

@@ -14,7 +14,7 @@ namespace Brickstorm.Platform.Desktop;
 /// seconds and slides away; cards that come together follow one another, a notice first. It takes
 /// no presses, so the game under it plays on.
 /// </summary>
-internal sealed class NotificationToast : Component
+internal sealed partial class NotificationToast : Component
 {
     public const float SlideSeconds = 0.35f;
     public const float HoldSeconds = 4f;

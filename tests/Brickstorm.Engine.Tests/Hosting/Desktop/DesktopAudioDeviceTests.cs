@@ -15,7 +15,7 @@ public class DesktopAudioDeviceTests
     {
         // The sound library's silent output, so the test runs the real code without a sound card.
         // The variable must reach the native environment before the first sound is made.
-        if (OperatingSystem.IsLinux()) SetNativeEnvironment("ALSOFT_DRIVERS", "null", 1);
+        if (OperatingSystem.IsLinux()) Assert.Equal(0, SetNativeEnvironment("ALSOFT_DRIVERS", "null", 1));
         using var log = new DebugLog();
         using var device = DesktopAudioDevice.Open(log);
         var real = Assert.IsType<DesktopAudioDevice>(device);

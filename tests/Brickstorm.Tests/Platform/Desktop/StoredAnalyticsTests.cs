@@ -5,7 +5,7 @@ using Brickstorm.Platform.Desktop;
 namespace Brickstorm.Tests.Platform.Desktop;
 
 /// <summary>Analytics events kept in the store's journal, timed by the game's clock.</summary>
-public sealed class StoredAnalyticsTests
+public sealed class StoredAnalyticsTests : IDisposable
 {
     private readonly KeyValueStore _store = KeyValueStore.OpenInMemory(DesktopStore.Schema);
     private readonly EventJournal _journal;
@@ -13,6 +13,12 @@ public sealed class StoredAnalyticsTests
     private readonly MovableClock _clock = new(new DateTime(2027, 1, 5, 10, 0, 0));
 
     public StoredAnalyticsTests() => _journal = new(_store);
+
+    public void Dispose()
+    {
+        _store.Dispose();
+        _log.Dispose();
+    }
 
     [Fact]
     public void Each_event_is_kept_with_its_parameters_and_clock_time_and_still_logged()
