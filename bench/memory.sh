@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Resident memory of the game after a long run: the built-in player plays on (the Game scene, then
 # the map and the levels after it) for MINUTES in a WIDTH × HEIGHT window on a private Xvfb display,
-# and the resident set is read every 10 s; printed: the last reading, the highest, and the managed
-# heap as the runtime last counted it. Headless too, with "headless".
+# and the resident set is read every 10 s; printed: the last reading, split into the process's own
+# memory, the files it maps and what it shares with the display, the highest, and the managed heap as the runtime last counted it.
+# Headless too, with "headless".
 # usage: bench/memory.sh [MINUTES] [WIDTH] [HEIGHT] [headless]    (build Release first; needs Xvfb, xdotool)
 # BRICKSTORM_GAME measures another build of the game: a Brickstorm.dll (a published one, say) or a native executable.
 set -euo pipefail
@@ -26,12 +27,15 @@ else
     DISPLAY=:$(head -1 "$work/display") ALSOFT_DRIVERS=null XDG_CACHE_HOME=$work/cache "${game_cmd[@]}" "${options[@]}" > /dev/null & runner=$!
     label="window ${width}x${height}"
 fi
-last=0 highest=0
+last=0 highest=0 anon=0 files=0 shared=0
 while kill -0 $runner 2> /dev/null; do
-    rss=$(awk '/^VmRSS:/ { print $2 }' /proc/$runner/status 2> /dev/null || echo 0)
-    [ -n "$rss" ] && [ "$rss" -gt 0 ] && last=$rss && [ "$rss" -gt "$highest" ] && highest=$rss
+    read -r rss a f s < <(awk '/^VmRSS:/ { r = $2 } /^RssAnon:/ { a = $2 } /^RssFile:/ { f = $2 } /^RssShmem:/ { s = $2 }
+                                END { print r + 0, a + 0, f + 0, s + 0 }' /proc/$runner/status 2> /dev/null)
+    [ "${rss:-0}" -gt 0 ] && last=$rss anon=$a files=$f shared=$s && [ "$rss" -gt "$highest" ] && highest=$rss
     sleep 10
 done
 wait $runner || true
 heap=$(sed -n 's/^memory: //p' "$work/log" | tail -1)
-echo "$label, $minutes min of play: $((last / 1024)) MB resident at the end (highest $((highest / 1024)) MB)${heap:+; $heap}"
+echo "$label, $minutes min of play: $((last / 1024)) MB resident at the end (highest $((highest / 1024)) MB;" \
+     "$((anon / 1024)) MB of it the process's own, $((files / 1024)) MB mapped files: the runtime, the libraries, the rasteriser;" \
+     "$((shared / 1024)) MB shared with the display)${heap:+; $heap}"
