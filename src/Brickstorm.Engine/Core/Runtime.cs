@@ -202,7 +202,7 @@ public sealed class Runtime : IDisposable
         IsSceneSetUp = false;
         layout.Build(scene);
         scene.IsBuilding = false;
-        Registry.StartBuiltScene();
+        Registry.StartBuiltScene(scene);
         // The new scene is built for the new shape; what was kept across scenes hears of it.
         if (reshaped) Reshaped();
         Log.Write($"scene: {sceneName}");

@@ -38,7 +38,11 @@ public sealed partial class GameManager : Component
 
     public GameState CurrentGameState;
 
-    public static GameManager? Instance { get; set; }
+    private static readonly InstanceSlot<GameManager> Registered = new();
+
+    public static GameManager? Instance { get => Registered.Value; set => Registered.Value = value; }
+
+    protected override void OnRemoved() => Registered.Release(this);
 
     [SceneSet] public SceneObject? ballInstance;
     [SceneSet] public SceneObject? paddle;

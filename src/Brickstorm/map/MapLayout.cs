@@ -90,7 +90,7 @@ internal sealed class MapLayout : ISceneLayout
         map._walletPanels = [economy.GoldShop, economy.DailyBonus];
         MapPanelsLayout.AddPlayPanel(scene, map);
         MapPanelsLayout.AddSettings(scene, map);
-        map._settingsScreen = SettingsScreenLayout.AddTo(scene, map.playPanel!, map.settings!, economy.GoldShop, economy.DailyBonus);
+        map._settingsScreen = SettingsScreenLayout.AddTo(scene, map.playPanel, map.settings, economy.GoldShop, economy.DailyBonus);
 
         var scrolling = controller.Add<MapCamera>();
         scrolling.startMap = 0;

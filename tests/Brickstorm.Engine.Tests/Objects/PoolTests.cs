@@ -76,7 +76,8 @@ public partial class PoolTests
         runtime.FillPool(template, 2);
         host.Run();
 
-        Assert.Equal(["p:created", "p:created"], journal);
+        // Made and put away at once: each ran its creation and removal handlers, and nothing of a frame.
+        Assert.Equal(["p:created", "p:created", "p:removed", "p:removed"], journal);
         Assert.Empty(runtime.WithTag("Label"));
         Assert.Equal(2, runtime.Registry.Pools.Waiting(template));
         var taken = new[] { runtime.CopyPooled(template, Vector3.Zero), runtime.CopyPooled(template, Vector3.Zero) };

@@ -268,7 +268,7 @@ public class MapTests
     }
 
     private static string PanelStars(Map_Manager m) =>
-        string.Concat(new[] { m.star1, m.star2, m.star3 }.Select(s => s!.Owner.ActiveSelf ? 'F' : '.'));
+        string.Concat(new[] { m.star1, m.star2, m.star3 }.Select(s => s.Owner.ActiveSelf ? 'F' : '.'));
 
     [Fact]
     public void Play_stores_the_camera_height_and_the_level_and_the_level_then_starts()
