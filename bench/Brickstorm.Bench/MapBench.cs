@@ -120,7 +120,7 @@ internal sealed class MapBench : IBenchmark
             runtime.Draw(list);
             times[frame] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            foreach (var button in map.PlacedButtons) if (button.Owner.ActiveSelf) active++;
+            foreach (var button in map.BuiltButtons) if (button.Owner.ActiveSelf) active++;
         }
         Array.Sort(times);
         return (times[ScrollFrames / 2], bytes / (double)ScrollFrames, active / (double)ScrollFrames);

@@ -21,6 +21,27 @@ internal sealed class PictureSet(string name)
         return sprite;
     }
 
+    /// <summary>
+    /// A picture that <paramref name="paint"/> paints over any canvas, as a backdrop is: made at
+    /// <paramref name="pixels"/> (and kept in the cache) as the others are, and painted afresh at any other
+    /// size or part of a canvas the renderer asks for.
+    /// </summary>
+    public Lazy<Sprite> AddAnySize(string pictureName, Point pixels, Action<Painter> paint, Vector2 size)
+    {
+        static Image Painted(Painter painter, Action<Painter> paint)
+        {
+            paint(painter);
+            return painter.ToImage();
+        }
+        var picture = Add(pictureName, () => Painted(new Painter(pixels.X, pixels.Y), paint), size);
+        return new Lazy<Sprite>(() =>
+        {
+            var sprite = picture.Value;
+            sprite.Image.PaintAtSize = (canvas, part) => Painted(new Painter(canvas.X, canvas.Y, part), paint);
+            return sprite;
+        });
+    }
+
     /// <summary>Starts painting every picture on the thread pool; whoever asks for one first waits only for that one.</summary>
     public void PaintAllInBackground() => AssetCache.MakeInBackground(_pictures);
 }

@@ -73,7 +73,7 @@ public sealed partial class UiManager
     }
 
     /// <summary>The win screen's count-up has ended and its moment for an interstitial has passed: the screen is the player's.</summary>
-    internal bool IsWinCountOver { get; private set; }
+    private bool IsWinCountOver { get; set; }
 
     /// <summary>
     /// Counts the score up on the win screen in steps of a twenty-fifth of it, lighting each star

@@ -57,7 +57,7 @@ public sealed partial class UiManager
         }
 
         var score = game.Score;
-        DecimalText.Show(_score, score);
+        _score.Number = score;
         _sliderBar.Value = score;
         CheckTargetStars(score);
     }
@@ -102,13 +102,21 @@ public sealed partial class UiManager
 
         var destination = (toLimit ? _limit : _score).WorldPosition;
         var animations = Runtime.Animations;
-        animations.MoveLocalTo(bonus, destination, FlightSeconds, done: () => Arrive(bonus, toLimit));
-        animations.ScaleTo(bonus, scale * 1.5f, SwellSeconds,
-            done: () => animations.ScaleTo(bonus, scale * 0.5f, ShrinkSeconds));
+        var flight = _flights.TryPop(out var kept) ? kept : new PickupFlight(this);
+        flight.Start(bonus, toLimit, scale);
+        animations.MoveLocalTo(bonus, destination, FlightSeconds, done: flight.Landed);
+        animations.ScaleTo(bonus, scale * 1.5f, SwellSeconds, done: flight.Swollen);
     }
 
-    private void Arrive(SceneObject bonus, bool toLimit)
+    // Flights whose pickup has arrived, for the next catch: a catch makes no closure.
+    private readonly Stack<PickupFlight> _flights = new();
+
+    /// <summary>A caught pickup has swollen on its way: it shrinks to half its size as it arrives.</summary>
+    internal void Shrink(SceneObject bonus, Vector3 scale) => Runtime.Animations.ScaleTo(bonus, scale * 0.5f, ShrinkSeconds);
+
+    internal void Land(PickupFlight flight, SceneObject bonus, bool toLimit)
     {
+        _flights.Push(flight);
         if (toLimit)
         {
             if (Levels is { } levels) levels.LimitLevel += LiveBonusHits;

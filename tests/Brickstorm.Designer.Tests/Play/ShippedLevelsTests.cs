@@ -8,26 +8,23 @@ namespace Brickstorm.Designer.Tests.Play;
 /// Every 25th shipped level played by the perfect player, so a level broken by hand or by a change
 /// of the game cannot land unseen; the full tables of every level, player and seed are the validator's.
 /// </summary>
-public class ShippedLevelsTests
+public class ShippedLevelsTests(SampledRuns sampled) : IClassFixture<SampledRuns>
 {
     private const int Every = 25;
-    private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "content", "Levels");
+    internal static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "content", "Levels");
 
-    public static TheoryData<int> Sample()
-    {
-        var sample = new TheoryData<int> { 1 };
-        for (var level = Every; level <= LevelPlan.LastLevel; level += Every) sample.Add(level);
-        return sample;
-    }
+    /// <summary>Level 1 and every 25th.</summary>
+    internal static IEnumerable<int> SampledLevels => Enumerable.Range(0, LevelPlan.LastLevel / Every + 1).Select(n => Math.Max(1, n * Every));
+
+    public static TheoryData<int> Sample() => [.. SampledLevels];
 
     [Theory]
     [MemberData(nameof(Sample))]
-    public void A_sampled_level_is_won_by_the_perfect_player_within_its_limit_and_earns_its_first_star(int level)
+    public async Task A_sampled_level_is_won_by_the_perfect_player_within_its_limit_and_earns_its_first_star(int level)
     {
         var file = LevelFolder.Read(Shipped)[level];
 
-        // A run of the calibration's own proof: the perfect player wins each of its runs within the limit.
-        var run = LevelRun.Play(Shipped, level, DesignCommand.PerfectSeeds[0], PlayerSkill.Perfect);
+        var run = await sampled.Of(level);
 
         Assert.True(run.Won, $"level {level} was lost with score {run.Score} after {run.Seconds:F0} s");
         Assert.Equal(file.Limit, run.Limit);
@@ -69,5 +66,18 @@ public class ShippedLevelsTests
         LevelRun.Play(Shipped, 41, seed: 3, player);
 
         Assert.Equal(first, LevelRun.Play(Shipped, 40, seed: 2, player));
+    }
+
+    [Fact]
+    public async Task A_run_plays_the_same_beside_others_in_the_process_as_alone()
+    {
+        var perfect = PlayerSkill.Perfect;
+        var alone = LevelRun.Play(Shipped, 40, seed: 2, perfect);
+
+        var beside = await Task.WhenAll(Task.Run(() => LevelRun.Play(Shipped, 40, seed: 2, perfect)), Task.Run(() => LevelRun.Play(Shipped, 41, seed: 3, perfect)),
+            Task.Run(() => LevelRun.Play(Shipped, 40, seed: 2, perfect)));
+
+        Assert.Equal(alone, beside[0]);
+        Assert.Equal(alone, beside[2]);
     }
 }

@@ -2,6 +2,7 @@ using Brickstorm.Editor;
 
 namespace Brickstorm.Tests.Editor;
 
+[Collection(ProgramInThisProcess.Name)]
 public class ProofReportTests
 {
     private static ProofRunOutcome Run(ProofProfile profile, bool won, int score, int hits) => new(profile, 1, won, score, hits);

@@ -12,7 +12,7 @@ namespace Brickstorm.Designer.Play;
 /// <summary>
 /// Plays one level headless, as the game's own --headless --autoplay run does: the window's size,
 /// the simulated advertising, a new player's store (no boosts), bonuses as they fall in play.
-/// One run at a time per process: the game's controllers are process-wide singletons.
+/// Runs may go side by side in one process, each on a flow of its own: the game's controllers register per flow.
 /// </summary>
 internal static class LevelRun
 {
