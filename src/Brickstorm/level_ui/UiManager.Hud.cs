@@ -70,15 +70,13 @@ public sealed partial class UiManager
     private void CheckTargetStars(int scoreGame)
     {
         // Until the level is built, and in a level that cannot be played, every target reads 0, which any score would reach.
-        if (!_targetsTaken) return;
-        if (scoreGame < _targetstar1) return;
+        if (!_targetsTaken || scoreGame < _targetstar1) return;
         Open(_star1.Owner);
-        DecimalText.Show(_target, _targetstar2);
+        // The next star's target, set once: showing the second's and then the third's in every frame made two strings a frame.
+        DecimalText.Show(_target, scoreGame < _targetstar2 ? _targetstar2 : _targetstar3);
         if (scoreGame < _targetstar2) return;
         Open(_star2.Owner);
-        DecimalText.Show(_target, _targetstar3);
-        if (scoreGame < _targetstar3) return;
-        Open(_star3.Owner);
+        if (scoreGame >= _targetstar3) Open(_star3.Owner);
     }
 
     /// <summary>The limit counter swells and settles back at half size.</summary>
