@@ -82,6 +82,28 @@ public class LevelGeneratorTests
         Assert.Null(Likeness.FirstAlikePair(grids));
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(500)]  // the shipped levels' seed, whose third level found no three-hit shape unlike the first two
+    public void The_first_levels_are_drawn_small_in_the_middle_and_a_little_larger_where_no_small_shape_is_left(int seed)
+    {
+        var generator = new LevelGenerator(seed, Library);
+        var grids = new List<int[,]>();
+        for (var level = 1; level <= 20; level++)
+        {
+            var drawn = generator.Draw(new LevelPlan(level), 0, 1, grids, null);
+            Assert.True(drawn != null, $"level {level} drawn");
+            grids.Add(drawn.Value.Grid);
+        }
+
+        Assert.Null(Likeness.FirstAlikePair(grids));
+        Assert.All(grids.Take(10), g => Assert.InRange(BrickCodes.CountHits(g), 1, 24));
+        // Nothing by the walls, where a newcomer's shots seldom go.
+        Assert.All(grids.Take(10), g => Assert.All(Enumerable.Range(0, g.GetLength(0)), r =>
+            Assert.All(new[] { 0, 1, 8, 9 }, c => Assert.Equal(BrickCodes.Empty, g[r, c]))));
+        Assert.Contains(grids.Skip(10), g => Enumerable.Range(0, g.GetLength(0)).Any(r => g[r, 0] != BrickCodes.Empty || g[r, 9] != BrickCodes.Empty));
+    }
+
     [Fact]
     public void The_same_seed_draws_the_same_levels()
     {

@@ -42,7 +42,8 @@ public class LevelPlanTests
     [Fact]
     public void The_first_level_takes_a_handful_of_hits_and_the_levels_grow_to_the_end()
     {
-        Assert.True(All[0].TargetCatches <= 6);
+        Assert.True(All[0].TargetCatches <= 3);
+        Assert.All(All.Take(10), p => Assert.InRange(p.TargetCatches, 3, 5));
         var bands = All.Chunk(50).Select(b => b.Average(p => p.TargetCatches)).ToArray();
         Assert.All(bands.Zip(bands.Skip(1)), pair => Assert.True(pair.Second > pair.First));
         Assert.True(All[0].LowestRow < All[^1].LowestRow && All[^1].LowestRow == LevelFile.Rows - 1);

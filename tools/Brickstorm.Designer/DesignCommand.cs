@@ -24,9 +24,10 @@ internal static class DesignCommand
     /// <summary>
     /// The perfect player must win each of these runs within the limit: the proof that the level can
     /// be won, which the validation asks again on other seeds. Where the good player's limit is too
-    /// tight for it, the limit is loosened.
+    /// tight for it, the limit is loosened. Three runs let a level through that the perfect player
+    /// wins only with a lucky bonus, or that takes it a few more hits on other seeds; six rarely do.
     /// </summary>
-    public static readonly int[] PerfectSeeds = [1, 2, 3];
+    public static readonly int[] PerfectSeeds = [1, 2, 3, 4, 5, 6];
 
     /// <summary>The measured winning share may miss the plan's by this much, as the limit's whole steps allow.</summary>
     private const double ShareTolerance = 0.06;
@@ -159,19 +160,23 @@ internal static class DesignCommand
 
     /// <summary>
     /// The measured grid each level keeps: its last one when it suits its plan, else the nearest to
-    /// its plan of those measured that is unlike every other level's grid (the last one always is, as
-    /// it was drawn unlike them all). Leaves the kept grids in <paramref name="grids"/>.
+    /// its plan of those measured that is unlike every other level's grid (the last one drawn always
+    /// is, as it was drawn unlike them all, but a grid the perfect player lost or the good one never
+    /// won has no limit to ship with). Leaves the kept grids in <paramref name="grids"/>.
     /// </summary>
-    private static Dictionary<int, Verdict> Keep(List<int[,]> grids, List<(int[,] Grid, Verdict Verdict)>[] measured)
+    internal static Dictionary<int, Verdict> Keep(List<int[,]> grids, List<(int[,] Grid, Verdict Verdict)>[] measured)
     {
         var kept = new Dictionary<int, Verdict>();
         for (var level = 1; level <= grids.Count; level++)
         {
             var last = measured[level - 1][^1];
             kept[level] = last.Verdict;
-            if (last.Verdict.Why == null || last.Grid != grids[level - 1]) continue;
+            if (last.Verdict.Why == null && last.Grid == grids[level - 1]) continue;
             var others = grids.Where((_, i) => i != level - 1).Select(g => new Likeness(g)).ToArray();
-            var nearest = measured[level - 1].OrderBy(m => m.Verdict.Miss).First(m => m.Grid == last.Grid || !others.Any(new Likeness(m.Grid).IsAlike));
+            var nearest = measured[level - 1].OrderBy(m => m.Verdict.Miss)
+                .FirstOrDefault(m => m.Grid == grids[level - 1] || !others.Any(new Likeness(m.Grid).IsAlike));
+            // Every measured grid now looks like a later level's: the nearest all the same, which the validation's likeness check reports.
+            if (nearest.Grid == null) nearest = measured[level - 1].MinBy(m => m.Verdict.Miss);
             grids[level - 1] = nearest.Grid;
             kept[level] = nearest.Verdict;
         }
@@ -186,14 +191,14 @@ internal static class DesignCommand
     /// far it is from its plan (<see cref="Miss"/>: the winning share's miss and the size's, 0 for a
     /// grid that suits it) and how to scale its hits when it is drawn again.
     /// </summary>
-    private sealed record Verdict(Calibration? Calibration, string? Why, double HitsFactor, double Miss = 0);
+    internal sealed record Verdict(Calibration? Calibration, string? Why, double HitsFactor, double Miss = 0);
 
     /// <summary>
     /// A grid suits its plan when the perfect player wins every run, the good player wins the plan's
-    /// share of runs within some limit in which the perfect player does too, the good player's
-    /// winning runs need about the plan's paddle hits, and the runs do not drag on.
+    /// share of runs (within the tolerance) in a limit in which the perfect player does too, the good
+    /// player's winning runs need about the plan's paddle hits, and the runs do not drag on.
     /// </summary>
-    private static Verdict Judge(LevelPlan plan, int[,] grid, List<RunResult> runs)
+    internal static Verdict Judge(LevelPlan plan, int[,] grid, List<RunResult> runs)
     {
         var good = runs.Where(r => r.Skill == PlayerSkill.Good.Name).ToList();
         var perfect = runs.Where(r => r.Skill == PlayerSkill.Perfect.Name).ToList();
@@ -206,7 +211,11 @@ internal static class DesignCommand
         // A finale's size is its picture's.
         var typical = plan.IsFinale ? 1 : catches / plan.TargetCatches;
         var miss = Math.Abs(calibration.WinShare - plan.GoodWinShare) + Math.Abs(Math.Log(typical)) / 4;
+        // A grid drawn before its level kept to the middle is drawn again, and kept only when nothing nearer its plan is found.
+        if (!LevelGenerator.SidesEmpty(grid, plan.SideColumnsLeftEmpty)) return new Verdict(calibration, "bricks by the walls", factor, miss + 1);
         if (calibration.WinShare < plan.GoodWinShare - ShareTolerance) return new Verdict(calibration, "too hard to catch", Math.Min(1, factor), miss + 1);
+        // The limit the perfect player needs lets the good player win well over the plan: play counts for too little there.
+        if (calibration.WinShare > plan.GoodWinShare + ShareTolerance) return new Verdict(calibration, "play counts too little", factor, miss + 1);
         if (good.Average(r => r.Seconds) > MaxMeanSeconds) return new Verdict(calibration, "too slow", Math.Min(0.8, factor), miss + 1);
         if (typical < LeastCatches) return new Verdict(calibration, "too short", factor, miss);
         if (typical > MostCatches) return new Verdict(calibration, "too long", factor, miss);

@@ -15,6 +15,9 @@ internal sealed class LevelGenerator
     /// <summary>The share of the brief's hits a drawing may fall short by or go over, pictures (whose size is their own) more.</summary>
     private const double LeastHits = 0.65, MostHits = 1.5, LeastPictureHits = 0.45, MostPictureHits = 2.2;
 
+    /// <summary>How much larger than asked a level is drawn when nothing of its size is unlike the others.</summary>
+    private static readonly double[] LargerFactors = [1.25, 1.5, 2, 3];
+
     private readonly int _seed;
     private readonly IPatternFamily[] _families;
 
@@ -33,7 +36,7 @@ internal sealed class LevelGenerator
     /// Level <paramref name="plan"/>'s grid; <paramref name="redraw"/> counts the grids of this level
     /// thrown away after play, each giving a new variation, and <paramref name="hitsFactor"/> scales
     /// the hits it is drawn to (below 1 when play found the last one too long). None when no
-    /// variation fits, not even at the plan's own size.
+    /// variation fits, not even at twice the plan's own size.
     /// </summary>
     public (int[,] Grid, string Family)? Draw(LevelPlan plan, int redraw, double hitsFactor, IReadOnlyList<int[,]> others, string? previousFamily)
     {
@@ -41,8 +44,12 @@ internal sealed class LevelGenerator
         for (var factor = hitsFactor; ; factor = Math.Abs(factor - 1) < 0.05 ? 1 : (factor + 1) / 2)
         {
             if (TryDraw(plan, redraw, factor, others, previousFamily) is { } drawn) return drawn;
-            if (factor == 1) return null;
+            if (factor == 1) break;
         }
+        // The smallest levels may have no shape left that every other level is unlike: a few bricks more then.
+        foreach (var larger in LargerFactors)
+            if (TryDraw(plan, redraw, larger, others, previousFamily) is { } drawn) return drawn;
+        return null;
     }
 
     private (int[,] Grid, string Family)? TryDraw(LevelPlan plan, int redraw, double hitsFactor, IReadOnlyList<int[,]> others, string? previousFamily)
@@ -102,11 +109,21 @@ internal sealed class LevelGenerator
         // A finale is its picture and its ground, whatever their size.
         if (!plan.IsFinale && (hits < brief.Hits * (picture ? LeastPictureHits : LeastHits) || hits > brief.Hits * (picture ? MostPictureHits : MostHits))) return false;
         if (!picture && LowestRow(grid) > plan.LowestRow) return false;
+        if (!SidesEmpty(grid, plan.SideColumnsLeftEmpty)) return false;
         if (plan.IsIntroduction && !ShowsItsNewThing(plan, codes)) return false;
         if (!Reachability.EveryBrickReachable(grid)) return false;
         if (StripeWall.Is(grid) && stripeWalls + 1 > StripeWall.MostShare * LevelPlan.LastLevel * 0.8) return false;
         var likeness = new Likeness(grid);
         return !known.Any(likeness.IsAlike);
+    }
+
+    /// <summary>Whether the <paramref name="columns"/> columns by each wall hold nothing.</summary>
+    public static bool SidesEmpty(int[,] grid, int columns)
+    {
+        for (var r = 0; r < grid.GetLength(0); r++)
+            for (var c = 0; c < columns; c++)
+                if (grid[r, c] != BrickCodes.Empty || grid[r, grid.GetLength(1) - 1 - c] != BrickCodes.Empty) return false;
+        return true;
     }
 
     private static int LowestRow(int[,] grid)

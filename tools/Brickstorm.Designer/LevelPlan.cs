@@ -36,15 +36,15 @@ internal sealed record LevelPlan(int Number)
 
     /// <summary>
     /// The share of runs the good player should win: 97 % at the start, falling a little faster
-    /// towards the end to about 55 %; in each step of five the levels harden by a few points, a
-    /// breather takes back half of what the player loses elsewhere, a finale is 8 points harder and
-    /// the last level 12.
+    /// towards the end to about 51 % (the limit the perfect player needs lifts it a few points in
+    /// play); in each step of five the levels harden by a few points, a breather takes back half of
+    /// what the player loses elsewhere, a finale is 8 points harder and the last level 12.
     /// </summary>
     public double GoodWinShare
     {
         get
         {
-            var basis = 0.97 - 0.42 * Math.Pow(Progress, 1.15);
+            var basis = 0.97 - 0.46 * Math.Pow(Progress, 1.15);
             if (IsBreather) return basis + (1 - basis) * 0.5;
             if (Number == LastLevel) return basis - 0.12;
             if (IsFinale) return basis - 0.08;
@@ -53,19 +53,19 @@ internal sealed record LevelPlan(int Number)
     }
 
     /// <summary>
-    /// The paddle hits a winning good player typically needs: 5 on level 1, under 8 through the
-    /// first ten levels, about 50 at the end; a third fewer on breathers (a world's first level keeps
-    /// to a dozen or so); a finale, a picture that fills the grid, takes at least 36 and a third
-    /// more than its neighbours.
+    /// The paddle hits a winning good player typically needs: 3 on level 1 and at most 5 through
+    /// the first ten levels, since a newcomer misses now and then and every catch must hold; about
+    /// 50 at the end; a third fewer on breathers (a world's first level keeps to a dozen or so); a
+    /// finale, a picture that fills the grid, takes at least 36 and a third more than its neighbours.
     /// </summary>
     public int TargetCatches
     {
         get
         {
-            if (Number == 1) return 5;
-            var basis = 6 + 46 * Math.Pow(Progress, 0.85);
+            if (Number == 1) return 3;
+            var basis = 3 + 49 * Math.Pow(Progress, 0.85);
             if (IsIntroduction) return 10 + (int)(8 * Progress);
-            if (IsBreather) basis *= 0.65;
+            if (IsBreather) basis = Math.Max(3, basis * 0.65);
             if (IsFinale) basis = Math.Max(36, basis * 1.35);
             return (int)Math.Round(basis);
         }
@@ -103,6 +103,12 @@ internal sealed record LevelPlan(int Number)
     /// from it, so the first worlds keep to the upper half and the later ones use the whole grid.
     /// </summary>
     public int LowestRow => Math.Min(LevelFile.Rows - 1, 6 + (int)Math.Round(7 * Math.Min(1, Progress * 1.6)));
+
+    /// <summary>
+    /// The first ten levels keep their bricks off the two columns by each wall, where a newcomer's
+    /// shots seldom go: a brick out there takes many catches to hit, and any catch may be the one missed.
+    /// </summary>
+    public int SideColumnsLeftEmpty => Number <= 10 ? 2 : 0;
 
     /// <summary>About the share of breakable bricks that are metal, where a pattern leaves the choice open.</summary>
     public double MetalShare => Metals.Length == 0 ? 0 : Math.Min(0.45, 0.1 + 0.4 * Progress);
