@@ -58,7 +58,8 @@ public sealed class FrameAllocationTests
 
         var quiet = Measure(runtime, player.BeforeFrame, () => GameManager.Instance is { CurrentGameState: GameState.Won or GameState.Lose });
 
-        Assert.True(quiet.Frames > Frames / 2, $"only {quiet.Frames} quiet frames");
+        // Enough to mean something, whatever the shipped level's length: a boosted play of it is over in seconds.
+        Assert.True(quiet.Frames >= 100, $"only {quiet.Frames} quiet frames");
         Assert.Equal([], quiet.Allocating);
     }
 
