@@ -47,7 +47,8 @@ public sealed class FrameAllocationTests
         runtime.Services.Set<IAnalytics>(new StoredAnalytics(new EventJournal(runtime.Store), clock, runtime.Log));
         runtime.Services.Set<INotificationScheduler>(notifications);
         runtime.Services.Set<IAdNetwork>(new SimulatedAdNetwork(runtime, new SimulatedAdSettings()));
-        runtime.Store.WriteInt(StoredKeys.CurrentLevel, 3);
+        // Long enough that the burning ball does not end it before the frames are measured.
+        runtime.Store.WriteInt(StoredKeys.CurrentLevel, 30);
         if (boosted)
         {
             runtime.Store.WriteInt(StoredKeys.Fireball, 1);
