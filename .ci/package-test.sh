@@ -32,7 +32,10 @@ display=:$(head -1 "$work/display")
 game=$!
 window=$(DISPLAY=$display timeout 30 xdotool search --sync --onlyvisible --name '^Brickstorm$' | head -1) || true
 [ -n "$window" ] || { cat "$work/game.out"; fail "the menu entry showed no window named Brickstorm"; }
-DISPLAY=$display xprop -id "$window" _NET_WM_ICON | grep -q 'Icon (64 x 64)' || fail "the window shows no icon"
+# The icon is set once the first frame is shown, which on a first start (the art still to paint) comes a while after the window.
+has_icon() { DISPLAY=$display xprop -id "$window" _NET_WM_ICON 2>/dev/null | grep -q 'Icon (64 x 64)'; }
+for _ in $(seq 100); do has_icon && break; sleep 0.1; done
+has_icon || fail "the window shows no icon"
 sleep 2
 [ -n "$shot" ] && DISPLAY=$display import -window root "$shot"
 wait "$game" || { cat "$work/game.out"; fail "the game did not end cleanly"; }

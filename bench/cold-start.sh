@@ -3,6 +3,8 @@
 # private Xvfb display, and from PLAY to the Game scene's first frame in the window; medians of RUNS.
 # Each run gets an empty cache folder ("cold cache") or one a first run of twelve seconds in the
 # window filled ("warm cache": the cache fills in the background once the first frame shows).
+# The window's first frame is set beside a bare window of the same framework (bench/BareWindow),
+# run in turn with it on the same display.
 # usage: bench/cold-start.sh [RUNS]    (build Release first; needs Xvfb)
 # BRICKSTORM_GAME measures another build of the game: a Brickstorm.dll (a published one, say, run through
 # dotnet) or a native executable (tools/release.sh).
@@ -12,6 +14,7 @@ root=$(cd "$(dirname "$0")/.." && pwd)
 game=${BRICKSTORM_GAME:-$root/src/Brickstorm/bin/Release/net10.0/Brickstorm.dll}
 test -f "$game" || { echo "cold start: $game is missing; build Release first"; exit 1; }
 if [[ $game == *.dll ]]; then game_cmd=(dotnet "$game"); else game_cmd=("$game"); fi
+bare=$root/bench/BareWindow/bin/Release/net10.0/BareWindow.dll
 work=$(mktemp -d)
 # Xvfb picks a free display itself and writes its number once it is ready, so runs side by side do not meet.
 Xvfb -displayfd 3 -screen 0 1920x1080x24 -nolisten tcp 3> "$work/display" 2> /dev/null & xvfb=$!
@@ -43,6 +46,14 @@ report "headless Start" cold --headless
 report "headless Start" warm --headless
 report "window Start" cold
 report "window Start" warm
+game_window=() bare_window=()
+for _ in $(seq "$runs"); do
+    game_window+=("$(first_frame warm)")
+    bare_window+=("$(DISPLAY=$display ALSOFT_DRIVERS=null dotnet "$bare" | sed -n 's/^first frame: \([0-9]*\) ms.*/\1/p')")
+done
+game_median=$(printf '%s\n' "${game_window[@]}" | median) bare_median=$(printf '%s\n' "${bare_window[@]}" | median)
+echo "window Start, warm cache, in turn with a bare window: $game_median ms against $bare_median ms," \
+     "$(awk -v g="$game_median" -v b="$bare_median" 'BEGIN { printf "%.2f", g / b }')× (goal ≤ 1.5; runs: ${game_window[*]} against ${bare_window[*]})"
 # The built-in player opens a level from the map and presses its PLAY; the Game scene's load is asked for in that
 # frame and built at its end ("built in N ms, T ms after process start"), and the log says when it is first shown.
 play_to_game() {

@@ -3,6 +3,7 @@ using Brickstorm.Autoplay;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Hosting;
 using Brickstorm.Level;
+using Brickstorm.Platform.Desktop;
 using Brickstorm.Platform;
 using Brickstorm.Scenes;
 using static Brickstorm.Level.GameManager;
@@ -16,7 +17,7 @@ internal sealed class GameBench : IDisposable
 
     public GameBench(string? levelFile = null, int seed = 7)
     {
-        Host = HeadlessHost.Quiet(Path.Combine(AppContext.BaseDirectory, "content"), seed: seed);
+        Host = HeadlessHost.Quiet(Path.Combine(AppContext.BaseDirectory, "content"), seed: seed, schema: DesktopStore.Schema);
         if (levelFile != null)
         {
             _levels = Directory.CreateTempSubdirectory("brickstorm-bench-").FullName;

@@ -13,6 +13,6 @@ internal sealed class LevelSetBench : IBenchmark
     public void Run(TextWriter output)
     {
         output.WriteLine($"{Name}:");
-        ValidateCommand.Run(Path.Combine(AppContext.BaseDirectory, "content", "Levels"), output);
+        ValidateCommand.Run(Path.Combine(AppContext.BaseDirectory, "content", "Levels"), output, ValidateCommand.Seeds);
     }
 }

@@ -35,11 +35,11 @@ internal sealed class LevelWithServicesBench : IBenchmark
         using var game = new GameBench();
         var runtime = game.Host.Runtime;
         var clock = new FrameTimeClock(runtime, new DateTime(2027, 1, 5, 10, 0, 0));
-        var notifications = new DesktopNotificationScheduler(runtime.Store.Notifications, clock, runtime.Log);
+        var notifications = new DesktopNotificationScheduler(new PendingNotifications(runtime.Store), clock, runtime.Log);
         // Pending all through the level, so the toast looks every frame and finds nothing due.
         notifications.Schedule(TimeSpan.FromHours(24), "Brickstorm", "Your Daily bonus is waiting for you.", Color.White, "bell");
         runtime.Services.Set<IClock>(clock);
-        runtime.Services.Set<IAnalytics>(new StoredAnalytics(runtime.Store.Events, clock, runtime.Log));
+        runtime.Services.Set<IAnalytics>(new StoredAnalytics(new EventJournal(runtime.Store), clock, runtime.Log));
         runtime.Services.Set<INotificationScheduler>(notifications);
         runtime.Services.Set<IAdNetwork>(new SimulatedAdNetwork(runtime, new SimulatedAdSettings()));
         long logLines = 0;

@@ -96,11 +96,12 @@ internal sealed class MapBench : IBenchmark
         var times = new double[ScrollFrames];
         long bytes = 0;
         long active = 0;
-        // The finger sweeps 600 pixels down and up again, 10 pixels a frame, from the screen's left edge.
-        var position = new Vector2(20, 1500);
+        // The finger sweeps 600 pixels up and down again, 10 pixels a frame, from the screen's left edge: up
+        // first, as the map opens at its top (the last level reached) and a finger going down would hold it there.
+        var position = new Vector2(20, 900);
         runtime.Input.FeedPointerDown(position);
         runtime.Frame(HeadlessHost.FrameSeconds);
-        var step = -10f;
+        var step = 10f;
         // As many frames again before the measured ones, so that the code is compiled at its best by then.
         for (var frame = -ScrollFrames; frame < ScrollFrames; frame++)
         {
@@ -120,7 +121,7 @@ internal sealed class MapBench : IBenchmark
             runtime.Draw(list);
             times[frame] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            foreach (var button in map.PlacedButtons) if (button.Owner.ActiveSelf) active++;
+            foreach (var button in map.BuiltButtons) if (button.Owner.ActiveSelf) active++;
         }
         Array.Sort(times);
         return (times[ScrollFrames / 2], bytes / (double)ScrollFrames, active / (double)ScrollFrames);

@@ -17,6 +17,7 @@ internal static class ComponentTableWriter
         ("OnCreated", "Created", 0), ("OnFirstFrame", "FirstFrame", 0), ("OnFrame", "Frame", 0),
         ("OnPhysicsStep", "PhysicsStep", 0), ("OnAfterUpdates", "AfterUpdates", 0),
         ("OnContact", "Contact", 1), ("OnTriggerEntered", "TriggerEntered", 1), ("OnScreenChanged", "ScreenChanged", 0),
+        ("OnRemoved", "Removed", 0),
     ];
 
     public static void Write(SourceProductionContext context, INamedTypeSymbol type)
@@ -75,7 +76,7 @@ internal static class ComponentTableWriter
         s.Append("        new ").Append(KnownNames.ComponentField).AppendLine("[] {");
         foreach (var f in fields)
             s.Append("            new(\"").Append(f.Name).Append("\", ").Append(KnownNames.FieldRole).Append('.').Append(f.Role)
-             .Append(", ").Append(f.Kept ? "true" : "false").Append(", static c => ((").Append(self).Append(")c).@").Append(f.Name).AppendLine("),");
+             .Append(", ").Append(f.Kept ? "true" : "false").Append(", ").Append(f.Required ? "true" : "false").Append(", static c => ((").Append(self).Append(")c).@").Append(f.Name).AppendLine("),");
         s.AppendLine("        },");
     }
 
@@ -154,8 +155,14 @@ internal static class ComponentTableWriter
                 context.ReportDiagnostic(Diagnostic.Create(Diagnostics.ReadOnlySceneSet, f.Locations.FirstOrDefault(), type.Name, f.Name));
                 continue;
             }
+            var required = sceneSet && IsRequired(f);
+            if (required && f.Type.IsValueType)
+            {
+                context.ReportDiagnostic(Diagnostic.Create(Diagnostics.RequiredValue, f.Locations.FirstOrDefault(), type.Name, f.Name));
+                continue;
+            }
             var role = sceneSet ? "SceneSet" : f.IsReadOnly ? "ReadOnly" : "RunTime";
-            list.Add(new FieldFacts(f.Name, role, HasAttribute(f, KnownNames.KeptWhenReused), sceneSet ? RedirectFor(f.Type) : null));
+            list.Add(new FieldFacts(f.Name, role, HasAttribute(f, KnownNames.KeptWhenReused), required, sceneSet ? RedirectFor(f.Type) : null));
         }
         return list;
     }
@@ -173,6 +180,10 @@ internal static class ComponentTableWriter
     private static bool IsTreeReference(ITypeSymbol t) =>
         ComponentTableGenerator.FullName(t) == KnownNames.SceneObject
         || t.TypeKind == TypeKind.Class && (ComponentTableGenerator.IsEngineComponent(t) || t is INamedTypeSymbol n && ComponentTableGenerator.IsComponent(n));
+
+    private static bool IsRequired(IFieldSymbol f) =>
+        f.GetAttributes().Any(a => a.AttributeClass is { } c && ComponentTableGenerator.FullName(c) == KnownNames.SceneSet
+                                   && a.NamedArguments.Any(n => n.Key == "Required" && n.Value.Value is true));
 
     private static bool HasAttribute(ISymbol symbol, string name) =>
         symbol.GetAttributes().Any(a => a.AttributeClass is { } c && ComponentTableGenerator.FullName(c) == name);
@@ -213,11 +224,12 @@ internal static class ComponentTableWriter
     private static string HintName(INamedTypeSymbol type) =>
         type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat).Replace("global::", "").Replace('<', '{').Replace('>', '}') + ".g.cs";
 
-    private sealed class FieldFacts(string name, string role, bool kept, string? redirect)
+    private sealed class FieldFacts(string name, string role, bool kept, bool required, string? redirect)
     {
         public string Name { get; } = name;
         public string Role { get; } = role;
         public bool Kept { get; } = kept;
+        public bool Required { get; } = required;
         public string? Redirect { get; } = redirect;
     }
 }

@@ -16,6 +16,11 @@ internal static class Diagnostics
         "'{0}.{1}' is [SceneSet] and cannot be readonly: copies set it",
         Category, DiagnosticSeverity.Error, isEnabledByDefault: true);
 
+    public static readonly DiagnosticDescriptor RequiredValue = new(
+        "BSG005", "Only a reference can be a required scene-set field",
+        "'{0}.{1}' holds a value, which a layout cannot leave unset: only a reference can be a required [SceneSet]",
+        Category, DiagnosticSeverity.Error, isEnabledByDefault: true);
+
     public static readonly DiagnosticDescriptor NoSuchMethod = new(
         "BSG003", "No method of that name to bind",
         "'{0}' has no method '{1}' {2}",

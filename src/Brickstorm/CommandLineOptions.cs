@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brickstorm.Autoplay;
 using Brickstorm.Scenes;
 
 namespace Brickstorm;
@@ -28,6 +29,9 @@ public sealed partial record CommandLineOptions
           --now TIME         start the game's clock at the local TIME, YYYY-MM-DDTHH:MM:SS;
                              it then moves with the game's frames (default: the machine's clock)
           --autoplay         let the built-in player play (it prints a line as each level ends)
+          --autoplay-skill S how the built-in player plays: perfect (default), expert, good
+                             or casual (the last three as people do: late, a little off, no
+                             faster than a hand)
           --ad-fill P        chance from 0 to 1 that an advertisement loads (default 1)
           --ad-latency MS    the advertising network answers after MS milliseconds (default 800)
           --ad-fault KIND    the advertising network misbehaves: none (default), load-fail,
@@ -55,6 +59,9 @@ public sealed partial record CommandLineOptions
     public bool ShowVersion { get; init; }
     public bool Autoplay { get; init; }
 
+    /// <summary>The built-in player's skill, when the command line chose one.</summary>
+    public PlayerSkill? AutoplaySkill { get; init; }
+
     public static (CommandLineOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var options = new CommandLineOptions();
@@ -74,6 +81,11 @@ public sealed partial record CommandLineOptions
                 case "--scene": options = options with { Scene = value }; break;
                 case "--screenshot": options = options with { Screenshot = value }; break;
                 case "--log": options = options with { LogFile = value }; break;
+                case "--autoplay-skill":
+                    if (PlayerSkill.Named(value) is not { } skill)
+                        return (null, $"--autoplay-skill needs one of {string.Join(", ", PlayerSkill.All.Select(s => s.Name))}, not '{value}'");
+                    options = options with { AutoplaySkill = skill };
+                    break;
                 case "--now":
                     var (withNow, nowError) = WithNow(options, value);
                     if (withNow == null) return (null, nowError);
@@ -97,6 +109,7 @@ public sealed partial record CommandLineOptions
                     break;
             }
         }
+        if (options.AutoplaySkill != null && !options.Autoplay) return (null, "--autoplay-skill needs --autoplay");
         if (options.Headless && options.Screenshot != null) return (null, "--screenshot needs a window and cannot be used with --headless");
         return (options, null);
     }
@@ -117,5 +130,6 @@ public sealed partial record CommandLineOptions
     }
 
     private static bool Known(string option) =>
-        option is "--data-dir" or "--levels" or "--scene" or "--seed" or "--frames" or "--screenshot" or "--log" or "--now" || IsAdOption(option);
+        option is "--data-dir" or "--levels" or "--scene" or "--seed" or "--frames" or "--screenshot" or "--log" or "--now" or "--autoplay-skill"
+        || IsAdOption(option);
 }

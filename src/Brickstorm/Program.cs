@@ -171,19 +171,23 @@ internal static class Program
         runtime.Services.Set(clipboard);
         IClock clock = options.Now is { } start ? new FrameTimeClock(runtime, start) : new SystemClock();
         runtime.Services.Set(clock);
-        runtime.Services.Set<IAnalytics>(new StoredAnalytics(runtime.Store.Events, clock, runtime.Log));
-        runtime.Services.Set<INotificationScheduler>(new DesktopNotificationScheduler(runtime.Store.Notifications, clock, runtime.Log));
+        var journal = new EventJournal(runtime.Store);
+        var notifications = new PendingNotifications(runtime.Store);
+        runtime.Services.Set(journal);
+        runtime.Services.Set(notifications);
+        runtime.Services.Set<IAnalytics>(new StoredAnalytics(journal, clock, runtime.Log));
+        runtime.Services.Set<INotificationScheduler>(new DesktopNotificationScheduler(notifications, clock, runtime.Log));
         runtime.Services.Set<IPlatformFacts>(new DesktopPlatformFacts(runtime.Log, BuildSettings.ApplicationId, BuildSettings.StoreHost,
             options.Headless ? null : DesktopPlatformFacts.StartProcess, Environment.GetEnvironmentVariable("PATH")));
         runtime.Services.Set<IAdNetwork>(new SimulatedAdNetwork(runtime, options.Ads));
-        return options.Autoplay ? AutoplayDriver(runtime, output) : null;
+        return options.Autoplay ? AutoplayDriver(runtime, options.AutoplaySkill ?? PlayerSkill.Perfect, output) : null;
     }
 
     /// <summary>The built-in player: its menu hand on the start screen and the map, its level hand everywhere else.</summary>
-    private static Action AutoplayDriver(Runtime runtime, TextWriter output)
+    private static Action AutoplayDriver(Runtime runtime, PlayerSkill skill, TextWriter output)
     {
         var menus = new MenuPlayer(runtime);
-        var levels = new AutoPlayer(runtime, output);
+        var levels = new AutoPlayer(runtime, output, skill);
         return () =>
         {
             if (!menus.BeforeFrame()) levels.BeforeFrame();
@@ -193,15 +197,16 @@ internal static class Program
     /// <summary>
     /// What the options print when a run ends, however it ended: frame limit, closed window or signal.
     /// Whatever the store holds stays on its line and cannot pass for a separator (<see cref="OneLineText"/>).
+    /// The journal and the notifications are the ones <see cref="Prepare"/> set.
     /// </summary>
     private static void PrintEndOfRun(Runtime runtime, CommandLineOptions options, TextWriter output)
     {
         if (options.DumpStore)
             foreach (var (key, value) in runtime.Store.Dump()) output.WriteLine($"{OneLineText.Escape(key, "=")}={OneLineText.Escape(value)}");
         if (options.DumpEvents)
-            foreach (var recorded in runtime.Store.Events.Read()) output.WriteLine(recorded);
+            foreach (var recorded in runtime.Services.Find<EventJournal>()!.Read()) output.WriteLine(recorded);
         if (options.DumpNotifications)
-            foreach (var pending in runtime.Store.Notifications.Read())
+            foreach (var pending in runtime.Services.Find<PendingNotifications>()!.Read())
                 output.WriteLine($"{DesktopNotificationScheduler.DueText(pending)}\t{OneLineText.Escape(pending.Title)}\t{OneLineText.Escape(pending.Message)}");
     }
 
@@ -240,7 +245,7 @@ internal static class Program
     {
         try
         {
-            return KeyValueStore.OpenFile(file, log.Write);
+            return KeyValueStore.OpenFile(file, DesktopStore.Schema, log.Write);
         }
         catch (StoreUnavailableException e)
         {

@@ -4,65 +4,63 @@ namespace Brickstorm.Designer.Tests;
 
 public class CalibrationTests
 {
-    private static RunResult Won(int score, int limitNeeded) => new(1, 1, true, score, 60, 999, 999 - limitNeeded, limitNeeded);
+    private static RunResult Won(int limitNeeded, int score = 430) => new(1, 1, "good", true, score, 60, 999, 999 - limitNeeded, limitNeeded, limitNeeded, 0);
 
-    private static RunResult Lost(int score) => new(1, 2, false, score, 60, 999, -1, 1000);
+    private static RunResult Lost() => new(1, 2, "good", false, 9000, 60, 999, -1, 1000, 1000, 0.5);
 
-    [Theory]
-    // The lost run's higher score counts for nothing; the median 1390 rounds up to 1400, the best tenth 1390 + (1730 - 1390) * 0.8 = 1662 down to 1650.
-    [InlineData(new[] { 1010, 1390, 1730 }, 1000, 1400, 1650)]
-    // Close scores still give three rising targets, as long as the best score leaves room for them.
-    [InlineData(new[] { 700, 700, 800 }, 700, 725, 775)]
-    [InlineData(new[] { 700, 700, 730 }, 700, 725, 725)]
-    // No spread at all: the third star cannot rise above the best run, so the targets do not rise and the level is drawn again.
-    [InlineData(new[] { 320, 320, 320 }, 300, 325, 300)]
-    public void Targets_are_the_lowest_median_and_best_tenth_winning_scores_in_steps_of_25(int[] scores, int star1, int star2, int star3)
-    {
-        var runs = scores.Select(s => Won(s, 20)).Append(Lost(9000)).ToList();
-
-        var calibration = Calibration.From(runs, spare: 0.2);
-
-        Assert.Equal((star1, star2, star3), (calibration.Star1, calibration.Star2, calibration.Star3));
-    }
+    /// <summary>Ten runs: eight won, needing 10 to 17 paddle hits, and two lost.</summary>
+    private static readonly RunResult[] Ten = [.. Enumerable.Range(10, 8).Select(n => Won(n)), Lost(), Lost()];
 
     [Theory]
-    [InlineData(new[] { 19, 20, 20 }, 0.2, 25)]   // the typical run keeps a fifth: 20 / 0.8
-    [InlineData(new[] { 21, 22, 22 }, 0.2, 28)]   // rounded up: 27.5
-    [InlineData(new[] { 10, 10, 40 }, 0.3, 48)]   // the most wasteful run still keeps 15 %: 40 / 0.85 = 47.1
-    [InlineData(new[] { 1, 2 }, 0.36, 3)]         // never fewer than 3
-    public void The_limit_leaves_the_typical_winning_run_its_spare_share(int[] needed, double spare, int limit) =>
-        Assert.Equal(limit, Calibration.From(needed.Select(n => Won(500, n)), spare).Limit);
-
-    [Fact]
-    public void Twenty_runs_of_a_hard_level_give_targets_for_every_win_half_of_them_and_the_best_tenth()
+    [InlineData(0.5, 14, 0.5)]    // five of the ten runs need 14 or fewer
+    [InlineData(0.8, 17, 0.8)]    // every win
+    [InlineData(0.95, 17, 0.8)]   // more than the wins: the tightest limit that wins them all
+    [InlineData(0.05, 10, 0.1)]   // 10 % is as near 5 % as 0 %: the higher share
+    [InlineData(0.66, 16, 0.7)]   // 70 % is nearer than 60 %
+    public void The_limit_is_the_one_within_which_the_planned_share_of_the_good_players_runs_is_won(double share, int limit, double won)
     {
-        // Score and limit spent by seed 1 to 20 of a level near the end, as the built-in player plays it.
-        (int Score, int Needed)[] measured =
-        [
-            (1540, 16), (1340, 30), (1440, 26), (1740, 24), (1440, 26), (1640, 35), (1440, 25), (1740, 35), (1340, 24), (2140, 27),
-            (1740, 23), (2140, 31), (1740, 23), (1540, 28), (1440, 14), (1540, 21), (1440, 28), (1640, 23), (1440, 28), (1540, 20),
-        ];
+        var calibration = Calibration.From(Ten, [], share, brickScore: 430);
 
-        var calibration = Calibration.From(measured.Select(m => Won(m.Score, m.Needed)), spare: 0.14);
-
-        Assert.Equal((1325, 1550, 1775), (calibration.Star1, calibration.Star2, calibration.Star3));
-        Assert.Equal(42, calibration.Limit);   // 35 / 0.85 for the most wasteful; the typical 25.5 / 0.86 asks for only 30
+        Assert.Equal((limit, won), (calibration.Limit, calibration.WinShare));
     }
 
     [Fact]
-    public void Every_winning_run_reaches_the_first_star_and_the_best_one_all_three()
+    public void The_first_star_is_every_brick_the_second_the_score_half_the_wins_reach_and_the_third_a_fifth()
     {
-        int[] scores = [480, 505, 999, 1024, 1025, 3333, 760];
-        var runs = scores.Select(s => Won(s, 10)).ToList();
-        var calibration = Calibration.From(runs, 0.2);
+        // Nine wins needing 12 hits: four with no bonus caught, three with a star, one with two, one with three; a tenth needs
+        // 40, which any limit from 12 to 39 leaves out alike: the tightest of them is the limit.
+        int[] scores = [430, 430, 430, 430, 530, 530, 530, 630, 730];
+        var runs = scores.Select(s => Won(12, s)).Append(Won(40, 2000)).ToList();
 
-        Assert.All(scores, s => Assert.True(s >= calibration.Star1));
-        Assert.True(scores.Max() >= calibration.Star3);
-        Assert.All(new[] { calibration.Star1, calibration.Star2, calibration.Star3 }, t => Assert.Equal(0, t % 25));
-        Assert.True(calibration.Star1 < calibration.Star2 && calibration.Star2 < calibration.Star3);
+        var calibration = Calibration.From(runs, [], 0.9, brickScore: 430);
+
+        Assert.Equal(12, calibration.Limit);
+        // 425: every win, without a bonus; 525: 5 of 9, the nearest half; 625: 2 of 9, the nearest fifth.
+        Assert.Equal((425, 525, 625), (calibration.Star1, calibration.Star2, calibration.Star3));
     }
 
     [Fact]
-    public void A_level_no_run_won_cannot_be_calibrated() =>
-        Assert.Throws<ArgumentException>(() => Calibration.From([Lost(900), Lost(1200)], 0.2));
+    public void Targets_rise_by_steps_of_25_even_when_no_win_caught_a_bonus()
+    {
+        var calibration = Calibration.From(Enumerable.Repeat(Won(8, 100), 5).ToList(), [], 0.9, brickScore: 100);
+
+        Assert.Equal((100, 125, 150), (calibration.Star1, calibration.Star2, calibration.Star3));
+    }
+
+    [Theory]
+    [InlineData(new[] { 9, 12, 13 }, 14, 0.5)]   // the perfect player wins all three within the good player's 14
+    [InlineData(new[] { 9, 12, 16 }, 16, 0.7)]   // its third run needs 16: the limit gives way to it, the good player then winning 70 %
+    public void The_limit_lets_the_perfect_player_win_every_one_of_its_runs(int[] perfectNeeds, int limit, double won)
+    {
+        var calibration = Calibration.From(Ten, perfectNeeds.Select(n => Won(n)).ToList(), 0.5, brickScore: 430);
+
+        Assert.Equal((limit, won), (calibration.Limit, calibration.WinShare));
+    }
+
+    [Fact]
+    public void A_level_no_run_won_cannot_be_calibrated()
+    {
+        Assert.Throws<ArgumentException>(() => Calibration.From([Lost(), Lost()], [], 0.5, 400));
+        Assert.Throws<ArgumentException>(() => Calibration.From(Ten, [Won(9), Won(12), Lost()], 0.5, 400));
+    }
 }

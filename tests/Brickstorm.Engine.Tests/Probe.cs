@@ -16,4 +16,5 @@ internal sealed partial class Probe : Component
     protected internal override void OnFrame() { Frames++; Note("frame"); }
     protected internal override void OnPhysicsStep() => Note("step");
     protected internal override void OnAfterUpdates() => Note("after");
+    protected internal override void OnRemoved() => Note("removed");
 }

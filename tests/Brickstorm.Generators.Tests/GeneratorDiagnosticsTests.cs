@@ -48,6 +48,8 @@ public class GeneratorDiagnosticsTests
         { "a component that is not partial", "class Plain : Component { }", ["BSG001", "CS0534"] },
         { "a component nested in a class that is not partial", "class Outer { partial class Inner : Component { } }", ["BSG001", "CS0534"] },
         { "a readonly scene-set field", "partial class Fixed : Component { [SceneSet] public readonly int Size = 1; }", ["BSG002"] },
+        { "a required scene-set field that holds a value, which is never unset", "partial class Counter : Component { [SceneSet(Required = true)] public int Count = 1; }", ["BSG005"] },
+        { "a required reference and a removal handler", "partial class Link : Component { [SceneSet(Required = true)] public SceneObject Target = null!; protected override void OnRemoved() { } }", [] },
         { "nested, generic, abstract and derived components with every kind of field", """
             partial class Outer<T>
             {

@@ -1,3 +1,4 @@
+using Brickstorm.Autoplay;
 using Brickstorm.Platform.Desktop;
 
 namespace Brickstorm.Tests;
@@ -24,6 +25,8 @@ public class CommandLineOptionsTests
         { "--ads off --ads on", new CommandLineOptions() },
         { "--now 2027-01-05T10:00:00 --dump-events --dump-notifications",
             new CommandLineOptions { Now = new DateTime(2027, 1, 5, 10, 0, 0), DumpEvents = true, DumpNotifications = true } },
+        { "--autoplay --autoplay-skill casual", new CommandLineOptions { Autoplay = true, AutoplaySkill = PlayerSkill.Casual } },
+        { "--autoplay-skill expert --headless --autoplay", new CommandLineOptions { Autoplay = true, Headless = true, AutoplaySkill = PlayerSkill.Expert } },
         { "--now 2028-02-29T23:59:59", new CommandLineOptions { Now = new DateTime(2028, 2, 29, 23, 59, 59) } },
         { "--now 1900-01-01T00:00:00 --now 9000-12-31T23:59:59", new CommandLineOptions { Now = new DateTime(9000, 12, 31, 23, 59, 59) } },
     };
@@ -61,6 +64,10 @@ public class CommandLineOptionsTests
     [InlineData("--ad-fault sometimes", "--ad-fault needs one of none, load-fail, show-fail, reward-after-close, early-close, not 'sometimes'")]
     [InlineData("--ad-fault Load-Fail", "--ad-fault needs one of")]
     [InlineData("--ads none", "--ads needs on or off, not 'none'")]
+    [InlineData("--autoplay --autoplay-skill pro", "--autoplay-skill needs one of perfect, expert, good, casual, not 'pro'")]
+    [InlineData("--autoplay --autoplay-skill Good", "--autoplay-skill needs one of")]
+    [InlineData("--autoplay --autoplay-skill", "--autoplay-skill needs a value")]
+    [InlineData("--autoplay-skill good", "--autoplay-skill needs --autoplay")]
     [InlineData("--ads", "--ads needs a value")]
     [InlineData("--now", "--now needs a value")]
     [InlineData("--now tomorrow", "--now needs a local date and time as YYYY-MM-DDTHH:MM:SS, not 'tomorrow'")]

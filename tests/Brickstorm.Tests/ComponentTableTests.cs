@@ -29,7 +29,7 @@ public class ComponentTableTests
         var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         var table = component.ComponentType;
 
-        Assert.Equal(ReflectedFields(type).Order(), table.Fields.Select(f => $"{f.Name} {f.Role}{(f.KeptWhenReused ? " kept" : "")}").Order());
+        Assert.Equal(ReflectedFields(type).Order(), table.Fields.Select(f => $"{f.Name} {f.Role}{(f.KeptWhenReused ? " kept" : "")}{(f.Required ? " required" : "")}").Order());
         Assert.Equal(ReflectedHandlers(type), table.Handlers);
         foreach (var m in ChainBelowComponent(type).SelectMany(t => t.GetMethods(Declared)).Where(m => !m.IsSpecialName && !m.IsGenericMethod && !IsCompilerMade(m)))
         {
@@ -50,7 +50,8 @@ public class ComponentTableTests
         ChainBelowComponent(type).SelectMany(t => t.GetFields(Declared)).Where(f => !IsCompilerMade(f)).Select(f =>
         {
             var role = f.IsDefined(typeof(SceneSetAttribute)) ? FieldRole.SceneSet : f.IsInitOnly ? FieldRole.ReadOnly : FieldRole.RunTime;
-            return $"{f.Name} {role}{(f.IsDefined(typeof(KeptWhenReusedAttribute)) ? " kept" : "")}";
+            var required = f.GetCustomAttribute<SceneSetAttribute>() is { Required: true };
+            return $"{f.Name} {role}{(f.IsDefined(typeof(KeptWhenReusedAttribute)) ? " kept" : "")}{(required ? " required" : "")}";
         });
 
     private static Handler ReflectedHandlers(Type type)
@@ -69,6 +70,7 @@ public class ComponentTableTests
         Check("OnContact", Handler.Contact, typeof(SceneObject));
         Check("OnTriggerEntered", Handler.TriggerEntered, typeof(SceneObject));
         Check("OnScreenChanged", Handler.ScreenChanged);
+        Check("OnRemoved", Handler.Removed);
         return mask;
     }
 

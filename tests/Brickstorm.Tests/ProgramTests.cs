@@ -1,8 +1,10 @@
 using Brickstorm.Engine.Storage;
+using Brickstorm.Platform.Desktop;
 using Brickstorm.Tests.Shared;
 
 namespace Brickstorm.Tests;
 
+[Collection(ProgramInThisProcess.Name)]
 public sealed class ProgramTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("brickstorm-test-").FullName;
@@ -17,7 +19,7 @@ public sealed class ProgramTests : IDisposable
     public void A_headless_run_uses_the_store_in_the_data_folder_and_dumps_it_sorted()
     {
         Directory.CreateDirectory(DataDir);
-        using (var store = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db")))
+        using (var store = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db"), DesktopStore.Schema))
         {
             store.WriteText("b", "x");
             store.WriteInt("Gold", 12);
@@ -70,14 +72,14 @@ public sealed class ProgramTests : IDisposable
     public void The_journal_and_the_pending_notifications_print_when_the_run_ends_on_the_clock_the_run_was_given()
     {
         Directory.CreateDirectory(DataDir);
-        using (var store = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db")))
+        using (var store = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db"), DesktopStore.Schema))
         {
             store.WriteInt("newPlayer", 1);   // a returning player, whose start sends no welcome reminders
-            store.Events.Append("reward_continue", DateTimeOffset.Now, [new("Level", 3)]);
-            store.Events.Append("rate_us_map", DateTimeOffset.Now, [new("Level", "Level_12"), new("Seconds", 4.5f)]);
-            store.Events.Append("watch_bonus", DateTimeOffset.Now);
-            store.Notifications.Add(new DateTime(2027, 1, 6, 10, 0, 0), "Brickstorm", "Your Daily bonus is waiting for you.", uint.MaxValue, "bell");
-            store.Notifications.Add(new DateTime(2027, 1, 5, 10, 0, 5), "Brickstorm", "due during the run", uint.MaxValue, "bell");
+            new EventJournal(store).Append("reward_continue", DateTimeOffset.Now, [new("Level", 3)]);
+            new EventJournal(store).Append("rate_us_map", DateTimeOffset.Now, [new("Level", "Level_12"), new("Seconds", 4.5f)]);
+            new EventJournal(store).Append("watch_bonus", DateTimeOffset.Now);
+            new PendingNotifications(store).Add(new DateTime(2027, 1, 6, 10, 0, 0), "Brickstorm", "Your Daily bonus is waiting for you.", uint.MaxValue, "bell");
+            new PendingNotifications(store).Add(new DateTime(2027, 1, 5, 10, 0, 5), "Brickstorm", "due during the run", uint.MaxValue, "bell");
         }
 
         // 600 frames: ten seconds of the game's time, from the given start.
@@ -101,9 +103,9 @@ public sealed class ProgramTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.Contains("finish_levels Levels=1 Coins=0", _output.ToString().Split(Environment.NewLine));
-        using var store = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db"));
+        using var store = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db"), DesktopStore.Schema);
         // The built-in player plays the one level again and again, so every win is kept, each at the given clock's time.
-        var finished = store.Events.Read();
+        var finished = new EventJournal(store).Read();
         Assert.NotEmpty(finished);
         Assert.All(finished, e => Assert.StartsWith("2027-01-05T10:", e.Time));
     }
@@ -331,7 +333,7 @@ public sealed class ProgramTests : IDisposable
         if (OperatingSystem.IsWindows()) return;
         Directory.CreateDirectory(DataDir);
         FillStore(Path.Combine(DataDir, "store.db"));
-        using (var journal = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db"))) journal.Events.Append("watch_bonus", DateTimeOffset.Now);
+        using (var journal = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db"), DesktopStore.Schema)) new EventJournal(journal).Append("watch_bonus", DateTimeOffset.Now);
         using var child = new ChildProgram(["--headless", "--data-dir", DataDir, "--dump-store", "--dump-events"]);
         child.WaitUntilFileHolds(Path.Combine(DataDir, "brickstorm.log"), "start: scene Start");
 
@@ -341,7 +343,7 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal("", child.Errors);
         Assert.Contains("b=x", child.Output.Split(Environment.NewLine));
         Assert.Contains("watch_bonus", child.Output.Split(Environment.NewLine));
-        using var store = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db"));
+        using var store = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db"), DesktopStore.Schema);
         Assert.Equal(12, store.ReadInt("Gold"));
     }
 
@@ -532,14 +534,14 @@ public sealed class ProgramTests : IDisposable
     public void The_dumps_print_every_stored_text_on_its_own_line_and_a_key_cannot_pass_for_another()
     {
         Directory.CreateDirectory(DataDir);
-        using (var store = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db")))
+        using (var store = KeyValueStore.OpenFile(Path.Combine(DataDir, "store.db"), DesktopStore.Schema))
         {
             store.WriteInt("newPlayer", 1);
             store.WriteInt("Gold\nrateus=1", 5);
             store.WriteText("bonusday", "a\rb\\n\tc\u2028d\u0001");
             store.WriteInt("Gold=999", 7);
-            store.Events.Append("watch\nforged", DateTimeOffset.Now, [new("Level\n=3", "x\ny")]);
-            store.Notifications.Add(new DateTime(2027, 1, 6, 10, 0, 0), "Brick\tstorm", "line\nbreak", uint.MaxValue, "bell");
+            new EventJournal(store).Append("watch\nforged", DateTimeOffset.Now, [new("Level\n=3", "x\ny")]);
+            new PendingNotifications(store).Add(new DateTime(2027, 1, 6, 10, 0, 0), "Brick\tstorm", "line\nbreak", uint.MaxValue, "bell");
         }
 
         var code = Run("--headless", "--frames", "1", "--data-dir", DataDir, "--now", "2027-01-05T10:00:00",
@@ -570,7 +572,7 @@ public sealed class ProgramTests : IDisposable
 
     private static void FillStore(string file)
     {
-        using var store = KeyValueStore.OpenFile(file);
+        using var store = KeyValueStore.OpenFile(file, DesktopStore.Schema);
         store.WriteText("b", "x");
         store.WriteInt("Gold", 12);
     }

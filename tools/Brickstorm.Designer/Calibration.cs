@@ -3,48 +3,66 @@ using Brickstorm.Designer.Play;
 namespace Brickstorm.Designer;
 
 /// <summary>
-/// A level's limit and star targets from the runs measured on it: the first star at the lowest
-/// winning score rounded down to a multiple of 25 (the win screen's count-up lights exactly those),
-/// the second at the median and the third at the best tenth, each rounded to the nearest multiple,
-/// a step above the one before and never above the best run. The limit leaves the typical winning
-/// run the plan's spare share and even the most wasteful one a tenth, so every measured win is won
-/// within it and the targets hold for all of them.
+/// A level's limit and star targets from the good player's runs on it, measured with a loose limit.
+/// The limit is the one within which the plan's share of those runs is won: the level is as hard
+/// for the good player as the plan says, whatever its grid; but never so tight that the perfect
+/// player loses one of its runs, the proof that the level can be won. The first star is the score of breaking
+/// every brick, rounded down to a multiple of 25, so every win earns it without a bonus; the second
+/// and third ask for caught bonuses, the score about half and a fifth of the winning runs reached.
 /// </summary>
-internal sealed record Calibration(int Limit, int Star1, int Star2, int Star3)
+internal sealed record Calibration(int Limit, double WinShare, int Star1, int Star2, int Star3)
 {
     private const int Step = 25;
     private const int LeastLimit = 3;
-    public const double LeastSpare = 0.15;
+    private const double SecondStarShare = 0.5;
+    private const double ThirdStarShare = 0.2;
 
-    public static Calibration From(IEnumerable<RunResult> runs, double spare)
+    /// <param name="good">The good player's runs, each with the loose measuring limit.</param>
+    /// <param name="perfect">The perfect player's runs with the same limit.</param>
+    /// <param name="winShare">The share of the good player's runs the level should be won in.</param>
+    /// <param name="brickScore">The score of breaking every brick of the level.</param>
+    public static Calibration From(IReadOnlyList<RunResult> good, IReadOnlyList<RunResult> perfect, double winShare, int brickScore)
     {
-        var wins = runs.Where(r => r.Won).ToList();
-        if (wins.Count == 0) throw new ArgumentException("A level no run won cannot be calibrated.", nameof(runs));
-        var scores = wins.Select(r => (double)r.Score).Order().ToArray();
-        var needed = wins.Select(r => (double)r.LimitNeeded).Order().ToArray();
-        var limit = Math.Max(Math.Max(LeastLimit, (int)needed[^1] + 1),
-            Math.Max(LimitLeaving(needed[^1], LeastSpare), LimitLeaving(Percentile(needed, 0.5), spare)));
-        var star1 = RoundDown(scores[0]);
-        var star2 = Math.Max(RoundNearest(Percentile(scores, 0.5)), star1 + Step);
-        var star3 = Math.Min(RoundDown(scores[^1]), Math.Max(RoundNearest(Percentile(scores, 0.9)), star2 + Step));
-        return new Calibration(limit, star1, star2, star3);
+        var needed = good.Where(r => r.Won).Select(r => r.LimitNeeded).Order().ToArray();
+        if (needed.Length == 0) throw new ArgumentException("A level no run won cannot be calibrated.", nameof(good));
+        var limit = LeastLimit;
+        var bestGap = double.MaxValue;
+        var bestShare = 0.0;
+        for (var candidate = LeastLimit; candidate <= Math.Max(LeastLimit, needed[^1]); candidate++)
+        {
+            // The nearest share wins; of two as near, the higher, and of limits giving one share, the tightest.
+            var share = ShareWithin(needed, good.Count, candidate);
+            var gap = Math.Abs(share - winShare);
+            if (gap > bestGap + 1e-9 || (gap > bestGap - 1e-9 && share <= bestShare)) continue;
+            bestGap = gap;
+            bestShare = share;
+            limit = candidate;
+        }
+        // Every one of the perfect player's runs won within it.
+        if (perfect.Any(r => !r.Won)) throw new ArgumentException("The perfect player lost the level.", nameof(perfect));
+        limit = perfect.Select(r => r.LimitNeeded).Append(limit).Max();
+        var scores = good.Where(r => r.WonWithin(limit)).Select(r => r.Score).Order().ToArray();
+        var star1 = Math.Max(Step, brickScore / Step * Step);
+        var star2 = TargetReachedBy(scores, star1 + Step, SecondStarShare);
+        var star3 = TargetReachedBy(scores, star2 + Step, ThirdStarShare);
+        return new Calibration(limit, ShareWithin(needed, good.Count, limit), star1, star2, star3);
     }
 
-    /// <summary>Each star asks for more than the one before, and the best run reached them all.</summary>
-    public bool Rising => Star1 < Star2 && Star2 < Star3;
+    private static double ShareWithin(int[] needed, int runs, int limit) => needed.Count(n => n <= limit) / (double)runs;
 
-    private static int LimitLeaving(double needed, double share) => (int)Math.Ceiling(needed / (1 - share));
-
-    private static int RoundDown(double score) => (int)(Math.Floor(score / Step) * Step);
-
-    private static int RoundNearest(double score) => (int)(Math.Round(score / Step, MidpointRounding.AwayFromZero) * Step);
-
-    /// <summary>The value at <paramref name="share"/> of the way through sorted values, between neighbours.</summary>
-    private static double Percentile(double[] sorted, double share)
+    /// <summary>The multiple of 25 from <paramref name="least"/> up whose share of the scores reaching it comes nearest <paramref name="share"/>; the higher between equals.</summary>
+    private static int TargetReachedBy(int[] scores, int least, double share)
     {
-        var at = share * (sorted.Length - 1);
-        var below = (int)Math.Floor(at);
-        var above = Math.Min(sorted.Length - 1, below + 1);
-        return sorted[below] + (sorted[above] - sorted[below]) * (at - below);
+        var best = least;
+        var bestGap = double.MaxValue;
+        var highest = scores.Length == 0 ? least : Math.Max(least, scores[^1] + Step);
+        for (var target = least; target <= highest; target += Step)
+        {
+            var gap = Math.Abs(scores.Count(s => s >= target) / (double)Math.Max(1, scores.Length) - share);
+            if (gap > bestGap) continue;
+            bestGap = gap;
+            best = target;
+        }
+        return best;
     }
 }

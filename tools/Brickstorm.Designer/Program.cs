@@ -8,8 +8,9 @@ const string Usage = """
                                                           play levels 1 to 500 of FOLDER again and write their limits
                                                           and targets anew, keeping the grids that are still good enough
            Brickstorm.Designer validate FOLDER [--seeds N,N,...]
-                                                          play every level of FOLDER on every core with seeds 101, 102, 103
-                                                          (or the seeds given) and print the table
+                                                          play every level of FOLDER on every core with the perfect, expert,
+                                                          good and casual players, each on seeds from 101 (or all on the
+                                                          seeds given), and print the tables
     """;
 
 try
@@ -23,8 +24,8 @@ try
         ["calibrate", var folder] => DesignCommand.Recalibrate(folder, DefaultSeed, Console.Out),
         ["calibrate", var folder, "--seed", var seed] when int.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out var n) =>
             DesignCommand.Recalibrate(folder, n, Console.Out),
-        ["validate", var folder] => ValidateCommand.Run(folder, Console.Out),
-        ["validate", var folder, "--seeds", var list] when SeedList(list) is { } seeds => ValidateCommand.Run(folder, Console.Out, seeds),
+        ["validate", var folder] => ValidateCommand.Run(folder, Console.Out, ValidateCommand.Seeds),
+        ["validate", var folder, "--seeds", var list] when SeedList(list) is { } seeds => ValidateCommand.Run(folder, Console.Out, ValidateCommand.SeedsForAll(seeds)),
         _ => UsageError(),
     };
 }

@@ -1,67 +1,172 @@
 using System.Globalization;
+using Brickstorm.Autoplay;
+using Brickstorm.Designer.Grids;
 using Brickstorm.Designer.Play;
 using Brickstorm.Level;
 
 namespace Brickstorm.Designer;
 
-/// <summary>The table of a validation, a line per level, and its summary; says whether every level passed.</summary>
-internal static class ValidationReport
+/// <summary>
+/// The tables of a validation: a line per level, then a line per band of fifty levels, then the
+/// checks the levels are designed to pass, each with its figure. The levels are judged on the
+/// good player one by one; the bands on all the players.
+/// </summary>
+internal sealed class ValidationReport
 {
-    public const int LeastWins = 2;
-    private const double SpareLow = 0.10;
-    private const double SpareHigh = 0.40;
+    public const int BandLength = 50;
+    private const int Neighbours = 10;
+    private const double MostOffNeighbours = 0.2;
 
-    /// <summary>The first levels, where new players decide whether the stars are worth chasing, get their own shares.</summary>
-    private const int FirstLevels = 30;
+    private readonly List<LevelFigures> _levels;
 
-    /// <summary>
-    /// True when every level is won often enough within its limit. Which stars the winning runs reach
-    /// is told, not judged: on seeds the targets were not measured on, a level's few runs may well miss its best tenth.
-    /// </summary>
-    public static bool Print(IReadOnlyList<RunResult> results, IReadOnlyDictionary<int, LevelFile> files, TimeSpan elapsed, TextWriter output)
+    public ValidationReport(IReadOnlyList<RunResult> results, IReadOnlyDictionary<int, LevelFile> files)
     {
-        output.WriteLine("level  wins  seconds  limit  left %  score min/median/max     targets           stars");
-        int passed = 0, star2 = 0, star3 = 0, inBand = 0;
-        var failed = new List<int>();
-        var wonRuns = new List<(int Level, int Stars)>();
-        foreach (var level in results.GroupBy(r => r.Level).OrderBy(g => g.Key))
-        {
-            var file = files[level.Key];
-            var runs = level.ToList();
-            var wins = runs.Where(r => r.Won).ToList();
-            wonRuns.AddRange(wins.Select(r => (level.Key, StarsOf(r.Score, file))));
-            var stars = wins.Count == 0 ? 0 : StarsOf(wins.Max(r => r.Score), file);
-            var scores = runs.Select(r => r.Score).Order().ToArray();
-            var ok = wins.Count >= LeastWins;
-            if (ok) passed++;
-            else failed.Add(level.Key);
-            if (stars >= 2) star2++;
-            if (stars == 3) star3++;
-            inBand += wins.Count(r => r.ShareLeft is >= SpareLow and <= SpareHigh);
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level.Key,5}  {wins.Count}/{runs.Count}  {runs.Average(r => r.Seconds),7:F0}  {file.Limit,5}  {100 * wins.DefaultIfEmpty().Average(r => r?.ShareLeft ?? 0),6:F0}  " +
-                $"{scores[0],6}/{scores[scores.Length / 2],6}/{scores[^1],6}  {file.TargetStar1,5}/{file.TargetStar2,5}/{file.TargetStar3,5}  {stars}{(ok ? "" : "  FAILS")}"));
-        }
-        var levels = results.Select(r => r.Level).Distinct().Count();
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{levels} levels, {results.Count} runs in {elapsed.TotalSeconds:F0} s: {passed} levels won in at least {LeastWins} runs, " +
-            $"{star2} with star 2 and {star3} with star 3 reached; {wonRuns.Count} runs won, {inBand} of them ({100.0 * inBand / Math.Max(1, wonRuns.Count):F0} %) " +
-            $"ending with {SpareLow:P0} to {SpareHigh:P0} of the limit left"));
-        output.WriteLine("winning runs reaching star 1/2/3: " + StarShares(wonRuns.Select(r => r.Stars)));
-        var first = wonRuns.Where(r => r.Level <= FirstLevels).Select(r => r.Stars).ToList();
-        if (first.Count > 0) output.WriteLine($"  of levels 1 to {FirstLevels}: " + StarShares(first));
-        if (failed.Count > 0) output.WriteLine($"failing levels: {string.Join(", ", failed)}");
-        return failed.Count == 0;
+        _levels = results.GroupBy(r => r.Level).OrderBy(g => g.Key).Select(g => new LevelFigures(g.Key, files[g.Key], g.ToList())).ToList();
     }
 
-    /// <summary>The stars a winning score earns: the win screen counts a score equal to a target as reached.</summary>
-    private static int StarsOf(int score, LevelFile file) =>
-        new[] { file.TargetStar1, file.TargetStar2, file.TargetStar3 }.Count(t => score >= t);
-
-    private static string StarShares(IEnumerable<int> stars)
+    /// <summary>Prints the tables and the checks; true when every check passes.</summary>
+    public bool Print(TimeSpan elapsed, TextWriter output)
     {
-        var all = stars.ToList();
-        string Share(int star) => string.Create(CultureInfo.InvariantCulture, $"{100.0 * all.Count(s => s >= star) / Math.Max(1, all.Count):F1} %");
-        return $"{Share(1)} / {Share(2)} / {Share(3)} of {all.Count}";
+        output.WriteLine("level  limit  targets            perfect  expert  good  casual   good wins: limit left  star 1/2/3");
+        foreach (var l in _levels)
+            output.WriteLine(Text($"{l.Level,5}  {l.File.Limit,5}  {l.File.TargetStar1,5}/{l.File.TargetStar2,5}/{l.File.TargetStar3,5}  {l.Wins(PlayerSkill.Perfect)}/{l.Runs(PlayerSkill.Perfect),-5}  {Percent(l.WinShare(PlayerSkill.Expert)),6}  {Percent(l.WinShare(PlayerSkill.Good)),4}  {Percent(l.WinShare(PlayerSkill.Casual)),6}   {Percent(l.MedianShareLeft),19}  {Percent(l.StarShare(1))}/{Percent(l.StarShare(2))}/{Percent(l.StarShare(3))}"));
+        output.WriteLine();
+        output.WriteLine("levels     perfect  expert  good  casual   good: planned  limit left  star 1/2/3");
+        foreach (var band in Bands())
+            output.WriteLine(Text($"{band.First().Level,3}-{band.Last().Level,-3}  {Percent(Share(band, PlayerSkill.Perfect)),7}  {Percent(Share(band, PlayerSkill.Expert)),6}  {Percent(Share(band, PlayerSkill.Good)),4}  {Percent(Share(band, PlayerSkill.Casual)),6}   {Percent(band.Average(l => l.Plan.GoodWinShare)),13}  {Percent(MedianShareLeft(band)),10}  {Percent(StarShare(band, 1))}/{Percent(StarShare(band, 2))}/{Percent(StarShare(band, 3))}"));
+        output.WriteLine();
+        var checks = Checks().ToList();
+        foreach (var (passed, text) in checks) output.WriteLine($"{(passed ? "ok  " : "MISS")} {text}");
+        output.WriteLine(Text($"{_levels.Count} levels, {_levels.Sum(l => l.Results.Count)} runs in {elapsed.TotalSeconds:F0} s"));
+        return checks.All(c => c.Passed);
+    }
+
+    private IEnumerable<(bool Passed, string Text)> Checks()
+    {
+        var unwon = _levels.Where(l => l.Runs(PlayerSkill.Perfect) > 0 && l.Wins(PlayerSkill.Perfect) < 2).Select(l => l.Level).ToList();
+        yield return (unwon.Count == 0, "the perfect player wins every level in at least 2 runs" + Listed(unwon));
+
+        if (Range(1, 10) is { Count: > 0 } first10) yield return AtLeast(first10, PlayerSkill.Casual, 0.8);
+        if (Range(1, 50) is { Count: > 0 } first50)
+        {
+            yield return AtLeast(first50, PlayerSkill.Casual, 0.6);
+            yield return AtLeast(first50, PlayerSkill.Good, 0.9);
+        }
+        if (Range(451, 500) is { Count: > 0 } last50)
+        {
+            var casual = Share(last50, PlayerSkill.Casual);
+            yield return (casual <= 0.25, Text($"levels 451-500: casual wins {Percent(casual)} %, at most 25 %"));
+            var good = Share(last50, PlayerSkill.Good);
+            yield return (good is >= 0.4 and <= 0.65, Text($"levels 451-500: good wins {Percent(good)} %, from 40 to 65 %"));
+            yield return AtLeast(last50, PlayerSkill.Expert, 0.85);
+        }
+
+        var bandShares = Bands().Select(b => Share(b, PlayerSkill.Good)).ToList();
+        var rises = bandShares.Zip(bandShares.Skip(1)).Count(p => p.Second > p.First + 0.03);
+        yield return (rises == 0, "the good player's wins fall band by band: " + string.Join(" ", bandShares.Select(Percent)));
+
+        var heavier = Breathers().Where(b => b.Level.WinShare(PlayerSkill.Good) < b.Neighbours).Select(b => b.Level.Level).ToList();
+        yield return (heavier.Count <= Breathers().Count() / 10,
+            $"breathers won by the good player at least as often as the median of their {Neighbours} neighbours: {Breathers().Count() - heavier.Count} of {Breathers().Count()}" + Listed(heavier));
+
+        var off = _levels.Where(l => !l.Plan.IsBreather && Math.Abs(l.WinShare(PlayerSkill.Good) - NeighbourMedian(l.Level)) > MostOffNeighbours).Select(l => l.Level).ToList();
+        yield return (off.Count == 0, $"levels besides breathers whose good wins lie more than {MostOffNeighbours:P0} off the median of their {Neighbours} neighbours: {off.Count}" + Listed(off));
+
+        var left = Bands().Select(MedianShareLeft).ToList();
+        var leftRises = left.Zip(left.Skip(1)).Count(p => p.Second > p.First + 0.03);
+        yield return (leftRises == 0 && left[^1] < left[0], "the limit left by the good player's median win falls band by band: " + string.Join(" ", left.Select(Percent)));
+
+        var firstStar = _levels.Where(l => l.StarShare(1) < 0.9).Select(l => l.Level).ToList();
+        yield return (firstStar.Count == 0, "the first star is reached by at least 90 % of good wins on every level" + Listed(firstStar));
+        var pickup = _levels.Where(l => l.File.TargetStar1 > DesignCommand.BrickScore(l.File.Grid)).Select(l => l.Level).ToList();
+        yield return (pickup.Count == 0, "the first star never needs a bonus: its target is at most the score of every brick" + Listed(pickup));
+        var third = StarShare(_levels, 3);
+        yield return (third is >= 0.1 and <= 0.3, Text($"the third star is reached by {Percent(third)} % of good wins, from 10 to 30 %; by band {string.Join(" ", Bands().Select(b => Percent(StarShare(b, 3))))}"));
+
+        var grids = _levels.Select(l => l.File.Grid).ToList();
+        var walls = grids.Count(StripeWall.Is);
+        yield return (walls <= StripeWall.MostShare * grids.Count, $"plain stripe walls: {walls} of {grids.Count}, at most {StripeWall.MostShare:P0}");
+        var alike = Likeness.FirstAlikePair(grids);
+        yield return (alike == null, alike is { } pair
+            ? $"levels {_levels[pair.First - 1].Level} and {_levels[pair.Second - 1].Level} lie fewer than {Likeness.MinDifferentCells} cells apart"
+            : $"no two levels lie fewer than {Likeness.MinDifferentCells} cells apart, shifted, mirrored and with colours alike");
+    }
+
+    private (bool, string) AtLeast(List<LevelFigures> levels, PlayerSkill skill, double least)
+    {
+        var share = Share(levels, skill);
+        return (share >= least, Text($"levels {levels[0].Level}-{levels[^1].Level}: {skill.Name} wins {Percent(share)} %, at least {Percent(least)} %"));
+    }
+
+    private List<LevelFigures> Range(int first, int last) => _levels.Where(l => l.Level >= first && l.Level <= last).ToList();
+
+    private IEnumerable<List<LevelFigures>> Bands() => _levels.GroupBy(l => (l.Level - 1) / BandLength).OrderBy(g => g.Key).Select(g => g.ToList());
+
+    private IEnumerable<(LevelFigures Level, double Neighbours)> Breathers() =>
+        _levels.Where(l => l.Plan.IsBreather).Select(l => (l, NeighbourMedian(l.Level)));
+
+    /// <summary>The median good wins of the ten levels around <paramref name="level"/>, five each side where there are.</summary>
+    private double NeighbourMedian(int level)
+    {
+        var around = _levels.Where(l => l.Level != level && Math.Abs(l.Level - level) <= Neighbours / 2).Select(l => l.WinShare(PlayerSkill.Good)).Order().ToArray();
+        if (around.Length == 0) return 0;
+        return around.Length % 2 == 1 ? around[around.Length / 2] : (around[around.Length / 2 - 1] + around[around.Length / 2]) / 2;
+    }
+
+    private static double Share(IEnumerable<LevelFigures> levels, PlayerSkill skill)
+    {
+        var runs = levels.SelectMany(l => l.Of(skill)).ToList();
+        return runs.Count == 0 ? 0 : runs.Count(r => r.Won) / (double)runs.Count;
+    }
+
+    private static double MedianShareLeft(IEnumerable<LevelFigures> levels) => LevelFigures.Median(levels.SelectMany(l => l.GoodWins).Select(r => r.ShareLeft));
+
+    private static double StarShare(IEnumerable<LevelFigures> levels, int star)
+    {
+        var wins = levels.SelectMany(l => l.GoodWins.Select(r => l.StarsOf(r.Score))).ToList();
+        return wins.Count == 0 ? 0 : wins.Count(s => s >= star) / (double)wins.Count;
+    }
+
+    private static string Listed(List<int> levels) => levels.Count == 0 ? "" : $" (not: {string.Join(", ", levels.Take(30))}{(levels.Count > 30 ? ", …" : "")})";
+
+    private static string Percent(double share) => (100 * share).ToString("F0", CultureInfo.InvariantCulture);
+
+    private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>One level's runs and figures.</summary>
+    private sealed class LevelFigures(int level, LevelFile file, List<RunResult> results)
+    {
+        public int Level { get; } = level;
+        public LevelFile File { get; } = file;
+        public List<RunResult> Results { get; } = results;
+        public LevelPlan Plan { get; } = new(level);
+
+        public IEnumerable<RunResult> Of(PlayerSkill skill) => Results.Where(r => r.Skill == skill.Name);
+
+        public IEnumerable<RunResult> GoodWins => Of(PlayerSkill.Good).Where(r => r.Won);
+
+        public int Runs(PlayerSkill skill) => Of(skill).Count();
+
+        public int Wins(PlayerSkill skill) => Of(skill).Count(r => r.Won);
+
+        public double WinShare(PlayerSkill skill) => Runs(skill) == 0 ? 0 : Wins(skill) / (double)Runs(skill);
+
+        public double MedianShareLeft => Median(GoodWins.Select(r => r.ShareLeft));
+
+        /// <summary>The stars a winning score earns: the win screen counts a score equal to a target as reached.</summary>
+        public int StarsOf(int score) => new[] { File.TargetStar1, File.TargetStar2, File.TargetStar3 }.Count(t => score >= t);
+
+        public double StarShare(int star)
+        {
+            var wins = GoodWins.ToList();
+            return wins.Count == 0 ? 0 : wins.Count(r => StarsOf(r.Score) >= star) / (double)wins.Count;
+        }
+
+        public static double Median(IEnumerable<double> values)
+        {
+            var sorted = values.Order().ToArray();
+            if (sorted.Length == 0) return 0;
+            return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+        }
     }
 }

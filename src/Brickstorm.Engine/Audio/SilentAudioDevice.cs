@@ -1,13 +1,12 @@
 namespace Brickstorm.Engine.Audio;
 
-/// <summary>An output that plays nothing; it still keeps count, so tests can see what would have sounded.</summary>
+/// <summary>
+/// An output that plays nothing and keeps nothing: a headless run or a machine without sound plays for hours,
+/// so noting every effect would grow without end and allocate as the bricks break.
+/// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
-    private readonly List<(SoundClip Clip, float Volume)> _played = [];
-
-    public IReadOnlyList<(SoundClip Clip, float Volume)> Played => _played;
-
-    public void PlayOnce(SoundClip clip, float volume) => _played.Add((clip, volume));
+    public void PlayOnce(SoundClip clip, float volume) { }
 
     public ILoopingVoice StartLoop(SoundClip clip, float volume) => new SilentVoice { Volume = volume };
 

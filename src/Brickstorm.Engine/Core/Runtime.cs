@@ -31,6 +31,9 @@ public sealed class Runtime : IDisposable
     /// <summary>A slow frame runs at most this many physics steps; the rest of its time is dropped.</summary>
     public const int MaxPhysicsStepsPerFrame = 5;
 
+    /// <summary>Where copies made only to wait in a pool spend their one frame: far from any world's objects.</summary>
+    private static readonly Vector3 OutOfTheWay = new(0, -10_000, 0);
+
     private readonly Scene _kept;
     private readonly TreeCopier _copier;
     private double _physicsBacklog;
@@ -207,7 +210,7 @@ public sealed class Runtime : IDisposable
         IsSceneSetUp = false;
         layout.Build(scene);
         scene.IsBuilding = false;
-        Registry.StartBuiltScene();
+        Registry.StartBuiltScene(scene);
         // The new scene is built for the new shape; what was kept across scenes hears of it.
         if (reshaped) Reshaped();
         Log.Write($"scene: {sceneName}");
@@ -233,11 +236,28 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public SceneObject CopyPooled(SceneObject template, Vector3 position, float rotation = 0)
     {
-        var scene = CurrentScene ?? throw new InvalidOperationException("No scene is loaded.");
-        if (!template.IsTemplate) throw new InvalidOperationException($"Only a template is copied through a pool; '{template.Name}' is not one.");
+        var scene = PoolingScene(template);
         return Registry.Pools.Take(template) is { } removed
             ? _copier.CopyAgain(removed, position, rotation)
             : _copier.Copy(template, scene, position, rotation, forPool: true);
+    }
+
+    /// <summary>
+    /// Has at least <paramref name="count"/> copies of <paramref name="template"/> wait in its pool: made now, far from
+    /// anything, and removed with this frame before any first frame, so the crowd that comes later in play builds none.
+    /// </summary>
+    public void FillPool(SceneObject template, int count)
+    {
+        var scene = PoolingScene(template);
+        for (var i = Registry.Pools.Waiting(template); i < count; i++)
+            _copier.Copy(template, scene, OutOfTheWay, 0, forPool: true).Remove();
+    }
+
+    private Scene PoolingScene(SceneObject template)
+    {
+        var scene = CurrentScene ?? throw new InvalidOperationException("No scene is loaded.");
+        if (!template.IsTemplate) throw new InvalidOperationException($"Only a template is copied through a pool; '{template.Name}' is not one.");
+        return scene;
     }
 
     /// <summary>Keeps a top-level object and its tree alive across scene changes.</summary>

@@ -16,7 +16,8 @@ public sealed class DebugLog(TextWriter? problems = null) : IDisposable
     public const long LargestFileBytes = 8 * 1024 * 1024;
 
     private const int Kept = 4000;
-    private readonly Queue<string> _lines = new();
+    // Its full size from the start: a line written in play never grows it.
+    private readonly Queue<string> _lines = new(Kept);
     private readonly List<LogFile> _files = [];
 
     public IReadOnlyCollection<string> Lines => _lines;

@@ -2,7 +2,10 @@ using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Engine.Drawing;
 
-/// <summary>One quad or one line of text in a frame's draw list; <see cref="Sequence"/> keeps the order of adding among equals.</summary>
+/// <summary>
+/// One quad, line of text or number in a frame's draw list; <see cref="Sequence"/> keeps the order of adding among equals.
+/// A number is written in decimal by the renderer, so one that changes in play makes no string.
+/// </summary>
 public readonly record struct DrawItem(
     DrawKind Kind,
     Image? Image,
@@ -15,4 +18,5 @@ public readonly record struct DrawItem(
     TextAlign Align,
     int Layer,
     int Order,
-    int Sequence);
+    int Sequence,
+    long Number = 0);

@@ -91,6 +91,10 @@ public sealed class DrawList
     public void AddText(string text, Vector2 position, float fontPixels, Color color, TextAlign align, int layer, int order) =>
         _items.Add(new DrawItem(DrawKind.Text, null, text, position, Vector2.Zero, 0, color, fontPixels, align, layer, order, _sequence++));
 
+    /// <summary>A whole number in decimal, laid out as <see cref="AddText"/> lays out a line.</summary>
+    public void AddNumber(long number, Vector2 position, float fontPixels, Color color, TextAlign align, int layer, int order) =>
+        _items.Add(new DrawItem(DrawKind.Number, null, null, position, Vector2.Zero, 0, color, fontPixels, align, layer, order, _sequence++, number));
+
     /// <summary>Sorts by layer, then order, then the order of adding.</summary>
     public void Sort() => _items.Sort(ByLayerOrderSequence);
 

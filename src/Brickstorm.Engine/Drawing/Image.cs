@@ -26,6 +26,13 @@ public sealed class Image
 
     private bool? _opaque;
 
+    /// <summary>
+    /// How the picture is painted afresh at another size, when its painting can be: given the whole canvas's
+    /// size in pixels and the part of it to keep, the part as an image. A renderer may paint a large picture
+    /// so at the size it covers on the display and draw it pixel for pixel instead of filtering it.
+    /// </summary>
+    public Func<Point, Rectangle, Image>? PaintAtSize { get; set; }
+
     /// <summary>The renderer's texture for this image, made on first use.</summary>
     internal object? DeviceTexture { get; set; }
 

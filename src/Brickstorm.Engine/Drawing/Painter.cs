@@ -5,20 +5,31 @@ namespace Brickstorm.Engine.Drawing;
 /// <summary>
 /// A canvas that builds a picture layer by layer from shapes and fills, with smooth edges, and turns it into an <see cref="Image"/>.
 /// Coordinates are pixels with the origin at the top left; a pixel's centre lies at its index plus one half.
+/// A painter may keep only a part of its canvas: what it paints there is exactly what that part of the whole would be.
 /// </summary>
 public sealed class Painter
 {
-    // Premultiplied, so that layers compose without fringes.
+    // Premultiplied, so that layers compose without fringes; the kept part's pixels alone.
     private readonly Vector4[] _pixels;
+    private readonly Rectangle _part;
 
-    public Painter(int width, int height)
+    public Painter(int width, int height) : this(width, height, new Rectangle(0, 0, width, height))
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A canvas needs a positive size.");
-        Width = width;
-        Height = height;
-        _pixels = new Vector4[width * height];
     }
 
+    /// <summary>A canvas of <paramref name="width"/> × <paramref name="height"/> of which only <paramref name="part"/> is painted and kept.</summary>
+    public Painter(int width, int height, Rectangle part)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A canvas needs a positive size.");
+        if (part.Width <= 0 || part.Height <= 0 || part.Left < 0 || part.Top < 0 || part.Right > width || part.Bottom > height)
+            throw new ArgumentOutOfRangeException(nameof(part), "The part kept must lie inside the canvas and have a positive size.");
+        Width = width;
+        Height = height;
+        _part = part;
+        _pixels = new Vector4[part.Width * part.Height];
+    }
+
+    /// <summary>The whole canvas's size, which the shapes and fills are laid out on, whatever part is kept.</summary>
     public int Width { get; }
     public int Height { get; }
 
@@ -43,6 +54,7 @@ public sealed class Painter
         }, fill, blend);
     }
 
+    /// <summary>The part kept, as an image of the part's size.</summary>
     public Image ToImage()
     {
         var colors = new Color[_pixels.Length];
@@ -52,7 +64,7 @@ public sealed class Painter
             var alpha = Math.Clamp(p.W, 0f, 1f);
             colors[i] = alpha <= 0f ? Color.Transparent : new Color(ToByte(p.X / alpha), ToByte(p.Y / alpha), ToByte(p.Z / alpha), ToByte(alpha));
         }
-        return new Image(Width, Height, colors);
+        return new Image(_part.Width, _part.Height, colors);
     }
 
     // Rounded, not truncated: layers over an opaque pixel leave its alpha a hair under 1, which must still read as opaque.
@@ -66,17 +78,18 @@ public sealed class Painter
     private void Compose(Func<Vector2, float> coverage, Fill fill, Blend blend)
     {
         if (!Enum.IsDefined(blend)) throw new ArgumentOutOfRangeException(nameof(blend));
-        var rowsPerBand = Math.Max(1, PixelsPerBand / Width);
-        var bands = (Height + rowsPerBand - 1) / rowsPerBand;
-        if (bands == 1) ComposeRows(0, Height, coverage, fill, blend);
-        else Parallel.For(0, bands, band => ComposeRows(band * rowsPerBand, Math.Min(Height, (band + 1) * rowsPerBand), coverage, fill, blend));
+        var rowsPerBand = Math.Max(1, PixelsPerBand / _part.Width);
+        var bands = (_part.Height + rowsPerBand - 1) / rowsPerBand;
+        if (bands == 1) ComposeRows(_part.Top, _part.Bottom, coverage, fill, blend);
+        else Parallel.For(0, bands, band => ComposeRows(_part.Top + band * rowsPerBand, Math.Min(_part.Bottom, _part.Top + (band + 1) * rowsPerBand), coverage, fill, blend));
     }
 
     private void ComposeRows(int top, int bottom, Func<Vector2, float> coverage, Fill fill, Blend blend)
     {
         for (var y = top; y < bottom; y++)
         {
-            for (var x = 0; x < Width; x++)
+            var row = (y - _part.Top) * _part.Width - _part.Left;
+            for (var x = _part.Left; x < _part.Right; x++)
             {
                 var point = new Vector2(x + 0.5f, y + 0.5f);
                 var cover = coverage(point);
@@ -85,7 +98,7 @@ public sealed class Painter
                 var alpha = color.W * cover;
                 if (alpha <= 0f) continue;
                 var source = new Vector4(color.X * alpha, color.Y * alpha, color.Z * alpha, alpha);
-                ref var target = ref _pixels[y * Width + x];
+                ref var target = ref _pixels[row + x];
                 target = blend switch
                 {
                     Blend.Over => source + target * (1f - alpha),

@@ -40,8 +40,7 @@ public sealed partial class ParticleBurst : Component, IWorldDrawable
     /// <summary>Starts the burst afresh from the object's current position.</summary>
     public void Play()
     {
-        var count = Math.Max(0, Count);
-        if (_velocities.Length != count) _velocities = new Vector2[count];
+        var count = SizeVelocities();
         var random = Runtime.Random;
         for (var i = 0; i < count; i++)
         {
@@ -55,9 +54,19 @@ public sealed partial class ParticleBurst : Component, IWorldDrawable
         _playing = true;
     }
 
+    // Sized as the burst is made: a pool filled ahead then plays its bursts without making any.
+    protected internal override void OnCreated() => SizeVelocities();
+
     protected internal override void OnFirstFrame()
     {
         if (PlayOnFirstFrame) Play();
+    }
+
+    private int SizeVelocities()
+    {
+        var count = Math.Max(0, Count);
+        if (_velocities.Length != count) _velocities = new Vector2[count];
+        return count;
     }
 
     protected internal override void OnFrame()

@@ -21,10 +21,10 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(RuntimeServices services) => Runtime = new Runtime(services);
 
-    /// <summary>A host with an in-memory store, a silent output and a fixed 540 × 960 screen.</summary>
-    public static HeadlessHost Quiet(string? contentRoot = null, int seed = 1, int width = 540, int height = 960) =>
+    /// <summary>A host with an in-memory store of the tables of <paramref name="schema"/>, a silent output and a fixed 540 × 960 screen.</summary>
+    public static HeadlessHost Quiet(string? contentRoot = null, int seed = 1, int width = 540, int height = 960, StoreSchema? schema = null) =>
         new(new RuntimeServices(
-            KeyValueStore.OpenInMemory(),
+            KeyValueStore.OpenInMemory(schema),
             new TextResources(contentRoot ?? Path.Combine(Path.GetTempPath(), "brickstorm-no-content")),
             new DebugLog(),
             new GameRandom(seed),

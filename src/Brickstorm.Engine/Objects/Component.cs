@@ -6,8 +6,9 @@ namespace Brickstorm.Engine.Objects;
 /// A behaviour attached to a scene object. The runtime calls the handlers that a subclass
 /// overrides: the creation handler when the object is created or copied, the first-frame
 /// handler before the first per-frame and physics step, then the per-frame, physics-step and
-/// after-all-updates handlers, and the contact handlers after each physics step; and the
-/// screen-change handler when the window gives the screen a new shape.
+/// after-all-updates handlers, and the contact handlers after each physics step; the
+/// screen-change handler when the window gives the screen a new shape; and the removal handler
+/// once when the object goes.
 /// </summary>
 public abstract class Component
 {
@@ -57,6 +58,9 @@ public abstract class Component
 
     /// <summary>Runs as a frame begins, before its input, when the screen has taken a new shape from the window (a resize, full screen), for every live component, its object active or not, its first frame run or not: what was laid out from the screen's shape is laid out again. <see cref="Runtime.Screen"/> already has the new shape.</summary>
     protected internal virtual void OnScreenChanged() { }
+
+    /// <summary>Runs once, as the removal takes effect, for every component whose creation handler ran, first frame or not, active or not: its object, a parent of it or its scene has gone (a scene changed, the runtime closed), or a pooled copy went back to its pool. The object is no longer live nor found by tag; what the component hooked itself to outside its tree is unhooked here. It does not create objects.</summary>
+    protected internal virtual void OnRemoved() { }
 
     /// <summary>Seconds since the previous frame; never scaled.</summary>
     protected float FrameTime => Runtime.FrameTime;

@@ -17,6 +17,7 @@ public sealed class ComponentType
     private readonly Func<string, Action<Component>?> _findCall;
     private readonly Func<string, Action<Component, object?>?> _findCallWithArgument;
     private Component? _reusableFresh;
+    private ComponentField[]? _required;
 
     /// <param name="name">The class's name, for messages.</param>
     /// <param name="baseType">The base class's table, or null when the class derives from <see cref="Component"/> itself.</param>
@@ -50,6 +51,20 @@ public sealed class ComponentType
 
     internal Component CreateFresh() =>
         _create?.Invoke() ?? throw new InvalidOperationException($"{Name} needs a parameterless constructor to be copied.");
+
+    /// <summary>Whether a layout must set some of its fields (<see cref="SceneSetAttribute.Required"/>).</summary>
+    internal bool HasRequired => Required.Length > 0;
+
+    /// <summary>The first required field that <paramref name="component"/> holds no reference in, or null when none is left unset.</summary>
+    internal string? FirstUnset(Component component)
+    {
+        foreach (var f in Required)
+            if (f.Read(component) == null) return f.Name;
+        return null;
+    }
+
+    // Asked as scenes are built, never in a frame: found once, the base class's fields with the rest.
+    private ComponentField[] Required => _required ??= [.. Fields.Where(f => f.Required)];
 
     internal void CopySceneSet(Component from, Component to, CopyMap map)
     {

@@ -12,6 +12,9 @@ internal sealed class CopyPools
     public SceneObject? Take(SceneObject template) =>
         _byTemplate.TryGetValue(template, out var pool) && pool.TryPop(out var root) ? root : null;
 
+    /// <summary>How many removed copies of <paramref name="template"/> wait.</summary>
+    public int Waiting(SceneObject template) => _byTemplate.TryGetValue(template, out var pool) ? pool.Count : 0;
+
     public void Give(SceneObject root)
     {
         var template = root.Pooled!.Template;

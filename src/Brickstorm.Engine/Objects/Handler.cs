@@ -13,4 +13,5 @@ public enum Handler
     Contact = 32,
     TriggerEntered = 64,
     ScreenChanged = 128,
+    Removed = 256,
 }

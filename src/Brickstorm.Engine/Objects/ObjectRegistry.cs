@@ -27,6 +27,7 @@ internal sealed class ObjectRegistry
     private readonly List<SceneObject> _removals = [];
     private readonly List<SceneObject> _scratch = [];
     private readonly List<SceneObject> _building = [];
+    private readonly List<SceneObject> _buildingTemplates = [];
     private int _removedInAll;
     private bool _removedThisFrame;
     private bool _pooledThisFrame;
@@ -59,23 +60,39 @@ internal sealed class ObjectRegistry
     public SceneObject NewObject(string name, Scene? scene, bool template, bool building = false)
     {
         var obj = new SceneObject(name, _runtime, template ? null : scene);
-        if (template) return obj;
+        if (template)
+        {
+            // A template's children come through here without a scene; its root brings the tree.
+            if (scene is { IsBuilding: true }) _buildingTemplates.Add(obj);
+            return obj;
+        }
         if (scene!.IsBuilding) _building.Add(obj);
         else if (!building) MakeLive(obj);
         return obj;
     }
 
-    /// <summary>Starts everything a layout has built, in creation order.</summary>
-    public void StartBuiltScene()
+    /// <summary>Starts everything a layout has built, in creation order, once it is proven wired.</summary>
+    public void StartBuiltScene(Scene scene)
     {
         var built = _building.ToArray();
         _building.Clear();
+        var where = $"the {scene.Name} scene's layout";
+        WiringCheck.Verify(built, where);
+        foreach (var template in _buildingTemplates)
+        {
+            _scratch.Clear();
+            template.CollectTree(_scratch);
+            WiringCheck.Verify(_scratch, $"{where} (template '{template.Name}')");
+        }
+        _buildingTemplates.Clear();
         StartTree(built);
     }
 
     public void ComponentAdded(Component component)
     {
-        if (component.Owner.IsLive) Start(component);
+        if (!component.Owner.IsLive) return;
+        WiringCheck.VerifyAddedInPlay(component);
+        Start(component);
     }
 
     /// <summary>Brings an object that a layout or a copy has finished building into the scene.</summary>
@@ -344,19 +361,36 @@ internal sealed class ObjectRegistry
     private void Kill(SceneObject obj, bool toPool = false)
     {
         if (obj.State is ObjectState.Removed) return;
+        // A copy waiting in its pool heard of its removal when it went there.
+        var wasLive = obj.IsLive;
         if (toPool)
         {
             obj.State = ObjectState.Pooled;
             _parked.Drop(obj);
             CountRemoved(obj);
             _runtime.ObjectPooled(obj);
-            return;
         }
-        obj.State = ObjectState.Removed;
-        obj.IsRemovalPending = true;
-        _parked.Drop(obj);
-        CountRemoved(obj);
-        _runtime.ObjectRemoved(obj);
+        else
+        {
+            obj.State = ObjectState.Removed;
+            obj.IsRemovalPending = true;
+            _parked.Drop(obj);
+            CountRemoved(obj);
+            _runtime.ObjectRemoved(obj);
+        }
+        if (wasLive) RunRemoved(obj);
+    }
+
+    private void RunRemoved(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Created || !c.ComponentType.Handlers.Has(Handler.Removed)) continue;
+            _work.Call();
+            c.OnRemoved();
+        }
     }
 
     private void CountRemoved(SceneObject obj)

@@ -3,8 +3,9 @@ using System.Runtime.CompilerServices;
 namespace Brickstorm.Engine.Objects;
 
 /// <summary>
-/// Guards the one mistake that copying makes easy: a layout setting a field on a template that is
-/// not marked [SceneSet], which every copy would silently lose. Checked once per template.
+/// Guards the mistakes that copying makes easy: a layout setting a field on a template that is not
+/// marked [SceneSet], which every copy would silently lose, and a required one left unset, which
+/// every copy would carry. Checked once per template.
 /// </summary>
 internal static class TemplateCheck
 {
@@ -15,6 +16,7 @@ internal static class TemplateCheck
         if (Checked.TryGetValue(template, out _)) return;
         var tree = new List<SceneObject>();
         template.CollectTree(tree);
+        WiringCheck.Verify(tree, $"Template '{template.Name}'");
         foreach (var obj in tree)
             foreach (var c in obj.Components)
             {

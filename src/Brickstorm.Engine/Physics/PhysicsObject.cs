@@ -14,6 +14,7 @@ internal sealed class PhysicsObject
 {
     private readonly List<ShapeFixture> _shapes = [];
     private readonly AetherBody _body;
+    private readonly AllocationMeter _moveAllocations;
     private readonly AllocationMeter _fixtureAllocations;
     private Body? _component;
     private bool _placementStale = true;
@@ -22,9 +23,10 @@ internal sealed class PhysicsObject
     private int _layersVersion;
     private Vector2 _placedAt;
 
-    public PhysicsObject(SceneObject owner, World world, AllocationMeter fixtureAllocations)
+    public PhysicsObject(SceneObject owner, World world, AllocationMeter moveAllocations, AllocationMeter fixtureAllocations)
     {
         Owner = owner;
+        _moveAllocations = moveAllocations;
         _fixtureAllocations = fixtureAllocations;
         _body = world.CreateBody(Vector2.Zero, 0, BodyType.Static);
         // Game code steers velocities directly; a sleeping body would miss objects placed onto it.
@@ -149,7 +151,10 @@ internal sealed class PhysicsObject
         _placementVersion = Owner.PlacementVersion;
         var position = Owner.Position;
         _placedAt = PhysicsUnits.ToPhysics(new Vector2(position.X, position.Y));
+        // The library's: its broad phase grows the buffer of moved bodies as it needs.
+        _moveAllocations.Begin();
         _body.SetTransform(_placedAt, MathHelper.ToRadians(Owner.Rotation));
+        _moveAllocations.End();
         var scale = Owner.WorldScale;
         for (var i = 0; i < _shapes.Count; i++) _shapes[i].Fit(_body, scale);
     }

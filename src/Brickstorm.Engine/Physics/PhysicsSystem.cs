@@ -29,7 +29,7 @@ public sealed class PhysicsSystem
 
     public PhysicsLayers Layers { get; } = new();
 
-    /// <summary>Bytes the physics library has allocated on this thread in its world steps so far, the contact callbacks it calls included.</summary>
+    /// <summary>Bytes the physics library has allocated on this thread in its world steps so far, the contact callbacks it calls and the moves of bodies placed before a step included.</summary>
     public long LibraryStepBytes => _stepAllocations.Bytes;
 
     /// <summary>
@@ -87,7 +87,7 @@ public sealed class PhysicsSystem
     private PhysicsObject PhysicsObjectOf(SceneObject owner)
     {
         if (_byOwner.TryGetValue(owner, out var existing)) return existing;
-        var created = new PhysicsObject(owner, _world, _fixtureAllocations) { Slot = _objects.Count };
+        var created = new PhysicsObject(owner, _world, _stepAllocations, _fixtureAllocations) { Slot = _objects.Count };
         _objects.Add(created);
         _byOwner.Add(owner, created);
         return created;

@@ -5,7 +5,7 @@ namespace Brickstorm.Engine.Storage;
 
 /// <summary>
 /// The persistent key/value store: integers, floats and texts under text keys, in one SQLite
-/// file, which also holds the <see cref="Events"/> journal and the pending <see cref="Notifications"/>.
+/// file, beside the tables the game adds to its <see cref="StoreSchema"/> and changes through <see cref="Change"/>.
 /// Every write is committed at once, so it survives a crash; writes that belong to one action go in
 /// a <see cref="Batch"/>, so they land together or not at all. Reads come from a copy kept in
 /// memory. A read of an absent key, or of a key that holds another type, gives the default.
@@ -34,10 +34,16 @@ public sealed class KeyValueStore : IDisposable
     // While a batch runs: each key it wrote, with the value it had before (null when absent) and whether that was unsaved.
     private Dictionary<string, (StoredValue? Value, bool Unsaved)>? _beforeBatch;
 
+    // The changes to the game's tables not in the file yet, in the order made.
+    private readonly List<StoreChange> _changes = [];
+
+    // While a batch runs: how many changes were waiting before it.
+    private int _changesBeforeBatch;
+
     // While a rehearsal runs: everything as it was when it began, to be put back at its end.
     private Rehearsal? _rehearsal;
 
-    private KeyValueStore(SqliteConnection connection, Action<string>? log)
+    private KeyValueStore(SqliteConnection connection, StoreSchema schema, Action<string>? log)
     {
         _connection = connection;
         _log = log;
@@ -52,7 +58,7 @@ public sealed class KeyValueStore : IDisposable
         // Written at every open, once the file is proven a store: marks it as ours, adds the tables an
         // earlier kind lacks, and proves, before a level is played, that the file and its folder can be written.
         Execute("BEGIN IMMEDIATE;" +
-                StoreSchema.Create +
+                schema.Statements +
                 $"PRAGMA application_id = {StoreFileCheck.ApplicationId};" +
                 "COMMIT;");
         Load();
@@ -65,15 +71,7 @@ public sealed class KeyValueStore : IDisposable
         _begin = Command("BEGIN IMMEDIATE");
         _commit = Command("COMMIT");
         _rollback = Command("ROLLBACK");
-        Events = new EventJournal(connection, this);
-        Notifications = new PendingNotifications(connection, this);
     }
-
-    /// <summary>The events kept in the same file, in the order they were appended.</summary>
-    public EventJournal Events { get; }
-
-    /// <summary>The notifications kept in the same file until they are due.</summary>
-    public PendingNotifications Notifications { get; }
 
     /// <summary>How many saves of this run the file refused.</summary>
     public int FailedSaves { get; private set; }
@@ -86,18 +84,18 @@ public sealed class KeyValueStore : IDisposable
     /// is not a regular file, is damaged, is another program's database, or cannot be written; nothing
     /// in its folder is written, made or deleted in that case. Rows the store cannot read are reported
     /// through <paramref name="log"/> and read as the default until the game writes their key; so are
-    /// saves that fail.
+    /// saves that fail. The file may hold the tables of <paramref name="schema"/> and nothing else.
     /// </summary>
-    public static KeyValueStore OpenFile(string path, Action<string>? log = null)
+    public static KeyValueStore OpenFile(string path, StoreSchema schema, Action<string>? log = null)
     {
         SqliteConnection? connection = null;
         try
         {
-            StoreFileCheck.Check(path);
+            StoreFileCheck.Check(path, schema);
             if (File.Exists(path) && new FileInfo(path).Length == 0) log?.Invoke($"store: '{path}' was empty; it becomes a new store");
             connection = new SqliteConnection(StoreFileCheck.ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
             connection.Open();
-            return new KeyValueStore(connection, log);
+            return new KeyValueStore(connection, schema, log);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -118,12 +116,15 @@ public sealed class KeyValueStore : IDisposable
     /// </summary>
     public static void PrepareInBackground() => Task.Run(() => OpenInMemory().Dispose());
 
-    /// <summary>A store that lives only as long as the process (for tests and tools).</summary>
-    public static KeyValueStore OpenInMemory()
+    /// <summary>Opens (or creates) a store file of the key/value table alone; see the other overload.</summary>
+    public static KeyValueStore OpenFile(string path, Action<string>? log = null) => OpenFile(path, StoreSchema.KeyValues, log);
+
+    /// <summary>A store that lives only as long as the process (for tests and tools), with the tables of <paramref name="schema"/>.</summary>
+    public static KeyValueStore OpenInMemory(StoreSchema? schema = null)
     {
         var connection = new SqliteConnection("Data Source=:memory:");
         connection.Open();
-        return new KeyValueStore(connection, log: null);
+        return new KeyValueStore(connection, schema ?? StoreSchema.KeyValues, log: null);
     }
 
     public int ReadInt(string key, int absent = 0) =>
@@ -154,8 +155,7 @@ public sealed class KeyValueStore : IDisposable
     {
         if (_beforeBatch != null) throw new InvalidOperationException("A store batch is already running; batches do not nest.");
         _beforeBatch = new Dictionary<string, (StoredValue?, bool)>(StringComparer.Ordinal);
-        Events.BeginBatch();
-        Notifications.BeginBatch();
+        _changesBeforeBatch = _changes.Count;
         try
         {
             writes();
@@ -177,15 +177,15 @@ public sealed class KeyValueStore : IDisposable
 
     /// <summary>
     /// Starts a rehearsal, which lasts until the returned handle is disposed (or the store is closed):
-    /// meanwhile writes, events and notifications are read back as usual but never reach the file, and
-    /// the end of the rehearsal puts every value, event and notification back as it was at its start.
+    /// meanwhile writes and changes are read back as usual but never reach the file, and the end of the
+    /// rehearsal puts every value back as it was at its start and undoes every change made since.
     /// Changes that a failed save left waiting before it began are kept and saved after it. A level
     /// tried out plays by the game's own rules this way and leaves the player's data as it was.
     /// </summary>
     public IDisposable Rehearse()
     {
         if (_beforeBatch != null || _rehearsal != null) throw new InvalidOperationException("A rehearsal starts outside batches and other rehearsals.");
-        _rehearsal = new Rehearsal(this, new(_values, StringComparer.Ordinal), [.. _unsaved], Events.UnsavedCount, Notifications.Take());
+        _rehearsal = new Rehearsal(this, new(_values, StringComparer.Ordinal), [.. _unsaved], _changes.Count);
         return _rehearsal;
     }
 
@@ -197,16 +197,30 @@ public sealed class KeyValueStore : IDisposable
         foreach (var (key, value) in rehearsal.Values) _values[key] = value;
         _unsaved.Clear();
         _unsaved.UnionWith(rehearsal.Unsaved);
-        Events.DropUnsavedFrom(rehearsal.Events);
-        Notifications.Restore(rehearsal.Notifications);
+        UndoChangesFrom(rehearsal.Changes);
     }
 
-    /// <summary>Runs <paramref name="writes"/> in the running batch if there is one, else as a batch of its own.</summary>
-    internal void WriteTogether(Action writes)
+    /// <summary>
+    /// Hands over a change to one of the game's own tables, made in memory already: it goes into the
+    /// file with the running batch, or with a save of its own outside one, and is undone when the
+    /// batch fails or the rehearsal ends.
+    /// </summary>
+    public void Change(StoreChange change)
     {
-        if (_beforeBatch != null) writes();
-        else Batch(writes);
+        ArgumentNullException.ThrowIfNull(change);
+        if (_beforeBatch == null)
+        {
+            Batch(() => Change(change));
+            return;
+        }
+        _changes.Add(change);
     }
+
+    /// <summary>
+    /// A command on the store's file, to read the game's own tables; what it finds leaves out the
+    /// changes not saved yet, which their table keeps in memory. The caller disposes it.
+    /// </summary>
+    public SqliteCommand Query(string sql) => Command(sql);
 
     /// <summary>For tests: the file refuses every write from now on, or again takes them, as a disk the system made read-only after an error.</summary>
     internal void RefuseWrites(bool refuse) => Execute($"PRAGMA query_only = {(refuse ? 1 : 0)}");
@@ -253,11 +267,17 @@ public sealed class KeyValueStore : IDisposable
             else _values.Remove(key);
             if (!unsaved) _unsaved.Remove(key);
         }
-        Events.UndoBatch();
-        Notifications.UndoBatch();
+        UndoChangesFrom(_changesBeforeBatch);
     }
 
-    private bool HasUnsaved => _unsaved.Count > 0 || Events.HasUnsaved || Notifications.HasUnsaved;
+    /// <summary>Undoes the changes from <paramref name="count"/> on, the last first.</summary>
+    private void UndoChangesFrom(int count)
+    {
+        for (var i = _changes.Count - 1; i >= count; i--) _changes[i].Undo();
+        _changes.RemoveRange(count, _changes.Count - count);
+    }
+
+    private bool HasUnsaved => _unsaved.Count > 0 || _changes.Count > 0;
 
     /// <summary>Writes every change not yet in the file in one transaction; when the file refuses, they all stay for the next save.</summary>
     private void Save()
@@ -275,8 +295,7 @@ public sealed class KeyValueStore : IDisposable
                 _write.Parameters["$value"].Value = value.SqlValue;
                 _write.ExecuteNonQuery();
             }
-            Events.WriteUnsaved();
-            Notifications.WriteUnsaved();
+            foreach (var change in _changes) change.Write(_connection);
             _commit.ExecuteNonQuery();
         }
         catch (SqliteException e)
@@ -288,8 +307,8 @@ public sealed class KeyValueStore : IDisposable
             return;
         }
         _unsaved.Clear();
-        Events.Saved();
-        Notifications.Saved();
+        foreach (var change in _changes) change.Saved();
+        _changes.Clear();
         if (!SaveFailing) return;
         SaveFailing = false;
         _log?.Invoke($"store: saved again; every change is in the file ({FailedSaves} failed saves in this run)");
@@ -328,7 +347,6 @@ public sealed class KeyValueStore : IDisposable
         _rehearsal?.Dispose();
         Save();
         if (SaveFailing) _log?.Invoke("store: closed with changes that could not be saved; they are lost");
-        Events.Close();
         _write.Dispose();
         _begin.Dispose();
         _commit.Dispose();
@@ -336,13 +354,11 @@ public sealed class KeyValueStore : IDisposable
         _connection.Dispose();
     }
 
-    private sealed class Rehearsal(KeyValueStore store, Dictionary<string, StoredValue> values, HashSet<string> unsaved, int events,
-        PendingNotifications.Mark notifications) : IDisposable
+    private sealed class Rehearsal(KeyValueStore store, Dictionary<string, StoredValue> values, HashSet<string> unsaved, int changes) : IDisposable
     {
         public Dictionary<string, StoredValue> Values { get; } = values;
         public HashSet<string> Unsaved { get; } = unsaved;
-        public int Events { get; } = events;
-        public PendingNotifications.Mark Notifications { get; } = notifications;
+        public int Changes { get; } = changes;
 
         public void Dispose() => store.EndRehearsal(this);
     }

@@ -8,24 +8,11 @@ namespace Brickstorm.Engine.Storage;
 /// </summary>
 internal static class StoreContents
 {
-    // Each table as SQLite keeps the statement that made it, from an empty store made in memory.
-    private static readonly Lazy<Dictionary<string, string>> OurTables = new(() =>
-    {
-        using var connection = new SqliteConnection("Data Source=:memory:");
-        connection.Open();
-        using (var create = connection.CreateCommand())
-        {
-            create.CommandText = StoreSchema.Create;
-            create.ExecuteNonQuery();
-        }
-        return Schema(connection).ToDictionary(o => o.Name, o => o.Sql!);
-    });
-
     /// <summary>
     /// Null when the database is a store, or an earlier kind of one that opening brings up to date;
     /// otherwise what it is, as the words after "the file … ".
     /// </summary>
-    public static string? Problem(SqliteConnection connection)
+    public static string? Problem(SqliteConnection connection, StoreSchema schema)
     {
         if (Scalar(connection, "PRAGMA quick_check") is not "ok") return "is damaged (its integrity check fails)";
         var id = Scalar(connection, "PRAGMA application_id") as long? ?? 0;
@@ -34,7 +21,7 @@ internal static class StoreContents
         var marked = id != 0;
         foreach (var (type, name, sql) in Schema(connection))
         {
-            var ours = type == "table" && OurTables.Value.TryGetValue(name, out var expected) ? expected : null;
+            var ours = type == "table" && schema.Shapes.TryGetValue(name, out var expected) ? expected : null;
             // Unmarked: new, or written before stores were marked, when it held nothing but the one table.
             if (!marked && (name != "store" || sql != ours)) return "is another program's database";
             if (ours == null) return $"is not as the game writes it: it holds the {type} '{OneLineText.Escape(name)}', which the game never makes";
@@ -43,7 +30,8 @@ internal static class StoreContents
         return null;
     }
 
-    private static List<(string Type, string Name, string? Sql)> Schema(SqliteConnection connection)
+    /// <summary>Every table, index, trigger and view of the database, as SQLite keeps the statement that made it.</summary>
+    public static List<(string Type, string Name, string? Sql)> Schema(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT type, name, sql FROM sqlite_schema ORDER BY rowid";

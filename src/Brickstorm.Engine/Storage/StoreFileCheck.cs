@@ -17,7 +17,7 @@ internal static class StoreFileCheck
     private const int NotADatabase = 26;
 
     /// <summary>Throws <see cref="StoreUnavailableException"/> unless <paramref name="path"/> is absent, empty or a sound store that can be written.</summary>
-    public static void Check(string path)
+    public static void Check(string path, StoreSchema schema)
     {
         string[] files = [path, Log(path), path + "-shm", Journal(path)];
         foreach (var file in files)
@@ -27,8 +27,8 @@ internal static class StoreFileCheck
         if (HasContent(path))
         {
             StoreHeader.Check(path, journaled: journal != null);
-            if (journal == null) CheckAlone(path);
-            else CheckWithJournal(path, journal);
+            if (journal == null) CheckAlone(path, schema);
+            else CheckWithJournal(path, journal, schema);
         }
         else if (journal != null)
         {
@@ -61,9 +61,9 @@ internal static class StoreFileCheck
     /// The file alone is the whole database: read as it lies, without the locks, log and index files
     /// that any other way of opening it leaves beside it.
     /// </summary>
-    private static void CheckAlone(string path)
+    private static void CheckAlone(string path, StoreSchema schema)
     {
-        if (Problem(Immutable(path)) is { } problem) throw Refused(path, problem);
+        if (Problem(Immutable(path), schema) is { } problem) throw Refused(path, problem);
     }
 
     /// <summary>
@@ -71,7 +71,7 @@ internal static class StoreFileCheck
     /// together, and putting them together writes. That is done on copies in a folder of our own, so
     /// the files are written only once they are proven a store.
     /// </summary>
-    private static void CheckWithJournal(string path, string journal)
+    private static void CheckWithJournal(string path, string journal, StoreSchema schema)
     {
         DirectoryInfo copies;
         try
@@ -87,9 +87,9 @@ internal static class StoreFileCheck
             var copy = Path.Combine(copies.FullName, Path.GetFileName(path));
             foreach (var (from, to) in new[] { (path, copy), (Log(path), Log(copy)), (Journal(path), Journal(copy)) })
                 if (File.Exists(from)) File.Copy(from, to);
-            if (Problem(ConnectionString(copy, SqliteOpenMode.ReadWrite)) is not { } problem) return;
+            if (Problem(ConnectionString(copy, SqliteOpenMode.ReadWrite), schema) is not { } problem) return;
             // A log from another database, or a damaged one, makes a sound store look like something else.
-            if (journal == Log(path) && Problem(Immutable(path)) == null)
+            if (journal == Log(path) && Problem(Immutable(path), schema) == null)
                 throw new StoreUnavailableException($"the log '{journal}' beside the store file '{path}' does not belong to it: " +
                                                     $"with it, the store {problem}; both are left as they were");
             throw Refused(path, problem);
@@ -116,13 +116,13 @@ internal static class StoreFileCheck
         }
     }
 
-    private static string? Problem(string connectionString)
+    private static string? Problem(string connectionString, StoreSchema schema)
     {
         try
         {
             using var connection = new SqliteConnection(connectionString);
             connection.Open();
-            return StoreContents.Problem(connection);
+            return StoreContents.Problem(connection, schema);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is Corrupt or NotADatabase)
         {

@@ -1,3 +1,4 @@
 namespace Brickstorm.Engine.Storage;
 
-internal enum StoredType { Int, Float, Text }
+/// <summary>The three types a stored value has.</summary>
+public enum StoredType { Int, Float, Text }

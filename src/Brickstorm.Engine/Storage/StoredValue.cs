@@ -2,13 +2,19 @@ using System.Globalization;
 
 namespace Brickstorm.Engine.Storage;
 
-/// <summary>One value of the store, as the game wrote it.</summary>
-internal readonly record struct StoredValue(StoredType Type, int Int, float Float, string? Text)
+/// <summary>
+/// One value of the store, as the game wrote it: an int, a float or a text, in a row of a type
+/// column and a value column. The game's own tables keep typed values the same way.
+/// </summary>
+public readonly record struct StoredValue(StoredType Type, int Int, float Float, string? Text)
 {
+    /// <summary>An int.</summary>
     public static StoredValue OfInt(int value) => new(StoredType.Int, value, 0, null);
 
+    /// <summary>A float.</summary>
     public static StoredValue OfFloat(float value) => new(StoredType.Float, 0, value, null);
 
+    /// <summary>A text.</summary>
     public static StoredValue OfText(string value) => new(StoredType.Text, 0, 0, value);
 
     /// <summary>The value of an int, a float or a string; anything else is refused, as the store could not give it back.</summary>
@@ -28,8 +34,10 @@ internal readonly record struct StoredValue(StoredType Type, int Int, float Floa
         _ => Text!,
     };
 
+    /// <summary>What the type column holds: "int", "float" or "text".</summary>
     public string TypeName => Type switch { StoredType.Int => "int", StoredType.Float => "float", _ => "text" };
 
+    /// <summary>What the value column holds.</summary>
     public object SqlValue => Type switch
     {
         StoredType.Int => (long)Int,
@@ -63,6 +71,7 @@ internal readonly record struct StoredValue(StoredType Type, int Int, float Floa
         _ => column.ToString() ?? "",
     };
 
+    /// <summary>The value as invariant culture writes it; a float reads back from it bit for bit.</summary>
     public override string ToString() => Type switch
     {
         StoredType.Int => Int.ToString(CultureInfo.InvariantCulture),

@@ -51,6 +51,12 @@ public sealed partial class UiButton : UiWidget
         PassOwnObject = passOwnObject;
     }
 
+    /// <summary>A click would reach it now: it is live, interactable and shown (its object and every parent active).</summary>
+    public bool IsPressable => IsLive && Interactable && Owner.ActiveInTree;
+
+    /// <summary>Does what a click on it does: for a key that presses the button a screen names as its main one, shown or scrolled out of sight.</summary>
+    public void Press() => Click();
+
     internal void Click()
     {
         if (ClickTarget is not { IsLive: true } target) return;

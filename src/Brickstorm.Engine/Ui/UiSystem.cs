@@ -78,7 +78,7 @@ public sealed class UiSystem
             case TouchPhase.Ended:
                 var button = _held;
                 LetGo();
-                if (button != null && IsPressable(button) && IsUnder(button, point)) button.Click();
+                if (button is { IsPressable: true } && IsUnder(button, point)) button.Click();
                 break;
             case TouchPhase.Cancelled:
                 LetGo();
@@ -125,8 +125,6 @@ public sealed class UiSystem
         _slider = null;
         slider?.EndDrag();
     }
-
-    private static bool IsPressable(UiButton button) => button.IsLive && button.Interactable && button.Owner.ActiveInTree;
 
     private static bool IsUnder(UiButton button, Vector2 point) => PlacementOf(button) is { } placement && placement.Contains(point, button.Size);
 

@@ -14,6 +14,12 @@ public sealed partial class UiText : UiWidget
     [SceneSet] public Color Color = Color.White;
     [SceneSet] public TextAlign Align = TextAlign.Center;
 
+    /// <summary>A whole number shown in decimal in place of <see cref="Text"/> while set: a number that changes in play (a score) then makes no string.</summary>
+    public long? Number;
+
+    /// <summary>What the line shows: the number in decimal, else the text.</summary>
+    public string Shown => Number is { } number ? number.ToString(System.Globalization.CultureInfo.InvariantCulture) : Text;
+
     internal override void Draw(DrawList list, WidgetPlacement placement, int layer)
     {
         var edge = Align switch
@@ -22,6 +28,9 @@ public sealed partial class UiText : UiWidget
             TextAlign.Right => new Vector2(Size.X / 2, 0),
             _ => Vector2.Zero,
         };
-        list.AddText(Text, placement.ToDrawing(edge), FontSize * placement.PixelsPerUnit.Y, Color, Align, layer, 0);
+        var at = placement.ToDrawing(edge);
+        var pixels = FontSize * placement.PixelsPerUnit.Y;
+        if (Number is { } number) list.AddNumber(number, at, pixels, Color, Align, layer, 0);
+        else list.AddText(Text, at, pixels, Color, Align, layer, 0);
     }
 }

@@ -49,7 +49,7 @@ public static class GameArt
     private static readonly Lazy<Sprite> BallSprite = Lazily("ball", () => BallPainter.Ball(BallPixels, BallPixels * BallDiameter / BallSpriteSize / 2f), new Vector2(BallSpriteSize));
     private static readonly Lazy<Sprite> FlameSprite = Lazily("flame", () => BallPainter.Flame(FlamePixels, FlamePixels * BallDiameter / FlameSpriteSize / 2f), new Vector2(FlameSpriteSize));
     private static readonly Lazy<Sprite> PaddleSprite = Lazily("paddle", () => PlayFieldPainter.Paddle(288, 40, PaddleBodyShare), new Vector2(2.18f, 0.08f));
-    private static readonly Lazy<Sprite> BackdropSprite = Lazily("backdrop", () => PlayFieldPainter.Backdrop(BackdropPixels.X, BackdropPixels.Y), BackdropSize);
+    private static readonly Lazy<Sprite> BackdropSprite = Pictures.AddAnySize("backdrop", BackdropPixels, PlayFieldPainter.PaintBackdrop, BackdropSize);
     private static readonly Lazy<Sprite> RailUprightSprite = Lazily("rail upright", () => PlayFieldPainter.Rail(32, vertical: true));
     private static readonly Lazy<Sprite> RailLyingSprite = Lazily("rail lying", () => PlayFieldPainter.Rail(32, vertical: false));
     private static readonly Lazy<Sprite> SparkSprite = Lazily("spark", () => BallPainter.Spark(32));

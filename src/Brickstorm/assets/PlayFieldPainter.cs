@@ -26,17 +26,16 @@ internal static class PlayFieldPainter
         return painter.ToImage();
     }
 
-    /// <summary>A deep night gradient with a faint diamond lattice, drifting haze and darker corners.</summary>
-    public static Image Backdrop(int width, int height)
+    /// <summary>Paints the whole canvas with a deep night gradient with a faint diamond lattice, drifting haze and darker corners.</summary>
+    public static void PaintBackdrop(Painter painter)
     {
-        var painter = new Painter(width, height);
+        var (width, height) = (painter.Width, painter.Height);
         var all = Shapes.Everywhere;
         painter.Paint(all, Fills.Linear(Vector2.Zero, new Vector2(0, height), new Color(34, 22, 78), new Color(18, 20, 58), new Color(8, 24, 54), new Color(6, 12, 30)));
         painter.Paint(all, Fills.Noise(Looks.Faded(new Color(120, 60, 200), 0f), Looks.Faded(new Color(70, 140, 255), 0.22f), new Vector2(width * 0.45f), seed: 21, octaves: 4));
         painter.Paint(all, Fills.Radial(new Vector2(width / 2f, height * 0.18f), width * 0.9f, Looks.Faded(new Color(150, 110, 255), 0.22f), Color.Transparent));
         painter.Paint(Lattice(width / 9f).Outline(1.2f), Fills.Solid(Looks.Faded(new Color(140, 170, 255), 0.06f)), Blend.Add);
         painter.Paint(all, Fills.Radial(new Vector2(width / 2f, height / 2f), height * 0.62f, Color.Transparent, Color.Transparent, Looks.Faded(Color.Black, 0.55f)));
-        return painter.ToImage();
     }
 
     /// <summary>

@@ -25,12 +25,7 @@ internal sealed class WorldPictures
         // The first world has no world before it: its first tile is a plain one.
         Join = before == null ? Tile : _map.Add("join", () => MapTilePainter.Join(before.Tile.Value.Image, Tile.Value.Image), tileSize);
         _level = new PictureSet($"world {world.Number}");
-        Backdrop = _level.Add("backdrop", () =>
-        {
-            var painter = new Painter(GameArt.BackdropPixels.X, GameArt.BackdropPixels.Y);
-            look.PaintBackdrop(painter);
-            return painter.ToImage();
-        }, GameArt.BackdropSize);
+        Backdrop = _level.AddAnySize("backdrop", GameArt.BackdropPixels, look.PaintBackdrop, GameArt.BackdropSize);
     }
 
     public Lazy<Sprite> Tile { get; }

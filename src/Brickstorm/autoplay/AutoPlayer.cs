@@ -14,12 +14,19 @@ namespace Brickstorm.Autoplay;
 /// finger is, exactly as a person's touch would be fed: it taps to launch, then holds the finger
 /// where the next falling ball will meet the paddle, a little to one side so the ball leaves
 /// towards the bricks that are left. While no ball needs it, it goes for the falling bonus that
-/// lands first. It reports each level's end on one line, and plays on through the screens that
-/// follow (<see cref="ScreenPlayer"/>).
+/// lands first. It plays with a <see cref="PlayerSkill"/>: perfectly, or as a person would, seeing
+/// the ball late, misjudging it a little and moving the finger no faster than a hand. It reports
+/// each level's end on one line, and plays on through the screens that follow (<see cref="ScreenPlayer"/>).
 /// </summary>
 public sealed class AutoPlayer
 {
     private const int LaunchWaitFrames = 20;
+
+    /// <summary>The game's frame rate, by which a reaction time counts in frames and the finger moves.</summary>
+    private const float FramesPerSecond = 60;
+
+    /// <summary>The player's own random stream, apart from the game's, so a seeded run stays repeatable.</summary>
+    private const int RandomSalt = 0x5ce11;
 
     /// <summary>Time kept in hand to get back under the next ball after catching a bonus.</summary>
     private const float ReturnSeconds = 0.5f;
@@ -27,17 +34,27 @@ public sealed class AutoPlayer
     private static readonly string[] PickupTags = ["Star", "SuperStar", "Live", "FireBall", "LargePaddle"];
 
     private readonly Runtime _runtime;
+    private readonly PlayerSkill _skill;
     private readonly List<SceneObject> _found = [];
-    private readonly ShotPlanner _planner = new();
+    private readonly ShotPlanner _planner;
+    private readonly BallSight _sight;
+    private readonly FlightJudgement _judgement;
     private readonly TextWriter _report;
     private readonly ScreenPlayer _screens;
     private int _framesInStart;
+    private float _fingerX;
+    private float _offset;
     private GameManager? _reportedFor;
     private bool _reportedEnded;
 
-    public AutoPlayer(Runtime runtime, TextWriter report)
+    /// <param name="random">The player's draws, for a test that decides them; by default a stream of its own forked from the game's seed.</param>
+    public AutoPlayer(Runtime runtime, TextWriter report, PlayerSkill? skill = null, GameRandom? random = null)
     {
         _runtime = runtime;
+        _skill = skill ?? PlayerSkill.Perfect;
+        _planner = new ShotPlanner(_skill.PlannedBounces);
+        _sight = new BallSight((int)MathF.Round(_skill.ReactionSeconds * FramesPerSecond));
+        _judgement = new FlightJudgement(_skill, random ?? runtime.Random.Fork(RandomSalt));
         _screens = new ScreenPlayer(runtime);
         _report = report;
     }
@@ -61,15 +78,29 @@ public sealed class AutoPlayer
         {
             case GameState.Start:
                 // Touch the paddle, hold a moment, let go: a tap launches the ball.
+                _sight.Clear();
+                _judgement.Forget();
+                _fingerX = paddleX;
                 Touch(_framesInStart < LaunchWaitFrames, paddleX);
                 break;
             case GameState.Playing:
-                Touch(true, AimX(controller, paddleX));
+                _runtime.CollectWithTag("Ball", _found);
+                _sight.Record(_found);
+                Touch(true, MoveFinger(AimX(controller, paddleX)));
                 break;
             default:
                 Touch(false, paddleX);
                 break;
         }
+    }
+
+    /// <summary>The finger's next place on its way to <paramref name="targetX"/>, no further than its top speed allows.</summary>
+    private float MoveFinger(float targetX)
+    {
+        if (_skill.FingerSpeed <= 0 || _runtime.MainCamera is not { } camera) return _fingerX = targetX;
+        var step = _skill.FingerSpeed * camera.VisibleWidth / FramesPerSecond;
+        _fingerX += Math.Clamp(targetX - _fingerX, -step, step);
+        return _fingerX;
     }
 
     /// <summary>One line as the level ends; a level continued after a video can end a second time, and has a second line.</summary>
@@ -94,7 +125,7 @@ public sealed class AutoPlayer
         _runtime.Input.FeedPointer(pressed, new Vector2(screenX, _runtime.Screen.Height * 0.1f));
     }
 
-    /// <summary>Where the paddle should be: under the next ball to come down, offset so that it leaves towards a brick.</summary>
+    /// <summary>Where the paddle should be: under the next ball seen coming down, offset so that it leaves towards a brick.</summary>
     private float AimX(GameManager controller, float paddleX)
     {
         var paddle = controller.paddle!;
@@ -107,31 +138,40 @@ public sealed class AutoPlayer
         var halfWidth = camera.VisibleWidth / 2;
         var ceiling = camera.Size * 0.65f;   // the top wall's lower face
 
-        Vector3? nextPosition = null;
-        var nextVelocity = Vector2.Zero;
+        var next = -1;
         var nextTime = float.MaxValue;
-        _runtime.CollectWithTag("Ball", _found);
-        foreach (var ball in _found)
+        for (var i = 0; i < _sight.Count; i++)
         {
-            var body = ball.Find<Body>();
-            if (body == null || ball.IsRemovalPending) continue;
-            var p = ball.Position;
-            var v = body.Velocity;
+            var p = _sight.Position(i);
+            var v = _sight.Velocity(i);
             var height = p.Y - contactY;
             if (v.Y >= -0.01f || height < -0.2f) continue;
             var time = Math.Max(0, height) / -v.Y;
             if (time >= nextTime) continue;
             nextTime = time;
-            nextPosition = p;
-            nextVelocity = v;
+            next = i;
         }
-        if (FirstPickupX(contactY, nextTime - ReturnSeconds) is { } pickupX) return pickupX;
-        if (nextPosition is not { } position) return LowestBallX() ?? paddleX;
+        if (FirstPickupX(contactY, nextTime - ReturnSeconds - _skill.ReactionSeconds) is { } pickupX) return pickupX;
+        if (next < 0)
+        {
+            _judgement.Forget();
+            return LowestBallX() ?? paddleX;
+        }
 
-        var landing = Reflect(position.X + nextVelocity.X * nextTime, -halfWidth + ballRadius, halfWidth - ballRadius);
-        _runtime.CollectWithTag("Brick", _found);
-        var offset = _planner.ChooseOffset(_found, new Vector2(landing, contactY), contactHeight, paddleWidth, halfWidth, ceiling, ballRadius);
-        return landing - offset;
+        var position = _sight.Position(next);
+        var velocity = _sight.Velocity(next);
+        var landing = Reflect(position.X + velocity.X * nextTime, -halfWidth + ballRadius, halfWidth - ballRadius);
+        var (judged, newFlight, settled) = _judgement.Judge(landing, nextTime);
+        if (newFlight) _planner.NewShot();
+        landing = Math.Clamp(judged, -halfWidth + ballRadius, halfWidth - ballRadius);
+        // A person settles on a shot with each new guess of the landing point, not afresh every frame.
+        if (settled)
+        {
+            _runtime.CollectWithTag("Brick", _found);
+            var reach = _skill.Reach * paddleWidth;
+            _offset = _planner.ChooseOffset(_found, new Vector2(landing, contactY), contactHeight, reach, _skill.AimError, halfWidth, ceiling, ballRadius);
+        }
+        return landing - _offset - _judgement.AimMiss;
     }
 
     /// <summary>Where the falling bonus that reaches the paddle first lands, if it gets there within <paramref name="seconds"/>.</summary>
@@ -154,13 +194,18 @@ public sealed class AutoPlayer
         return x;
     }
 
+    /// <summary>The ball seen lowest, when none is seen coming down.</summary>
     private float? LowestBallX()
     {
-        Vector3? lowest = null;
-        _runtime.CollectWithTag("Ball", _found);
-        foreach (var ball in _found)
-            if (lowest == null || ball.Position.Y < lowest.Value.Y) lowest = ball.Position;
-        return lowest?.X;
+        float? x = null;
+        var lowest = float.MaxValue;
+        for (var i = 0; i < _sight.Count; i++)
+        {
+            if (_sight.Position(i).Y >= lowest) continue;
+            lowest = _sight.Position(i).Y;
+            x = _sight.Position(i).X;
+        }
+        return x;
     }
 
     private static float Reflect(float x, float min, float max)

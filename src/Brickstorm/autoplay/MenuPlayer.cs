@@ -1,8 +1,6 @@
 using Brickstorm.Engine;
-using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Ui;
-using Brickstorm.Level;
 using Brickstorm.Map;
 using Brickstorm.Scenes;
 using Microsoft.Xna.Framework;
@@ -57,32 +55,18 @@ public sealed class MenuPlayer(Runtime runtime)
             return;
         }
         if (Map_Manager.Instance is not { IsLive: true } map) return;
-        if (map.playPanel is { ActiveSelf: true } panel)
+        // A panel's main button (the play panel's play) is pressed at once; the level on the strip once the wallet is seen to.
+        var main = map.MainButton;
+        if (main != null && main.Owner.Find<Map.Level>() == null)
         {
-            if (ButtonCalling(panel, nameof(Map_Manager.PlayGame)) is { } play) Tap(play);
+            Tap(main);
             return;
         }
         if (_wallet.Act(Tap)) return;
-        if (ReachedButton(map) is not { } level || runtime.MainCamera is not { } camera) return;
+        if (main is not { } level || runtime.MainCamera is not { } camera) return;
         var gap = level.Owner.Position.Y - camera.Owner.Position.Y;
         if (Math.Abs(gap) <= camera.Size - InsideEdge && level.Owner.ActiveSelf) Tap(level);
         else Drag(gap / camera.UnitsPerPixel);
-    }
-
-    /// <summary>The button of the furthest level reached, as the map marks it.</summary>
-    private UiButton? ReachedButton(Map_Manager map)
-    {
-        var store = runtime.Store;
-        var last = Math.Max(store.ReadInt(StoredKeys.CurrentLevel), store.ReadInt(StoredKeys.LastLevel));
-        var buttons = map.PlacedButtons;
-        return buttons.Count == 0 ? null : buttons[Math.Clamp(last, 1, buttons.Count) - 1];
-    }
-
-    private static UiButton? ButtonCalling(SceneObject panel, string method)
-    {
-        var all = new List<SceneObject>();
-        panel.CollectTree(all);
-        return all.Select(o => o.Find<UiButton>()).FirstOrDefault(b => b?.ClickMethod == method);
     }
 
     private void Tap(UiButton button) => _finger.Press(button.ScreenCenter);

@@ -1,10 +1,9 @@
 using Brickstorm.Engine;
-using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Level;
 using Brickstorm.LevelUi;
 using Brickstorm.Platform.Desktop;
-using Brickstorm.Scenes;
+using static Brickstorm.Level.GameManager;
 
 namespace Brickstorm.Autoplay;
 
@@ -55,33 +54,14 @@ internal sealed class ScreenPlayer(Runtime runtime)
             next = ads.CloseWhenDone();
             return true;
         }
-        if (runtime.FindFirst<UiManager>() is not { IsLive: true } ui) return false;
-        if (ui._iapStore.ActiveSelf) next = MainButton(ui._iapStore);
-        else if (ui._rateUsCanvas.ActiveSelf) next = MainButton(ui._rateUsCanvas);
-        else if (ui._rewardCanvas.ActiveSelf) next = MainButton(ui._rewardSuccsess.ActiveSelf ? ui._rewardSuccsess : ui._rewardUnSuccsess);
-        else if (ui._winCanvas.ActiveSelf) next = CountedUp(ui) ? WayOnFromWin(ui) : null;
-        else if (ui._loseCanvas.ActiveSelf) next = Pressable(ui._rewardButton) ?? Pressable(ui._againButton);
-        else if (ui._pauseCanvas.ActiveSelf) next = MainButton(ui._pauseCanvas);
-        else return false;
+        if (runtime.FindFirst<UiManager>() is not { IsScreenOpen: true } ui) return false;
+        // The count-up is watched to its end; then the way on is the screen's main button, but the video a lost
+        // level offers comes first, and the map after a win of every third level.
+        if (!ui.IsCountingUp) next = ui.VideoOffer ?? (IsMapVisitDue ? ui.MapButton : null) ?? ui.MainButton;
         return true;
     }
 
-    private static UiButton? WayOnFromWin(UiManager ui) =>
-        LevelsManager.Instance is { IsLive: true } levels && levels.LevelNumber % LevelsBetweenMapVisits == 0
-            ? Named(ui._winCanvas, ScreenParts.MapButton)
-            : MainButton(ui._winCanvas);
-
-    private static bool CountedUp(UiManager ui) => ui.IsWinCountOver;
-
-    private static UiButton? Pressable(UiButton button) => button is { Interactable: true, Owner.ActiveInTree: true } ? button : null;
-
-    private static UiButton? MainButton(SceneObject screen) => Named(screen, ScreenParts.MainButton);
-
-    private static UiButton? Named(SceneObject screen, string buttonName)
-    {
-        var children = screen.Children;
-        for (var i = 0; i < children.Count; i++)
-            if (children[i].Name == buttonName && children[i].Find<UiButton>() is { } button) return Pressable(button);
-        return null;
-    }
+    private static bool IsMapVisitDue =>
+        GameManager.Instance is { IsLive: true, CurrentGameState: GameState.Won }
+        && LevelsManager.Instance is { IsLive: true } levels && levels.LevelNumber % LevelsBetweenMapVisits == 0;
 }

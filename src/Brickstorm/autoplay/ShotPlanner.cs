@@ -7,47 +7,78 @@ namespace Brickstorm.Autoplay;
 
 /// <summary>
 /// Chooses where on the paddle to meet a falling ball. For each offset it follows the ball's
-/// outgoing path (the ball leaves along ball − paddle) through wall and block bounces, and keeps
-/// the offset whose path, and whose neighbours' paths, reach a breakable brick soonest.
+/// outgoing path (the ball leaves along ball − paddle) through its bounces off the walls, blocks and
+/// bricks, a brick that breaks letting the ball on, and values the shot by the brick hits it makes
+/// before the ball comes back down, the sooner the better: with hits limited, a shot that breaks
+/// two bricks is worth two that break one. It looks only as far along the paddle as the player dares
+/// and through as many bounces as the player plans: with none, a shot is worth its first brick.
 /// </summary>
-internal sealed class ShotPlanner
+internal sealed class ShotPlanner(int maxBounces)
 {
     private const int Candidates = 25;
-    private const int MaxBounces = 6;
-    private const float Unreachable = float.MaxValue;
+
+    /// <summary>Value a shot loses per world unit the ball travels, so that of two shots of equal hits the quicker wins.</summary>
+    private const float PerUnit = 0.01f;
 
     private readonly List<Box> _boxes = [];
-    private readonly float[] _cost = new float[Candidates];
+    private readonly List<int> _brokenInTrace = [];
+    private readonly float[] _value = new float[Candidates];
+    private bool[] _broken = new bool[16];
     private int _fallback;
 
-    /// <summary>The offset (ball x − paddle x at contact) to aim for, or 0 when no path reaches a brick.</summary>
-    public float ChooseOffset(IReadOnlyList<SceneObject> bricks, Vector2 contact, float contactHeight, float paddleWidth,
+    /// <summary>
+    /// The offset (ball x − paddle x at contact, within <paramref name="reach"/> of 0) to aim for; a
+    /// player whose contact lands about <paramref name="aimError"/> off the point meant weighs each
+    /// offset by the shots around it.
+    /// </summary>
+    public float ChooseOffset(IReadOnlyList<SceneObject> bricks, Vector2 contact, float contactHeight, float reach, float aimError,
         float halfFieldWidth, float ceiling, float radius)
     {
         Collect(bricks, radius);
-        var reach = 0.45f * paddleWidth;
         for (var i = 0; i < Candidates; i++)
         {
             var offset = -reach + 2 * reach * i / (Candidates - 1);
-            _cost[i] = Trace(contact, Vector2.Normalize(new Vector2(offset, contactHeight)), halfFieldWidth - radius, ceiling - radius);
+            _value[i] = Trace(contact, Vector2.Normalize(new Vector2(offset, contactHeight)), halfFieldWidth - radius, ceiling - radius);
         }
 
-        var best = Best(robust: true);
-        if (best < 0) best = Best(robust: false);
-        // With no way to a brick, try another side each time, so the ball cannot settle into a loop.
-        if (best < 0) best = _fallback = (_fallback + 7) % Candidates;
+        var window = aimError > 0 ? (int)(aimError / Math.Max(1e-4f, 2 * reach / (Candidates - 1))) : 1;
+        var best = Best(window, averaged: aimError > 0);
+        if (best < 0) best = Best(0, averaged: false);
+        // With no way to a brick, try another side each shot, so the ball cannot settle into a loop.
+        if (best < 0) best = _fallback;
         return -reach + 2 * reach * best / (Candidates - 1);
     }
 
-    /// <summary>The cheapest candidate; a robust choice is only as good as its neighbours, since the real contact point is never exact.</summary>
-    private int Best(bool robust)
+    /// <summary>A new shot is on its way down: the next one with no way to a brick tries another side.</summary>
+    public void NewShot() => _fallback = (_fallback + 7) % Candidates;
+
+    /// <summary>
+    /// The candidate whose shots within <paramref name="window"/> candidates around it are worth most:
+    /// on average for a person (whose contact spreads over them), at the worst for the perfect player
+    /// (whose contact is never quite exact either); the middle one among equals. None when no shot
+    /// nearby reaches a brick.
+    /// </summary>
+    private int Best(int window, bool averaged)
     {
         var best = -1;
-        var bestCost = Unreachable;
+        var bestValue = 0f;
+        const int middle = Candidates / 2;
         for (var i = 0; i < Candidates; i++)
         {
-            var cost = robust ? Math.Max(_cost[i], Math.Max(_cost[Math.Max(0, i - 1)], _cost[Math.Min(Candidates - 1, i + 1)])) : _cost[i];
-            if (cost < bestCost) { bestCost = cost; best = i; }
+            float sum = 0, worst = float.MaxValue, most = 0;
+            var count = 0;
+            for (var j = Math.Max(0, i - window); j <= Math.Min(Candidates - 1, i + window); j++)
+            {
+                sum += _value[j];
+                worst = Math.Min(worst, _value[j]);
+                most = Math.Max(most, _value[j]);
+                count++;
+            }
+            if (most <= 0) continue;
+            var value = (averaged ? sum / count : worst) - 1e-4f * Math.Abs(i - middle);
+            if (value <= bestValue) continue;
+            bestValue = value;
+            best = i;
         }
         return best;
     }
@@ -61,35 +92,62 @@ internal sealed class ShotPlanner
             var size = (brick.Find<BoxShape>()?.Size ?? Vector2.One) * new Vector2(brick.WorldScale.X, brick.WorldScale.Y);
             var p = brick.Position;
             var half = size / 2 + new Vector2(radius);
-            _boxes.Add(new Box(new Vector2(p.X, p.Y) - half, new Vector2(p.X, p.Y) + half, script.CurrentType == TypeBrick.block));
+            _boxes.Add(new Box(new Vector2(p.X, p.Y) - half, new Vector2(p.X, p.Y) + half, HitsLeft(script.CurrentType)));
         }
+        if (_broken.Length < _boxes.Count) _broken = new bool[_boxes.Count * 2];
     }
 
-    /// <summary>Path length until a breakable brick is reached, block bounces weighing extra; unreachable when the ball comes back down first.</summary>
+    /// <summary>The hits a brick of this kind takes before it breaks; 0 for a block.</summary>
+    private static int HitsLeft(TypeBrick kind) => kind switch
+    {
+        TypeBrick.block => 0,
+        TypeBrick.gold => 4,
+        TypeBrick.silver => 3,
+        TypeBrick.bronze => 2,
+        _ => 1,
+    };
+
+    /// <summary>
+    /// The brick hits a shot makes within the planned bounces before the ball comes back below its
+    /// start, less a little for the way travelled to the last of them; 0 for a shot that reaches no brick.
+    /// </summary>
     private float Trace(Vector2 from, Vector2 direction, float side, float top)
     {
         var lowest = from.Y + 0.3f;
         var travelled = 0f;
-        for (var bounce = 0; bounce <= MaxBounces; bounce++)
+        var hits = 0;
+        var value = 0f;
+        for (var bounce = 0; bounce <= maxBounces; bounce++)
         {
-            var t = Unreachable;
+            var t = float.MaxValue;
             var flipX = false;
             var hit = -1;
             if (direction.X > 0) Consider((side - from.X) / direction.X, true, -1, ref t, ref flipX, ref hit);
             if (direction.X < 0) Consider((-side - from.X) / direction.X, true, -1, ref t, ref flipX, ref hit);
             if (direction.Y > 0) Consider((top - from.Y) / direction.Y, false, -1, ref t, ref flipX, ref hit);
             for (var i = 0; i < _boxes.Count; i++)
-                if (Enter(_boxes[i], from, direction, out var enter, out var throughSide)) Consider(enter, throughSide, i, ref t, ref flipX, ref hit);
-            if (t == Unreachable) return Unreachable;
+                if (!_broken[i] && Enter(_boxes[i], from, direction, out var enter, out var throughSide)) Consider(enter, throughSide, i, ref t, ref flipX, ref hit);
+            if (t == float.MaxValue) break;
 
             travelled += t;
-            if (hit >= 0 && !_boxes[hit].Solid) return travelled;
-            if (hit >= 0) travelled += 2f;   // a block bounce wastes time
             from += direction * t;
-            if (from.Y < lowest) return Unreachable;
+            if (from.Y < lowest) break;
+            if (hit >= 0 && _boxes[hit].Hits > 0)
+            {
+                hits++;
+                value = hits - PerUnit * travelled;
+                // A brick of one hit is gone after it; a metal one stays for the next.
+                if (_boxes[hit].Hits == 1)
+                {
+                    _broken[hit] = true;
+                    _brokenInTrace.Add(hit);
+                }
+            }
             direction = flipX ? new Vector2(-direction.X, direction.Y) : new Vector2(direction.X, -direction.Y);
         }
-        return Unreachable;
+        foreach (var i in _brokenInTrace) _broken[i] = false;
+        _brokenInTrace.Clear();
+        return value;
     }
 
     private static void Consider(float at, bool flipX, int box, ref float t, ref bool flip, ref int hit)
@@ -118,5 +176,6 @@ internal sealed class ShotPlanner
         return enter <= exit && enter > 1e-4f;
     }
 
-    private readonly record struct Box(Vector2 Min, Vector2 Max, bool Solid);
+    /// <summary>A brick or block grown by the ball's radius, so that the ball's centre is traced as a point; <see cref="Hits"/> 0 for a block.</summary>
+    private readonly record struct Box(Vector2 Min, Vector2 Max, int Hits);
 }

@@ -3,6 +3,7 @@ using Brickstorm.Engine;
 using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Level;
+using Brickstorm.Platform.Desktop;
 
 namespace Brickstorm.Autoplay;
 
@@ -26,6 +27,10 @@ public sealed class WalletPlayer(Runtime runtime)
     /// <summary>Frames to wait on a video before giving it up, six times its length.</summary>
     private const int VideoPatienceFrames = 1800;
 
+    /// <summary>The boosts in the row's order, with what each costs.</summary>
+    private static readonly (string Key, int Price)[] Boosts =
+        [(StoredKeys.Fireball, IAPManager.FireballPrice), (StoredKeys.Paddle, IAPManager.PaddlePrice), (StoredKeys.Limit, IAPManager.LimitPrice)];
+
     private Scene? _scene;
     private int _visits;
     private int _tries;
@@ -37,16 +42,16 @@ public sealed class WalletPlayer(Runtime runtime)
     public bool Act(Action<UiButton> tap)
     {
         if (runtime.CurrentScene != _scene) NewVisit();
-        if (VideoClose() is { } close) return WatchVideo(close, tap);
-        if (runtime.FindFirst<DailyBonus>() is { IsLive: true } bonus)
+        if (runtime.FindFirst<AdScreens>()?.VideoClose is { } close) return WatchVideo(close, tap);
+        if (runtime.FindFirst<DailyBonus>() is { } bonus)
         {
-            if (bonus._dailyBonus is { ActiveSelf: true } panel)
+            if (bonus.IsPanelOpen)
             {
                 // Inside the panel nothing else is pressed: the wallet claims, waits to try again, or closes it.
-                if (PanelStep(bonus, panel) is { } step) tap(step);
+                if (PanelStep(bonus) is { } step) tap(step);
                 return true;
             }
-            if (GiftToOpen(bonus) is { } gift)
+            if (_tries < ClaimTries && MayTry && bonus.ClaimStep is { } gift)
             {
                 tap(gift);
                 return true;
@@ -70,62 +75,37 @@ public sealed class WalletPlayer(Runtime runtime)
         _boostDone = _visits % VisitsPerBoost != 0;
     }
 
-    /// <summary>Waits, frame by frame, for the video to pay (the claim button goes dark), then closes it.</summary>
+    /// <summary>Waits, frame by frame, for the video to pay (the claim is no longer ready), then closes it.</summary>
     private bool WatchVideo(UiButton close, Action<UiButton> tap)
     {
-        var bonus = runtime.FindFirst<DailyBonus>();
-        var paid = bonus?._watchVideoButton is { Interactable: false };
+        var paid = runtime.FindFirst<DailyBonus>() is { IsClaimReady: false };
         if (paid || ++_videoWaits > VideoPatienceFrames) tap(close);
         return true;
     }
 
-    private UiButton? PanelStep(DailyBonus bonus, Engine.Objects.SceneObject panel)
+    private UiButton? PanelStep(DailyBonus bonus)
     {
-        if (bonus._watchVideoButton is not { Interactable: true } claim || _tries >= ClaimTries) return CloseOf(panel);
+        if (!bonus.IsClaimReady || _tries >= ClaimTries) return bonus.CloseButton;
         if (!MayTry) return null;
         _tries++;
         _triedAt = runtime.FrameNumber;
         _videoWaits = 0;
-        return claim;
+        return bonus.ClaimStep;
     }
-
-    private UiButton? GiftToOpen(DailyBonus bonus) =>
-        bonus._timeText?.Text == DailyBonus.ReadyText && _tries < ClaimTries && MayTry
-        && bonus._buttonDailyBonus?.Find<UiButton>() is { Interactable: true } gift ? gift : null;
 
     private bool MayTry => _tries == 0 || runtime.FrameNumber - _triedAt >= FramesBetweenTries;
 
     /// <summary>A boost not yet bought that the balance covers, the row's next in turn.</summary>
     private UiButton? BoostToBuy()
     {
-        if (_boostDone || runtime.FindFirst<IAPManager>() is not { IsLive: true } wallet) return null;
+        if (_boostDone || runtime.FindFirst<IAPManager>() is not { } wallet) return null;
         var store = runtime.Store;
-        (string Key, int Price, Engine.Objects.SceneObject? Button)[] boosts =
-        [
-            (StoredKeys.Fireball, IAPManager.FireballPrice, wallet.fireballBoost),
-            (StoredKeys.Paddle, IAPManager.PaddlePrice, wallet.paddleBoost),
-            (StoredKeys.Limit, IAPManager.LimitPrice, wallet.movesBoost),
-        ];
         var gold = store.ReadInt(StoredKeys.Gold);
-        for (var i = 0; i < boosts.Length; i++)
+        for (var i = 0; i < Boosts.Length; i++)
         {
-            var (key, price, button) = boosts[(_visits / VisitsPerBoost + i) % boosts.Length];
-            if (store.ReadInt(key) != 1 && gold >= price && button?.Find<UiButton>() is { } pressable) return pressable;
+            var (key, price) = Boosts[(_visits / VisitsPerBoost + i) % Boosts.Length];
+            if (store.ReadInt(key) != 1 && gold >= price) return wallet.BoostButton(key);
         }
-        return null;
-    }
-
-    private UiButton? VideoClose()
-    {
-        foreach (var button in runtime.All<UiButton>())
-            if (button.ClickMethod == nameof(Platform.Desktop.AdScreens.CloseVideo) && button.Owner.ActiveInTree) return button;
-        return null;
-    }
-
-    private static UiButton? CloseOf(Engine.Objects.SceneObject panel)
-    {
-        foreach (var child in panel.Children)
-            if (child.Name == "Close" && child.Find<UiButton>() is { } close) return close;
         return null;
     }
 }

@@ -4,6 +4,7 @@ using Brickstorm.Engine.Storage;
 using Brickstorm.Engine.Ui;
 using Brickstorm.Level;
 using Brickstorm.Platform;
+using Brickstorm.Scenes;
 using Brickstorm.Services;
 
 namespace Brickstorm.Economy;
@@ -25,16 +26,20 @@ public sealed partial class DailyBonus : Component
 
     internal const string ReadyText = "Get Bonus Now!";
 
-    [SceneSet] internal SceneObject? _dailyBonus;
-    [SceneSet] internal SceneObject? _buttonDailyBonus;
-    [SceneSet] internal UiText? _timeText;
-    [SceneSet] internal UiButton? _watchVideoButton;
+    // The layout sets these, and the scene is refused as it is built if one is missing (naming it):
+    // no handler ever meets one unset, which the compiler cannot know.
+#pragma warning disable CS8618
+    [SceneSet(Required = true)] internal SceneObject _dailyBonus;
+    [SceneSet(Required = true)] internal SceneObject _buttonDailyBonus;
+    [SceneSet(Required = true)] internal UiText _timeText;
+    [SceneSet(Required = true)] internal UiButton _watchVideoButton;
+
+    /// <summary>The lit rim on the day the next claim pays; hidden when no day is left.</summary>
+    [SceneSet(Required = true)] internal SceneObject _nextDayMark;
+#pragma warning restore CS8618
 
     /// <summary>The day cells in day order; cell i is day i + 1.</summary>
     [SceneSet] internal List<DailyModel> _days = [];
-
-    /// <summary>The lit rim on the day the next claim pays; hidden when no day is left.</summary>
-    [SceneSet] internal SceneObject? _nextDayMark;
 
     private DailyModel? _currentDayBonus;
     private DateTime _nexTime;
@@ -56,7 +61,7 @@ public sealed partial class DailyBonus : Component
         UnlockCycle(SecondCycleLevel, StoredKeys.Bonus200, "DailyBonus 200");
         UnlockCycle(ThirdCycleLevel, StoredKeys.Bonus400, "DailyBonus 400");
         SearchCurrentDay();
-        _claimLabel = _watchVideoButton?.Owner.FindInTree<UiText>();
+        _claimLabel = _watchVideoButton.Owner.FindInTree<UiText>();
         _nexTime = ReadNextTime(Now);
         if (Store.ReadInt(StoredKeys.LevelProgress(AutoOpenAfterLevel)) <= 1) _showedDailyOnce = true;
         if (Runtime.Random.Range(0, 5) < 2) _showedDailyOnce = true;   // three visits out of five
@@ -70,10 +75,22 @@ public sealed partial class DailyBonus : Component
         else ShowWaiting(_nexTime - now);
     }
 
-    public bool IsPanelOpen => _dailyBonus is { ActiveSelf: true };
+    public bool IsPanelOpen => _dailyBonus.ActiveSelf;
+
+    /// <summary>A day can be claimed now: the calendar has a day left and the countdown to it has run out.</summary>
+    internal bool IsClaimReady => _currentDayBonus != null && Now >= _nexTime;
+
+    /// <summary>The button a player presses next toward a ready claim: the gift on the map, which opens the panel, or the panel's claim button; none while no claim is ready.</summary>
+    internal UiButton? ClaimStep =>
+        !IsClaimReady ? null
+        : IsPanelOpen ? _watchVideoButton
+        : _buttonDailyBonus.Find<UiButton>() is { Interactable: true } gift ? gift : null;
+
+    /// <summary>The open panel's close button; none while the panel is closed.</summary>
+    internal UiButton? CloseButton => IsPanelOpen ? ScreenParts.PressableNamed(_dailyBonus, EconomyPanelParts.CloseButton) : null;
 
     /// <summary>The map's daily bonus button and the panel's close control.</summary>
-    public void ShowHideDailyBonus() => _dailyBonus?.SetActive(!_dailyBonus.ActiveSelf);
+    public void ShowHideDailyBonus() => _dailyBonus.SetActive(!_dailyBonus.ActiveSelf);
 
     /// <summary>The panel's claim button.</summary>
     public void WatchVideo()
@@ -156,20 +173,19 @@ public sealed partial class DailyBonus : Component
 
         var last = _days[^1].Name;
         Runtime.Log.Write("Finished Daily Bonus - " + last);
-        if (_buttonDailyBonus?.Find<UiButton>() is { } button) button.Interactable = false;
+        if (_buttonDailyBonus.Find<UiButton>() is { } button) button.Interactable = false;
         if (Store.ReadInt(StoredKeys.Bonus200) == 0) Lock("Win Level 200\nTo Unlock");
         else if (Store.ReadInt(StoredKeys.Bonus400) == 0) Lock("Win Level 400\nTo Unlock");
         else
         {
-            _buttonDailyBonus?.SetActive(false);
-            _timeText?.Owner.SetActive(false);
+            _buttonDailyBonus.SetActive(false);
+            _timeText.Owner.SetActive(false);
         }
     }
 
     /// <summary>Puts the lit rim on the day the next claim pays, in front of its cell's own pictures.</summary>
     private void MarkNextDay()
     {
-        if (_nextDayMark == null) return;
         _nextDayMark.SetActive(_currentDayBonus != null);
         if (_currentDayBonus == null) return;
         _nextDayMark.SetParent(_currentDayBonus.Owner, keepWorldPlacement: false);
@@ -178,42 +194,40 @@ public sealed partial class DailyBonus : Component
 
     private void Lock(string text)
     {
-        if (_timeText != null) _timeText.Text = text;
+        _timeText.Text = text;
         lockDailyBonus = true;
     }
 
     private void ShowReady()
     {
-        if (!lockDailyBonus && _timeText != null) _timeText.Text = ReadyText;
+        if (!lockDailyBonus) _timeText.Text = ReadyText;
         _shownSeconds = -1;
         // Whenever a day can be claimed its button takes the claim, whether or not the panel opened by itself.
         if (_currentDayBonus != null) EnableClaim();
         if (_showedDailyOnce) return;
         _showedDailyOnce = true;
-        if (_currentDayBonus != null && _dailyBonus is { ActiveSelf: false } panel) panel.SetActive(true);
+        if (_currentDayBonus != null && !_dailyBonus.ActiveSelf) _dailyBonus.SetActive(true);
     }
 
     private void ShowWaiting(TimeSpan left)
     {
         var seconds = left.Ticks / TimeSpan.TicksPerSecond;
-        if (!lockDailyBonus && _timeText != null && seconds != _shownSeconds)
+        if (!lockDailyBonus && seconds != _shownSeconds)
         {
             _timeText.Text = BonusTime.Countdown(left);
             _shownSeconds = seconds;
         }
-        if (_watchVideoButton is { Interactable: true }) DisableClaim();
+        if (_watchVideoButton.Interactable) DisableClaim();
     }
 
     private void EnableClaim()
     {
-        if (_watchVideoButton is not { } button) return;
-        button.Interactable = true;
-        if (_claimLabel != null) _claimLabel.Color = button.NormalColor;
+        _watchVideoButton.Interactable = true;
+        if (_claimLabel != null) _claimLabel.Color = _watchVideoButton.NormalColor;
     }
 
     private void DisableClaim()
     {
-        if (_watchVideoButton == null) return;
         if (_claimLabel != null) _claimLabel.Color = _watchVideoButton.DisabledColor;
         _watchVideoButton.Interactable = false;
     }

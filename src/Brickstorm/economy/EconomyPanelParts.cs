@@ -13,6 +13,9 @@ internal static class EconomyPanelParts
     public static readonly Color LineColor = new(210, 200, 255);
     private static readonly Color Dim = new(4, 4, 18, 190);
 
+    /// <summary>The name of a panel's close button.</summary>
+    public const string CloseButton = "Close";
+
     /// <summary>A panel on <paramref name="parent"/>, hidden until opened; <paramref name="close"/> of <paramref name="target"/> closes it.</summary>
     public static SceneObject Add(SceneObject parent, string name, string title, Vector2 cardSize, Component target, [MethodName(nameof(target), OneArgument = true)] string close)
     {
@@ -29,7 +32,7 @@ internal static class EconomyPanelParts
         // object of its own, so that the card's picture is not tinted as the press holds it.
         panel.CreateChild("Card press").Add<UiButton>().Size = cardSize;
         Text(panel, "Title", title, 76, TitleColor, new Vector2(0, cardSize.Y / 2 - 95));
-        Button(panel, "Close", EconomyArt.Close, cardSize / 2 - new Vector2(60, 60), new Vector2(96, 96), target, close);
+        Button(panel, CloseButton, EconomyArt.Close, cardSize / 2 - new Vector2(60, 60), new Vector2(96, 96), target, close);
         panel.SetActive(false);
         return panel;
     }

@@ -1,6 +1,8 @@
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Storage;
+using Brickstorm.Engine.Ui;
 using Brickstorm.Level;
+using Brickstorm.Scenes;
 using Brickstorm.Services;
 
 namespace Brickstorm.Economy;
@@ -16,13 +18,17 @@ public sealed partial class IAPManager : Component
     public const int PaddlePrice = 3;
     public const int LimitPrice = 6;
 
+    // Every layout of a wallet sets these, and the scene is refused as it is built if one is missing
+    // (naming it): no handler ever meets one unset, which the compiler cannot know.
+#pragma warning disable CS8618
     /// <summary>The gold shop panel.</summary>
-    [SceneSet] internal SceneObject? _IapStore;
+    [SceneSet(Required = true)] internal SceneObject _IapStore;
 
     // Each button's first child is its bought mark.
-    [SceneSet] internal SceneObject? fireballBoost;
-    [SceneSet] internal SceneObject? paddleBoost;
-    [SceneSet] internal SceneObject? movesBoost;
+    [SceneSet(Required = true)] internal SceneObject fireballBoost;
+    [SceneSet(Required = true)] internal SceneObject paddleBoost;
+    [SceneSet(Required = true)] internal SceneObject movesBoost;
+#pragma warning restore CS8618
 
     [SceneSet] internal bool _initOnStart;
 
@@ -39,13 +45,26 @@ public sealed partial class IAPManager : Component
         ShowMarkIfBought(StoredKeys.Limit, movesBoost);
     }
 
-    public bool IsShopOpen => _IapStore is { ActiveSelf: true };
+    public bool IsShopOpen => _IapStore.ActiveSelf;
+
+    /// <summary>The open gold shop's close button; null while the shop is closed.</summary>
+    internal UiButton? ShopCloseButton => IsShopOpen ? ScreenParts.PressableNamed(_IapStore, EconomyPanelParts.CloseButton) : null;
+
+    /// <summary>The button that buys, or gives back, the boost kept under <paramref name="key"/>.</summary>
+    internal UiButton BoostButton(string key) =>
+        (key switch
+        {
+            StoredKeys.Fireball => fireballBoost,
+            StoredKeys.Paddle => paddleBoost,
+            StoredKeys.Limit => movesBoost,
+            _ => throw new ArgumentException($"No boost is kept under '{key}'.", nameof(key)),
+        }).Find<UiButton>() ?? throw new InvalidOperationException($"The {key} boost has no button.");
 
     /// <summary>The gold shop button: opens or closes the gold shop panel.</summary>
     public void OpenCloseIAP()
     {
         Sounds?.PlaySound();
-        _IapStore?.SetActive(!_IapStore.ActiveSelf);
+        _IapStore.SetActive(!_IapStore.ActiveSelf);
     }
 
     public void BuyFireball(SceneObject btn) => Switch(btn, StoredKeys.Fireball, FireballPrice);
@@ -77,7 +96,7 @@ public sealed partial class IAPManager : Component
         }
         if (store.ReadInt(StoredKeys.Gold) < price)
         {
-            _IapStore?.SetActive(true);
+            _IapStore.SetActive(true);
             return;
         }
         Sounds?.PlayBuyBoost();
@@ -89,9 +108,9 @@ public sealed partial class IAPManager : Component
         });
     }
 
-    private void ShowMarkIfBought(string key, SceneObject? button)
+    private void ShowMarkIfBought(string key, SceneObject button)
     {
-        if (button != null && Runtime.Store.ReadInt(key) == 1) Mark(button)?.SetActive(true);
+        if (Runtime.Store.ReadInt(key) == 1) Mark(button)?.SetActive(true);
     }
 
     private static SceneObject? Mark(SceneObject button) => button.Children.Count > 0 ? button.Children[0] : null;

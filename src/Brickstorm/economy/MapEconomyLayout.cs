@@ -25,6 +25,6 @@ internal static class MapEconomyLayout
         var keys = wallet.Owner.Add<WalletPanelKeys>();
         keys._wallet = wallet;
         keys._dailyBonus = dailyBonus;
-        return new MapEconomyPanels(goldShop, dailyBonus._dailyBonus!);
+        return new MapEconomyPanels(goldShop, dailyBonus._dailyBonus);
     }
 }

@@ -10,9 +10,12 @@ namespace Brickstorm.Editor;
 /// </summary>
 public sealed partial class EditorPrompt : Component
 {
-    [SceneSet] internal UiText _question = null!;
-    [SceneSet] internal UiText _answer = null!;
-    [SceneSet] internal UiText _okLabel = null!;
+    // Set by the layout, which the scene's build proves (naming any one missed) before a handler could meet it unset.
+#pragma warning disable CS8618
+    [SceneSet(Required = true)] internal UiText _question;
+    [SceneSet(Required = true)] internal UiText _answer;
+    [SceneSet(Required = true)] internal UiText _okLabel;
+#pragma warning restore CS8618
 
     private readonly System.Text.StringBuilder _typed = new(MadeLevelName.MaxLength);
     private Action<string>? _onName;

@@ -24,23 +24,26 @@ public sealed partial class EditorScreen : Component
 
     [SceneSet] internal Sprite[] _bricks = [];
     [SceneSet] internal SpriteVisual[] _cells = [];
-    [SceneSet] internal SceneObject _hover = null!;
-    [SceneSet] internal SceneObject _mirrorLine = null!;
-    [SceneSet] internal UiText _title = null!;
-    [SceneSet] internal UiText _status = null!;
-    [SceneSet] internal UiText _count = null!;
-    [SceneSet] internal UiText _message = null!;
+    // Set by the layout, which the scene's build proves (naming any one missed) before a handler could meet it unset.
+#pragma warning disable CS8618
+    [SceneSet(Required = true)] internal SceneObject _hover;
+    [SceneSet(Required = true)] internal SceneObject _mirrorLine;
+    [SceneSet(Required = true)] internal UiText _title;
+    [SceneSet(Required = true)] internal UiText _status;
+    [SceneSet(Required = true)] internal UiText _count;
+    [SceneSet(Required = true)] internal UiText _message;
     [SceneSet] internal UiText[] _numbers = [];
     [SceneSet] internal UiImage[] _numberFaces = [];
-    [SceneSet] internal UiImage _paletteMarker = null!;
+    [SceneSet(Required = true)] internal UiImage _paletteMarker;
     [SceneSet] internal UiButton[] _palette = [];
-    [SceneSet] internal UiText _mirrorLabel = null!;
-    [SceneSet] internal UiText _rowLabel = null!;
-    [SceneSet] internal UiButton _undo = null!;
-    [SceneSet] internal UiButton _redo = null!;
-    [SceneSet] internal LevelListPanel _list = null!;
-    [SceneSet] internal ProofPanel _proof = null!;
-    [SceneSet] internal EditorPrompt _prompt = null!;
+    [SceneSet(Required = true)] internal UiText _mirrorLabel;
+    [SceneSet(Required = true)] internal UiText _rowLabel;
+    [SceneSet(Required = true)] internal UiButton _undo;
+    [SceneSet(Required = true)] internal UiButton _redo;
+    [SceneSet(Required = true)] internal LevelListPanel _list;
+    [SceneSet(Required = true)] internal ProofPanel _proof;
+    [SceneSet(Required = true)] internal EditorPrompt _prompt;
+#pragma warning restore CS8618
 
     private EditorSession _session = null!;
     private Stroke _stroke;

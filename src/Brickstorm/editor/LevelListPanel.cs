@@ -19,11 +19,14 @@ public sealed partial class LevelListPanel : Component
     private static readonly Color Row = new(40, 34, 90, 200);
     private static readonly Color Picked = new(110, 90, 200, 255);
 
-    [SceneSet] internal EditorScreen _editor = null!;
+    // Set by the layout, which the scene's build proves (naming any one missed) before a handler could meet it unset.
+#pragma warning disable CS8618
+    [SceneSet(Required = true)] internal EditorScreen _editor;
     [SceneSet] internal UiImage[] _rows = [];
     [SceneSet] internal UiText[] _names = [];
     [SceneSet] internal UiText[] _states = [];
-    [SceneSet] internal UiText _page = null!;
+    [SceneSet(Required = true)] internal UiText _page;
+#pragma warning restore CS8618
 
     private IReadOnlyList<MadeLevelEntry> _entries = [];
     private int _first;

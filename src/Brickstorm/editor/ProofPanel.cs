@@ -14,13 +14,16 @@ namespace Brickstorm.Editor;
 /// </summary>
 public sealed partial class ProofPanel : Component
 {
-    [SceneSet] internal EditorScreen _editor = null!;
-    [SceneSet] internal UiSlider _bar = null!;
-    [SceneSet] internal UiText _progress = null!;
+    // Set by the layout, which the scene's build proves (naming any one missed) before a handler could meet it unset.
+#pragma warning disable CS8618
+    [SceneSet(Required = true)] internal EditorScreen _editor;
+    [SceneSet(Required = true)] internal UiSlider _bar;
+    [SceneSet(Required = true)] internal UiText _progress;
     [SceneSet] internal UiText[] _profileLines = [];
-    [SceneSet] internal UiText _proposal = null!;
-    [SceneSet] internal UiText _verdict = null!;
-    [SceneSet] internal SceneObject _acceptButton = null!;
+    [SceneSet(Required = true)] internal UiText _proposal;
+    [SceneSet(Required = true)] internal UiText _verdict;
+    [SceneSet(Required = true)] internal SceneObject _acceptButton;
+#pragma warning restore CS8618
 
     private int _shownFinished = -1;
 

@@ -118,6 +118,14 @@ public sealed partial class BallScript : Component
         Owner.Position = velocityTemp;
     }
 
+    /// <summary>What a ball made from the template takes on from the ball it is like: its speed, its flame, and moving freely or riding.</summary>
+    internal void TakeOn(BallScript like)
+    {
+        _speedY = like._speedY;
+        fireBall?.SetActive(like.fireBall is { ActiveSelf: true });
+        Rigidbody.Kind = like.Rigidbody.Kind;
+    }
+
     /// <summary>Launches the ball straight up.</summary>
     public void StartBall() => Rigidbody.Velocity = new Vector2(0, _speedY);
 

@@ -8,7 +8,11 @@ public sealed partial class EditorBricks : Component
 {
     [SceneSet] public Sprite[] bricks = [];
 
-    public static EditorBricks? Instance { get; set; }
+    private static readonly InstanceSlot<EditorBricks> Registered = new();
+
+    public static EditorBricks? Instance { get => Registered.Value; set => Registered.Value = value; }
+
+    protected override void OnRemoved() => Registered.Release(this);
 
     protected override void OnFirstFrame()
     {

@@ -1,4 +1,5 @@
 using Brickstorm.Engine.Objects;
+using Brickstorm.Field;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Level;
@@ -10,6 +11,13 @@ public sealed partial class GameManager
     private const int LastNormalLevel = 30;
     private const float PickupFireballSeconds = 10f;
     private const float PickupPaddleSeconds = 25f;
+
+    // What a crowd of ten balls makes at once: the floating scores of a second of hits, a few bursts, a few of each
+    // pickup, and the balls themselves with the few their bonuses add.
+    private const int FloatingScoresReady = 16;
+    private const int BurstsReady = 8;
+    private const int PickupsReady = 6;
+    private const int ExtraBallsReady = 12;
 
     private enum Bonus { FireBall, LargePaddle, Live, Star, SuperStar, ExtraBall }
 
@@ -57,13 +65,13 @@ public sealed partial class GameManager
     private void CatchFireBall(SceneObject pickup)
     {
         Sounds?.PaddleSound();
-        var balls = Runtime.WithTag("Ball");
+        Runtime.CollectWithTag("Ball", _balls);
         if (ball is not { IsLive: true } && Runtime.FirstWithTag("Ball") is { } found)
         {
             ball = found;
             BallOf(found)?.SetFireBall(true);
         }
-        foreach (var b in balls) BallOf(b)?.SetFireBall(true);
+        foreach (var b in _balls) BallOf(b)?.SetFireBall(true);
         _fireballOn = true;
         ScheduleEnd(nameof(ChangeFireBalls), PickupFireballSeconds, _fireballEnds);
         pickup.Remove();
@@ -137,17 +145,31 @@ public sealed partial class GameManager
         }
     }
 
+    /// <summary>The pools of what hits and catches make are filled as the level starts, so play builds none of them.</summary>
+    private void FillPools()
+    {
+        if (ScoreAnimation != null) Runtime.FillPool(ScoreAnimation, FloatingScoresReady);
+        if (Levels.brick?.Find<Block_Script>()?.explosionTemplate is { } burst) Runtime.FillPool(burst, BurstsReady);
+        foreach (var pickup in (ReadOnlySpan<SceneObject?>)[BStar, BSuperStar, BFireball, BScale, BLive])
+            if (pickup != null) Runtime.FillPool(pickup, PickupsReady);
+        if (ballInstance != null) Runtime.FillPool(ballInstance, ExtraBallsReady);
+    }
+
     internal void DropPickup(SceneObject? template, Vector3 position)
     {
         if (template != null) Runtime.CopyPooled(template, position);
     }
 
-    /// <summary>A copy of the current ball starts from the brick; from now on balls pass through each other.</summary>
+    /// <summary>
+    /// A ball like the current one starts from the brick; from now on balls pass through each other. It comes from
+    /// the template's pool: a level of many balls loses and gains them all the time.
+    /// </summary>
     internal void AddExtraBall(SceneObject source, Vector3 position)
     {
         CountBalls++;
-        var extra = Runtime.Copy(source, position);
+        var extra = Runtime.CopyPooled(ballInstance ?? throw new InvalidOperationException("The Game scene needs a ball template."), position);
         var script = BallOf(extra);
+        if (BallOf(source) is { } like) script?.TakeOn(like);
         script?.MoveFireBehindBall();
         script?.StartBall();
         Runtime.Physics.Layers.SetCollision("Ball", "Ball", false);

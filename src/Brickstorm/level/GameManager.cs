@@ -38,7 +38,11 @@ public sealed partial class GameManager : Component
 
     public GameState CurrentGameState;
 
-    public static GameManager? Instance { get; set; }
+    private static readonly InstanceSlot<GameManager> Registered = new();
+
+    public static GameManager? Instance { get => Registered.Value; set => Registered.Value = value; }
+
+    protected override void OnRemoved() => Registered.Release(this);
 
     [SceneSet] public SceneObject? ballInstance;
     [SceneSet] public SceneObject? paddle;
@@ -80,6 +84,10 @@ public sealed partial class GameManager : Component
 
     /// <summary>Times a ball touched the paddle in this level, each spending a unit of the limit.</summary>
     public int PaddleHits;
+
+    // Filled when the balls or the bricks are all looked at, so a pickup caught or an effect ending makes no list.
+    private readonly List<SceneObject> _balls = [];
+    private readonly List<SceneObject> _bricks = [];
 
     /// <summary>Seconds spent playing (state Playing) in this scene.</summary>
     public float TimeGameplay;
@@ -150,6 +158,7 @@ public sealed partial class GameManager : Component
             paddleIsLarge = true;
             _paddleBoostApplied = true;
         }
+        FillPools();
         CreateBall();
         if (!boosts) return;
         if (store.ReadInt(StoredKeys.Fireball) == 1)
@@ -319,7 +328,8 @@ public sealed partial class GameManager : Component
 
     private void ChangeFireBalls()
     {
-        foreach (var b in Runtime.WithTag("Ball")) BallOf(b)?.SetFireBall(false);
+        Runtime.CollectWithTag("Ball", _balls);
+        foreach (var b in _balls) BallOf(b)?.SetFireBall(false);
         becomeBrickToTrigger(false);
         _fireballOn = false;
         _fireballEnds.Ran(Runtime.Time);
@@ -335,7 +345,8 @@ public sealed partial class GameManager : Component
     /// <summary>Turns every breakable brick into a trigger (the burning ball passes through) or back into a solid.</summary>
     private void becomeBrickToTrigger(bool flag)
     {
-        foreach (var brick in Runtime.WithTag("Brick"))
+        Runtime.CollectWithTag("Brick", _bricks);
+        foreach (var brick in _bricks)
         {
             if (brick.Find<Block_Script>() is not { } script || script.CurrentType == TypeBrick.block) continue;
             var box = brick.Find<BoxShape>();

@@ -16,7 +16,11 @@ public sealed partial class LevelsManager : Component
     private const int ROW = LevelFile.Rows;
     private const int COL = LevelFile.Columns;
 
-    public static LevelsManager? Instance { get; set; }
+    private static readonly InstanceSlot<LevelsManager> Registered = new();
+
+    public static LevelsManager? Instance { get => Registered.Value; set => Registered.Value = value; }
+
+    protected override void OnRemoved() => Registered.Release(this);
 
     public int TargetStar1;
     public int TargetStar2;

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Brickstorm.LevelUi;
 
 namespace Brickstorm.Level;
 
@@ -35,5 +35,6 @@ public static class StoredKeys
     /// <summary>Day <paramref name="day"/> of the daily bonus calendar has been collected.</summary>
     public static string Day(int day) => "day" + Digits(day);
 
-    private static string Digits(int number) => number.ToString(CultureInfo.InvariantCulture);
+    // Kept once made: the map reads a level's key each time its button is built, as the strip scrolls.
+    private static string Digits(int number) => DecimalText.Of(number);
 }

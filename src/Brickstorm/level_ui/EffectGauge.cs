@@ -13,10 +13,13 @@ public sealed partial class EffectGauge : Component
 {
     [SceneSet] internal TimedEffect _effect;
 
+    // Set by the layout, which the scene's build proves (naming any one missed) before a handler could meet it unset.
+#pragma warning disable CS8618
     /// <summary>The picture, the bar and the seconds, shown and hidden together.</summary>
-    [SceneSet] internal SceneObject _shown = null!;
-    [SceneSet] internal UiSlider _bar = null!;
-    [SceneSet] internal UiText _seconds = null!;
+    [SceneSet(Required = true)] internal SceneObject _shown;
+    [SceneSet(Required = true)] internal UiSlider _bar;
+    [SceneSet(Required = true)] internal UiText _seconds;
+#pragma warning restore CS8618
 
     protected override void OnFrame()
     {

@@ -10,10 +10,13 @@ namespace Brickstorm.LevelUi;
 /// </summary>
 internal sealed partial class RowGapCloser : Component
 {
-    [SceneSet] internal UiImage _card = null!;
-    [SceneSet] internal SceneObject _row = null!;
+    // Set by the layout, which the scene's build proves (naming any one missed) before a handler could meet it unset.
+#pragma warning disable CS8618
+    [SceneSet(Required = true)] internal UiImage _card;
+    [SceneSet(Required = true)] internal SceneObject _row;
     [SceneSet] internal float _rowHeight;
-    [SceneSet] internal SceneObject _backdrop = null!;
+    [SceneSet(Required = true)] internal SceneObject _backdrop;
+#pragma warning restore CS8618
 
     private Vector2 _fullCardSize;
     private List<(SceneObject Part, float Y)>? _parts;

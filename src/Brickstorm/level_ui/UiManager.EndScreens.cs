@@ -73,7 +73,7 @@ public sealed partial class UiManager
     }
 
     /// <summary>The win screen's count-up has ended and its moment for an interstitial has passed: the screen is the player's.</summary>
-    internal bool IsWinCountOver { get; private set; }
+    private bool IsWinCountOver { get; set; }
 
     /// <summary>
     /// Counts the score up on the win screen in steps of a twenty-fifth of it, lighting each star
@@ -83,26 +83,43 @@ public sealed partial class UiManager
     private IEnumerator<Wait> ScoreRun(float time)
     {
         _winScore.Text = DecimalText.Of(0);
+        // Made as the screen opens, so that the count's own frames make no string.
+        var texts = CountTexts(Game?.Score ?? 0);
         yield return Wait.Seconds(CountStartSeconds);
         var adChance = Runtime.Store.ReadInt(SeasonedLevel) >= Won ? -1 : 1;
         yield return Wait.Seconds(CountAfterStartSeconds);
 
         var score = Game?.Score ?? 0;
-        // A score below 25 would make a step of 0 and the count would never get there: it counts by ones.
-        var increaseI = Math.Max(1, (int)(score * 0.04f));
+        // A pickup that arrived during the pause added to the score.
+        if (!DecimalText.Reads(texts[^1], score)) texts = CountTexts(score);
+        var increaseI = CountStep(score);
         bool star1Sound = false, star2Sound = false, star3Sound = false;
+        var shown = 0;
         for (var i = 0; i <= score; i += increaseI)
         {
             yield return Wait.Seconds(time);
-            _winScore.Text = DecimalText.Of(i);
+            _winScore.Text = texts[shown++];
             LightWinStar(i, _targetstar1, _winStar1, ref star1Sound, static s => s.PlayStar1());
             LightWinStar(i, _targetstar2, _winStar2, ref star2Sound, static s => s.PlayStar2());
             LightWinStar(i, _targetstar3, _winStar3, ref star3Sound, static s => s.PlayStar3());
         }
-        _winScore.Text = DecimalText.Of(score);
+        _winScore.Text = texts[^1];
         yield return Wait.Seconds(WinAdDelay);
         MaybeShowInterstitial(adChance);
         IsWinCountOver = true;
+    }
+
+    /// <summary>How far each step of the count goes: a twenty-fifth of the score, and by ones below 25, where that would be 0 and the count would never get there.</summary>
+    private static int CountStep(int score) => Math.Max(1, (int)(score * 0.04f));
+
+    /// <summary>Every value the count of <paramref name="score"/> shows, in order, then the exact score it ends on.</summary>
+    private static string[] CountTexts(int score)
+    {
+        var step = CountStep(score);
+        var texts = new string[score / step + 2];
+        for (var k = 0; k < texts.Length - 1; k++) texts[k] = DecimalText.Of(k * step);
+        texts[^1] = DecimalText.Of(score);
+        return texts;
     }
 
     /// <summary>Lights a win-screen star once the count reaches its target: it pops in with a bounce and plays its own sound.</summary>

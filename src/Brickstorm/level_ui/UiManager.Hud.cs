@@ -57,7 +57,7 @@ public sealed partial class UiManager
         }
 
         var score = game.Score;
-        DecimalText.Show(_score, score);
+        _score.Number = score;
         _sliderBar.Value = score;
         CheckTargetStars(score);
     }
@@ -70,15 +70,13 @@ public sealed partial class UiManager
     private void CheckTargetStars(int scoreGame)
     {
         // Until the level is built, and in a level that cannot be played, every target reads 0, which any score would reach.
-        if (!_targetsTaken) return;
-        if (scoreGame < _targetstar1) return;
+        if (!_targetsTaken || scoreGame < _targetstar1) return;
         Open(_star1.Owner);
-        DecimalText.Show(_target, _targetstar2);
+        // The next star's target, set once: showing the second's and then the third's in every frame made two strings a frame.
+        DecimalText.Show(_target, scoreGame < _targetstar2 ? _targetstar2 : _targetstar3);
         if (scoreGame < _targetstar2) return;
         Open(_star2.Owner);
-        DecimalText.Show(_target, _targetstar3);
-        if (scoreGame < _targetstar3) return;
-        Open(_star3.Owner);
+        if (scoreGame >= _targetstar3) Open(_star3.Owner);
     }
 
     /// <summary>The limit counter swells and settles back at half size.</summary>
@@ -102,13 +100,21 @@ public sealed partial class UiManager
 
         var destination = (toLimit ? _limit : _score).WorldPosition;
         var animations = Runtime.Animations;
-        animations.MoveLocalTo(bonus, destination, FlightSeconds, done: () => Arrive(bonus, toLimit));
-        animations.ScaleTo(bonus, scale * 1.5f, SwellSeconds,
-            done: () => animations.ScaleTo(bonus, scale * 0.5f, ShrinkSeconds));
+        var flight = _flights.TryPop(out var kept) ? kept : new PickupFlight(this);
+        flight.Start(bonus, toLimit, scale);
+        animations.MoveLocalTo(bonus, destination, FlightSeconds, done: flight.Landed);
+        animations.ScaleTo(bonus, scale * 1.5f, SwellSeconds, done: flight.Swollen);
     }
 
-    private void Arrive(SceneObject bonus, bool toLimit)
+    // Flights whose pickup has arrived, for the next catch: a catch makes no closure.
+    private readonly Stack<PickupFlight> _flights = new();
+
+    /// <summary>A caught pickup has swollen on its way: it shrinks to half its size as it arrives.</summary>
+    internal void Shrink(SceneObject bonus, Vector3 scale) => Runtime.Animations.ScaleTo(bonus, scale * 0.5f, ShrinkSeconds);
+
+    internal void Land(PickupFlight flight, SceneObject bonus, bool toLimit)
     {
+        _flights.Push(flight);
         if (toLimit)
         {
             if (Levels is { } levels) levels.LimitLevel += LiveBonusHits;

@@ -175,6 +175,6 @@ public sealed partial class UiManager
             if (_pauseCanvas.ActiveSelf) ContinueGame();
             else ShowPause();
         }
-        else if (input.KeyWentDown(Keys.Enter)) PressMainButton();
+        else if (input.KeyWentDown(Keys.Enter)) MainButton?.Press();
     }
 }

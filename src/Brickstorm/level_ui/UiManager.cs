@@ -18,54 +18,62 @@ namespace Brickstorm.LevelUi;
 /// </summary>
 public sealed partial class UiManager : Component
 {
-    // The layout sets every widget and screen: an interface without them has nothing to show.
-    [SceneSet] internal UiSlider _sliderBar = null!;
-    [SceneSet] internal UiText _limit = null!;
-    [SceneSet] internal UiText _level = null!;
-    [SceneSet] internal UiText _score = null!;
-    [SceneSet] internal UiText _target = null!;
-    [SceneSet] internal UiText _levelTextLose = null!;
-    [SceneSet] internal UiImage _star1 = null!;
-    [SceneSet] internal UiImage _star2 = null!;
-    [SceneSet] internal UiImage _star3 = null!;
-    [SceneSet] internal SceneObject _winCanvas = null!;
-    [SceneSet] internal SceneObject _loseCanvas = null!;
-    [SceneSet] internal RowGapCloser _loseLayout = null!;
-    [SceneSet] internal SceneObject _pauseCanvas = null!;
+    // The layout sets every widget and screen, and the scene is refused as it is built if one is
+    // missing (naming it): no handler ever meets one unset, which the compiler cannot know.
+#pragma warning disable CS8618
+    [SceneSet(Required = true)] internal UiSlider _sliderBar;
+    [SceneSet(Required = true)] internal UiText _limit;
+    [SceneSet(Required = true)] internal UiText _level;
+    [SceneSet(Required = true)] internal UiText _score;
+    [SceneSet(Required = true)] internal UiText _target;
+    [SceneSet(Required = true)] internal UiText _levelTextLose;
+    [SceneSet(Required = true)] internal UiImage _star1;
+    [SceneSet(Required = true)] internal UiImage _star2;
+    [SceneSet(Required = true)] internal UiImage _star3;
+    [SceneSet(Required = true)] internal SceneObject _winCanvas;
+    [SceneSet(Required = true)] internal SceneObject _loseCanvas;
+    [SceneSet(Required = true)] internal RowGapCloser _loseLayout;
+    [SceneSet(Required = true)] internal SceneObject _pauseCanvas;
 
     /// <summary>The count after a pause, and its number.</summary>
-    [SceneSet] internal SceneObject _countIn = null!;
-    [SceneSet] internal UiText _countInText = null!;
-    [SceneSet] internal SceneObject _rewardCanvas = null!;
+    [SceneSet(Required = true)] internal SceneObject _countIn;
+    [SceneSet(Required = true)] internal UiText _countInText;
+    [SceneSet(Required = true)] internal SceneObject _rewardCanvas;
 
     /// <summary>The boost shop; only whether it is open matters here.</summary>
-    [SceneSet] internal SceneObject _iapStore = null!;
+    [SceneSet(Required = true)] internal SceneObject _iapStore;
 
-    /// <summary>The boost shop's wallet, whose gold shop opens over the boosts; the keys close that one first.</summary>
-    [SceneSet] internal IAPManager? _boostWallet;
-    [SceneSet] internal SceneObject _rateUsCanvas = null!;
+    [SceneSet(Required = true)] internal SceneObject _rateUsCanvas;
 
     /// <summary>The notice of a level that cannot be played, and its title, which names the level.</summary>
-    [SceneSet] internal SceneObject _unplayableCanvas = null!;
-    [SceneSet] internal UiText _unplayableLevel = null!;
-    [SceneSet] internal UiImage _winStar1 = null!;
-    [SceneSet] internal UiImage _winStar2 = null!;
-    [SceneSet] internal UiImage _winStar3 = null!;
-    [SceneSet] internal UiText _winScore = null!;
-    [SceneSet] internal UiText _loseScore = null!;
-    [SceneSet] internal UiText _loseTarget = null!;
-    [SceneSet] internal UiText _loseBricks = null!;
+    [SceneSet(Required = true)] internal SceneObject _unplayableCanvas;
+    [SceneSet(Required = true)] internal UiText _unplayableLevel;
+    [SceneSet(Required = true)] internal UiImage _winStar1;
+    [SceneSet(Required = true)] internal UiImage _winStar2;
+    [SceneSet(Required = true)] internal UiImage _winStar3;
+    [SceneSet(Required = true)] internal UiText _winScore;
+    [SceneSet(Required = true)] internal UiText _loseScore;
+    [SceneSet(Required = true)] internal UiText _loseTarget;
+    [SceneSet(Required = true)] internal UiText _loseBricks;
 
     /// <summary>The lose screen's line that says how the level was lost.</summary>
-    [SceneSet] internal UiText _loseReason = null!;
+    [SceneSet(Required = true)] internal UiText _loseReason;
 
     /// <summary>The lose screen's offer of a video for a continue, and its play-again button.</summary>
-    [SceneSet] internal UiButton _rewardButton = null!;
-    [SceneSet] internal UiButton _againButton = null!;
+    [SceneSet(Required = true)] internal UiButton _rewardButton;
+    [SceneSet(Required = true)] internal UiButton _againButton;
 
     /// <summary>The continue-result screen's panels: the video paid, or it did not.</summary>
-    [SceneSet] internal SceneObject _rewardSuccsess = null!;
-    [SceneSet] internal SceneObject _rewardUnSuccsess = null!;
+    [SceneSet(Required = true)] internal SceneObject _rewardSuccsess;
+    [SceneSet(Required = true)] internal SceneObject _rewardUnSuccsess;
+
+    [SceneSet(Required = true)] internal Sprite _soundOn;
+    [SceneSet(Required = true)] internal Sprite _soundOff;
+    [SceneSet(Required = true)] internal Sprite _musicOn;
+    [SceneSet(Required = true)] internal Sprite _musicOff;
+    [SceneSet(Required = true)] internal UiButton _soundButton;
+    [SceneSet(Required = true)] internal UiButton _musicButton;
+#pragma warning restore CS8618
 
     private int _targetstar1;
     private int _targetstar2;
@@ -83,12 +91,8 @@ public sealed partial class UiManager : Component
     /// <summary>The rate prompt needs no showing any more; it only ever goes from false to true.</summary>
     private bool _showedRateUs;
 
-    [SceneSet] internal Sprite _soundOn = null!;
-    [SceneSet] internal Sprite _soundOff = null!;
-    [SceneSet] internal Sprite _musicOn = null!;
-    [SceneSet] internal Sprite _musicOff = null!;
-    [SceneSet] internal UiButton _soundButton = null!;
-    [SceneSet] internal UiButton _musicButton = null!;
+    /// <summary>The boost shop's wallet, whose gold shop opens over the boosts; the keys close that one first.</summary>
+    [SceneSet] internal IAPManager? _boostWallet;
 
     /// <summary>Played where a pickup reaches the score text or the limit counter; either may be absent.</summary>
     [SceneSet] internal ParticleBurst? scoreParticles;
@@ -115,18 +119,6 @@ public sealed partial class UiManager : Component
         FollowPauseKeys();
         CountIn();
         Refresh();
-    }
-
-    /// <summary>Enter presses the main button of the screen that is open; on the rate prompt that is "later", so no key opens the store by surprise.</summary>
-    private void PressMainButton()
-    {
-        if (_unplayableCanvas.ActiveSelf) GoMap();
-        else if (_pauseCanvas.ActiveSelf) ContinueGame();
-        else if (_iapStore.ActiveSelf) CloseTopShop();
-        else if (_rateUsCanvas.ActiveSelf) CloseRateUs();
-        else if (_rewardCanvas.ActiveSelf) AgainLevel();
-        else if (_winCanvas.ActiveSelf) NextLevel();
-        else if (_loseCanvas.ActiveSelf && _againButton.Interactable) AgainLevel();
     }
 
     /// <summary>Activates a screen (or a star) and plays its entrance; once open, it stays as it is.</summary>

@@ -18,13 +18,16 @@ public sealed partial class Level : Component
 
     public int LevelNumber;
 
-    /// <summary>Glyph heights by digit count; numbers of four digits and more keep the layout's size.</summary>
-    public static float? FontSizeFor(int number) => number switch
+    /// <summary>The layout's glyph height for the number, which numbers of four digits and more keep.</summary>
+    public const float LayoutFontSize = 80;
+
+    /// <summary>Glyph heights by digit count: a button shows one level after another as the strip scrolls, so each sets its own.</summary>
+    public static float FontSizeFor(int number) => number switch
     {
         >= 1 and <= 9 => 110,
         >= 10 and <= 99 => 105,
         >= 100 and <= 999 => 95,
-        _ => null,
+        _ => LayoutFontSize,
     };
 
     /// <summary>Makes the button show and open level <paramref name="number"/>, locked or with its stars as stored.</summary>
@@ -34,7 +37,7 @@ public sealed partial class Level : Component
         if (Owner.FindInTree<UiText>() is { } label)
         {
             label.Text = DecimalText.Of(number);
-            if (FontSizeFor(number) is { } size) label.FontSize = size;
+            label.FontSize = FontSizeFor(number);
         }
         var progress = Runtime.Store.ReadInt(StoredKeys.LevelProgress(number));
         var map = Map_Manager.Instance;

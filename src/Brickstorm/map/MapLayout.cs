@@ -90,7 +90,7 @@ internal sealed class MapLayout : ISceneLayout
         map._walletPanels = [economy.GoldShop, economy.DailyBonus];
         MapPanelsLayout.AddPlayPanel(scene, map);
         MapPanelsLayout.AddSettings(scene, map);
-        map._settingsScreen = SettingsScreenLayout.AddTo(scene, map.playPanel!, map.settings!, economy.GoldShop, economy.DailyBonus);
+        map._settingsScreen = SettingsScreenLayout.AddTo(scene, map.playPanel, map.settings, economy.GoldShop, economy.DailyBonus);
 
         var scrolling = controller.Add<MapCamera>();
         scrolling.startMap = 0;
@@ -167,7 +167,7 @@ internal sealed class MapLayout : ISceneLayout
         button.DisabledColor = Color.White;   // the lock picture says it already
         button.GivesWayToDrag = true;         // the buttons cover much of the strip, and a drag that starts on one must still scroll
         button.Bind(map, nameof(Map_Manager.OnClickLevels), passOwnObject: true);
-        var label = Text(face.Owner, "Number", "", 80, Number, new Vector2(0, 14));
+        var label = Text(face.Owner, "Number", "", Map.Level.LayoutFontSize, Number, new Vector2(0, 14));
         label.Size = new Vector2(ButtonSize.X, 120);
 
         var level = face.Owner.Add<Map.Level>();

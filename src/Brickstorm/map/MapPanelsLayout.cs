@@ -46,6 +46,7 @@ internal static class MapPanelsLayout
 
         var play = Button(panel, "Play button", GameArt.MainButton, new Vector2(0, -200), new Vector2(520, 155), map, nameof(Map_Manager.PlayGame));
         Text(play.Owner, "Label", "PLAY", 64, Color.White, new Vector2(0, 4));
+        map._playButton = play;
         Button(panel, "Close button", MapArt.CloseButton, CloseAt, CloseSize, map, nameof(Map_Manager.ClosePlay));
         map.playPanel = panel;
     }
@@ -66,6 +67,7 @@ internal static class MapPanelsLayout
         Text(more.Owner, "Label", "MORE", 50, Color.White, new Vector2(0, 4));
         var done = Button(panel, "Done button", GameArt.MainButton, new Vector2(175, -200), ScreenParts.SmallButtonSize, map, nameof(Map_Manager.ShowCloseSettings));
         Text(done.Owner, "Label", "OK", 56, Color.White, new Vector2(0, 4));
+        map._settingsDone = done;
         Button(panel, "Close button", MapArt.CloseButton, CloseAt, CloseSize, map, nameof(Map_Manager.ShowCloseSettings));
         map.settings = panel;
     }

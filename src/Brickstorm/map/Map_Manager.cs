@@ -25,52 +25,68 @@ public sealed partial class Map_Manager : Component
     private const string PlayCanvas = "playCanvas";
     private const float CurrentPopSeconds = 1.2f;
 
+    // The layout sets every one of these, and the scene is refused as it is built if one is missing
+    // (naming it): no handler ever meets one unset, which the compiler cannot know.
+#pragma warning disable CS8618
     [SceneSet] public UiButton[] LevelsButtons = [];
-    [SceneSet] public Sprite? star;
-    [SceneSet] public Sprite? starempty;
-    [SceneSet] public Sprite? lockLevel;
-    [SceneSet] public Sprite? levelUnlock;
-    [SceneSet] public Sprite? levelCurrent;
+    [SceneSet(Required = true)] public Sprite star;
+    [SceneSet(Required = true)] public Sprite starempty;
+    [SceneSet(Required = true)] public Sprite lockLevel;
+    [SceneSet(Required = true)] public Sprite levelUnlock;
+    [SceneSet(Required = true)] public Sprite levelCurrent;
     /// <summary>An open level's background in each world's accent, by world; <see cref="levelUnlock"/> stands for a world without one.</summary>
     [SceneSet] internal Sprite[] _levelOpenByWorld = [];
-    [SceneSet] public UiText? targetScore;
-    [SceneSet] public UiText? levelText;
-    [SceneSet] public UiImage? star1;
-    [SceneSet] public UiImage? star2;
-    [SceneSet] public UiImage? star3;
-    [SceneSet] public SceneObject? playPanel;
-    [SceneSet] public SceneObject? settings;
-    [SceneSet] public SceneObject? allLevels;
-    [SceneSet] internal SceneObject? _rateUsButton;
+    [SceneSet(Required = true)] public UiText targetScore;
+    [SceneSet(Required = true)] public UiText levelText;
+    [SceneSet(Required = true)] public UiImage star1;
+    [SceneSet(Required = true)] public UiImage star2;
+    [SceneSet(Required = true)] public UiImage star3;
+    [SceneSet(Required = true)] public SceneObject playPanel;
+    [SceneSet(Required = true)] public SceneObject settings;
+    [SceneSet(Required = true)] public SceneObject allLevels;
+    [SceneSet(Required = true)] internal SceneObject _rateUsButton;
     /// <summary>The wallet's panels (gold shop, daily bonus), which Enter must not reach under.</summary>
     [SceneSet] internal SceneObject[] _walletPanels = [];
 
     private int currentLevel;
 
-    [SceneSet] public UiText? Gold;
+    [SceneSet(Required = true)] public UiText Gold;
     [SceneSet] internal int maxLevel;
-
-    private int DuplicateTimes;
 
     [SceneSet] public float DistanceBetweenBtn;
 
-    public static Map_Manager? Instance { get; set; }
+    private static readonly InstanceSlot<Map_Manager> Registered = new();
 
-    [SceneSet] internal Sprite? _soundOn;
-    [SceneSet] internal Sprite? _soundOff;
-    [SceneSet] internal Sprite? _musicOn;
-    [SceneSet] internal Sprite? _musicOff;
-    [SceneSet] internal UiButton? _soundButton;
-    [SceneSet] internal UiButton? _musicButton;
+    public static Map_Manager? Instance { get => Registered.Value; set => Registered.Value = value; }
+
+    protected override void OnRemoved() => Registered.Release(this);
+
+    [SceneSet(Required = true)] internal Sprite _soundOn;
+    [SceneSet(Required = true)] internal Sprite _soundOff;
+    [SceneSet(Required = true)] internal Sprite _musicOn;
+    [SceneSet(Required = true)] internal Sprite _musicOff;
+    [SceneSet(Required = true)] internal UiButton _soundButton;
+    [SceneSet(Required = true)] internal UiButton _musicButton;
 
     /// <summary>The settings screen, which the settings panel's MORE button opens.</summary>
-    [SceneSet] internal SettingsScreen? _settingsScreen;
+    [SceneSet(Required = true)] internal SettingsScreen _settingsScreen;
 
-    /// <summary>Every button of the strip, copies included, in numbering order: entry p opens level p + 1.</summary>
-    private readonly List<UiButton> _placed = [];
-    private SceneObject? _currentButton;
+    /// <summary>The main buttons of the play panel (play) and of the settings panel (OK).</summary>
+    [SceneSet(Required = true)] internal UiButton _playButton;
+    [SceneSet(Required = true)] internal UiButton _settingsDone;
+#pragma warning restore CS8618
 
-    public IReadOnlyList<UiButton> PlacedButtons => _placed;
+    private LevelButtonStrip? _strip;
+    private UiButton? _currentButton;
+
+    /// <summary>The levels the strip holds: one button for each level file.</summary>
+    public int ButtonCount => _strip?.Count ?? 0;
+
+    /// <summary>The buttons built now: those near the view, the current level's, and any asked for.</summary>
+    public IReadOnlyList<UiButton> BuiltButtons => _strip?.Built ?? [];
+
+    /// <summary>The button of level <paramref name="level"/>, built now if it is not (active only near the view); null for a level the strip does not hold.</summary>
+    public UiButton? ButtonOf(int level) => _strip?.ButtonOf(level);
 
     private static SoundManager? Sounds => SoundManager.Instance is { IsLive: true } sounds ? sounds : null;
 
@@ -79,12 +95,11 @@ public sealed partial class Map_Manager : Component
         if (Instance is { IsLive: true }) return;
         Instance = this;
         var store = Runtime.Store;
-        _rateUsButton?.SetActive(store.ReadInt(StoredKeys.LevelProgress(6)) >= 1);
+        _rateUsButton.SetActive(store.ReadInt(StoredKeys.LevelProgress(6)) >= 1);
         if (AdsManager.Instance is { IsLive: true } ads) ads.HideBanner();
 
         var current = store.ReadInt(StoredKeys.CurrentLevel);
         var last = store.ReadInt(StoredKeys.LastLevel);
-        DuplicateTimes = LevelsButtons.Length == 0 ? 0 : maxLevel / LevelsButtons.Length + 1;
         store.Batch(() =>
         {
             if (current > last) store.WriteInt(StoredKeys.LastLevel, current);
@@ -98,33 +113,52 @@ public sealed partial class Map_Manager : Component
         // The level most likely played next: its backdrop is painted while the player looks at the map.
         WorldArt.PaintBackdropAhead(Worlds.Of(last));
         ShowSwitches();
-        Owner.Find<StripCulling>()?.Follow(_placed);
+        Owner.Find<StripCulling>()?.Follow();
+    }
+
+    // After the camera has moved for the frame.
+    protected override void OnAfterUpdates() => FollowCamera();
+
+    private void FollowCamera()
+    {
+        if (_strip != null && Runtime.MainCamera is { IsLive: true } camera)
+            _strip.Follow(camera.Owner.Position.Y, camera.Size + (Owner.Find<StripCulling>()?.Margin ?? 1f));
     }
 
     protected override void OnFrame()
     {
-        if (Gold != null) DecimalText.Show(Gold, Runtime.Store.ReadInt(StoredKeys.Gold));
+        DecimalText.Show(Gold, Runtime.Store.ReadInt(StoredKeys.Gold));
         FollowKeys();
     }
 
-    /// <summary>
-    /// On the desktop, Enter presses the open panel's main button (play, or the settings' OK) and Esc closes it;
-    /// with no panel open, Enter opens the current level, so the keyboard alone can go on playing.
-    /// </summary>
+    /// <summary>On the desktop, Enter presses the <see cref="MainButton"/> and Esc closes the open panel.</summary>
     private void FollowKeys()
     {
         // While the settings screen or a full-screen advertisement is open, its keys are not the map's.
         if (Runtime.Ui.KeysHeld) return;
         var input = Runtime.Input;
-        var enter = input.KeyWentDown(Keys.Enter);
-        var escape = input.KeyWentDown(Keys.Escape);
-        if (playPanel is { ActiveSelf: true })
+        if (input.KeyWentDown(Keys.Enter)) MainButton?.Press();
+        else if (!input.KeyWentDown(Keys.Escape)) return;
+        else if (playPanel.ActiveSelf) ClosePlay();
+        else if (settings.ActiveSelf) ShowCloseSettings();
+    }
+
+    /// <summary>
+    /// The button Enter presses now, which the built-in player presses too: the open panel's main one
+    /// (play, or the settings' OK), or with no panel open the current level's, scrolled into sight or
+    /// not, so the keyboard alone can go on playing; none while a wallet panel is open, which the keys
+    /// must not reach under.
+    /// </summary>
+    internal UiButton? MainButton
+    {
+        get
         {
-            if (enter) PlayGame();
-            else if (escape) ClosePlay();
+            if (playPanel.ActiveSelf) return _playButton;
+            if (settings.ActiveSelf) return _settingsDone;
+            foreach (var panel in _walletPanels)
+                if (panel.ActiveSelf) return null;
+            return _currentButton;
         }
-        else if (settings is { ActiveSelf: true }) { if (enter || escape) ShowCloseSettings(); }
-        else if (enter && _currentButton != null && !_walletPanels.Any(p => p.ActiveSelf)) OnClickLevels(_currentButton);
     }
 
     /// <summary>
@@ -135,54 +169,27 @@ public sealed partial class Map_Manager : Component
         Runtime.Resources.Read(LevelFiles.PathOf(1)) is { } text && LevelFile.Parse(text).Limit is > 0 and var limit ? limit : 30;
 
     /// <summary>
-    /// Numbers the templates, then copies them block by block, each block <see cref="DistanceBetweenBtn"/> higher, up to
-    /// <see cref="maxLevel"/> buttons. Templates past the last level go: a win of the last level unlocks the number after
-    /// it, and a button there would open a level that has no file.
+    /// Sets up the strip of <see cref="maxLevel"/> buttons from the templates, each block of them <see cref="DistanceBetweenBtn"/>
+    /// higher. Templates past the last level go: a win of the last level unlocks the number after it, and a button there
+    /// would open a level that has no file.
     /// </summary>
     private void LayOutStrip()
     {
-        _placed.Clear();
-        var templates = LevelsButtons.Length;
-        for (var i = 0; i < templates; i++)
-        {
-            var template = LevelsButtons[i].Owner;
-            if (maxLevel < 1)
-            {
-                template.Remove();
-                continue;
-            }
-            template.Find<Level>()?.SetLevel(i + 1);
-            _placed.Add(LevelsButtons[i]);
-            maxLevel--;
-        }
-        if (DuplicateTimes < 2) return;
-        var next = templates + 1;
-        for (var block = 1; block < DuplicateTimes && maxLevel >= 1; block++)
-        {
-            var made = 0;
-            for (var k = 0; k < templates && maxLevel >= 1; k++)
-            {
-                var template = LevelsButtons[k].Owner;
-                var copy = Runtime.Copy(template, template.Position + new Vector3(0, DistanceBetweenBtn * block, 0));
-                copy.Find<Level>()?.SetLevel(next + k);
-                if (allLevels != null) copy.SetParent(allLevels, keepWorldPlacement: true);
-                copy.LocalScale = template.LocalScale;
-                _placed.Add(copy.Find<UiButton>()!);
-                maxLevel--;
-                made++;
-            }
-            next += made;
-        }
+        var count = Math.Max(0, maxLevel);
+        for (var i = count; i < LevelsButtons.Length; i++) LevelsButtons[i].Owner.Remove();
+        _strip = LevelsButtons.Length == 0 ? null : new LevelButtonStrip(Runtime, LevelsButtons, count, DistanceBetweenBtn, allLevels);
     }
 
     /// <summary>The button of the last level reached gets the current-level look and pops in; none when that level has no button.</summary>
     private void MarkCurrent(int last)
     {
-        var position = Math.Max(last, 1) - 1;
-        if (position >= _placed.Count) return;
-        var button = _placed[position].Owner;
-        _currentButton = button;
-        Owner.Find<MapCamera>()?.OpenOn(_placed[position].WorldPosition.Y);
+        var level = Math.Max(last, 1);
+        if (_strip == null || level > _strip.Count) return;
+        var pinned = _strip.Pin(level)!;
+        Owner.Find<MapCamera>()?.OpenOn(pinned.WorldPosition.Y);
+        FollowCamera();
+        var button = pinned.Owner;
+        _currentButton = pinned;
         if (button.Find<UiImage>() is { } background) background.Sprite = levelCurrent;
         var rest = button.LocalScale;
         button.LocalScale = Vector3.Zero;
@@ -194,27 +201,24 @@ public sealed partial class Map_Manager : Component
         Sounds?.PlaySound();
         currentLevel = level.Find<Level>()?.LevelNumber ?? 0;
         WorldArt.PaintBackdropAhead(Worlds.Of(currentLevel));
-        if (playPanel != null)
-        {
-            playPanel.SetActive(true);
-            playPanel.Find<AnimationController>()?.SetParameter(PlayCanvas, true);
-        }
+        playPanel.SetActive(true);
+        playPanel.Find<AnimationController>()?.SetParameter(PlayCanvas, true);
         var store = Runtime.Store;
-        if (levelText != null) levelText.Text = DecimalText.Of(currentLevel);
-        if (targetScore != null) targetScore.Text = DecimalText.Of(store.ReadInt(StoredKeys.TargetLevel(currentLevel)));
+        levelText.Text = DecimalText.Of(currentLevel);
+        targetScore.Text = DecimalText.Of(store.ReadInt(StoredKeys.TargetLevel(currentLevel)));
         var progress = store.ReadInt(StoredKeys.LevelProgress(currentLevel));
         if (progress is >= 1 and <= 4)
         {
-            star1?.Owner.SetActive(progress >= 2);
-            star2?.Owner.SetActive(progress >= 3);
-            star3?.Owner.SetActive(progress >= 4);
+            star1.Owner.SetActive(progress >= 2);
+            star2.Owner.SetActive(progress >= 3);
+            star3.Owner.SetActive(progress >= 4);
         }
         store.WriteInt(StoredKeys.CurrentLevel, currentLevel);
     }
 
     public void ClosePlay()
     {
-        playPanel?.SetActive(false);
+        playPanel.SetActive(false);
         Sounds?.PlaySound();
     }
 
@@ -234,16 +238,16 @@ public sealed partial class Map_Manager : Component
     public void ShowCloseSettings()
     {
         Sounds?.PlaySound();
-        settings?.SetActive(!settings.ActiveSelf);
+        settings.SetActive(!settings.ActiveSelf);
         // The settings screen may have switched sound or music since the panel was last open.
-        if (settings is { ActiveSelf: true }) ShowSwitches();
+        if (settings.ActiveSelf) ShowSwitches();
     }
 
     /// <summary>The settings panel's MORE button: the panel gives way to the settings screen.</summary>
     public void OpenSettingsScreen()
     {
-        settings?.SetActive(false);
-        _settingsScreen?.Open();
+        settings.SetActive(false);
+        _settingsScreen.Open();
     }
 
     private void ShowSwitches()
@@ -284,19 +288,19 @@ public sealed partial class Map_Manager : Component
     /// <summary>The number of level files.</summary>
     public int GetMaxLevel() => LevelFiles.Count(Runtime);
 
-    public Sprite? GetLockSprite() => lockLevel;
+    public Sprite GetLockSprite() => lockLevel;
 
-    public Sprite? GetCurrentLevelSprite() => levelCurrent;
+    public Sprite GetCurrentLevelSprite() => levelCurrent;
 
     /// <summary>The background of level <paramref name="number"/>'s button while it is open: its world's.</summary>
-    internal Sprite? OpenLevelSprite(int number)
+    internal Sprite OpenLevelSprite(int number)
     {
         var world = Worlds.Of(number).Number;
         return world <= _levelOpenByWorld.Length ? _levelOpenByWorld[world - 1] : levelUnlock;
     }
 
-    private static void SetPicture(UiButton? button, Sprite? sprite)
+    private static void SetPicture(UiButton button, Sprite sprite)
     {
-        if (button?.Owner.Find<UiImage>() is { } image) image.Sprite = sprite;
+        if (button.Owner.Find<UiImage>() is { } image) image.Sprite = sprite;
     }
 }

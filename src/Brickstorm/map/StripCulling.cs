@@ -1,45 +1,43 @@
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Objects;
-using Brickstorm.Engine.Ui;
 
 namespace Brickstorm.Map;
 
 /// <summary>
-/// Keeps only the level buttons near the camera's view active, so that a strip of thousands of
-/// levels lays out, draws and hit-tests a dozen. Runs after the camera has moved for the frame,
-/// and allocates nothing: the buttons are sorted by height once, and a move of the camera only
-/// switches the buttons at the edges of the band it leaves and the band it enters.
+/// Keeps only the strip's pieces near the camera's view active (the signs where the worlds begin; the
+/// level buttons are built near the view alone, <see cref="LevelButtonStrip"/>), so that the strip lays
+/// out, draws and hit-tests the few in sight. Runs after the camera has moved for the frame, and
+/// allocates nothing: the pieces are sorted by height once, and a move of the camera only switches
+/// the pieces at the edges of the band it leaves and the band it enters.
 /// </summary>
 public sealed partial class StripCulling : Component
 {
-    /// <summary>World units kept active beyond the view's top and bottom edges, more than a button's or a sign's half height.</summary>
+    /// <summary>World units kept active (and buttons built) beyond the view's top and bottom edges, more than a button's or a sign's half height.</summary>
     [SceneSet] public float Margin = 1f;
 
-    /// <summary>The other pieces of the strip, culled with the buttons: the signs where the worlds begin.</summary>
+    /// <summary>The pieces of the strip culled: the signs where the worlds begin.</summary>
     [SceneSet] public SceneObject[] Signs = [];
 
-    // The buttons and the signs, lowest first.
+    // The signs, lowest first.
     private SceneObject[] _pieces = [];
     private float[] _heights = [];
     private ViewCamera? _camera;
     private float _shownFor = float.NaN;
 
-    // The buttons now active: positions _shownFrom to _shownTo − 1 of the lists, lowest first.
+    // The pieces now active: positions _shownFrom to _shownTo − 1 of the lists, lowest first.
     private int _shownFrom;
     private int _shownTo;
 
-    /// <summary>Culls these buttons and the signs from now on; their heights are read here, as the strip never moves.</summary>
-    public void Follow(IReadOnlyList<UiButton> buttons)
+    /// <summary>Culls the signs from now on; their heights are read here, as the strip never moves.</summary>
+    public void Follow()
     {
-        _pieces = new SceneObject[buttons.Count + Signs.Length];
-        for (var i = 0; i < buttons.Count; i++) _pieces[i] = buttons[i].Owner;
-        Signs.CopyTo(_pieces, buttons.Count);
+        _pieces = [.. Signs];
         _heights = new float[_pieces.Length];
         for (var i = 0; i < _pieces.Length; i++) _heights[i] = _pieces[i].Position.Y;
         Array.Sort(_heights, _pieces);
         _camera = Runtime.MainCamera;
         _shownFor = float.NaN;
-        // Every button is taken as shown, so the first cull switches off all those out of the band.
+        // Every piece is taken as shown, so the first cull switches off all those out of the band.
         _shownFrom = 0;
         _shownTo = _pieces.Length;
         Cull();
@@ -65,7 +63,7 @@ public sealed partial class StripCulling : Component
         (_shownFrom, _shownTo) = (from, to);
     }
 
-    /// <summary>How many buttons lie below the band around <paramref name="y"/> (with <paramref name="orIn"/>: below it or in it).</summary>
+    /// <summary>How many pieces lie below the band around <paramref name="y"/> (with <paramref name="orIn"/>: below it or in it).</summary>
     private int CountBelow(float y, float reach, bool orIn = false)
     {
         var low = 0;

@@ -54,8 +54,8 @@ internal static class LongLivedServices
     }
 
     /// <summary>
-    /// Only into the first scene, and only where the runtime has an advertising network: the network
-    /// outlives scenes and keeps its subscribers, so a copy in each scene would leave one behind each time.
+    /// Only into the first scene, and only where the runtime has an advertising network: a copy in a later
+    /// scene would listen to the network beside the first one until its scene went, each event heard twice.
     /// </summary>
     private static void AddAds(Scene scene)
     {

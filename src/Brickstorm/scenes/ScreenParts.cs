@@ -18,7 +18,7 @@ internal static class ScreenParts
     /// <summary>Drawn above the heads-up display.</summary>
     private const int ScreenOrder = 10;
 
-    /// <summary>The name of the button that Enter presses; tests and the built-in player find it by it.</summary>
+    /// <summary>The name of the button that Enter presses, by which the interface finds it on each of its screens.</summary>
     public const string MainButton = "Main button";
     public const string CardName = "Card";
     public const string DimName = "Dim";
@@ -65,6 +65,15 @@ internal static class ScreenParts
         var button = Button(parent, name, face, at, size, ui, method, passOwnObject);
         Text(button.Owner, "Label", label, size.Y * 0.4f, Color.White, new Vector2(0, 4)).Size = size;
         return button;
+    }
+
+    /// <summary>The button named <paramref name="name"/> among <paramref name="screen"/>'s own children, when a click would reach it now.</summary>
+    public static UiButton? PressableNamed(SceneObject screen, string name)
+    {
+        var children = screen.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Name == name && children[i].Find<UiButton>() is { IsPressable: true } button) return button;
+        return null;
     }
 
     /// <summary>

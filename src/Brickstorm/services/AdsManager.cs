@@ -25,7 +25,9 @@ public sealed partial class AdsManager : Component
 
     private static readonly string[] AdUnits = ["rewardedvideo", "interstitial", "banner"];
 
-    public static AdsManager? Instance { get; set; }
+    private static readonly InstanceSlot<AdsManager> Registered = new();
+
+    public static AdsManager? Instance { get => Registered.Value; set => Registered.Value = value; }
 
     private readonly string appKey = BuildSettings.AdsAppKey;
 
@@ -59,6 +61,37 @@ public sealed partial class AdsManager : Component
         if (!_useExternalBanner) LoadBanner();
         Runtime.ApplicationPaused += OnApplicationPause;
         Runtime.ApplicationFocused += OnApplicationFocus;
+    }
+
+    /// <summary>The network and the runtime outlive the service: it stops listening to them as it goes, and lets go of its registration.</summary>
+    protected override void OnRemoved()
+    {
+        Registered.Release(this);
+        Runtime.ApplicationPaused -= OnApplicationPause;
+        Runtime.ApplicationFocused -= OnApplicationFocus;
+        if (_network is not { } network) return;
+        network.InterstitialReady -= InterstitialAdReadyEvent;
+        network.InterstitialLoadFailed -= InterstitialAdLoadFailedEvent;
+        network.InterstitialShowSucceeded -= InterstitialAdShowSucceededEvent;
+        network.InterstitialShowFailed -= InterstitialAdShowFailedEvent;
+        network.InterstitialClicked -= InterstitialAdClickedEvent;
+        network.InterstitialOpened -= InterstitialAdOpenedEvent;
+        network.InterstitialClosed -= InterstitialAdClosedEvent;
+        network.InterstitialRewarded -= InterstitialAdRewardedEvent;
+        network.RewardedVideoOpened -= RewardedVideoAdOpenedEvent;
+        network.RewardedVideoClosed -= RewardedVideoAdClosedEvent;
+        network.RewardedVideoAvailabilityChanged -= RewardedVideoAvailabilityChangedEvent;
+        network.RewardedVideoStarted -= RewardedVideoAdStartedEvent;
+        network.RewardedVideoEnded -= RewardedVideoAdEndedEvent;
+        network.RewardedVideoRewarded -= RewardedVideoAdRewardedEvent;
+        network.RewardedVideoShowFailed -= RewardedVideoAdShowFailedEvent;
+        network.RewardedVideoClicked -= RewardedVideoAdClickedEvent;
+        network.BannerLoaded -= BannerAdLoadedEvent;
+        network.BannerLoadFailed -= BannerAdLoadFailedEvent;
+        network.BannerClicked -= BannerAdClickedEvent;
+        network.BannerScreenPresented -= BannerAdScreenPresentedEvent;
+        network.BannerScreenDismissed -= BannerAdScreenDismissedEvent;
+        network.BannerLeftApplication -= BannerAdLeftApplicationEvent;
     }
 
     public void ShowBanner()
@@ -215,11 +248,9 @@ public sealed partial class AdsManager : Component
     private Scene SceneOnShow => Runtime.CurrentScene ?? throw new InvalidOperationException("The advertising service runs without a scene.");
 
     // ---- network events ----------------------------------------------------------------------
-    // The network outlives scenes and keeps its subscribers, so a removed service ignores what it hears.
 
     private void BannerAdLoadedEvent()
     {
-        if (!IsLive) return;
         ShowHideBanner();
         Write("I got BannerAdLoadedEvent");
         _counterInvokedBanner = 0;
@@ -227,94 +258,85 @@ public sealed partial class AdsManager : Component
 
     private void BannerAdLoadFailedEvent(AdError error)
     {
-        if (!Heard(Invariant($"I got BannerAdLoadFailedEvent, code: {error.Code}, description : {error.Description}"))) return;
+        Write(Invariant($"I got BannerAdLoadFailedEvent, code: {error.Code}, description : {error.Description}"));
         Schedule(nameof(LoadBanner), BannerRetryDelay);
         _counterInvokedBanner++;
     }
 
-    private void BannerAdClickedEvent() => Heard("I got BannerAdClickedEvent");
+    private void BannerAdClickedEvent() => Write("I got BannerAdClickedEvent");
 
-    private void BannerAdScreenPresentedEvent() => Heard("I got BannerAdScreenPresentedEvent");
+    private void BannerAdScreenPresentedEvent() => Write("I got BannerAdScreenPresentedEvent");
 
     private void BannerAdScreenDismissedEvent()
     {
-        if (!Heard("I got BannerAdScreenDismissedEvent")) return;
+        Write("I got BannerAdScreenDismissedEvent");
         LoadBanner();
         // Shown again only if the screen on show by then still wants it: the map hides it.
         Schedule(nameof(ShowHideBanner), BannerShowAfterPageDelay);
     }
 
-    private void BannerAdLeftApplicationEvent() => Heard("I got BannerAdLeftApplicationEvent");
+    private void BannerAdLeftApplicationEvent() => Write("I got BannerAdLeftApplicationEvent");
 
-    private void InterstitialAdReadyEvent() => Heard("I got InterstitialAdReadyEvent");
+    private void InterstitialAdReadyEvent() => Write("I got InterstitialAdReadyEvent");
 
     private void InterstitialAdLoadFailedEvent(AdError error) =>
-        Heard(Invariant($"I got InterstitialAdLoadFailedEvent, code: {error.Code}, description : {error.Description}"));
+        Write(Invariant($"I got InterstitialAdLoadFailedEvent, code: {error.Code}, description : {error.Description}"));
 
-    private void InterstitialAdShowSucceededEvent() => Heard("I got InterstitialAdShowSucceededEvent");
+    private void InterstitialAdShowSucceededEvent() => Write("I got InterstitialAdShowSucceededEvent");
 
     private void InterstitialAdShowFailedEvent(AdError error) =>
-        Heard(Invariant($"I got InterstitialAdShowFailedEvent, code :  {error.Code}, description : {error.Description}"));
+        Write(Invariant($"I got InterstitialAdShowFailedEvent, code :  {error.Code}, description : {error.Description}"));
 
-    private void InterstitialAdClickedEvent() => Heard("I got InterstitialAdClickedEvent");
+    private void InterstitialAdClickedEvent() => Write("I got InterstitialAdClickedEvent");
 
-    private void InterstitialAdOpenedEvent() => Heard("I got InterstitialAdOpenedEvent");
+    private void InterstitialAdOpenedEvent() => Write("I got InterstitialAdOpenedEvent");
 
     private void InterstitialAdClosedEvent()
     {
-        if (Heard("I got InterstitialAdClosedEvent")) LoadInterstitial();
+        Write("I got InterstitialAdClosedEvent");
+        LoadInterstitial();
     }
 
-    private void InterstitialAdRewardedEvent() => Heard("I got InterstitialAdRewardedEvent");
+    private void InterstitialAdRewardedEvent() => Write("I got InterstitialAdRewardedEvent");
 
-    private void RewardedVideoAdOpenedEvent() => Heard("I got RewardedVideoAdOpenedEvent");
+    private void RewardedVideoAdOpenedEvent() => Write("I got RewardedVideoAdOpenedEvent");
 
     private void RewardedVideoAdClosedEvent()
     {
-        if (Heard("I got RewardedVideoAdClosedEvent")) ClosedVideo();
+        Write("I got RewardedVideoAdClosedEvent");
+        ClosedVideo();
     }
 
     private void RewardedVideoAvailabilityChangedEvent(bool available)
     {
-        if (Heard($"I got RewardedVideoAvailabilityChangedEvent, value = {available}") && !available) InitAgent();
+        Write($"I got RewardedVideoAvailabilityChangedEvent, value = {available}");
+        if (!available) InitAgent();
     }
 
-    private void RewardedVideoAdStartedEvent() => Heard("I got RewardedVideoAdStartedEvent");
+    private void RewardedVideoAdStartedEvent() => Write("I got RewardedVideoAdStartedEvent");
 
-    private void RewardedVideoAdEndedEvent() => Heard("I got RewardedVideoAdEndedEvent");
+    private void RewardedVideoAdEndedEvent() => Write("I got RewardedVideoAdEndedEvent");
 
     private void RewardedVideoAdRewardedEvent(AdPlacement placement)
     {
-        if (Heard(Invariant($"I got RewardedVideoAdRewardedEvent, amount = {placement.RewardAmount} name = {placement.RewardName}"))) Rewarded();
+        Write(Invariant($"I got RewardedVideoAdRewardedEvent, amount = {placement.RewardAmount} name = {placement.RewardName}"));
+        Rewarded();
     }
 
     private void RewardedVideoAdShowFailedEvent(AdError error)
     {
-        if (Heard(Invariant($"I got RewardedVideoAdShowFailedEvent, code :  {error.Code}, description : {error.Description}"))) VideoFailed();
+        Write(Invariant($"I got RewardedVideoAdShowFailedEvent, code :  {error.Code}, description : {error.Description}"));
+        VideoFailed();
     }
 
-    private void RewardedVideoAdClickedEvent(AdPlacement placement) => Heard($"I got RewardedVideoAdClickedEvent, name = {placement.RewardName}");
+    private void RewardedVideoAdClickedEvent(AdPlacement placement) => Write($"I got RewardedVideoAdClickedEvent, name = {placement.RewardName}");
 
     // ---- the application -----------------------------------------------------------------------
 
-    private void OnApplicationPause(bool isPaused)
-    {
-        if (IsLive) Network.SetPaused(isPaused);
-    }
+    private void OnApplicationPause(bool isPaused) => Network.SetPaused(isPaused);
 
     // Focus comes back and goes with dialogs and the page of a tapped advertisement; it never pauses the network.
-    private void OnApplicationFocus(bool hasFocus)
-    {
-        if (IsLive) Network.SetPaused(false);
-    }
-
-    /// <summary>Writes a line of a network event, unless this service has been removed; true when it was written.</summary>
-    private bool Heard(string line)
-    {
-        if (!IsLive) return false;
-        Write(line);
-        return true;
-    }
+    private void OnApplicationFocus(bool hasFocus) => Network.SetPaused(false);
 
     private void Write(string line) => Runtime.Log.Write(LogPrefix + line);
 }

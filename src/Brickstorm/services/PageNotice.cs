@@ -27,11 +27,14 @@ public sealed partial class PageNotice : Component
     private static readonly Color AddressColor = new(226, 220, 255);
     private const float TextLeft = -290;   // right of the icon
 
-    [SceneSet] internal SceneObject _card = null!;
-    [SceneSet] internal UiText _address = null!;
+    // Set by the layout, which the scene's build proves (naming any one missed) before a handler could meet it unset.
+#pragma warning disable CS8618
+    [SceneSet(Required = true)] internal SceneObject _card;
+    [SceneSet(Required = true)] internal UiText _address;
 
     /// <summary>The query part, when the address has one, on a line of its own.</summary>
-    [SceneSet] internal UiText _query = null!;
+    [SceneSet(Required = true)] internal UiText _query;
+#pragma warning restore CS8618
 
     private float _shownFor = -1;   // below 0 while the card is in
 

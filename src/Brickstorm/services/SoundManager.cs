@@ -12,7 +12,11 @@ namespace Brickstorm.Services;
 /// </summary>
 public sealed partial class SoundManager : Component
 {
-    public static SoundManager? Instance { get; set; }
+    private static readonly InstanceSlot<SoundManager> Registered = new();
+
+    public static SoundManager? Instance { get => Registered.Value; set => Registered.Value = value; }
+
+    protected override void OnRemoved() => Registered.Release(this);
 
     [SceneSet] public SoundClip? playSound;
     [SceneSet] public SoundClip? paddleSound;

@@ -10,6 +10,20 @@ public sealed class DebugLogTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
+    public void Lines_written_in_play_allocate_nothing_up_to_the_most_kept_and_past_it()
+    {
+        using var log = new DebugLog();
+        var line = "brick";
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5000; i++) log.Write(line);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(4000, log.Lines.Count);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_written_is_given_up_with_one_line_and_the_others_go_on()
     {
         if (!OperatingSystem.IsLinux()) return;

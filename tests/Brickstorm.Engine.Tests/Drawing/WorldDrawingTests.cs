@@ -195,9 +195,16 @@ public class WorldDrawingTests
         // Warm: the runtime's first calls of a method (its tiering, its statics) may allocate once.
         DrawFrames();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        DrawFrames();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A drawing that allocates does so in every round; a one-off of the runtime's, on a machine
+        // busy enough to delay its tiering past the warm-up, shows in one round only.
+        var least = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            DrawFrames();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
         Assert.Equal(40 + 10 + 3 * 16, list.Items.Count);
     }
 

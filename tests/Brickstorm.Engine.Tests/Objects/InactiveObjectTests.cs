@@ -148,7 +148,7 @@ public class InactiveObjectTests
         panel.SetActive(true);
         host.Run();
 
-        Assert.Equal(["p:created"], journal);
+        Assert.Equal(["p:created", "p:removed"], journal);
     }
 
     [Fact]

@@ -98,6 +98,90 @@ public class LifecycleTests
         Assert.Equal(["copy:created", "copy:first", "copy:step", "copy:frame", "copy:after"], journal);
     }
 
+    // how an object goes, and the removal handlers it brings: each once, after the frame's other handlers
+    [Theory]
+    [InlineData("the object", "child:removed")]
+    [InlineData("its parent", "parent:removed child:removed")]
+    [InlineData("the object, then its parent twice, in one frame", "child:removed parent:removed")]
+    [InlineData("its parent, switched off", "parent:removed child:removed")]
+    [InlineData("the scene", "parent:removed child:removed")]
+    [InlineData("the runtime", "parent:removed child:removed kept:removed")]
+    public void Every_component_hears_once_that_it_goes_whether_it_goes_itself_with_a_parent_or_with_its_scene(string what, string heard)
+    {
+        var journal = new List<string>();
+        SceneObject? parent = null, child = null;
+        using var host = HeadlessHost.Quiet().WithScene("S", scene =>
+        {
+            parent = scene.Create("parent");
+            parent.Add<Probe>().Set("parent", journal);
+            child = parent.CreateChild("child");
+            child.Add<Probe>().Set("child", journal);
+            var kept = scene.Create("kept");
+            kept.Add<Probe>().Set("kept", journal);
+            scene.Runtime.KeepAcrossScenes(kept);
+        }).WithScene("T", _ => { }).Start("S");
+        host.Run();
+        journal.Clear();
+
+        switch (what)
+        {
+            case "the object": child!.Remove(); break;
+            case "its parent": parent!.Remove(); break;
+            case "the object, then its parent twice, in one frame": child!.Remove(); parent!.Remove(); parent.Remove(); break;
+            case "its parent, switched off": parent!.SetActive(false); host.Run(); parent.Remove(); break;
+            case "the scene": host.Runtime.Scenes.Load("T"); break;
+            default: host.Runtime.Dispose(); break;
+        }
+        if (what != "the runtime") host.Run(2);
+
+        Assert.Equal(heard.Split(' '), journal.Where(e => e.EndsWith(":removed")));
+        foreach (var label in new[] { "parent", "child", "kept" })
+        {
+            // Nothing reaches a component after it heard it goes; what stays goes on as before.
+            var last = journal.LastOrDefault(e => e.StartsWith(label + ":"));
+            if (heard.Contains(label)) Assert.Equal(label + ":removed", last);
+            else Assert.Equal(label + ":after", last);
+        }
+    }
+
+    [Fact]
+    public void Removal_handlers_run_after_the_frame_s_updates_once_its_object_is_out_of_play()
+    {
+        var journal = new List<string>();
+        using var host = HeadlessHost.Quiet().WithScene("S", scene =>
+        {
+            var going = scene.Create("going");
+            going.Tag = "Going";
+            going.Add<Probe>().Set("g", journal);
+            going.Add<RemoveSelfOnFrame>();
+            going.Add<NotesWhatItSeesAsItGoes>().Journal = journal;
+        }).Start("S");
+        host.Run();
+        Assert.Equal(["g:created", "g:first", "g:step", "g:frame", "g:after", "g:removed", "gone: live False, found by tag False"], journal);
+    }
+
+    [Fact]
+    public void A_pooled_copy_hears_it_goes_each_time_it_goes_back_to_its_pool_and_not_again_when_the_pool_is_emptied()
+    {
+        var journal = new List<string>();
+        SceneObject? template = null;
+        using var host = HeadlessHost.Quiet().WithScene("S", scene =>
+        {
+            template = scene.CreateTemplate("t");
+            template.Add<Probe>().Set("copy", journal);
+        }).WithScene("T", _ => { }).Start("S");
+
+        for (var life = 0; life < 2; life++)
+        {
+            host.Runtime.CopyPooled(template!, Vector3.Zero).Remove();
+            host.Run();
+        }
+        host.Runtime.Scenes.Load("T");
+        host.Run();
+
+        Assert.Equal(["copy:created", "copy:removed", "copy:created", "copy:removed"], journal);
+    }
+
     [Fact]
     public void World_placement_is_kept_when_the_parent_changes()
     {
@@ -159,6 +243,14 @@ internal sealed partial class RemoveSelfOnFrame : Component
     }
 }
 
+internal sealed partial class NotesWhatItSeesAsItGoes : Component
+{
+    public List<string>? Journal;
+
+    protected internal override void OnRemoved() =>
+        Journal?.Add($"gone: live {IsLive}, found by tag {Runtime.FirstWithTag(Owner.Tag) == Owner}");
+}
+
 internal sealed partial class SpawnOnce : Component
 {
     [SceneSet] public SceneObject? Template;
@@ -195,6 +287,6 @@ public partial class RemovedAtCreationTests
         host.Run(2);
         Assert.False(dup.HadFirstFrame);
         Assert.False(dup.IsLive);
-        Assert.Equal(["child:created"], journal);
+        Assert.Equal(["child:created", "child:removed"], journal);
     }
 }

@@ -65,6 +65,29 @@ public partial class PoolTests
     }
 
     [Fact]
+    public void A_pool_filled_ahead_holds_copies_that_never_ran_a_frame_and_is_filled_only_up_to_its_count()
+    {
+        var (host, template, journal) = Scene();
+        using var _ = host;
+        var runtime = host.Runtime;
+
+        runtime.FillPool(template, 2);
+        host.Run();
+        runtime.FillPool(template, 2);
+        host.Run();
+
+        // Made and put away at once: each ran its creation and removal handlers, and nothing of a frame.
+        Assert.Equal(["p:created", "p:created", "p:removed", "p:removed"], journal);
+        Assert.Empty(runtime.WithTag("Label"));
+        Assert.Equal(2, runtime.Registry.Pools.Waiting(template));
+        var taken = new[] { runtime.CopyPooled(template, Vector3.Zero), runtime.CopyPooled(template, Vector3.Zero) };
+        Assert.Equal(0, runtime.Registry.Pools.Waiting(template));
+        host.Run();
+        Assert.Equal(taken, runtime.WithTag("Label"));
+        Assert.Throws<InvalidOperationException>(() => runtime.FillPool(taken[0], 1));
+    }
+
+    [Fact]
     public void A_copy_that_comes_back_takes_its_turn_after_the_copies_already_in_play()
     {
         var (host, template, journal) = Scene();

@@ -119,10 +119,6 @@ public sealed class StoreFileTests : IDisposable
     // Stores whose shape another tool changed: each table must be the store's own, column for column and
     // constraint for constraint, and nothing else may be there, or a save would fail in the middle of play.
     [Theory]
-    [InlineData("DROP TABLE events; CREATE TABLE events (id INTEGER PRIMARY KEY, time TEXT NOT NULL);")]
-    [InlineData("DROP TABLE event_parameters; CREATE TABLE event_parameters (event, position, key, type, value);")]
-    [InlineData("DROP TABLE notifications; CREATE TABLE notifications (id INTEGER PRIMARY KEY, due TEXT NOT NULL, title TEXT NOT NULL);")]
-    [InlineData("DROP TABLE notifications; CREATE TABLE notifications (id INTEGER PRIMARY KEY, due, title, message, icon_colour, icon);")]
     [InlineData("DROP TABLE store; CREATE TABLE store (key TEXT PRIMARY KEY, type TEXT, value); INSERT INTO store VALUES (NULL, 'int', 1);")]
     [InlineData("DROP TABLE store; CREATE TABLE store (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value CHECK (value < 3)) WITHOUT ROWID;")]
     [InlineData("CREATE TRIGGER refuse BEFORE INSERT ON store BEGIN SELECT RAISE(ABORT, 'no'); END;")]
@@ -261,23 +257,6 @@ public sealed class StoreFileTests : IDisposable
                     "INSERT INTO store VALUES ('CurrentLevel', 'int', 9), ('Camera', 'float', 2.5), ('bonusday', 'text', 'soon');");
         Assert.Equal(["Camera=2.5", "CurrentLevel=9", "bonusday=soon"], Dump(File));
         Assert.Equal(["1112689491"], _folder.Rows("PRAGMA application_id"));
-    }
-
-    [Fact]
-    public void A_store_written_before_the_journal_keeps_every_row_and_only_gains_the_new_tables()
-    {
-        _folder.Sql("CREATE TABLE store (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID;" +
-                    "PRAGMA application_id = 1112689491;" +
-                    "INSERT INTO store VALUES ('CurrentLevel', 'int', 9), ('Camera', 'float', 2.5), ('bonusday', 'text', 'soon');");
-        const string everyRow = "SELECT quote(key), quote(type), quote(value) FROM store ORDER BY key";
-        var rows = _folder.Rows(everyRow);
-        var tables = _folder.Rows("SELECT name FROM sqlite_schema WHERE type = 'table' ORDER BY name");
-
-        Assert.Equal(["Camera=2.5", "CurrentLevel=9", "bonusday=soon"], Dump(File));
-
-        Assert.Equal(rows, _folder.Rows(everyRow));
-        var added = _folder.Rows("SELECT name FROM sqlite_schema WHERE type = 'table' ORDER BY name").Except(tables);
-        Assert.Equal(["event_parameters", "events", "notifications"], added);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brickstorm.Engine.Storage;
+using Brickstorm.Tests.Shared;
 
 namespace Brickstorm.Engine.Tests.Storage;
 

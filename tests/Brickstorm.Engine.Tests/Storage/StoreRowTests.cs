@@ -1,4 +1,5 @@
 using Brickstorm.Engine.Storage;
+using Brickstorm.Tests.Shared;
 
 namespace Brickstorm.Engine.Tests.Storage;
 

@@ -1,4 +1,5 @@
 using Brickstorm.Engine.Storage;
+using Brickstorm.Tests.Shared;
 
 namespace Brickstorm.Engine.Tests.Storage;
 
@@ -140,48 +141,6 @@ public sealed class StoreTests : IDisposable
         Assert.False(store.SaveFailing);
         Assert.StartsWith("store: saved again", log[^1]);
     }
-
-    // Each way the game writes, made while the file refuses writes: it reads back at once, and reaches the file with the next save.
-    [Theory]
-    [InlineData("a key")]
-    [InlineData("an event")]
-    [InlineData("a notification added")]
-    [InlineData("a notification removed")]
-    [InlineData("every notification removed")]
-    public void Every_write_the_file_refuses_is_kept_for_the_next_save(string write)
-    {
-        using (var made = KeyValueStore.OpenFile(File)) made.Notifications.Add(new DateTime(2027, 1, 6, 10, 0, 0), "Brickstorm", "kept", uint.MaxValue, "bell");
-        using (var store = KeyValueStore.OpenFile(File))
-        {
-            var before = Contents(store);
-            store.RefuseWrites(true);
-            switch (write)
-            {
-                case "a key": store.WriteInt("Gold", 12); break;
-                case "an event": store.Events.Append("watch_bonus", DateTimeOffset.Now, [new("Level", 3)]); break;
-                case "a notification added": store.Notifications.Add(new DateTime(2027, 1, 7, 10, 0, 0), "Brickstorm", "added", uint.MaxValue, "bell"); break;
-                case "a notification removed": store.Notifications.Remove(store.Notifications.Read()[0].Id); break;
-                default: store.Notifications.RemoveAll(); break;
-            }
-            var after = Contents(store);
-            Assert.NotEqual(before, after);
-            Assert.True(store.SaveFailing);
-            using (var unchanged = KeyValueStore.OpenFile(File)) Assert.Equal(before, Contents(unchanged));
-
-            store.RefuseWrites(false);
-            store.WriteText("bonusday", "soon");
-            Assert.False(store.SaveFailing);
-            using var reopened = KeyValueStore.OpenFile(File);
-            Assert.Equal(Contents(store), Contents(reopened));
-            Assert.Contains("bonusday=soon", Contents(reopened));
-        }
-    }
-
-    /// <summary>Everything a store reads: its keys, its events and its notifications.</summary>
-    private static string Contents(KeyValueStore store) =>
-        string.Join(" | ", store.Dump().Select(kv => $"{kv.Key}={kv.Value}")
-            .Concat(store.Events.Read().Select(e => e.ToString()))
-            .Concat(store.Notifications.Read().Select(n => $"{n.Id} {n.Due:s} {n.Message}")));
 
     [Fact]
     public void A_process_killed_during_a_batch_leaves_the_last_complete_save()

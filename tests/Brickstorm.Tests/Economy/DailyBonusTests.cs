@@ -38,10 +38,30 @@ public sealed class DailyBonusTests : IDisposable
         Assert.Same(_map.Days[0], CurrentDay());
     }
 
+    // what a player sees of a claim: the countdown's state and the panel -> whether a claim is ready, and the button toward it
+    [Theory]
+    [InlineData("ready", false, true, "Daily bonus button")]
+    [InlineData("ready", true, true, "Watch video")]
+    [InlineData("claimed today", false, false, null)]
+    [InlineData("claimed today", true, false, null)]
+    [InlineData("calendar finished", false, false, null)]
+    public void A_claim_is_ready_when_its_button_is_lit_and_the_step_toward_it_is_the_gift_then_the_claim_button(string state, bool panelOpen, bool ready, string? step)
+    {
+        if (state == "calendar finished") ClaimDays(9);
+        _map.Start();
+        if (state == "claimed today") _map.ClaimByVideo();
+        if (panelOpen != PanelOpen) _map.Bonus.ShowHideDailyBonus();
+        _map.Host.Run();
+
+        Assert.Equal(ready, _map.Bonus.IsClaimReady);
+        Assert.Equal(step, _map.Bonus.ClaimStep?.Owner.Name);
+        Assert.Equal(panelOpen ? "Close" : null, _map.Bonus.CloseButton?.Owner.Name);
+    }
+
     /// <summary>The cell that carries the lit mark of the next claim's day, or null while it is hidden.</summary>
     private DailyModel? MarkedDay()
     {
-        var mark = _map.Bonus._nextDayMark!;
+        var mark = _map.Bonus._nextDayMark;
         return mark.ActiveSelf ? _map.Days.Single(d => mark.Parent == d.Owner) : null;
     }
 
@@ -273,7 +293,8 @@ public sealed class DailyBonusTests : IDisposable
     [Fact]
     public void A_claim_killed_as_it_writes_its_reminder_pays_nothing_and_keeps_the_reminder_it_had()
     {
-        var scheduler = new Brickstorm.Platform.Desktop.DesktopNotificationScheduler(_map.Store.Notifications, _map.Clock, _map.Runtime.Log);
+        var notifications = new Brickstorm.Platform.Desktop.PendingNotifications(_map.Store);
+        var scheduler = new Brickstorm.Platform.Desktop.DesktopNotificationScheduler(notifications, _map.Clock, _map.Runtime.Log);
         Brickstorm.Services.DailyReminder.Schedule(scheduler, new Services.FakePlatformFacts(), TimeSpan.FromHours(48));   // the first start's last
         _map.Runtime.Services.Set<INotificationScheduler>(new Services.KilledScheduler(scheduler, killedAt: 1));
         _map.Store.WriteInt(StoredKeys.Gold, 12);
@@ -283,7 +304,7 @@ public sealed class DailyBonusTests : IDisposable
         Assert.Throws<Services.ProcessKilled>(() => _map.Bonus.RewardCallback(true));
 
         Assert.Equal((12, 0, bonusDay), (Gold, Read("day1"), _map.Store.ReadText(StoredKeys.BonusDay)));
-        Assert.Equal([TenOClock.AddHours(48)], _map.Store.Notifications.Read().Select(n => n.Due));
+        Assert.Equal([TenOClock.AddHours(48)], notifications.Read().Select(n => n.Due));
     }
 
     [Fact]

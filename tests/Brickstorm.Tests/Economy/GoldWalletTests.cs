@@ -18,9 +18,9 @@ public sealed class GoldWalletTests : IDisposable
 
     private SceneObject Button(string key) => key switch
     {
-        StoredKeys.Fireball => Wallet.fireballBoost!,
-        StoredKeys.Paddle => Wallet.paddleBoost!,
-        _ => Wallet.movesBoost!,
+        StoredKeys.Fireball => Wallet.fireballBoost,
+        StoredKeys.Paddle => Wallet.paddleBoost,
+        _ => Wallet.movesBoost,
     };
 
     private static bool Marked(SceneObject button) => button.Children[0].ActiveSelf;

@@ -1,11 +1,12 @@
-using Brickstorm.Engine;
+using Brickstorm.Economy;
 using Brickstorm.Engine.Diagnostics;
 using Brickstorm.Engine.Hosting;
 using Brickstorm.Engine.Objects;
 using Brickstorm.Engine.Resources;
 using Brickstorm.Engine.Storage;
 using Brickstorm.Engine.Ui;
-using Brickstorm.Economy;
+using Brickstorm.Engine;
+using Brickstorm.Platform.Desktop;
 using Brickstorm.Platform;
 using Brickstorm.Scenes;
 using Brickstorm.Services;
@@ -28,7 +29,7 @@ internal sealed class WalletFixture : IDisposable
     public WalletFixture()
     {
         Host = new HeadlessHost(new RuntimeServices(
-            KeyValueStore.OpenInMemory(),
+            KeyValueStore.OpenInMemory(DesktopStore.Schema),
             new TextResources(Path.Combine(Path.GetTempPath(), "brickstorm-no-content")),
             new DebugLog(),
             new GameRandom(_random),
@@ -62,8 +63,8 @@ internal sealed class WalletFixture : IDisposable
     public IAPManager Wallet => Runtime.FindFirst<IAPManager>()!;
     public DailyBonus Bonus => Runtime.FindFirst<DailyBonus>()!;
     public IReadOnlyList<DailyModel> Days => Bonus._days;
-    public UiText TimeText => Bonus._timeText!;
-    public UiButton ClaimButton => Bonus._watchVideoButton!;
+    public UiText TimeText => Bonus._timeText;
+    public UiButton ClaimButton => Bonus._watchVideoButton;
     public UiButton BonusButton => Bonus._buttonDailyBonus!.Find<UiButton>()!;
     public IReadOnlyCollection<string> Log => Runtime.Log.Lines;
 

@@ -20,20 +20,22 @@ internal sealed class EditorFixture : IDisposable
     public EditorFixture()
     {
         Data = Directory.CreateTempSubdirectory("brickstorm-editor-").FullName;
-        Store = KeyValueStore.OpenFile(StoreFile);
+        Store = KeyValueStore.OpenFile(StoreFile, DesktopStore.Schema);
+        Events = new EventJournal(Store);
         Host = new HeadlessHost(new RuntimeServices(Store, new TextResources(Path.Combine(AppContext.BaseDirectory, "content")), new DebugLog(),
             new GameRandom(3), ScreenInfo.Fixed(540, 960), new SilentAudioDevice()));
         GameScenes.Register(Runtime.Scenes);
         Runtime.Services.Set(new MadeLevelFolder(Path.Join(Data, MadeLevelFolder.FolderName), []));
         Runtime.Services.Set<IClipboard>(Clipboard);
         Runtime.Services.Set<IClock>(new SystemClock());
-        Runtime.Services.Set<IAnalytics>(new StoredAnalytics(Store.Events, new SystemClock(), Runtime.Log));
+        Runtime.Services.Set<IAnalytics>(new StoredAnalytics(Events, new SystemClock(), Runtime.Log));
         Runtime.Services.Set<IAdNetwork>(Ads);
     }
 
     public string Data { get; }
     public string StoreFile => Path.Join(Data, "store.db");
     public KeyValueStore Store { get; }
+    public EventJournal Events { get; }
     public HeadlessHost Host { get; }
     public Runtime Runtime => Host.Runtime;
     public HeldClipboard Clipboard { get; } = new();

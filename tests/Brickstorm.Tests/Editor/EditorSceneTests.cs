@@ -87,7 +87,7 @@ public class EditorSceneTests
     /// <summary>The store file and its log as bytes, with what a dump shows of it.</summary>
     private static string Snapshot(EditorFixture editor) =>
         string.Join("|", new[] { editor.StoreFile, editor.StoreFile + "-wal" }.Select(f => File.Exists(f) ? Convert.ToBase64String(File.ReadAllBytes(f)) : "-"))
-        + string.Join(",", editor.Store.Dump()) + string.Join(",", editor.Store.Events.Read());
+        + string.Join(",", editor.Store.Dump()) + string.Join(",", editor.Events.Read());
 
     [Theory]
     [InlineData(GameManager.GameState.Won)]

@@ -2,6 +2,7 @@ using Brickstorm.Editor;
 
 namespace Brickstorm.Tests.Editor;
 
+[Collection(ProgramInThisProcess.Name)]
 public class ProofReportTests
 {
     private static ProofRunOutcome Run(ProofProfile profile, bool won, int score, int hits) => new(profile, 1, won, score, hits);
@@ -50,6 +51,17 @@ public class ProofReportTests
         Assert.Equal(won, outcome?.Won);
         if (outcome == null) return;
         Assert.Equal((score, hits), (outcome.Score, outcome.Hits));
+    }
+
+    [Fact]
+    public void Each_profile_s_worker_is_told_to_play_with_the_skill_of_its_name()
+    {
+        foreach (var profile in ProofProfile.All)
+        {
+            var (options, error) = CommandLineOptions.Parse(["--headless", "--autoplay", .. profile.WorkerArguments]);
+            Assert.Null(error);
+            Assert.Equal(profile.Name, options!.AutoplaySkill?.Name);
+        }
     }
 
     [Fact]

@@ -116,6 +116,32 @@ public sealed class BonusRollTests : IDisposable
         Assert.Empty(Pickups);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lost_extra_ball_comes_back_as_the_next_as_fast_and_as_burning_as_the_ball_it_is_like(bool burning)
+    {
+        Play();
+        HitWithDraw(1, hitAt: 5);
+        var lost = _game.Runtime.WithTag("Ball").Single(b => b != _game.Ball);
+        _game.Controller.FloorCollider(lost);
+        _game.Host.Run();
+        _game.BallScript._speedY = 4.5f;
+        _game.BallScript.SetFireBall(burning);
+
+        HitWithDraw(1, hitAt: 5);
+        _game.Host.Run();
+
+        var extra = _game.Runtime.WithTag("Ball").Single(b => b != _game.Ball);
+        var script = extra.Find<BallScript>()!;
+        Assert.Same(lost, extra);
+        Assert.Equal(2, _game.Controller.CountBalls);
+        Assert.Equal(4.5f, script.Speed);
+        Assert.Equal(burning, script.isFireBall);
+        Assert.Equal(burning, script.fireBall!.ActiveSelf);
+        Assert.Equal(Engine.Physics.BodyKind.Dynamic, extra.Find<Engine.Physics.Body>()!.Kind);
+    }
+
     [Fact]
     public void An_extra_ball_starts_at_the_brick_straight_up_and_from_then_on_balls_pass_through_each_other()
     {

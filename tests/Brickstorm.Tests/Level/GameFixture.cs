@@ -165,14 +165,15 @@ internal sealed class GameFixture : IDisposable
 /// <summary>A silent output that notes what would have sounded: each effect played, and the loops still running.</summary>
 internal sealed class AudioRecorder : IAudioDevice
 {
-    private readonly SilentAudioDevice _effects = new();
+    // Room for a long level's sounds up front: a test that weighs a level's frames weighs none of the recorder's growth.
+    private readonly List<(SoundClip Clip, float Volume)> _played = new(4096);
     private readonly List<Loop> _loops = [];
 
-    public IReadOnlyList<(SoundClip Clip, float Volume)> Played => _effects.Played;
+    public IReadOnlyList<(SoundClip Clip, float Volume)> Played => _played;
 
     public IEnumerable<Loop> RunningLoops => _loops.Where(l => !l.Stopped);
 
-    public void PlayOnce(SoundClip clip, float volume) => _effects.PlayOnce(clip, volume);
+    public void PlayOnce(SoundClip clip, float volume) => _played.Add((clip, volume));
 
     public ILoopingVoice StartLoop(SoundClip clip, float volume)
     {

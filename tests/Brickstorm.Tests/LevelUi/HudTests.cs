@@ -1,3 +1,4 @@
+using Brickstorm.Engine.Drawing;
 using Brickstorm.Level;
 using Brickstorm.LevelUi;
 using Brickstorm.Tests.Level;
@@ -83,6 +84,20 @@ public sealed class HudTests : IDisposable
         Assert.Equal((stars, target), (Hud.StarsLit, Hud.Target));
         Assert.Equal(score.ToString(), Hud.Score);
         Assert.Equal(score, Hud.Ui._sliderBar.Value);   // the bar shows any score past its maximum as full
+    }
+
+    [Fact]
+    public void A_score_past_a_thousand_is_drawn_as_its_number()
+    {
+        _game.StartPlaying();
+        _game.Controller.Score = 1230;
+        _game.Host.Run();
+
+        var list = new DrawList();
+        _game.Runtime.Draw(list);
+        Assert.Contains(list.Items, i => i.Kind == DrawKind.Number && i.Number == 1230);
+        Assert.DoesNotContain(list.Items, i => i.Text == "1230");
+        Assert.Equal("1230", Hud.Score);
     }
 
     // the level played: the one in the file, or one without a file, whose targets read 0

@@ -11,7 +11,7 @@ internal sealed class InterfaceView(GameFixture game)
 
     public string Level => Ui._level.Text;
     public string Limit => Ui._limit.Text;
-    public string Score => Ui._score.Text;
+    public string Score => Ui._score.Shown;
     public string Target => Ui._target.Text;
     public int StarsLit => new[] { Ui._star1, Ui._star2, Ui._star3 }.Count(s => s.Owner.ActiveSelf);
     public float LimitScale => Ui._limit.Owner.LocalScale.X;

@@ -78,6 +78,26 @@ public sealed class PickupFlightTests : IDisposable
         Assert.Equal(toScore ? 2 : 7, _game.Levels.LimitLevel);
     }
 
+    [Fact]
+    public void A_catch_after_the_first_has_landed_sends_its_pickup_on_its_way_without_allocating()
+    {
+        _game.StartPlaying();
+        Caught("Star");
+        _game.Host.Run(FramesBeforeArrival + FramesPastArrival);
+        var pickup = _game.Runtime.CurrentScene!.Create("Star pickup");
+        pickup.Tag = "Star";
+        pickup.LocalPosition = CatchPoint;
+        var ui = Hud.Ui;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ui.CollectBonus(pickup);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        _game.Host.Run(FramesBeforeArrival + FramesPastArrival);
+        Assert.False(pickup.IsLive);   // and it still lands
+    }
+
     [Theory]
     [InlineData("FireBall")]
     [InlineData("LargePaddle")]

@@ -31,7 +31,7 @@ public class MapCameraTests
         map.Open();
 
         Assert.Equal(float.IsNaN(height) ? map.Scrolling.endMap : height, map.CameraY);
-        Assert.Contains(map.Map.PlacedButtons, b => b.Owner.ActiveSelf);   // never an empty sky
+        Assert.Contains(map.Map.BuiltButtons, b => b.Owner.ActiveSelf);   // never an empty sky
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class MapCameraTests
         for (var level = 1; level <= 10; level++) map.Store.WriteInt(level.ToString(), 2);
         map.StartedFrom(10);
         map.Open();
-        var start = map.Map.PlacedButtons.First(b => b.Owner.ActiveSelf && b.Interactable).ScreenCenter;
+        var start = map.Map.BuiltButtons.First(b => b.Owner.ActiveSelf && b.Interactable).ScreenCenter;
 
         map.Host.Press(start);
         map.Host.Run();

@@ -67,7 +67,7 @@ internal sealed class MapFixture : IDisposable
         });
     }
 
-    public Brickstorm.Map.Level Button(int level) => Map.PlacedButtons[level - 1].Owner.Find<Brickstorm.Map.Level>()!;
+    public Brickstorm.Map.Level Button(int level) => Map.ButtonOf(level)!.Owner.Find<Brickstorm.Map.Level>()!;
 
     /// <summary>Presses and releases on a widget's centre, as a finger would.</summary>
     public void Tap(UiWidget widget)

@@ -50,7 +50,7 @@ public class MapPanelFitTests
     {
         using var map = new MapFixture(45, width, height);
         map.Open();
-        if (panel == "play") map.Map.OnClickLevels(map.Map.PlacedButtons[0].Owner);
+        if (panel == "play") map.Map.OnClickLevels(map.Map.ButtonOf(1)!.Owner);
         else map.Map.ShowCloseSettings();
         map.Host.Run(90);   // past the entrance
 
@@ -67,7 +67,7 @@ public class MapPanelFitTests
     {
         using var map = new MapFixture(45);
         map.Open();
-        map.Map.OnClickLevels(map.Map.PlacedButtons[0].Owner);
+        map.Map.OnClickLevels(map.Map.ButtonOf(1)!.Owner);
         map.Host.Run(90);
 
         var list = Drawn(map);

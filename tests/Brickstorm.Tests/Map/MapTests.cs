@@ -24,12 +24,12 @@ public class MapTests
     {
         using var map = new MapFixture(levels).Open();
 
-        Assert.Equal(placed, map.Map.PlacedButtons.Count);
-        Assert.Equal(placed, map.Runtime.All<Brickstorm.Map.Level>().Count);
+        Assert.Equal(placed, map.Map.ButtonCount);
+        Assert.Null(map.Map.ButtonOf(placed + 1));
         foreach (var entry in positions.Split(' '))
         {
             var (p, level, block) = (int.Parse(entry.Split(':')[0]), int.Parse(entry.Split(':')[1]), int.Parse(entry.Split(':')[2]));
-            var button = map.Map.PlacedButtons[p].Owner;
+            var button = map.Map.ButtonOf(p + 1)!.Owner;
             var template = map.Map.LevelsButtons[p % MapLayout.TemplateCount].Owner;
             Assert.Equal(level, button.Find<Brickstorm.Map.Level>()!.LevelNumber);
             Assert.Equal(level.ToString(), button.FindInTree<UiText>()!.Text);
@@ -55,7 +55,7 @@ public class MapTests
         map.Host.Run(90);
 
         Assert.Equal([1, 2], map.Runtime.All<Brickstorm.Map.Level>().Select(l => l.LevelNumber).Order());
-        Assert.Equal(2, map.Map.PlacedButtons.Count);
+        Assert.Equal(2, map.Map.ButtonCount);
         Assert.Same(MapArt.LevelCurrent, map.Button(2).Owner.Find<UiImage>()!.Sprite);
         map.TapKey(Keys.End);
         Assert.Equal(map.Scrolling.startMap, map.CameraY);
@@ -67,18 +67,18 @@ public class MapTests
     [InlineData(99, 105f)]
     [InlineData(100, 95f)]
     [InlineData(999, 95f)]
-    [InlineData(1000, 0f)]   // 0: the size it had before
+    [InlineData(1000, 80f)]   // the layout's size, not the one the button had for the level it showed before
+    [InlineData(12345, 80f)]
     public void A_button_s_number_is_written_smaller_as_it_grows_digits(int number, float fontSize)
     {
         using var map = new MapFixture(20).Open();
         var button = map.Button(20);
         var label = button.Owner.FindInTree<UiText>()!;
-        var before = label.FontSize;
 
         button.SetLevel(number);
 
         Assert.Equal(number.ToString(), label.Text);
-        Assert.Equal(fontSize == 0 ? before : fontSize, label.FontSize);
+        Assert.Equal(fontSize, label.FontSize);
     }
 
     // Progress stored for level 2; expected: background, which of star1-3 and star1-3 empty are shown ("F" filled, "e" empty, "." hidden), pressable.
@@ -268,7 +268,7 @@ public class MapTests
     }
 
     private static string PanelStars(Map_Manager m) =>
-        string.Concat(new[] { m.star1, m.star2, m.star3 }.Select(s => s!.Owner.ActiveSelf ? 'F' : '.'));
+        string.Concat(new[] { m.star1, m.star2, m.star3 }.Select(s => s.Owner.ActiveSelf ? 'F' : '.'));
 
     [Fact]
     public void Play_stores_the_camera_height_and_the_level_and_the_level_then_starts()
@@ -403,7 +403,7 @@ public class MapTests
         map.Store.WriteFloat("Camera", MapLayout.ButtonHeight(436));
         map.Open();
 
-        var active = map.Map.PlacedButtons.Where(b => b.Owner.ActiveSelf).Select(b => b.Owner.Find<Brickstorm.Map.Level>()!.LevelNumber).ToList();
+        var active = map.Map.BuiltButtons.Where(b => b.Owner.ActiveSelf).Select(b => b.Owner.Find<Brickstorm.Map.Level>()!.LevelNumber).ToList();
         Assert.InRange(active.Count, 5, 12);
         Assert.All(active, level => Assert.InRange(level, 430, 444));
         map.Tap(map.Button(437).Owner.Find<UiButton>()!);
@@ -412,7 +412,48 @@ public class MapTests
         map.Map.ClosePlay();
         map.TapKey(Keys.Home);
         map.Host.Run();
-        Assert.All(map.Map.PlacedButtons.Where(b => b.Owner.ActiveSelf), b => Assert.True(b.Owner.Find<Brickstorm.Map.Level>()!.LevelNumber <= 12));
+        Assert.All(map.Map.BuiltButtons.Where(b => b.Owner.ActiveSelf), b => Assert.True(b.Owner.Find<Brickstorm.Map.Level>()!.LevelNumber <= 12));
+    }
+
+    [Fact]
+    public void Only_the_buttons_near_the_view_are_built_and_those_the_strip_scrolls_to_show_their_own_levels()
+    {
+        using var map = new MapFixture(500);
+        map.Store.Batch(() =>
+        {
+            for (var level = 1; level <= 300; level++) map.Store.WriteInt(level.ToString(), 2 + level % 3);   // one to three stars
+            map.Store.WriteInt("301", 1);
+            map.Store.WriteInt("LastLevel", 301);
+        });
+        map.Open();
+        var built = map.Runtime.All<Brickstorm.Map.Level>().Count;
+        Assert.InRange(built, 5, 20);
+
+        // Down to level 1 and up to the last level a page at a time: every button in view shows the level of its place.
+        for (var key = 0; key < 2; key++)
+            for (var page = 0; page < 80; page++)
+            {
+                map.TapKey(key == 0 ? Keys.PageDown : Keys.PageUp);
+                foreach (var button in map.Map.BuiltButtons.Where(b => b.Owner.ActiveInTree))
+                {
+                    var level = button.Owner.Find<Brickstorm.Map.Level>()!;
+                    var n = level.LevelNumber;
+                    Assert.Equal(MapLayout.ButtonHeight(n - 1), button.Owner.Position.Y, 3);
+                    Assert.Equal(n.ToString(), button.Owner.FindInTree<UiText>()!.Text);
+                    Assert.Equal(Brickstorm.Map.Level.FontSizeFor(n), button.Owner.FindInTree<UiText>()!.FontSize);
+                    Assert.Equal(n <= 301, button.Interactable);
+                    var stars = n <= 300 ? 1 + n % 3 : 0;
+                    Assert.Equal(stars, new[] { level.star1, level.star2, level.star3 }.Count(s => s!.Owner.ActiveSelf));
+                    var face = button.Owner.Find<UiImage>()!.Sprite;
+                    Assert.Same(n == 301 ? MapArt.LevelCurrent : n > 301 ? MapArt.LevelLocked : MapArt.LevelOpen(Worlds.Of(n)), face);
+                }
+                Assert.InRange(map.Runtime.All<Brickstorm.Map.Level>().Count, 5, 24);   // buttons leaving the view are the next ones shown
+            }
+        Assert.Equal(500, map.Map.BuiltButtons.Where(b => b.Owner.ActiveInTree).Max(b => b.Owner.Find<Brickstorm.Map.Level>()!.LevelNumber));
+        Assert.Equal(500, map.Map.ButtonOf(500)!.Owner.Find<Brickstorm.Map.Level>()!.LevelNumber);
+        Assert.Equal("1", map.Map.ButtonOf(1)!.Owner.FindInTree<UiText>()!.Text);   // built on demand far below the view
+        Assert.False(map.Map.ButtonOf(1)!.Owner.ActiveSelf);
+        Assert.Null(map.Map.ButtonOf(501));
     }
 
     [Fact]
@@ -437,7 +478,7 @@ public class MapTests
         Assert.True(map.Runtime.IsSceneSetUp);
         map.Runtime.Draw(list);
         Assert.Contains(list.Items, i => i.Text == "37");
-        var shown = map.Map.PlacedButtons.Where(b => b.Owner.ActiveInTree).ToList();
+        var shown = map.Map.BuiltButtons.Where(b => b.Owner.ActiveInTree).ToList();
         Assert.NotEmpty(shown);
         Assert.All(shown, b => Assert.Contains(list.Items, i => i.Text == b.Owner.Find<Brickstorm.Map.Level>()!.LevelNumber.ToString()));
     }

@@ -71,15 +71,15 @@ public sealed class StartMenuTests : IDisposable
         {
             using (var killed = StartOnFile(file, scheduler => new KilledScheduler(scheduler, killedAt: 3)))
                 Assert.Throws<ProcessKilled>(() => killed.Run());
-            using (var left = KeyValueStore.OpenFile(file))
-                Assert.Equal((0, 0, 0), (left.ReadInt("newPlayer"), left.ReadInt("Gold"), left.Notifications.Read().Count));
+            using (var left = KeyValueStore.OpenFile(file, DesktopStore.Schema))
+                Assert.Equal((0, 0, 0), (left.ReadInt("newPlayer"), left.ReadInt("Gold"), new PendingNotifications(left).Read().Count));
 
             using var next = StartOnFile(file, scheduler => scheduler);
             next.Run();
 
             var store = next.Runtime.Store;
             Assert.Equal((1, 12), (store.ReadInt("newPlayer"), store.ReadInt("Gold")));
-            Assert.Equal([24.0, 48.0, 72.0], store.Notifications.Read().Select(n => (n.Due!.Value - Now).TotalHours));
+            Assert.Equal([24.0, 48.0, 72.0], new PendingNotifications(store).Read().Select(n => (n.Due!.Value - Now).TotalHours));
         }
         finally
         {
@@ -92,12 +92,12 @@ public sealed class StartMenuTests : IDisposable
     /// <summary>A host on the store file, with the desktop's scheduler as <paramref name="schedule"/> wraps it, entering the start screen.</summary>
     private static HeadlessHost StartOnFile(string file, Func<INotificationScheduler, INotificationScheduler> schedule)
     {
-        var host = new HeadlessHost(new RuntimeServices(KeyValueStore.OpenFile(file), new TextResources(Path.Combine(AppContext.BaseDirectory, "content")),
+        var host = new HeadlessHost(new RuntimeServices(KeyValueStore.OpenFile(file, DesktopStore.Schema), new TextResources(Path.Combine(AppContext.BaseDirectory, "content")),
             new DebugLog(), new GameRandom(1), ScreenInfo.Fixed(540, 960), new SilentAudioDevice()));
         GameScenes.Register(host.Runtime.Scenes);
         var clock = new MovableClock(Now);
         host.Runtime.Services.Set<IClock>(clock);
-        host.Runtime.Services.Set<INotificationScheduler>(schedule(new DesktopNotificationScheduler(host.Runtime.Store.Notifications, clock, host.Runtime.Log)));
+        host.Runtime.Services.Set<INotificationScheduler>(schedule(new DesktopNotificationScheduler(new PendingNotifications(host.Runtime.Store), clock, host.Runtime.Log)));
         host.Runtime.Services.Set<IPlatformFacts>(new FakePlatformFacts());
         host.Start(SceneNames.Start);
         return host;

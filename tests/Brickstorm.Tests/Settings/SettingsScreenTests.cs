@@ -144,7 +144,7 @@ public sealed class SettingsScreenTests : IDisposable
     public void Tab_leaves_an_open_map_panel_alone()
     {
         OpenScene(SceneNames.Map);
-        _scenes.Map.OnClickLevels(_scenes.Map.PlacedButtons[0].Owner);
+        _scenes.Map.OnClickLevels(_scenes.Map.ButtonOf(1)!.Owner);
         Host.Run();
 
         TapKey(Keys.Tab);

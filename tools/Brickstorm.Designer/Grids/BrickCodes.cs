@@ -14,9 +14,6 @@ internal static class BrickCodes
 
     public static bool IsBreakable(int code) => code is not (Empty or Block or 99);
 
-    /// <summary>What a cell is to the player: empty, a colour (any), one of the metals, or a block.</summary>
-    public static int Kind(int code) => Colors.Contains(code) ? Colors[0] : code;
-
     /// <summary>The hits a brick takes to break: metal steps down one kind per hit before it goes.</summary>
     public static int Hits(int code) => code switch
     {

@@ -11,9 +11,10 @@ internal sealed class Canvas
 
     public int[,] Grid { get; } = BrickCodes.NewGrid();
 
+    /// <summary>A cell; writes outside the grid are dropped, reads outside it are empty.</summary>
     public int this[int row, int column]
     {
-        get => Grid[row, column];
+        get => Inside(row, column) ? Grid[row, column] : BrickCodes.Empty;
         set
         {
             if (Inside(row, column)) Grid[row, column] = value;
@@ -31,4 +32,6 @@ internal sealed class Canvas
 
     /// <summary>Distance of a column from the middle line, 0 for the two middle columns.</summary>
     public static double FromMiddle(int column) => Math.Abs(column - (Columns - 1) / 2.0) - 0.5;
+
+    public int Hits => BrickCodes.CountHits(Grid);
 }

@@ -5,12 +5,15 @@ internal interface IPatternFamily
 {
     string Name { get; }
 
-    /// <summary>Whether the family can draw a level to this plan (some need metal or blocks).</summary>
-    bool Fits(LevelPlan plan);
+    /// <summary>How often the family is drawn for this plan, relative to the others; 0 when it cannot draw to it.</summary>
+    double Weight(LevelPlan plan);
 
-    /// <summary>A sparse family is hard through its few small targets, not through its amount of bricks.</summary>
-    bool Sparse => false;
+    /// <summary>
+    /// About how many brick hits go with each paddle hit in the family's levels: a sparse level's
+    /// few targets each want a shot of their own, a wall's bricks fall several to a shot.
+    /// </summary>
+    double HitsPerCatch => 1.1;
 
-    /// <summary>Draws one variation; it may be unwinnable or empty, which the generator checks.</summary>
-    int[,] Draw(LevelPlan plan, Palette palette, Random random);
+    /// <summary>Draws one variation; it may be unwinnable, the wrong size or empty, which the generator checks.</summary>
+    int[,] Draw(Brief brief, Random random);
 }

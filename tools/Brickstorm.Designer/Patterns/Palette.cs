@@ -18,15 +18,15 @@ internal sealed class Palette
 
     public bool HasMetal => _plan.Metals.Length > 0;
 
-    public int Color(int index) => _colors[index % _colors.Length];
+    public int Color(int index) => _colors[((index % _colors.Length) + _colors.Length) % _colors.Length];
 
-    /// <summary>A metal from the allowed ones, heavier ones likelier as the levels get harder; a colour when none is allowed.</summary>
+    /// <summary>A metal from the allowed ones, heavier ones likelier further into the game; a colour when none is allowed.</summary>
     public int Metal(int colorIndex = 0)
     {
         var metals = _plan.Metals;
         if (metals.Length == 0) return Color(colorIndex);
-        var heavy = _random.NextDouble() < _plan.Difficulty ? 1 : 0;
-        return metals[Math.Min(metals.Length - 1, _random.Next(metals.Length) / 2 + heavy * (metals.Length / 2))];
+        var reach = Math.Min(metals.Length - 1, (int)Math.Floor(_random.NextDouble() * metals.Length * (0.5 + _plan.Progress)));
+        return metals[Math.Clamp(reach, 0, metals.Length - 1)];
     }
 
     /// <summary>A metal for about <see cref="LevelPlan.MetalShare"/> of the calls, otherwise colour <paramref name="colorIndex"/>.</summary>

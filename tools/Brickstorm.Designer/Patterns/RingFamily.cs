@@ -3,8 +3,9 @@ using Brickstorm.Designer.Grids;
 namespace Brickstorm.Designer.Patterns;
 
 /// <summary>
-/// Rings, diamonds and discs around a centre on the middle line: bands at one distance from the
-/// centre each, every other band left open; the distance is square, diamond or round.
+/// Rings, diamonds and discs around a centre: bands at one distance from the centre each, some left
+/// open, the distance square, diamond, round or tall; later ones have a band of metal or of blocks
+/// with gaps, and some come as a pair mirrored about the middle.
 /// </summary>
 internal sealed class RingFamily : IPatternFamily
 {
@@ -13,34 +14,40 @@ internal sealed class RingFamily : IPatternFamily
         (dr, dc) => Math.Max(dr, dc),
         (dr, dc) => dr + dc,
         (dr, dc) => Math.Sqrt(dr * dr + dc * dc),
+        (dr, dc) => Math.Max(dr * 1.6, dc),
     ];
 
     public string Name => "rings";
 
-    public bool Fits(LevelPlan plan) => true;
+    public double Weight(LevelPlan plan) => 1;
 
-    public int[,] Draw(LevelPlan plan, Palette palette, Random random)
+    public int[,] Draw(Brief brief, Random random)
     {
-        var canvas = new Canvas();
+        var plan = brief.Plan;
+        var palette = brief.Palette;
         var distance = Distances[random.Next(Distances.Length)];
-        var rows = plan.Rows;
-        var centre = random.Next(rows / 3, rows - rows / 3 + 1);
-        var radius = Math.Max(2.5, rows / 2.0 + random.NextDouble() * 1.5);
-        var openBand = random.Next(2);
-        var metalBand = palette.HasMetal ? random.Next(3) : -1;
-        // Rings past the first level of blocks get a band of blocks with gaps at the sides.
-        var blockBand = plan.Blocks && random.NextDouble() < (plan.MustUseBlocks ? 1 : 0.3) ? 1 + random.Next(2) : -1;
-        for (var r = 0; r < rows + 1; r++)
-            for (var c = 0; c < Canvas.Columns / 2; c++)
-            {
-                var d = distance(Math.Abs(r - centre), Canvas.FromMiddle(c));
-                if (d > radius) continue;
-                var band = (int)Math.Floor(d);
-                if (band % 2 == openBand) continue;
-                var code = band == metalBand ? palette.Metal(band) : palette.Color(band);
-                if (band / 2 == blockBand && (r + c) % 3 != 0) code = BrickCodes.Block;
-                canvas.SetBoth(r, c, code);
-            }
-        return canvas.Grid;
+        var centreRow = 2 + random.Next(Math.Max(1, plan.LowestRow - 4));
+        // A centre on the middle line, or a pair of rings mirrored about it.
+        var twin = random.Next(4) == 0;
+        var centreColumn = twin ? 1.5 + random.Next(2) : 4.5;
+        var openEvery = 2 + random.Next(2);
+        var openPhase = random.Next(openEvery);
+        var metalBand = palette.HasMetal ? random.Next(4) : -1;
+        var blockBand = plan.HasBlocks && random.NextDouble() < 0.35 ? 1 + random.Next(3) : -1;
+        return Sizing.Nearest(brief, random, 2, 9, (canvas, radius, r) =>
+        {
+            for (var row = 0; row <= plan.LowestRow; row++)
+                for (var c = 0; c < Canvas.Columns; c++)
+                {
+                    var d = distance(Math.Abs(row - centreRow), Math.Abs(c - centreColumn) - 0.5);
+                    if (d > radius) continue;
+                    var band = (int)Math.Floor(Math.Max(0, d));
+                    if (band % openEvery == openPhase) continue;
+                    var code = band == metalBand ? palette.Metal(band) : palette.Color(band);
+                    if (band == blockBand && (row + c) % 3 != 0) code = BrickCodes.Block;
+                    if (twin) canvas.SetBoth(row, c, code);
+                    else canvas[row, c] = code;
+                }
+        });
     }
 }

@@ -12,7 +12,7 @@ namespace Brickstorm.Designer.Play;
 /// <summary>
 /// Plays one level headless, as the game's own --headless --autoplay run does: the window's size,
 /// the simulated advertising, a new player's store (no boosts), bonuses as they fall in play.
-/// One run at a time per process: the game's controllers are process-wide singletons.
+/// Runs may go side by side in one process, each on a flow of its own: the game's controllers register per flow.
 /// </summary>
 internal static class LevelRun
 {
@@ -21,7 +21,7 @@ internal static class LevelRun
 
     private static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static RunResult Play(string levelsFolder, int level, int seed)
+    public static RunResult Play(string levelsFolder, int level, int seed, PlayerSkill skill)
     {
         using var host = HeadlessHost.Quiet(ContentFolder, seed, DesktopHost.WindowWidth, DesktopHost.WindowHeight);
         var runtime = host.Runtime;
@@ -30,22 +30,29 @@ internal static class LevelRun
         runtime.Services.Set<IAnalytics>(new LoggedAnalytics(runtime.Log));
         runtime.Services.Set<IAdNetwork>(new SimulatedAdNetwork(runtime, new SimulatedAdSettings()));
         runtime.Store.WriteInt(StoredKeys.CurrentLevel, level);
-        host.PointerDriver = new AutoPlayer(runtime, TextWriter.Null).BeforeFrame;
+        host.PointerDriver = new AutoPlayer(runtime, TextWriter.Null, skill).BeforeFrame;
         host.Start(SceneNames.Game);
 
         int? limit = null;
         var lowest = int.MaxValue;
+        var last = 0;
+        var catches = 0;
         for (var frame = 0; frame < MaxFrames; frame++)
         {
             host.Run();
             if (GameManager.Instance is not { } controller || LevelsManager.Instance is not { isReady: true } levels) continue;
-            limit ??= levels.LimitLevel;
+            limit ??= last = levels.LimitLevel;
+            // Each paddle contact spends one; a caught limit bonus adds five at once.
+            if (levels.LimitLevel < last) catches += last - levels.LimitLevel;
+            last = levels.LimitLevel;
             lowest = Math.Min(lowest, levels.LimitLevel);
             if (controller.CurrentGameState is GameState.Won or GameState.Lose)
-                return new RunResult(level, seed, controller.CurrentGameState == GameState.Won, controller.Score,
-                    controller.TimeGameplay, limit.Value, levels.LimitLevel, limit.Value - lowest);
+                return Result(controller, levels, won: controller.CurrentGameState == GameState.Won);
         }
-        var last = GameManager.Instance!;
-        return new RunResult(level, seed, false, last.Score, last.TimeGameplay, limit ?? 0, LevelsManager.Instance!.LimitLevel, (limit ?? 0) - lowest);
+        return Result(GameManager.Instance!, LevelsManager.Instance!, won: false);
+
+        RunResult Result(GameManager controller, LevelsManager levels, bool won) =>
+            new(level, seed, skill.Name, won, controller.Score, controller.TimeGameplay, limit ?? 0, levels.LimitLevel, (limit ?? 0) - lowest,
+                catches, controller.startBricks == 0 ? 0 : Math.Max(0, controller.bricksNumber) / (double)controller.startBricks);
     }
 }

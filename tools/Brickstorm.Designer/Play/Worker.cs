@@ -10,7 +10,7 @@ internal static class Worker
         while (input.ReadLine() is { } line)
         {
             var job = RunJob.FromLine(line);
-            output.WriteLine(LevelRun.Play(job.Folder, job.Level, job.Seed).ToLine());
+            output.WriteLine(LevelRun.Play(job.Folder, job.Level, job.Seed, job.Skill).ToLine());
             output.Flush();
         }
         return 0;

@@ -59,6 +59,9 @@ internal sealed class BarBackdrop : IDisposable
         return true;
     }
 
+    /// <summary>The next frame draws the bars again: the back buffer may no longer hold them.</summary>
+    public void Forget() => _shown = null;
+
     private Texture2D PictureOf(Image backdrop)
     {
         if (_pictures.TryGetValue(backdrop, out var picture)) return picture;

@@ -37,11 +37,15 @@ public sealed class DesktopHost : Game
     private DrawListRenderer? _renderer;
     private BarBackdrop? _bars;
     private Scene? _sceneShown;
+    private bool _backBufferKept;
+    private Rectangle _windowDrawn;
+    private int _framesToRedraw;
+
+    // A software rasteriser makes a new back buffer for a resized window at its own moment, at the first frame after
+    // the resize or the one after: the frames around a resize are drawn whole, bars and all.
+    private const int FramesRedrawnAfterResize = 3;
     private readonly WindowMode _windowMode;
     private DesktopInputPump? _input;
-
-    // Before the base constructor, which opens the window and with it the GL library.
-    static DesktopHost() => SoftwareRasteriser.UseOneThread();
 
     /// <param name="dataFolder">Where the window's settings are kept, beside the store.</param>
     public DesktopHost(KeyValueStore store, TextResources resources, DebugLog log, GameRandom random, string fontFile, string dataFolder)
@@ -65,6 +69,9 @@ public sealed class DesktopHost : Game
         Window.ClientSizeChanged += OnWindowResized;
         _windowMode = new WindowMode(_graphics, Window, new WindowSettingsFile(Path.Combine(dataFolder, WindowSettingsFile.FileName), log), log);
         _windowMode.ApplySavedSize();
+        // Before the GL context is made, which is when Mesa reads it; the window's size is known from here.
+        var (width, height) = _windowMode.OpeningSize();
+        SoftwareRasteriser.UseThreadsFor(width, height);
         _fontFile = fontFile;
         var screen = new ScreenInfo(() => (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight));
         Runtime = new Runtime(new RuntimeServices(store, resources, log, random, screen, DesktopAudioDevice.Open(log))) { ShowsPictures = true };
@@ -110,7 +117,8 @@ public sealed class DesktopHost : Game
         _renderer = new DrawListRenderer(GraphicsDevice, File.ReadAllBytes(_fontFile));
         var renderer = SdlInterop.GlRenderer();
         Runtime.Log.Write($"graphics: {renderer ?? "renderer unknown"}");
-        _bars = new BarBackdrop(GraphicsDevice, backBufferKept: SoftwareRasteriser.Draws(renderer));
+        _backBufferKept = SoftwareRasteriser.Draws(renderer);
+        _bars = new BarBackdrop(GraphicsDevice, _backBufferKept);
     }
 
     protected override void Update(GameTime gameTime)
@@ -145,7 +153,7 @@ public sealed class DesktopHost : Game
         Runtime.Draw(_drawList);
         var window = GraphicsDevice.PresentationParameters;
         var (x, y, width, height) = Runtime.Screen.PlaceInWindow(window.BackBufferWidth, window.BackBufferHeight);
-        DrawFrame(new Rectangle(0, 0, window.BackBufferWidth, window.BackBufferHeight), new Rectangle(x, y, width, height));
+        DrawFrame(new Rectangle(0, 0, window.BackBufferWidth, window.BackBufferHeight), new Rectangle(x, y, width, height), waitForPaintings: false);
         base.Draw(gameTime);
 
         if (_framesRun >= _frameLimit) Exit();
@@ -155,7 +163,7 @@ public sealed class DesktopHost : Game
     /// The frame's draw list, scaled from the game's screen into <paramref name="viewport"/> of the
     /// current target, with the scene's backdrop in the bars of <paramref name="whole"/> around it.
     /// </summary>
-    private void DrawFrame(Rectangle whole, Rectangle viewport)
+    private void DrawFrame(Rectangle whole, Rectangle viewport, bool waitForPaintings)
     {
         GraphicsDevice.Viewport = new Viewport(whole);
         var screen = Runtime.Screen;
@@ -164,10 +172,20 @@ public sealed class DesktopHost : Game
         // off while it clears (GraphicsDevice.PlatformClear), so it fills the whole target whatever the viewport
         // or the scissor (to see it, clear the viewport after the bars: they go). For the software rasteriser
         // clearing is a good part of a frame, so a covered one is not cleared at all.
-        if (!_bars!.Draw(_drawList.CoveringBackdrop(screen.Width, screen.Height), whole, viewport))
-            GraphicsDevice.Clear(ClearOptions.Target, _drawList.Clear, 0f, 0);
+        // A back buffer kept from the last present still shows the last frame where a covered frame is not cleared,
+        // so there only what changed is drawn again.
+        if (whole != _windowDrawn) (_windowDrawn, _framesToRedraw) = (whole, FramesRedrawnAfterResize);
+        if (_framesToRedraw > 0 && !waitForPaintings)
+        {
+            _framesToRedraw--;
+            _bars!.Forget();
+            _renderer!.ForgetLastFrame();
+        }
+        var covered = _bars!.Draw(_drawList.CoveringBackdrop(screen.Width, screen.Height), whole, viewport);
+        if (!covered) GraphicsDevice.Clear(ClearOptions.Target, _drawList.Clear, 0f, 0);
         GraphicsDevice.Viewport = new Viewport(viewport);
-        _renderer!.Render(_drawList, new Vector2(viewport.Width / (float)screen.Width, viewport.Height / (float)screen.Height));
+        var scale = new Vector2(viewport.Width / (float)screen.Width, viewport.Height / (float)screen.Height);
+        _renderer!.Render(_drawList, scale, targetKept: _backBufferKept && covered && !waitForPaintings, waitForPaintings);
     }
 
     // Counted once the frame is shown, so the first one marks when the player first sees the game.
@@ -194,6 +212,8 @@ public sealed class DesktopHost : Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         Runtime.Log.Write($"frames drawn: {_framesDrawn}");
+        var heap = GC.GetGCMemoryInfo();
+        Runtime.Log.Write(FormattableString.Invariant($"memory: managed heap {heap.HeapSizeBytes / 1048576.0:F0} MB ({heap.TotalCommittedBytes / 1048576.0:F0} MB committed), {_renderer?.MemoryLine()}"));
         Runtime.Log.Write($"last frame: {_lastFrameMetrics.DrawCount} draw calls, {_lastFrameMetrics.TextureCount} texture changes");
         _windowMode.Save();
         if (_screenshotFile != null) SaveScreenshot(_screenshotFile);
@@ -215,8 +235,9 @@ public sealed class DesktopHost : Game
         using var target = new RenderTarget2D(GraphicsDevice, screen.Width, screen.Height, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
         var whole = new Rectangle(0, 0, screen.Width, screen.Height);
-        DrawFrame(whole, whole);
+        DrawFrame(whole, whole, waitForPaintings: true);
         GraphicsDevice.SetRenderTarget(null);
+        _renderer!.ForgetLastFrame();
         try
         {
             RegularFile.WriteWhole(file, stream => target.SaveAsPng(stream, target.Width, target.Height));

@@ -23,6 +23,9 @@ internal sealed class TextureAtlas : IDisposable
 
     public TextureAtlas(GraphicsDevice device) => _device = device;
 
+    /// <summary>The atlas's pages and the bytes of graphics memory they take.</summary>
+    public (int Pages, long Bytes) Size => (_pages.Count, _pages.Sum(p => 4L * p.Texture.Width * p.Texture.Height));
+
     public AtlasRegion RegionOf(Image image)
     {
         if (image.DeviceTexture is AtlasRegion region) return region;

@@ -32,6 +32,16 @@ internal sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow wind
         _windowed = _saved with { FullScreen = false };
     }
 
+    /// <summary>The size in pixels the window opens with: the saved size, or its display's when it was full screen.</summary>
+    public (int Width, int Height) OpeningSize()
+    {
+        if (_saved is not { FullScreen: true } saved) return (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        var displays = SdlInterop.DisplayBounds();
+        foreach (var display in displays)
+            if (display.Contains(new Point(saved.X, saved.Y))) return (display.Width, display.Height);
+        return displays.Count > 0 ? (displays[0].Width, displays[0].Height) : (saved.Width, saved.Height);
+    }
+
     /// <summary>Once the window is open: the saved position, unless it lies on no display now; then the window stays centred.</summary>
     public void ApplySavedPosition()
     {

@@ -106,6 +106,9 @@ internal sealed partial class AdScreens : Component
 
     public bool IsFullScreenOpen => Parts.Interstitial.ActiveSelf || Parts.Video.ActiveSelf || Parts.Page.ActiveSelf;
 
+    /// <summary>The rewarded video's close button while the video is up, played to its end or not.</summary>
+    internal UiButton? VideoClose => Parts.Video.ActiveSelf ? ShownClose(Parts.Video) : null;
+
     /// <summary>
     /// The close button of the full-screen advertisement that is up, once a player who wants what
     /// it offers would press it: an interstitial's as soon as it shows, a video's once it has played to the end.

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Brickstorm.Engine.Diagnostics;
-using Brickstorm.Engine.Storage;
 using Microsoft.Xna.Framework;
 
 namespace Brickstorm.Platform.Desktop;

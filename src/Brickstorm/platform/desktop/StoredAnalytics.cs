@@ -1,5 +1,4 @@
 using Brickstorm.Engine.Diagnostics;
-using Brickstorm.Engine.Storage;
 
 namespace Brickstorm.Platform.Desktop;
 

@@ -18,7 +18,7 @@ public sealed class DesktopNotificationSchedulerTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private DesktopNotificationScheduler Scheduler(KeyValueStore store) => new(store.Notifications, _clock, _log);
+    private DesktopNotificationScheduler Scheduler(KeyValueStore store) => new(new PendingNotifications(store), _clock, _log);
 
     /// <summary>The everyday reminder, <paramref name="hours"/> from the clock's now.</summary>
     private static void Remind(DesktopNotificationScheduler scheduler, int hours, string message) =>
@@ -30,7 +30,7 @@ public sealed class DesktopNotificationSchedulerTests : IDisposable
     [Fact]
     public void Scheduled_notifications_survive_a_restart_earliest_first_and_in_their_order_when_due_together()
     {
-        using (var store = KeyValueStore.OpenFile(File))
+        using (var store = KeyValueStore.OpenFile(File, DesktopStore.Schema))
         {
             var scheduler = Scheduler(store);
             Remind(scheduler, 48, "second");
@@ -38,19 +38,19 @@ public sealed class DesktopNotificationSchedulerTests : IDisposable
             _clock.Now = Start.AddHours(24);
             scheduler.Schedule(TimeSpan.FromHours(24), "Brickstorm", "second too", Color.Red, "bell");
         }
-        using var reopened = KeyValueStore.OpenFile(File);
+        using var reopened = KeyValueStore.OpenFile(File, DesktopStore.Schema);
         var restarted = Scheduler(reopened);
 
         string[] expected = ["2027-01-06T10:00:00 Brickstorm: first", "2027-01-07T10:00:00 Brickstorm: second", "2027-01-07T10:00:00 Brickstorm: second too"];
         Assert.Equal(expected, Lines(restarted.Pending));
-        Assert.Equal(expected, Lines(reopened.Notifications.Read()));
+        Assert.Equal(expected, Lines(new PendingNotifications(reopened).Read()));
         Assert.Equal((Color.Red.PackedValue, "bell"), (restarted.Pending[2].IconColor, restarted.Pending[2].Icon));
     }
 
     [Fact]
     public void A_notification_is_taken_once_its_time_comes_one_at_a_time_and_is_gone_from_the_file()
     {
-        using (var store = KeyValueStore.OpenFile(File))
+        using (var store = KeyValueStore.OpenFile(File, DesktopStore.Schema))
         {
             var scheduler = Scheduler(store);
             Remind(scheduler, 24, "first");
@@ -64,15 +64,15 @@ public sealed class DesktopNotificationSchedulerTests : IDisposable
             Assert.Equal("second", scheduler.TakeDue()?.Message);
             Assert.Null(scheduler.TakeDue());
         }
-        using var reopened = KeyValueStore.OpenFile(File);
-        Assert.Equal(["2027-01-08T10:00:00 Brickstorm: third"], Lines(reopened.Notifications.Read()));
+        using var reopened = KeyValueStore.OpenFile(File, DesktopStore.Schema);
+        Assert.Equal(["2027-01-08T10:00:00 Brickstorm: third"], Lines(new PendingNotifications(reopened).Read()));
         Assert.Contains("notifications: delivered 'Brickstorm' due 2027-01-06T10:00:00", _log.Lines);
     }
 
     [Fact]
     public void Cancelling_all_empties_the_file_and_nothing_comes_due_after()
     {
-        using (var store = KeyValueStore.OpenFile(File))
+        using (var store = KeyValueStore.OpenFile(File, DesktopStore.Schema))
         {
             var scheduler = Scheduler(store);
             Remind(scheduler, 24, "first");
@@ -84,23 +84,24 @@ public sealed class DesktopNotificationSchedulerTests : IDisposable
             scheduler.CancelAll();
             Assert.Null(scheduler.TakeDue());
         }
-        using var reopened = KeyValueStore.OpenFile(File);
-        Assert.Empty(reopened.Notifications.Read());
+        using var reopened = KeyValueStore.OpenFile(File, DesktopStore.Schema);
+        Assert.Empty(new PendingNotifications(reopened).Read());
     }
 
     [Fact]
     public void Writes_inside_a_failed_store_batch_are_undone_with_it()
     {
-        using var store = KeyValueStore.OpenFile(File);
-        var scheduler = Scheduler(store);
+        using var store = KeyValueStore.OpenFile(File, DesktopStore.Schema);
+        var notifications = new PendingNotifications(store);
+        var scheduler = new DesktopNotificationScheduler(notifications, _clock, _log);
         Remind(scheduler, 24, "kept");
         Assert.Throws<InvalidOperationException>(() => store.Batch(() =>
         {
-            store.Notifications.RemoveAll();
-            store.Notifications.Add(Start, "Brickstorm", "undone", Color.White.PackedValue, "bell");
+            notifications.RemoveAll();
+            notifications.Add(Start, "Brickstorm", "undone", Color.White.PackedValue, "bell");
             throw new InvalidOperationException("game fault");
         }));
-        Assert.Equal(["2027-01-06T10:00:00 Brickstorm: kept"], Lines(store.Notifications.Read()));
+        Assert.Equal(["2027-01-06T10:00:00 Brickstorm: kept"], Lines(notifications.Read()));
     }
 
     // Due times another tool or a damaged disk left in the file (a missing one needs a looser table,
@@ -110,8 +111,8 @@ public sealed class DesktopNotificationSchedulerTests : IDisposable
     [InlineData("42")]
     public void A_due_time_that_cannot_be_read_comes_due_at_once_and_is_logged(string due)
     {
-        using (var store = KeyValueStore.OpenFile(File))
-            store.Notifications.Add(Start.AddHours(1), "Brickstorm", "readable", Color.White.PackedValue, "bell");
+        using (var store = KeyValueStore.OpenFile(File, DesktopStore.Schema))
+            new PendingNotifications(store).Add(Start.AddHours(1), "Brickstorm", "readable", Color.White.PackedValue, "bell");
         using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={File};Pooling=False"))
         {
             connection.Open();
@@ -119,7 +120,7 @@ public sealed class DesktopNotificationSchedulerTests : IDisposable
             plant.CommandText = $"INSERT INTO notifications VALUES (7, {due}, 'Brickstorm', 'unreadable', 4294967295, 'bell')";
             plant.ExecuteNonQuery();
         }
-        using var reopened = KeyValueStore.OpenFile(File);
+        using var reopened = KeyValueStore.OpenFile(File, DesktopStore.Schema);
         var scheduler = Scheduler(reopened);
 
         Assert.Equal(["unreadable Brickstorm: unreadable", "2027-01-05T11:00:00 Brickstorm: readable"], Lines(scheduler.Pending));

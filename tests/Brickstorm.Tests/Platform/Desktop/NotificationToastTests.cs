@@ -12,14 +12,15 @@ public sealed class NotificationToastTests : IDisposable
 {
     private static readonly DateTime Start = new(2027, 1, 5, 10, 0, 0);
 
-    private readonly HeadlessHost _host = HeadlessHost.Quiet(Path.Combine(AppContext.BaseDirectory, "content"));
+    private readonly HeadlessHost _host = HeadlessHost.Quiet(Path.Combine(AppContext.BaseDirectory, "content"), schema: DesktopStore.Schema);
     private readonly DesktopNotificationScheduler _scheduler;
+    private readonly PendingNotifications _notifications;
 
     public NotificationToastTests()
     {
         // The clock of a run started with --now: it moves with the frames.
         var clock = new FrameTimeClock(_host.Runtime, Start);
-        _scheduler = new DesktopNotificationScheduler(_host.Runtime.Store.Notifications, clock, _host.Runtime.Log);
+        _scheduler = new DesktopNotificationScheduler(_notifications = new PendingNotifications(_host.Runtime.Store), clock, _host.Runtime.Log);
         _host.Runtime.Services.Set<INotificationScheduler>(_scheduler);
         GameScenes.Register(_host.Runtime.Scenes);
     }
@@ -48,7 +49,7 @@ public sealed class NotificationToastTests : IDisposable
         RunSeconds(0.2);
         Assert.Contains(("Brickstorm", true), Texts());
         Assert.Contains(("Your Daily bonus is waiting for you.", true), Texts());
-        Assert.Empty(_host.Runtime.Store.Notifications.Read());
+        Assert.Empty(_notifications.Read());
 
         RunSeconds(NotificationToast.HoldSeconds + 2 * NotificationToast.SlideSeconds);
         Assert.DoesNotContain(Texts(), t => t.Text == "Brickstorm");

@@ -1,4 +1,4 @@
-namespace Brickstorm.Engine.Storage;
+namespace Brickstorm.Platform.Desktop;
 
 /// <summary>
 /// A notification waiting for its local due time; <see cref="Due"/> is null when the stored time

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Security.Cryptography;
 using Microsoft.Data.Sqlite;
 
-namespace Brickstorm.Engine.Tests.Storage;
+namespace Brickstorm.Tests.Shared;
 
 /// <summary>A temporary data folder holding a store file, with direct SQL access to plant what another program or a damaged disk would leave.</summary>
 public sealed class StoreFolder : IDisposable

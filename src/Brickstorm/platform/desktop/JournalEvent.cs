@@ -1,6 +1,7 @@
 using System.Globalization;
+using Brickstorm.Engine.Storage;
 
-namespace Brickstorm.Engine.Storage;
+namespace Brickstorm.Platform.Desktop;
 
 /// <summary>
 /// One event of the journal: its name, its time (ISO 8601 with the offset from UTC) and its

@@ -1,2 +1,0 @@
-// Game components publish themselves through static instances, so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
