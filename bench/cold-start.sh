@@ -1,19 +1,19 @@
 #!/usr/bin/env bash
 # Cold start: time from process start to the first frame shown, headless and in a window on a
-# private Xvfb display, and from PLAY to the Game scene's first frame; medians of RUNS. Each run
-# gets an empty cache folder ("cold cache") or the one the runs before it filled ("warm cache").
+# private Xvfb display, and from PLAY to the Game scene's first frame in the window; medians of RUNS.
+# Each run gets an empty cache folder ("cold cache") or one a first run of twelve seconds in the
+# window filled ("warm cache": the cache fills in the background once the first frame shows).
 # The window's first frame is set beside a bare window of the same framework (bench/BareWindow),
 # run in turn with it on the same display.
 # usage: bench/cold-start.sh [RUNS]    (build Release first; needs Xvfb)
 # BRICKSTORM_GAME measures another build of the game: a Brickstorm.dll (a published one, say, run through
-# dotnet) or a native executable (tools/release.sh); PLAY to the Game scene is measured in the bench program.
+# dotnet) or a native executable (tools/release.sh).
 set -euo pipefail
 runs=${1:-5}
 root=$(cd "$(dirname "$0")/.." && pwd)
 game=${BRICKSTORM_GAME:-$root/src/Brickstorm/bin/Release/net10.0/Brickstorm.dll}
 test -f "$game" || { echo "cold start: $game is missing; build Release first"; exit 1; }
 if [[ $game == *.dll ]]; then game_cmd=(dotnet "$game"); else game_cmd=("$game"); fi
-bench=$root/bench/Brickstorm.Bench/bin/Release/net10.0/Brickstorm.Bench.dll
 bare=$root/bench/BareWindow/bin/Release/net10.0/BareWindow.dll
 work=$(mktemp -d)
 # Xvfb picks a free display itself and writes its number once it is ready, so runs side by side do not meet.
@@ -41,7 +41,7 @@ report() { # label cache-kind options...
     echo "$label, $kind cache: $(printf '%s\n' "${figures[@]}" | median) ms to the first frame (runs: ${figures[*]})"
 }
 
-first_frame warm --headless > /dev/null # fills the warm cache
+DISPLAY=$display ALSOFT_DRIVERS=null XDG_CACHE_HOME=$work/warm "${game_cmd[@]}" --data-dir "$work/data-fill" --autoplay --frames 720 > /dev/null
 report "headless Start" cold --headless
 report "headless Start" warm --headless
 report "window Start" cold
@@ -54,8 +54,14 @@ done
 game_median=$(printf '%s\n' "${game_window[@]}" | median) bare_median=$(printf '%s\n' "${bare_window[@]}" | median)
 echo "window Start, warm cache, in turn with a bare window: $game_median ms against $bare_median ms," \
      "$(awk -v g="$game_median" -v b="$bare_median" 'BEGIN { printf "%.2f", g / b }')× (goal ≤ 1.5; runs: ${game_window[*]} against ${bare_window[*]})"
+# The built-in player opens a level from the map and presses its PLAY; the Game scene's load is asked for in that
+# frame and built at its end ("built in N ms, T ms after process start"), and the log says when it is first shown.
+play_to_game() {
+    DISPLAY=$display ALSOFT_DRIVERS=null XDG_CACHE_HOME=$work/warm \
+        "${game_cmd[@]}" --data-dir "$work/data-$RANDOM" --scene Map --autoplay --frames 720 --log "$work/log" > /dev/null
+    awk '/^scene Game built in/ { gsub(",", ""); asked = $7 - $5 }
+         /^scene Game shown/ { gsub(",", ""); if (asked) { print $4 - asked; exit } }' "$work/log"
+}
 play=()
-for _ in $(seq "$runs"); do
-    play+=("$(XDG_CACHE_HOME=$work/warm dotnet "$bench" "play after start" | sed -n 's/.*: \([0-9]*\) ms.*/\1/p')")
-done
-echo "PLAY to the Game scene's first frame, headless, warm cache: $(printf '%s\n' "${play[@]}" | median) ms (runs: ${play[*]})"
+for _ in $(seq "$runs"); do play+=("$(play_to_game)"); done
+echo "PLAY to the Game scene's first frame, window, warm cache: $(printf '%s\n' "${play[@]}" | median) ms (runs: ${play[*]})"

@@ -15,8 +15,9 @@ internal sealed class PlayAfterStartBench : IBenchmark
 
     public void Run(TextWriter output)
     {
-        AssetCache.PrepareAll();
+        AssetCache.Open();
         using var game = new GameBench();
+        game.Host.AfterFirstFrame = AssetCache.FirstFrameShown;
         game.Host.Start(SceneNames.Start);
         game.Host.Run();
         var started = Stopwatch.GetTimestamp();

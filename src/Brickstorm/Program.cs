@@ -92,7 +92,7 @@ internal static class Program
         var dataFolder = DataFolder(options.DataDir);
         OutputFiles.Check(dataFolder, GameFileNames, [MadeLevelFolder.FolderName], ("--log", options.LogFile), ("--screenshot", options.Screenshot));
         if (!options.Headless && DisplayCheck.Problem() is { } noDisplay) throw new StartupRefused(noDisplay);
-        AssetCache.PrepareAll();
+        AssetCache.Open();
 
         OpenWriting(dataFolder, () => Directory.CreateDirectory(dataFolder));
         // Before anything in the folder is opened: a second copy touches nothing of the first one's.
@@ -132,6 +132,7 @@ internal static class Program
     {
         using var host = new HeadlessHost(services);
         host.PointerDriver = Prepare(host.Runtime, settings, options, madeLevels, new HeldClipboard(), output);
+        host.AfterFirstFrame = AssetCache.FirstFrameShown;
         host.Start(options.Scene);
         host.RunUntil(stop, options.Frames);
         PrintEndOfRun(host.Runtime, options, output);
@@ -143,6 +144,7 @@ internal static class Program
         {
             host.PointerDriver = Prepare(host.Runtime, settings, options, madeLevels, new WindowClipboard(), output);
             host.WindowIcon = () => AppIconPainter.Icon(WindowIconSize);
+            host.AfterFirstFrame = AssetCache.FirstFrameShown;
             // The picture replaces the file a link leads to, not the link.
             var screenshot = options.Screenshot == null ? null : RealPath.Of(options.Screenshot);
             try

@@ -16,6 +16,8 @@ public sealed class AudioSystem : IDisposable
         return voice;
     }
 
+    internal void Update() => Device.Update();
+
     internal void StopLoop(ILoopingVoice voice)
     {
         voice.Stop();

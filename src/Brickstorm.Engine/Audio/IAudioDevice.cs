@@ -8,4 +8,9 @@ public interface IAudioDevice : IDisposable
 
     /// <summary>Starts a clip looping until the voice is stopped.</summary>
     ILoopingVoice StartLoop(SoundClip clip, float volume);
+
+    /// <summary>Once a frame, on the game's thread: a device may start what waited for its clip to be made.</summary>
+    void Update()
+    {
+    }
 }

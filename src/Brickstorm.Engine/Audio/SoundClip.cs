@@ -26,6 +26,16 @@ public sealed class SoundClip
         new(name, new Lazy<short[]>(make, LazyThreadSafetyMode.ExecutionAndPublication), sampleRate);
 
     public string Name { get; }
+
+    /// <summary>Whether the samples are made already, so that playing the clip waits for nothing.</summary>
+    public bool IsMade => _samples.IsValueCreated;
+
+    /// <summary>Starts making the samples on the thread pool, unless they are made.</summary>
+    public void MakeAhead()
+    {
+        if (!IsMade) ThreadPool.UnsafeQueueUserWorkItem(static clip => _ = clip.Samples, this, preferLocal: false);
+    }
+
     public short[] Samples => _samples.Value;
     public int SampleRate { get; }
     public float Seconds => Samples.Length / (float)SampleRate;

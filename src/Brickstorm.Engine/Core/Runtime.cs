@@ -107,6 +107,13 @@ public sealed class Runtime : IDisposable
     /// <summary>Whether the player is looking at the game: the desktop host follows its window's focus; without a window it stays true.</summary>
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>
+    /// Whether the host draws what the scenes show (a window does, a run without one does not): the
+    /// pictures a scene starts to show are then painted ahead, side by side on the thread pool, so its
+    /// first drawing does not paint them one after the other.
+    /// </summary>
+    public bool ShowsPictures { get; set; }
+
     /// <summary>The application was suspended (true) or resumed (false), as the host reports it.</summary>
     public event Action<bool>? ApplicationPaused;
 
@@ -143,6 +150,7 @@ public sealed class Runtime : IDisposable
         Routines.Resume();
         Animations.Advance(seconds);
         Registry.RunAfterUpdates();
+        Audio.Update();
         // A pooled copy may come back next frame: what waited on it must not wake with the new copy.
         if (Registry.RunRemovals())
         {

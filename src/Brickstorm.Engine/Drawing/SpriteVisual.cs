@@ -13,6 +13,11 @@ public sealed partial class SpriteVisual : Component, IWorldDrawable
     [SceneSet] public Color Color = Color.White;
     [SceneSet] public int Order;
 
+    protected internal override void OnFirstFrame()
+    {
+        if (Runtime.ShowsPictures) Sprite?.PaintAhead();
+    }
+
     void IWorldDrawable.Draw(DrawList list, ViewCamera camera)
     {
         if (Sprite == null) return;

@@ -58,6 +58,9 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < frameLimit.GetValueOrDefault(int.MaxValue) && !stop.IsRequested; i++) Frame(FrameSeconds);
     }
 
+    /// <summary>Runs once the first frame has run: work that the first frame need not wait for.</summary>
+    public Action? AfterFirstFrame { get; set; }
+
     /// <summary>When set, feeds the pointer before each frame in place of <see cref="Press"/> and <see cref="Release"/>.</summary>
     public Action? PointerDriver { get; set; }
 
@@ -66,7 +69,9 @@ public sealed class HeadlessHost : IDisposable
         if (PointerDriver != null) PointerDriver();
         else Runtime.Input.FeedPointer(_pressed, _pointer);
         Runtime.Frame(seconds);
-        if (Runtime.FrameNumber == 1) Runtime.Log.Write(ProcessClock.FirstFrameLine);
+        if (Runtime.FrameNumber != 1) return;
+        Runtime.Log.Write(ProcessClock.FirstFrameLine);
+        AfterFirstFrame?.Invoke();
     }
 
     /// <summary>Puts the first finger down (or moves it) at a screen point, origin bottom left.</summary>

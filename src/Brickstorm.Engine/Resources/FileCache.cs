@@ -64,19 +64,25 @@ public sealed partial class FileCache
     /// <summary>The entry of <paramref name="key"/>; null when there is none or it is not intact.</summary>
     public byte[]? Read(string key)
     {
-        byte[] file;
         try
         {
-            file = RegularFile.ReadAllBytes(PathOf(key), LargestEntryBytes);
+            // Read straight into the entry's own array: a large picture is not held two or three times over.
+            using var file = RegularFile.OpenRead(PathOf(key));
+            if (file.Length < HashBytes || file.Length > LargestEntryBytes) return null;
+            Span<byte> hash = stackalloc byte[HashBytes];
+            file.ReadExactly(hash);
+            var data = new byte[file.Length - HashBytes];
+            file.ReadExactly(data);
+            return SHA256.HashData(data).AsSpan().SequenceEqual(hash) ? data : null;
         }
         catch (Exception e) when (IsFileSystemRefusal(e))
         {
             return null;
         }
-        if (file.Length < HashBytes) return null;
-        var data = file.AsSpan(HashBytes);
-        return SHA256.HashData(data).AsSpan().SequenceEqual(file.AsSpan(0, HashBytes)) ? data.ToArray() : null;
     }
+
+    /// <summary>Whether an entry of <paramref name="key"/> is there; it is checked only when read.</summary>
+    public bool Holds(string key) => File.Exists(PathOf(key));
 
     /// <summary>Keeps <paramref name="data"/> under <paramref name="key"/>; a folder that cannot be written only means no cache.</summary>
     public void Write(string key, byte[] data)

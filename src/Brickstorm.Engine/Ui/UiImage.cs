@@ -13,6 +13,11 @@ public sealed partial class UiImage : UiWidget
     /// <summary>The slider that last claimed this image as its fill; checked again at each draw.</summary>
     internal UiSlider? FillOf { get; set; }
 
+    protected internal override void OnFirstFrame()
+    {
+        if (Runtime.ShowsPictures) Sprite?.PaintAhead();
+    }
+
     internal override void Draw(DrawList list, WidgetPlacement placement, int layer)
     {
         var image = Sprite?.Image ?? Runtime.Ui.Blank;

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Brickstorm.Engine.Audio;
@@ -24,27 +23,56 @@ internal static class AssetCache
     /// <summary>Set by the program before the first picture or sound is asked for.</summary>
     public static FileCache? Files { get; set; }
 
-    /// <summary>
-    /// Uses the cache in the user's cache folder and starts making every picture and sound in the
-    /// background, so that the first scenes find them ready; then clears out other versions' caches.
-    /// </summary>
-    public static void PrepareAll()
+    // What only readies later frames waits for the first frame, whose own pictures have the cores until it shows.
+    private static readonly HeldWork UntilFirstFrame = new();
+
+    /// <summary>Uses the cache in the user's cache folder and starts making the music, the first sound to play.</summary>
+    public static void Open()
     {
         Files = FileCache.InUserCacheFolder("Brickstorm", ContentVersion);
-        GameSounds.MakeAllInBackground();
-        GameArt.PaintAllInBackground();
-        MapArt.PaintAllInBackground();
-        EconomyArt.PaintAllInBackground();
-        NotificationArt.PaintAllInBackground();
-        BrickMarkArt.PaintAllInBackground();
-        SettingsArt.PaintAllInBackground();
-        if (Files is { } files) Task.Run(files.ForgetOtherVersions);
+        GameSounds.Music.MakeAhead();
     }
 
-    // Lazy<T> asks the trimmer to keep T's constructor, in case it is made without a factory; these all have one.
-    public static void MakeInBackground<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(IEnumerable<Lazy<T>> assets)
+    /// <summary>Runs <paramref name="work"/>, which only readies what later frames show, once the first frame shows (at once if it has).</summary>
+    public static void AfterFirstFrame(Action work) => UntilFirstFrame.Run(work);
+
+    /// <summary>
+    /// The first frame shows: the other sounds are made and the pictures asked for ahead painted on the
+    /// thread pool, and the cache is filled.
+    /// </summary>
+    public static void FirstFrameShown()
     {
-        foreach (var asset in assets) Task.Run(() => asset.Value);
+        GameSounds.MakeAllInBackground();
+        UntilFirstFrame.LetGo();
+        FillInBackground();
+    }
+
+    /// <summary>
+    /// Paints every picture the cache does not hold yet and keeps it there, not in memory, so a later
+    /// scene reads it instead of painting it and a picture no scene shows takes no room; then clears
+    /// out other versions' caches. One picture at a time (each is painted on all cores), so the
+    /// memory a painting takes while it lasts is needed for one picture only.
+    /// </summary>
+    private static void FillInBackground()
+    {
+        if (Files is not { } files) return;
+        IEnumerable<(string CacheName, Func<Image> Paint)> pictures =
+        [
+            .. GameArt.Unpainted(), .. MapArt.Unpainted(), .. EconomyArt.Unpainted(),
+            .. NotificationArt.Unpainted(), .. BrickMarkArt.Unpainted(), .. SettingsArt.Unpainted(),
+        ];
+        Task.Run(() =>
+        {
+            foreach (var (cacheName, paint) in pictures) Keep(files, cacheName, paint);
+            files.ForgetOtherVersions();
+        });
+    }
+
+    /// <summary>Paints <paramref name="name"/> into the cache unless it is there already.</summary>
+    internal static void Keep(FileCache files, string name, Func<Image> paint)
+    {
+        var key = $"picture {name}";
+        if (!files.Holds(key)) files.Write(key, ImageBytes(paint()));
     }
 
     public static Image Image(string name, Func<Image> paint) => Image(Files, name, paint);

@@ -27,6 +27,6 @@ public static class BrickMarkArt
     /// <summary>The mark of the brick picture named <paramref name="brickPicture"/> ("blue", "gold" …); none for the block or another picture.</summary>
     public static Sprite? For(string brickPicture) => Marks.TryGetValue(brickPicture, out var mark) ? mark.Value : null;
 
-    /// <summary>Starts painting every mark on the thread pool; whoever asks for one first waits only for that one.</summary>
-    internal static void PaintAllInBackground() => Pictures.PaintAllInBackground();
+    /// <summary>The pictures not painted yet, by the names the asset cache knows them by.</summary>
+    internal static IEnumerable<(string CacheName, Func<Image> Paint)> Unpainted() => Pictures.Unpainted();
 }

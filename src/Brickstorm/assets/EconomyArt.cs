@@ -39,8 +39,8 @@ public static class EconomyArt
     /// <summary>How much larger than its card a lit frame is drawn.</summary>
     public const float FrameGrowth = 1.2f;
 
-    /// <summary>Starts painting every picture on the thread pool; whoever asks for one first waits only for that one.</summary>
-    internal static void PaintAllInBackground() => Pictures.PaintAllInBackground();
+    /// <summary>The pictures not painted yet, by the names the asset cache knows them by.</summary>
+    internal static IEnumerable<(string CacheName, Func<Image> Paint)> Unpainted() => Pictures.Unpainted();
 
     private static Lazy<Sprite> Lazily(string name, Func<Image> paint) => Pictures.Add(name, paint);
 }

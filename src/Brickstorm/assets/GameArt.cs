@@ -195,8 +195,8 @@ public static class GameArt
 
     private static Lazy<Sprite> PickupArt(string name, Func<int, Image> paint) => Lazily(name, () => paint(PickupPixels), new Vector2(PickupSize));
 
-    /// <summary>Starts painting every picture on the thread pool; whoever asks for one first waits only for that one.</summary>
-    internal static void PaintAllInBackground() => Pictures.PaintAllInBackground();
+    /// <summary>The pictures not painted yet, by the names the asset cache knows them by.</summary>
+    internal static IEnumerable<(string CacheName, Func<Image> Paint)> Unpainted() => Pictures.Unpainted();
 
     private static Lazy<Sprite> Lazily(string name, Func<Image> paint, Vector2? size = null) => Pictures.Add(name, paint, size);
 }

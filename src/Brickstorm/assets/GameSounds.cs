@@ -24,7 +24,7 @@ public static class GameSounds
     /// <summary>Starts making every sound on the thread pool; whoever needs one first waits only for that one.</summary>
     internal static void MakeAllInBackground()
     {
-        foreach (var clip in All) Task.Run(() => clip.Samples);
+        foreach (var clip in All) clip.MakeAhead();
     }
 
     // Named as the clip names itself, so that a clip read from the cache is the same as one made.

@@ -173,8 +173,8 @@ public static class MapArt
         Shapes.Capsule(c + new Vector2(-r * 0.7f, -r * 0.7f), c + new Vector2(r * 0.7f, r * 0.7f), r * 0.18f)
             .Union(Shapes.Capsule(c + new Vector2(-r * 0.7f, r * 0.7f), c + new Vector2(r * 0.7f, -r * 0.7f), r * 0.18f));
 
-    /// <summary>Starts painting every picture on the thread pool; whoever asks for one first waits only for that one.</summary>
-    internal static void PaintAllInBackground() => Pictures.PaintAllInBackground();
+    /// <summary>The pictures not painted yet, by the names the asset cache knows them by.</summary>
+    internal static IEnumerable<(string CacheName, Func<Image> Paint)> Unpainted() => Pictures.Unpainted();
 
     private static Lazy<Sprite> Lazily(string name, Func<Image> paint, Vector2? size = null) => Pictures.Add(name, paint, size);
 }

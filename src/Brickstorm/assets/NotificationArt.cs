@@ -28,8 +28,8 @@ public static class NotificationArt
     /// <summary>A white tick: progress is saved again.</summary>
     public static Sprite Tick => TickSprite.Value;
 
-    /// <summary>Starts painting every picture on the thread pool; whoever asks for one first waits only for that one.</summary>
-    internal static void PaintAllInBackground() => Pictures.PaintAllInBackground();
+    /// <summary>The pictures not painted yet, by the names the asset cache knows them by.</summary>
+    internal static IEnumerable<(string CacheName, Func<Image> Paint)> Unpainted() => Pictures.Unpainted();
 
     private static Image PaintBell(int size)
     {

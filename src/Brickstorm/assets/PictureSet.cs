@@ -4,22 +4,17 @@ using Microsoft.Xna.Framework;
 namespace Brickstorm.Assets;
 
 /// <summary>
-/// The pictures of one art class: each painted on first use, or read from the asset cache under the
-/// set's name and its own (two sets may both have a "coin"), and all of them painted ahead at start-up.
+/// The pictures of one art class: each painted when first drawn, or read from the asset cache under
+/// the set's name and its own (two sets may both have a "coin").
 /// </summary>
 internal sealed class PictureSet(string name)
 {
-    private readonly List<Lazy<Sprite>> _pictures = [];
+    private readonly List<(string CacheName, Func<Image> Paint, Sprite Sprite)> _pictures = [];
     private readonly HashSet<string> _names = new(StringComparer.Ordinal);
 
     /// <summary>A picture of this set; its name must be new to the set, as the cache finds it by name.</summary>
-    public Lazy<Sprite> Add(string pictureName, Func<Image> paint, Vector2? size = null)
-    {
-        if (!_names.Add(pictureName)) throw new InvalidOperationException($"Two pictures of the {name} set are called \"{pictureName}\".");
-        var sprite = new Lazy<Sprite>(() => new Sprite(pictureName, AssetCache.Image($"{name} {pictureName}", paint), size));
-        _pictures.Add(sprite);
-        return sprite;
-    }
+    public Lazy<Sprite> Add(string pictureName, Func<Image> paint, Vector2? size = null) =>
+        Add(pictureName, paint, size, image => image);
 
     /// <summary>
     /// A picture that <paramref name="paint"/> paints over any canvas, as a backdrop is: made at
@@ -33,15 +28,31 @@ internal sealed class PictureSet(string name)
             paint(painter);
             return painter.ToImage();
         }
-        var picture = Add(pictureName, () => Painted(new Painter(pixels.X, pixels.Y), paint), size);
-        return new Lazy<Sprite>(() =>
+        // The image learns to paint at other sizes as it is made, read from the cache or painted, so
+        // that asking for the sprite still paints nothing.
+        return Add(pictureName, () => Painted(new Painter(pixels.X, pixels.Y), paint), size, image =>
         {
-            var sprite = picture.Value;
-            sprite.Image.PaintAtSize = (canvas, part) => Painted(new Painter(canvas.X, canvas.Y, part), paint);
-            return sprite;
+            image.PaintAtSize = (canvas, part) => Painted(new Painter(canvas.X, canvas.Y, part), paint);
+            return image;
         });
     }
 
-    /// <summary>Starts painting every picture on the thread pool; whoever asks for one first waits only for that one.</summary>
-    public void PaintAllInBackground() => AssetCache.MakeInBackground(_pictures);
+    /// <summary>Paints every picture on the thread pool once the first frame shows, to be kept for the scenes about to show them.</summary>
+    public void PaintAllInBackground() => AssetCache.AfterFirstFrame(() =>
+    {
+        foreach (var (_, _, sprite) in _pictures) sprite.PaintAhead();
+    });
+
+    /// <summary>The pictures not painted yet, as the cache knows them: what the next runs can read instead of painting.</summary>
+    public IEnumerable<(string CacheName, Func<Image> Paint)> Unpainted() =>
+        _pictures.Where(picture => !picture.Sprite.IsPainted).Select(picture => (picture.CacheName, picture.Paint));
+
+    private Lazy<Sprite> Add(string pictureName, Func<Image> paint, Vector2? size, Func<Image, Image> finish)
+    {
+        if (!_names.Add(pictureName)) throw new InvalidOperationException($"Two pictures of the {name} set are called \"{pictureName}\".");
+        var cacheName = $"{name} {pictureName}";
+        var sprite = new Sprite(pictureName, () => finish(AssetCache.Image(cacheName, paint)), size);
+        _pictures.Add((cacheName, paint, sprite));
+        return new Lazy<Sprite>(sprite);
+    }
 }

@@ -40,8 +40,8 @@ public static class SettingsArt
     /// <summary>The glowing frame around the control the keyboard is on; stretched to fit it.</summary>
     public static Sprite FocusFrame => FocusFrameSprite.Value;
 
-    /// <summary>Starts painting every picture on the thread pool; whoever asks for one first waits only for that one.</summary>
-    internal static void PaintAllInBackground() => Pictures.PaintAllInBackground();
+    /// <summary>The pictures not painted yet, by the names the asset cache knows them by.</summary>
+    internal static IEnumerable<(string CacheName, Func<Image> Paint)> Unpainted() => Pictures.Unpainted();
 
     private static Image PaintKnob(int size)
     {

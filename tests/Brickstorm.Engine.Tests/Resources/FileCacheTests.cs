@@ -39,7 +39,7 @@ public sealed class FileCacheTests : IDisposable
         Assert.Equal(2, _makes);
     }
 
-    public static TheoryData<string> Damages => new() { "one byte changed", "cut short", "empty" };
+    public static TheoryData<string> Damages => new() { "one byte changed", "cut short", "empty", "far too long" };
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -53,8 +53,12 @@ public sealed class FileCacheTests : IDisposable
         {
             "one byte changed" => bytes.Select((b, i) => i == bytes.Length - 3 ? (byte)(b ^ 0x10) : b).ToArray(),
             "cut short" => bytes[..^1],
+            "far too long" => bytes,
             _ => [],
         });
+        // Longer than any entry of ours, without writing its bytes.
+        if (damage == "far too long")
+            using (var stream = new FileStream(file, FileMode.Open, FileAccess.Write)) stream.SetLength(65L << 20);
 
         Assert.Null(cache.Read("sound music"));
         Assert.Equal(Made, cache.GetOrMake("sound music", Make));

@@ -73,5 +73,43 @@ public sealed class AssetCacheTests : IDisposable
         set.Add("coin back", () => Image.Paint(1, 1, (_, _) => Color.Silver));
     }
 
+    [Fact]
+    public void Filling_the_cache_paints_only_missing_pictures_and_keeps_them_for_a_later_read_not_in_memory()
+    {
+        var files = new FileCache(_folder, "v1");
+        var painted = Image.Paint(2, 2, (x, y) => new Color(x, y, 1f));
+        Image Paint()
+        {
+            _makes++;
+            return painted;
+        }
+
+        AssetCache.Keep(files, "test", Paint);
+        AssetCache.Keep(files, "test", Paint);
+        var read = AssetCache.Image(files, "test", Paint);
+
+        Assert.Equal(1, _makes);
+        Assert.Equal(painted.Pixels, read.Pixels);
+    }
+
+    [Fact]
+    public void A_picture_set_paints_nothing_until_a_picture_is_drawn_and_lists_the_ones_not_painted_for_the_cache()
+    {
+        var set = new PictureSet("test");
+        var coin = set.Add("coin", () =>
+        {
+            _makes++;
+            return Image.Solid(Color.Gold);
+        });
+        set.Add("star", () => Image.Solid(Color.Yellow));
+
+        Assert.Equal("coin", coin.Value.Name);
+        Assert.Equal(0, _makes);
+        Assert.Equal(["test coin", "test star"], set.Unpainted().Select(picture => picture.CacheName));
+        _ = coin.Value.Image;
+        Assert.Equal(["test star"], set.Unpainted().Select(picture => picture.CacheName));
+        Assert.Equal(1, _makes);
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

@@ -37,6 +37,29 @@ public class PaintAtAnySizeTests
     public void A_part_outside_the_canvas_or_empty_is_refused(int x, int y, int width, int height) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => new Painter(40, 30, new Rectangle(x, y, width, height)));
 
+    [Fact]
+    public void A_picture_of_any_size_paints_nothing_until_drawn_and_then_paints_at_any_size()
+    {
+        var paints = 0;
+        var set = new PictureSet("test");
+        var backdrop = set.AddAnySize("backdrop", new Point(8, 6), painter =>
+        {
+            paints++;
+            painter.Paint(Shapes.Everywhere, Fills.Solid(Color.Navy));
+        }, new Vector2(2f));
+
+        // A layout holding the sprite must not paint it, least of all on the main thread.
+        var sprite = backdrop.Value;
+        Assert.Equal(0, paints);
+        Assert.False(sprite.IsPainted);
+
+        var paintAtSize = sprite.Image.PaintAtSize ?? throw new InvalidOperationException("The picture paints at any size.");
+        Assert.Equal(1, paints);
+        var atSize = paintAtSize(new Point(20, 30), new Rectangle(0, 5, 20, 10));
+        Assert.Equal((20, 10), (atSize.Width, atSize.Height));
+        Assert.Equal(2, paints);
+    }
+
     [Theory]
     [InlineData(0)]    // the start screen's night
     [InlineData(1)]    // the first world's

@@ -7,10 +7,13 @@ namespace Brickstorm.Engine.Hosting.Desktop;
 /// <summary>
 /// The computer's sound output. Each clip becomes one sound effect the first time it plays;
 /// single plays are left to finish by themselves, loops are kept so they can be muted and stopped.
+/// A loop whose clip is still being made (the music, on a first start) starts once it is made, so the
+/// frames meanwhile do not wait for it.
 /// </summary>
 public sealed class DesktopAudioDevice : IAudioDevice
 {
     private readonly List<SoundClip> _made = [];
+    private readonly List<(SoundClip Clip, LoopingVoice Voice)> _waiting = [];
 
     private DesktopAudioDevice() { }
 
@@ -34,11 +37,25 @@ public sealed class DesktopAudioDevice : IAudioDevice
 
     public ILoopingVoice StartLoop(SoundClip clip, float volume)
     {
-        var instance = EffectOf(clip).CreateInstance();
-        instance.IsLooped = true;
-        var voice = new LoopingVoice(instance, Math.Clamp(volume, 0f, 1f));
-        instance.Play();
+        var voice = new LoopingVoice(Math.Clamp(volume, 0f, 1f));
+        if (clip.IsMade) voice.Start(EffectOf(clip));
+        else
+        {
+            clip.MakeAhead();
+            _waiting.Add((clip, voice));
+        }
         return voice;
+    }
+
+    public void Update()
+    {
+        for (var i = _waiting.Count - 1; i >= 0; i--)
+        {
+            var (clip, voice) = _waiting[i];
+            if (!clip.IsMade && !voice.IsStopped) continue;
+            _waiting.RemoveAt(i);
+            if (!voice.IsStopped) voice.Start(EffectOf(clip));
+        }
     }
 
     internal SoundEffect EffectOf(SoundClip clip)
@@ -63,18 +80,13 @@ public sealed class DesktopAudioDevice : IAudioDevice
         _made.Clear();
     }
 
-    private sealed class LoopingVoice : ILoopingVoice
+    private sealed class LoopingVoice(float volume) : ILoopingVoice
     {
-        private readonly SoundEffectInstance _instance;
-        private float _volume;
+        private SoundEffectInstance? _instance;
+        private float _volume = volume;
         private bool _muted;
 
-        public LoopingVoice(SoundEffectInstance instance, float volume)
-        {
-            _instance = instance;
-            _volume = volume;
-            instance.Volume = volume;
-        }
+        public bool IsStopped { get; private set; }
 
         public bool Muted
         {
@@ -82,7 +94,7 @@ public sealed class DesktopAudioDevice : IAudioDevice
             set
             {
                 _muted = value;
-                _instance.Volume = value ? 0f : _volume;
+                Follow();
             }
         }
 
@@ -92,15 +104,29 @@ public sealed class DesktopAudioDevice : IAudioDevice
             set
             {
                 _volume = Math.Clamp(value, 0f, 1f);
-                if (!_muted) _instance.Volume = _volume;
+                Follow();
             }
+        }
+
+        public void Start(SoundEffect effect)
+        {
+            _instance = effect.CreateInstance();
+            _instance.IsLooped = true;
+            Follow();
+            _instance.Play();
         }
 
         public void Stop()
         {
-            if (_instance.IsDisposed) return;
+            IsStopped = true;
+            if (_instance == null || _instance.IsDisposed) return;
             _instance.Stop();
             _instance.Dispose();
+        }
+
+        private void Follow()
+        {
+            if (_instance != null) _instance.Volume = _muted ? 0f : _volume;
         }
     }
 }

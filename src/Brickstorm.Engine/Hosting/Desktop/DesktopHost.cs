@@ -2,6 +2,7 @@ using Brickstorm.Engine.Diagnostics;
 using Brickstorm.Engine.Drawing;
 using Brickstorm.Engine.Files;
 using Brickstorm.Engine.Resources;
+using Brickstorm.Engine.Scenes;
 using Brickstorm.Engine.Storage;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -35,6 +36,7 @@ public sealed class DesktopHost : Game
     private GraphicsMetrics _lastFrameMetrics;
     private DrawListRenderer? _renderer;
     private BarBackdrop? _bars;
+    private Scene? _sceneShown;
     private bool _backBufferKept;
     private Rectangle _windowDrawn;
     private int _framesToRedraw;
@@ -72,7 +74,7 @@ public sealed class DesktopHost : Game
         SoftwareRasteriser.UseThreadsFor(width, height);
         _fontFile = fontFile;
         var screen = new ScreenInfo(() => (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight));
-        Runtime = new Runtime(new RuntimeServices(store, resources, log, random, screen, DesktopAudioDevice.Open(log)));
+        Runtime = new Runtime(new RuntimeServices(store, resources, log, random, screen, DesktopAudioDevice.Open(log))) { ShowsPictures = true };
         Runtime.Services.Set<IFullScreenSwitch>(_windowMode);
         _pacer = new FramePacer(() => Runtime.TargetFrameRate, TimeProvider.System, Thread.Sleep);
         // A desktop window is never suspended, only left for another: the runtime hears of focus alone.
@@ -84,6 +86,9 @@ public sealed class DesktopHost : Game
 
     /// <summary>Paints the window's icon, set once the first frame is shown.</summary>
     public Func<Image>? WindowIcon { get; set; }
+
+    /// <summary>Runs once the first frame is shown: work that the first frame need not wait for.</summary>
+    public Action? AfterFirstFrame { get; set; }
 
     /// <summary>
     /// Opens the window with <paramref name="firstScene"/> and runs until the window is closed,
@@ -194,6 +199,12 @@ public sealed class DesktopHost : Game
             Runtime.Log.Write(ProcessClock.FirstFrameLine);
             // Painted once the player sees the game, so the first frame does not wait for it.
             if (WindowIcon?.Invoke() is { } icon && !SdlInterop.SetWindowIcon(Window.Handle, icon)) Runtime.Log.Write("window: the icon could not be set");
+            AfterFirstFrame?.Invoke();
+        }
+        if (Runtime.CurrentScene != _sceneShown)
+        {
+            _sceneShown = Runtime.CurrentScene;
+            Runtime.Log.Write($"scene {_sceneShown?.Name} shown, {ProcessClock.MillisecondsSinceStart:F0} ms after process start");
         }
         _pacer.WaitForNextFrame();
     }

@@ -35,4 +35,35 @@ public class DesktopAudioDeviceTests
         Assert.Null(clip.DeviceSound);
         Assert.Empty(log.Lines);
     }
+
+    [Fact]
+    public void A_loop_whose_clip_is_still_being_made_starts_once_it_is_made_and_a_loop_stopped_meanwhile_never_does()
+    {
+        if (OperatingSystem.IsLinux()) Assert.Equal(0, SetNativeEnvironment("ALSOFT_DRIVERS", "null", 1));
+        using var log = new DebugLog();
+        using var device = DesktopAudioDevice.Open(log);
+        var real = Assert.IsType<DesktopAudioDevice>(device);
+        using var made = new ManualResetEventSlim();
+        SoundClip Slow(string name) => SoundClip.MadeLater(name, 22050, () =>
+        {
+            made.Wait();
+            return new short[2205];
+        });
+        var music = Slow("music");
+        var stopped = Slow("stopped");
+
+        var loop = device.StartLoop(music, 0.5f);
+        device.StartLoop(stopped, 0.5f).Stop();
+        loop.Muted = true;
+        device.Update();
+        Assert.Null(music.DeviceSound);
+
+        made.Set();
+        Assert.True(SpinWait.SpinUntil(() => music.IsMade && stopped.IsMade, TimeSpan.FromSeconds(10)));
+        device.Update();
+        Assert.Same(real.EffectOf(music), music.DeviceSound);
+        Assert.Null(stopped.DeviceSound);
+        Assert.True(loop.Muted);
+        loop.Stop();
+    }
 }
