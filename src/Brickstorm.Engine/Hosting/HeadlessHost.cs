@@ -85,6 +85,15 @@ public sealed class HeadlessHost : IDisposable
 
     public void Key(Keys key, bool down) => Runtime.Input.FeedKey(key, down);
 
+    /// <summary>A key tap as a person makes one: down for a frame, then up for the next.</summary>
+    public void TapKey(Keys key)
+    {
+        Key(key, true);
+        Run();
+        Key(key, false);
+        Run();
+    }
+
     public void Dispose()
     {
         Runtime.Dispose();

@@ -28,14 +28,6 @@ public sealed class AdvertCloseKeysTests : IDisposable
 
     private AdScreens Adverts => _game.Runtime.FindFirst<AdScreens>()!;
 
-    private void Tap(Keys key)
-    {
-        _game.Host.Key(key, true);
-        _game.Host.Run();
-        _game.Host.Key(key, false);
-        _game.Host.Run();
-    }
-
     [Fact]
     public void Enter_closes_the_interstitial_after_a_win_and_only_the_next_Enter_goes_on_to_the_next_level()
     {
@@ -45,16 +37,16 @@ public sealed class AdvertCloseKeysTests : IDisposable
         Assert.True(_game.RunUntil(() => Adverts.IsFullScreenOpen, 300));
         var level = Hud.Ui;
 
-        Tap(Keys.Enter);   // before its close button shows: nothing
-        Tap(Keys.Escape);
+        _game.Host.TapKey(Keys.Enter);   // before its close button shows: nothing
+        _game.Host.TapKey(Keys.Escape);
         Assert.True(Adverts.IsFullScreenOpen);
         Assert.True(_game.RunUntil(() => Adverts.CloseWhenDone() != null, 300));
-        Tap(Keys.Enter);
+        _game.Host.TapKey(Keys.Enter);
 
         Assert.False(Adverts.IsFullScreenOpen);
         Assert.Same(level, Hud.Ui);
         Assert.True(Hud.WinOpen);
-        Tap(Keys.Enter);
+        _game.Host.TapKey(Keys.Enter);
         Assert.NotSame(level, Hud.Ui);   // the next level's interface
     }
 
@@ -69,7 +61,7 @@ public sealed class AdvertCloseKeysTests : IDisposable
         Hud.Click(Hud.Ui._rewardButton);
         Assert.True(_game.RunUntil(() => Adverts.IsFullScreenOpen, 60));
 
-        Tap(Keys.Escape);
+        _game.Host.TapKey(Keys.Escape);
 
         Assert.False(Adverts.IsFullScreenOpen);
         Assert.True(_game.RunUntil(() => Hud.ContinueOpen, 60));

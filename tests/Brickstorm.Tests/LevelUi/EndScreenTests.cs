@@ -194,19 +194,11 @@ public sealed class EndScreenTests : IDisposable
         Hud.Click(Hud.ScreenButton(Hud.Ui._iapStore, "Gold shop button"));
         Assert.True(goldShop.ActiveInTree);
 
-        TapKey(key);
+        Game.Host.TapKey(key);
         Assert.Equal((false, true, true), (goldShop.ActiveSelf, Hud.Ui._iapStore.ActiveSelf, Hud.LoseOpen));
 
-        TapKey(key);
+        Game.Host.TapKey(key);
         Assert.Equal((false, true, GameState.Lose), (Hud.Ui._iapStore.ActiveSelf, Hud.LoseOpen, Game.State));
-    }
-
-    private void TapKey(Keys key)
-    {
-        Game.Host.Key(key, true);
-        Game.Host.Run();
-        Game.Host.Key(key, false);
-        Game.Host.Run();
     }
 }
 

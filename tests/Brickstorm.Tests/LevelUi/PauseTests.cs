@@ -17,14 +17,6 @@ public sealed class PauseTests : IDisposable
 
     private int Clicks => _game.Audio.Played.Count(p => p.Clip == GameSounds.Click);
 
-    private void Tap(Keys key)
-    {
-        _game.Host.Key(key, true);
-        _game.Host.Run();
-        _game.Host.Key(key, false);
-        _game.Host.Run();
-    }
-
     [Fact]
     public void The_pause_button_opens_the_pause_screen_with_its_entrance_and_the_resume_button_plays_on()
     {
@@ -51,10 +43,10 @@ public sealed class PauseTests : IDisposable
     {
         _game.StartPlaying();
 
-        Tap(pause);
+        _game.Host.TapKey(pause);
         Assert.Equal((GameState.Pause, true), (_game.State, Hud.PauseOpen));
 
-        Tap(resume);
+        _game.Host.TapKey(resume);
         Assert.Equal((GameState.Pause, false, true), (_game.State, Hud.PauseOpen, Hud.Ui.IsCountingIn));
         Assert.True(_game.RunUntil(() => _game.State == GameState.Playing, CountInFrames + 5));
     }
@@ -71,12 +63,12 @@ public sealed class PauseTests : IDisposable
         _game.Host.Run(20);
         var pickup = _game.Runtime.Copy(_game.Controller.BStar!, new Microsoft.Xna.Framework.Vector3(1, 1, 0));
         var velocity = _game.BallBody.Velocity;   // straight up, unchanged until the pause
-        Tap(Keys.Escape);
+        _game.Host.TapKey(Keys.Escape);
         var ball = _game.Ball.Position;
         var paddle = _game.Paddle.Position.X;
         var played = _game.Controller.TimeGameplay;
 
-        Tap(Keys.Escape);
+        _game.Host.TapKey(Keys.Escape);
         var shown = new List<string>();
         _game.Host.Key(Keys.Right, true);
         var frames = 0;
@@ -110,15 +102,15 @@ public sealed class PauseTests : IDisposable
     public void Pausing_during_the_count_pauses_again_and_the_next_resume_counts_from_3(string how)
     {
         _game.StartPlaying();
-        Tap(Keys.Escape);
-        Tap(Keys.Escape);
+        _game.Host.TapKey(Keys.Escape);
+        _game.Host.TapKey(Keys.Escape);
         _game.Host.Run(70);
         Assert.Equal("2", CountShown);
 
         switch (how)
         {
-            case "Esc": Tap(Keys.Escape); break;
-            case "P": Tap(Keys.P); break;
+            case "Esc": _game.Host.TapKey(Keys.Escape); break;
+            case "P": _game.Host.TapKey(Keys.P); break;
             case "button": Hud.Click(Hud.PauseButton); break;
             default:
                 _game.Runtime.ReportFocus(false);
@@ -129,7 +121,7 @@ public sealed class PauseTests : IDisposable
         _game.Host.Run(CountInFrames);
         Assert.Equal((GameState.Pause, true, ""), (_game.State, Hud.PauseOpen, CountShown));
 
-        Tap(Keys.Enter);
+        _game.Host.TapKey(Keys.Enter);
         Assert.Equal("3", CountShown);
         Assert.True(_game.RunUntil(() => _game.State == GameState.Playing, CountInFrames + 5));
     }
@@ -142,10 +134,10 @@ public sealed class PauseTests : IDisposable
         var radius = _game.Ball.WorldScale.X * _game.Ball.Find<Engine.Physics.CircleShape>()!.Radius;
         // Level with the paddle's top, a little to its right, falling: the paddle has only to slide under it.
         _game.PlaceBall(new Microsoft.Xna.Framework.Vector2(_game.Paddle.Position.X + 1.5f, top + radius * 0.5f), new Microsoft.Xna.Framework.Vector2(0, -4));
-        Tap(Keys.Escape);
+        _game.Host.TapKey(Keys.Escape);
         var limit = _game.Levels.LimitLevel;
 
-        Tap(Keys.Escape);
+        _game.Host.TapKey(Keys.Escape);
         _game.Host.Key(Keys.Right, true);
         Assert.True(_game.RunUntil(() => _game.State == GameState.Playing, CountInFrames + 5));
         _game.Host.Key(Keys.Right, false);
@@ -167,7 +159,7 @@ public sealed class PauseTests : IDisposable
         switch (how)
         {
             case "button": Hud.Click(Hud.PauseButton); break;
-            case "key": Tap(Keys.Escape); break;
+            case "key": _game.Host.TapKey(Keys.Escape); break;
             default:
                 _game.Runtime.ReportFocus(false);
                 _game.Host.Run(3);
@@ -187,7 +179,7 @@ public sealed class PauseTests : IDisposable
 
         _game.Controller.CurrentGameState = GameState.Playing;
         Hud.Ui.ShowPause();
-        Tap(Keys.P);
+        _game.Host.TapKey(Keys.P);
         _game.Runtime.ReportFocus(false);
         _game.Host.Run();
 
@@ -223,7 +215,7 @@ public sealed class PauseTests : IDisposable
         Assert.Equal(screen == "Lose screen", Hud.LoseOpen);
         Assert.False(Hud.PauseOpen);
 
-        Tap(Keys.Enter);
+        _game.Host.TapKey(Keys.Enter);
         Assert.NotSame(first, Hud.Ui);
         Assert.Equal(GameState.PreStart, _game.State);
     }
